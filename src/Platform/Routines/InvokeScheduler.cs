@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// Delayed and repeating calls of a component's own parameterless operation, named with nameof.
+/// Calls are kept in the order they were made; each is cancellable by name. Like the engine this game
+/// was first written for, pending calls keep going while the object is hidden and end when it is
+/// destroyed. Elapsed time is added before the comparison, so nothing fires a frame late.
+/// </summary>
+public sealed class InvokeScheduler
+{
+    private sealed class Pending
+    {
+        public required Component Target;
+        public required string Operation;
+        public required Action Call;
+        public float Delay;
+        public float Interval; // negative: once
+        public float Elapsed;
+        public bool Cancelled;
+    }
+
+    // Operation look-up is by type and name; the table is shared by every engine, it only caches reflection.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly List<Pending> pending = new();
+    private readonly GameClock clock;
+
+    internal InvokeScheduler(GameClock clock) => this.clock = clock;
+
+    public int Count => pending.Count(p => !p.Cancelled);
+
+    internal void Add(Component target, string operation, float delay, float interval)
+    {
+        var method = Methods.GetOrAdd((target.GetType(), operation), static key => FindOperation(key.Item1, key.Item2))
+            ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless operation named '{operation}'", nameof(operation));
+        var call = (Action)method.CreateDelegate(typeof(Action), target);
+        pending.Add(new Pending { Target = target, Operation = operation, Call = call, Delay = Math.Max(0f, delay), Interval = interval });
+    }
+
+    private static MethodInfo? FindOperation(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null && m.ReturnType == typeof(void)) return m;
+        }
+        return null;
+    }
+
+    internal void Cancel(Component target, string? operation)
+    {
+        foreach (var p in pending)
+            if (p.Target == target && (operation is null || p.Operation == operation)) p.Cancelled = true;
+    }
+
+    internal bool IsPending(Component target, string operation)
+    {
+        foreach (var p in pending)
+            if (!p.Cancelled && p.Target == target && p.Operation == operation) return true;
+        return false;
+    }
+
+    /// <summary>Once per frame, before the timed routines.</summary>
+    internal void Tick()
+    {
+        float dt = clock.DeltaTime;
+        int count = pending.Count; // calls made during the pass start counting next frame
+        for (int i = 0; i < count; i++)
+        {
+            var p = pending[i];
+            if (p.Cancelled) continue;
+            if (p.Target.IsDestroyed) { p.Cancelled = true; continue; }
+            p.Elapsed += dt;
+            if (p.Elapsed < p.Delay) continue;
+            if (p.Interval < 0f)
+            {
+                p.Cancelled = true;
+            }
+            else
+            {
+                // Keep the average rate without letting a long stall queue up a burst of calls.
+                p.Elapsed = Math.Min(p.Elapsed - p.Delay, p.Interval);
+                p.Delay = p.Interval;
+            }
+            p.Call();
+        }
+        pending.RemoveAll(static p => p.Cancelled);
+    }
+
+    internal void CancelAllOf(Component target) => Cancel(target, null);
+}

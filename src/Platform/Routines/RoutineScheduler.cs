@@ -1,0 +1,127 @@
+using System.Collections;
+
+namespace Platform;
+
+/// <summary>
+/// Steps every timed routine once per frame, in the order they were started. Finished routines are
+/// swept out after the pass, so starting or stopping routines from inside a routine is safe.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> running = new();
+    private readonly GameClock clock;
+
+    internal RoutineScheduler(GameClock clock) => this.clock = clock;
+
+    /// <summary>Routines still running; for tests and diagnostics.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in running) if (!r.IsDone) n++;
+            return n;
+        }
+    }
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.IsDestroyed || owner.OwnerOrNull is not { ActiveInHierarchy: true })
+        {
+            routine.IsDone = true;
+            return routine;
+        }
+        (owner.routines ??= new List<Routine>()).Add(routine);
+        running.Add(routine);
+        Advance(routine); // runs to its first wait straight away
+        return routine;
+    }
+
+    /// <summary>Once per frame, after the delayed calls.</summary>
+    internal void Tick()
+    {
+        float dt = clock.DeltaTime, udt = clock.UnscaledDeltaTime;
+        int count = running.Count; // routines started during the pass wait for the next frame
+        for (int i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (r.IsDone) continue;
+            if (IsWaiting(r, dt, udt)) continue;
+            r.Wait = null;
+            r.Elapsed = 0f;
+            Advance(r);
+        }
+        running.RemoveAll(static r => r.IsDone);
+    }
+
+    /// <summary>Marks routines waiting for a physics step as released.</summary>
+    internal void OnFixedStep()
+    {
+        foreach (var r in running)
+            if (r.Wait is WaitForFixedUpdate) r.FixedStepSeen = true;
+    }
+
+    private static bool IsWaiting(Routine r, float dt, float udt)
+    {
+        switch (r.Wait)
+        {
+            case null:
+                return false;
+            case WaitForSeconds w:
+                // Add this frame's time first, then compare, so a wait never ends a frame late.
+                r.Elapsed += dt;
+                return r.Elapsed < w.Seconds;
+            case WaitForSecondsRealtime w:
+                r.Elapsed += udt;
+                return r.Elapsed < w.Seconds;
+            case WaitUntil w:
+                return !w.Condition();
+            case WaitWhile w:
+                return w.Condition();
+            case Routine other:
+                return !other.IsDone;
+            case WaitForFixedUpdate:
+                if (!r.FixedStepSeen) return true;
+                r.FixedStepSeen = false;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private static void Advance(Routine r)
+    {
+        while (!r.IsDone)
+        {
+            var top = r.Stack[^1];
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch
+            {
+                r.Stop();
+                throw;
+            }
+            if (r.IsDone) return; // the routine stopped itself, or hid its own object
+            if (!more)
+            {
+                r.Stack.RemoveAt(r.Stack.Count - 1);
+                if (r.Stack.Count == 0) { r.Stop(); return; }
+                continue; // resume the parent in the same frame
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                r.Stack.Add(nested);
+                continue;
+            }
+            if (yielded is Routine other && other.IsDone) continue;
+            r.Wait = yielded is RoutineWait or Routine ? yielded : null;
+            r.Elapsed = 0f;
+            return;
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Where a scene object sits: local position, rotation (degrees about the screen's z axis, since the
+/// game is flat), scale, and its place under a parent. World values are derived by walking up the
+/// parents; our trees are shallow, so no cached matrices are needed.
+/// </summary>
+public sealed class SceneNode
+{
+    private readonly List<SceneNode> children = new();
+    private SceneNode? parent;
+
+    internal SceneNode(SceneObject owner) => Owner = owner;
+
+    public SceneObject Owner { get; }
+
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Local rotation in degrees, counter-clockwise.</summary>
+    public float LocalRotation { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public SceneNode? Parent => parent;
+
+    public int ChildCount => children.Count;
+
+    public SceneNode GetChild(int index) => children[index];
+
+    public IReadOnlyList<SceneNode> Children => children;
+
+    /// <summary>Position in the world.</summary>
+    public Vector3 Position
+    {
+        get => parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Rotation in the world, degrees.</summary>
+    public float Rotation
+    {
+        get => parent is null ? LocalRotation : parent.Rotation + LocalRotation;
+        set => LocalRotation = parent is null ? value : value - parent.Rotation;
+    }
+
+    /// <summary>Scale in the world (product of the scales up the chain; rotation is ignored, as for sprites).</summary>
+    public Vector3 LossyScale => parent is null ? LocalScale : parent.LossyScale * LocalScale;
+
+    /// <summary>The unit vector this node faces along (its local x axis in the world).</summary>
+    public Vector2 Right
+    {
+        get
+        {
+            float r = Rotation * (MathF.PI / 180f);
+            return new Vector2(MathF.Cos(r), MathF.Sin(r));
+        }
+    }
+
+    /// <summary>Local point to world point.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * LossyScale;
+        float r = Rotation * (MathF.PI / 180f);
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        var rotated = new Vector3(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c, scaled.Z);
+        return Position + rotated;
+    }
+
+    /// <summary>World point to local point.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var d = world - Position;
+        float r = -Rotation * (MathF.PI / 180f);
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        var unrotated = new Vector3(d.X * c - d.Y * s, d.X * s + d.Y * c, d.Z);
+        var scale = LossyScale;
+        return new Vector3(
+            scale.X == 0 ? 0 : unrotated.X / scale.X,
+            scale.Y == 0 ? 0 : unrotated.Y / scale.Y,
+            scale.Z == 0 ? 0 : unrotated.Z / scale.Z);
+    }
+
+    public void Translate(Vector3 delta) => LocalPosition += delta;
+
+    /// <summary>Moves this node under a new parent (null: to the scene root).</summary>
+    public void SetParent(SceneNode? newParent, bool keepWorldPosition = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+            if (p == this) throw new InvalidOperationException("a node cannot become its own descendant");
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+
+        Owner.Engine.DetachRoot(Owner, parent is null);
+        parent?.children.Remove(this);
+        parent = newParent;
+        if (newParent is null) Owner.Engine.AttachRoot(Owner);
+        else newParent.children.Add(this);
+
+        if (keepWorldPosition)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(
+                parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
+        }
+        Owner.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Index among the parent's children (draw order of UI follows it).</summary>
+    public int SiblingIndex => parent is null ? Owner.Engine.RootIndex(Owner) : parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) { Owner.Engine.SetRootIndex(Owner, index); return; }
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Button").</summary>
+    public SceneNode? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneNode? next = null;
+            foreach (var child in node.children)
+                if (child.Owner.Name == part) { next = child; break; }
+            if (next is null) return null;
+            node = next;
+        }
+        return node;
+    }
+
+    internal void RemoveChildOnDestroy(SceneNode child) => children.Remove(child);
+}
