@@ -13,8 +13,8 @@ internal sealed class JsonRecordReader
     // so a bad value near the end cannot leave the target half updated.
     private readonly List<(object Target, JsonField Field, object? Value)>? pendingWrites;
 
-    // Where the reader is, kept as parts and only joined when an error needs to name the place.
-    private readonly List<string> path = [];
+    // Where the reader is: field names, or item indexes (Name null), only joined when an error names the place.
+    private readonly List<(string? Name, int Index)> path = [];
 
     private JsonRecordReader(bool overwrite)
     {
@@ -67,7 +67,7 @@ internal sealed class JsonRecordReader
             if (!shape.TryGetField(property.Name, out var field))
                 continue; // Written by a newer build or an old one with a field since removed.
 
-            path.Add(field.Name);
+            path.Add((field.Name, 0));
             if (pendingWrites != null && field.Shape.Kind == JsonFieldKind.Record
                 && property.Value.ValueKind == JsonValueKind.Object && field.Info.GetValue(target) is { } nested)
             {
@@ -160,7 +160,7 @@ internal sealed class JsonRecordReader
         int index = 0;
         foreach (var item in json.EnumerateArray())
         {
-            path.Add($"[{index}]");
+            path.Add((null, index));
             var value = ReadFresh(item, element);
             if (shape.Kind == JsonFieldKind.Array)
                 items[index] = value;
@@ -190,6 +190,19 @@ internal sealed class JsonRecordReader
         }
     }
 
+    private string PathText()
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var (name, index) in path)
+        {
+            if (name == null)
+                sb.Append('[').Append(index).Append(']');
+            else
+                sb.Append(sb.Length > 0 ? "." : "").Append(name);
+        }
+        return sb.ToString();
+    }
+
     private JsonRecordException WrongType(string expected, JsonElement found)
     {
         string got = found.ValueKind switch
@@ -201,7 +214,7 @@ internal sealed class JsonRecordReader
             JsonValueKind.True or JsonValueKind.False => $"the value {found.GetRawText()}",
             _ => "null",
         };
-        string where = path.Count == 0 ? "The text" : $"Field '{string.Join('.', path).Replace(".[", "[")}'";
+        string where = path.Count == 0 ? "The text" : $"Field '{PathText()}'";
         return new JsonRecordException($"{where} should hold {expected} but has {got}.");
     }
 }
