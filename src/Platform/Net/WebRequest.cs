@@ -1,0 +1,139 @@
+using System.Net.Sockets;
+
+namespace Platform;
+
+/// <summary>
+/// Fetches small texts (notices, version checks, event tables) without blocking the frame. Only web and
+/// local file addresses are accepted; anything else is refused, never handed to the system to open.
+/// The completion always arrives through the given <see cref="MainThreadQueue"/>.
+/// </summary>
+public static class WebRequest
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    // These are small texts; a server sending more than this is broken or hostile.
+    private const int MaxBodyBytes = 4 * 1024 * 1024;
+
+    // One client for the whole game so connections are reused; each request brings its own time limit.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AutomaticDecompression = System.Net.DecompressionMethods.All })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = MaxBodyBytes,
+    };
+
+    /// <summary>
+    /// Starts a GET of <paramref name="address"/> (http, https or file). <paramref name="done"/> runs on the
+    /// thread that drains <paramref name="queue"/>, once, whatever the outcome.
+    /// </summary>
+    public static WebRequestHandle Get(string address, MainThreadQueue queue, Action<WebResult> done, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(queue);
+        ArgumentNullException.ThrowIfNull(done);
+        var limit = timeout ?? DefaultTimeout;
+        if (limit <= TimeSpan.Zero)
+            throw new ArgumentOutOfRangeException(nameof(timeout), "the time limit must be positive");
+
+        var handle = new WebRequestHandle(address ?? "");
+        void Deliver(WebResult result) => queue.Post(() =>
+        {
+            handle.Complete(result);
+            done(result);
+        });
+
+        var (uri, refusal) = Check(address);
+        if (uri == null)
+        {
+            // Even an instant refusal goes through the queue, so callers see one order of events.
+            Deliver(WebResult.Failed(refusal));
+            return handle;
+        }
+
+        _ = Task.Run(async () =>
+        {
+            WebResult result;
+            try
+            {
+                result = uri.IsFile ? await ReadFile(uri, limit) : await Fetch(uri, limit);
+            }
+            catch (Exception e)
+            {
+                // Whatever happens on the worker, the caller must still hear back.
+                result = WebResult.Failed($"request failed: {e.Message}");
+            }
+            Deliver(result);
+        });
+        return handle;
+    }
+
+    private static (Uri? Uri, string Refusal) Check(string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
+            return (null, $"bad address '{address}'");
+        // Uri accepts a bare "/path" or "C:\path" as a file address; only an explicit scheme counts here.
+        if (!address.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+            return (null, $"bad address '{address}': it needs http://, https:// or file://");
+        if (uri.Scheme is not ("http" or "https" or "file"))
+            return (null, $"refused address '{address}': only http, https and file are supported");
+        if (uri.IsFile && uri.IsUnc)
+            return (null, $"refused address '{address}': network file shares are not supported");
+        return (uri, "");
+    }
+
+    private static async Task<WebResult> Fetch(Uri uri, TimeSpan limit)
+    {
+        using var timer = new CancellationTokenSource(limit);
+        try
+        {
+            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, timer.Token);
+            string body = await response.Content.ReadAsStringAsync(timer.Token);
+            int code = (int)response.StatusCode;
+            return response.IsSuccessStatusCode
+                ? WebResult.Ok(code, body)
+                : WebResult.Failed($"HTTP {code} {response.ReasonPhrase}".TrimEnd(), code, body);
+        }
+        catch (OperationCanceledException) when (timer.IsCancellationRequested)
+        {
+            return WebResult.Failed($"timed out after {limit.TotalSeconds:0.###} s");
+        }
+        catch (HttpRequestException e)
+        {
+            return WebResult.Failed(Describe(e));
+        }
+    }
+
+    private static string Describe(HttpRequestException e)
+    {
+        var socket = e.InnerException as SocketException;
+        string what = e.HttpRequestError switch
+        {
+            HttpRequestError.NameResolutionError => "host not found",
+            HttpRequestError.ConnectionError when socket?.SocketErrorCode == SocketError.ConnectionRefused => "connection refused",
+            HttpRequestError.ConnectionError => "could not connect",
+            HttpRequestError.SecureConnectionError => "secure connection failed",
+            _ => "request failed",
+        };
+        return $"{what}: {e.Message}";
+    }
+
+    private static async Task<WebResult> ReadFile(Uri uri, TimeSpan limit)
+    {
+        string path = uri.LocalPath;
+        using var timer = new CancellationTokenSource(limit);
+        try
+        {
+            return WebResult.Ok(0, await File.ReadAllTextAsync(path, timer.Token));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return WebResult.Failed($"file not found: {path}");
+        }
+        catch (OperationCanceledException) when (timer.IsCancellationRequested)
+        {
+            return WebResult.Failed($"timed out after {limit.TotalSeconds:0.###} s reading {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return WebResult.Failed($"cannot read {path}: {e.Message}");
+        }
+    }
+}
