@@ -1,0 +1,176 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: bool parameters and triggers addressed
+/// by name ("walk", "attack", ...), playback speed, reset, the current state's normalised time, and
+/// clip events that call the object's own operations by name at their moment. Runs in LateUpdate
+/// on the scaled clock, so a paused game freezes its animations.
+/// </summary>
+public sealed class Animator : Component
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
+
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly List<string> triggers = new();
+    private AnimatorController? controller;
+    private AnimatorState? state;
+    private float stateTime; // seconds into the current state, at state speed, not wrapped
+    private bool stateJustEntered;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            Rebind();
+        }
+    }
+
+    /// <summary>Playback speed multiplier for every state.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public string? CurrentStateName => state?.Name;
+
+    /// <summary>
+    /// Time in the current state as a fraction of its clip: 0 at entry, 1 at the clip's end, and past 1
+    /// (loop count in the integer part) as it keeps playing.
+    /// </summary>
+    public float NormalizedTime => state is null ? 0f : stateTime / state.Clip.Length;
+
+    public bool IsInState(string name) => state?.Name == name;
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+
+    public void SetTrigger(string name)
+    {
+        if (!triggers.Contains(name)) triggers.Add(name);
+    }
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    /// <summary>Back to the default state at time 0 with every parameter cleared.</summary>
+    public void Rebind()
+    {
+        bools.Clear();
+        triggers.Clear();
+        Enter(controller?.DefaultState);
+    }
+
+    /// <summary>Jumps to a state by name at its start.</summary>
+    public void Play(string stateName)
+    {
+        var s = controller?.FindState(stateName) ?? throw new ArgumentException($"no state '{stateName}'", nameof(stateName));
+        Enter(s);
+    }
+
+    private void Enter(AnimatorState? s)
+    {
+        state = s;
+        stateTime = 0f;
+        stateJustEntered = true;
+        if (s is not null && OwnerOrNull is not null) s.Clip.Sample?.Invoke(Owner, 0f);
+    }
+
+    protected internal override void LateUpdate() => Advance(Clock.DeltaTime);
+
+    /// <summary>Moves the animation on by <paramref name="dt"/> game seconds.</summary>
+    internal void Advance(float dt)
+    {
+        if (state is null) return;
+        var clip = state.Clip;
+        float from = stateTime;
+        float to = stateTime + dt * Speed * state.Speed;
+        bool includeStart = stateJustEntered;
+        stateJustEntered = false;
+        stateTime = to;
+        FireEvents(clip, from, to, includeStart);
+        if (state.Clip != clip) return; // an event switched state
+
+        float clipTime = clip.Loop ? to % clip.Length : Math.Min(to, clip.Length);
+        clip.Sample?.Invoke(Owner, clipTime);
+
+        CheckTransitions();
+    }
+
+    private void FireEvents(AnimationClip clip, float from, float to, bool includeStart)
+    {
+        if (clip.Events.Count == 0 || to <= from) return;
+        var current = state;
+        float len = clip.Length;
+        if (!clip.Loop)
+        {
+            if (from >= len) return;
+            foreach (var e in clip.Events)
+                if ((e.Time > from || (includeStart && e.Time == from)) && e.Time <= Math.Min(to, len))
+                {
+                    CallOperation(e.Operation);
+                    if (state != current) return;
+                }
+            return;
+        }
+        // Looping: walk each pass through the clip that this frame covers.
+        float passStart = MathF.Floor(from / len) * len;
+        for (int guard = 0; passStart < to && guard < 4; guard++, passStart += len)
+        {
+            foreach (var e in clip.Events)
+            {
+                float t = passStart + e.Time;
+                if ((t > from || (includeStart && t == from)) && t <= to)
+                {
+                    CallOperation(e.Operation);
+                    if (state != current) return;
+                }
+            }
+        }
+    }
+
+    private void CallOperation(string operation)
+    {
+        foreach (var c in Owner.Components.ToArray())
+        {
+            if (c.IsDestroyed || c == this) continue;
+            var m = Operations.GetOrAdd((c.GetType(), operation), static key =>
+                key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+            m?.Invoke(c, null);
+        }
+    }
+
+    private void CheckTransitions()
+    {
+        if (controller is null || state is null) return;
+        foreach (var t in controller.Transitions)
+        {
+            if (t.From is not null && t.From != state) continue;
+            if (t.From is null && t.To == state && !t.CanTransitionToSelf) continue;
+            if (t.ExitTime is { } exit && NormalizedTime < exit) continue;
+            if (!ConditionsHold(t)) continue;
+            foreach (var c in t.Conditions)
+                if (c.Kind == ConditionKind.Trigger) triggers.Remove(c.Parameter);
+            Enter(t.To);
+            return;
+        }
+    }
+
+    private bool ConditionsHold(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            bool ok = c.Kind switch
+            {
+                ConditionKind.IsTrue => GetBool(c.Parameter),
+                ConditionKind.IsFalse => !GetBool(c.Parameter),
+                _ => triggers.Contains(c.Parameter),
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+}

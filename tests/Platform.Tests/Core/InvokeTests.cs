@@ -1,0 +1,73 @@
+using Platform;
+
+namespace Platform.Tests.Core;
+
+public class InvokeTests
+{
+    private sealed class Caller : Component
+    {
+        public List<double> Calls = new();
+        public int Other;
+        private void Fire() => Calls.Add(Clock.Time);
+        public void Bump() => Other++;
+    }
+
+    [Fact]
+    public void Repeating_calls_keep_their_rate_and_stop_on_cancel_by_name()
+    {
+        using var t = new TestEngine();
+        var c = new SceneObject("c").AddComponent<Caller>();
+        c.InvokeRepeating("Fire", 0.5f, 0.25f);
+        c.InvokeRepeating(nameof(Caller.Bump), 0f, 1f);
+        t.Step(30);  // 0.5 s
+        Assert.Single(c.Calls);
+        t.Step(60);  // 1.5 s: 0.75, 1.0, 1.25, 1.5
+        Assert.Equal(5, c.Calls.Count);
+        Assert.True(c.IsInvoking("Fire"));
+
+        c.CancelInvoke("Fire");
+        Assert.False(c.IsInvoking("Fire"));
+        Assert.True(c.IsInvoking(nameof(Caller.Bump)));
+        t.Step(60);
+        Assert.Equal(5, c.Calls.Count);
+        Assert.True(c.Other >= 2);
+    }
+
+    [Fact]
+    public void A_delayed_call_fires_once_on_time_and_never_after_destroy()
+    {
+        using var t = new TestEngine();
+        var c = new SceneObject("c").AddComponent<Caller>();
+        c.Invoke("Fire", 0.1f);
+        t.Step(5);
+        Assert.Empty(c.Calls);
+        t.Step(1);
+        Assert.Single(c.Calls);
+        t.Step(60);
+        Assert.Single(c.Calls);
+
+        c.Invoke("Fire", 0.1f);
+        Component.Destroy(c.Owner);
+        t.Step(60);
+        Assert.Single(c.Calls);
+    }
+
+    [Fact]
+    public void An_unknown_operation_name_is_refused_at_once()
+    {
+        using var t = new TestEngine();
+        var c = new SceneObject("c").AddComponent<Caller>();
+        Assert.Throws<ArgumentException>(() => c.Invoke("Missing", 1f));
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_delayed_calls()
+    {
+        using var t = new TestEngine();
+        var c = new SceneObject("c").AddComponent<Caller>();
+        c.Invoke("Fire", 0.1f);
+        t.Engine.Clock.TimeScale = 0;
+        t.Step(100);
+        Assert.Empty(c.Calls);
+    }
+}
