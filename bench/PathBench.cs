@@ -10,6 +10,7 @@ namespace Bench;
 /// a goal that is walled in.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PathBench
 {
     private const int Width = 200;
