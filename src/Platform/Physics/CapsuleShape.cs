@@ -13,7 +13,7 @@ public enum CapsuleDirection
 
 /// <summary>
 /// A stadium that fits the box <see cref="Size"/>: round caps of half the short side. When the
-/// long side is shorter than the short one the capsule is simply a circle.
+/// long side is the shorter one the capsule is simply a circle that fits the box.
 /// </summary>
 public sealed class CapsuleShape : Shape2D
 {
@@ -53,8 +53,9 @@ public sealed class CapsuleShape : Shape2D
         bool vertical = direction == CapsuleDirection.Vertical;
         float across = vertical ? size.X : size.Y;
         float along = vertical ? size.Y : size.X;
-        float radius = across * 0.5f;
-        float halfSegment = MathF.Max(0f, along * 0.5f - radius);
+        // The caps never poke out of the box, even when the "long" side is the short one.
+        float radius = MathF.Min(across, along) * 0.5f;
+        float halfSegment = along * 0.5f - radius;
         if (halfSegment == 0f)
             return ShapeCore.Point(centre, radius);
 

@@ -167,7 +167,7 @@ public sealed class PhysicsWorld
                 }
             }
         }
-        results.Sort(ShapeIdOrder.Instance);
+        results.Sort(ByShapeId);
         return results.Count;
     }
 
@@ -219,7 +219,7 @@ public sealed class PhysicsWorld
                 }
             }
         }
-        found.Sort(ContactOrder.Instance);
+        found.Sort(ByPairKey);
     }
 
     /// <summary>Walks the old and new sorted contact lists together, so events come out in pair order.</summary>
@@ -267,15 +267,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private sealed class ContactOrder : IComparer<Contact>
-    {
-        public static readonly ContactOrder Instance = new();
-        public int Compare(Contact x, Contact y) => x.Key.CompareTo(y.Key);
-    }
-
-    private sealed class ShapeIdOrder : IComparer<Shape2D>
-    {
-        public static readonly ShapeIdOrder Instance = new();
-        public int Compare(Shape2D? x, Shape2D? y) => x!.Id.CompareTo(y!.Id);
-    }
+    // Cached delegates: sorting through an IComparer wraps it in a fresh delegate on every call.
+    private static readonly Comparison<Contact> ByPairKey = (x, y) => x.Key.CompareTo(y.Key);
+    private static readonly Comparison<Shape2D> ByShapeId = (x, y) => x.Id.CompareTo(y.Id);
 }
