@@ -33,6 +33,16 @@ public class OverlapQueryTests
     }
 
     [Fact]
+    public void Big_query_box_finds_a_small_shape_deep_inside_it()
+    {
+        var world = new PhysicsWorld();
+        world.Add(new CircleShape(0.2f) { Position = new Vector2(1f, 1f) });
+        world.Add(new BoxShape(new Vector2(0.5f, 0.5f)) { Position = new Vector2(-2f, 1f), Rotation = 10f });
+
+        Assert.Equal(2, world.OverlapBox(Vector2.Zero, new Vector2(12f, 12f), 20f, All, new List<Shape2D>()));
+    }
+
+    [Fact]
     public void Results_come_in_id_order_whatever_the_cells_hold()
     {
         var world = new PhysicsWorld();
