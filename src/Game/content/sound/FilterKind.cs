@@ -1,0 +1,8 @@
+namespace SquadShooter.Content;
+
+internal enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}
