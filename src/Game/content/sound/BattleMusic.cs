@@ -52,6 +52,7 @@ internal static class BattleMusic
     {
         var noise = new NoiseSource(seed);
         var song = new LoopArrangement(Bpm, Chords.Length);
+        var notes = new NoteCache();
         var drums = song.NewBus();
         var bass = song.NewBus();
         var stabs = song.NewBus();
@@ -59,39 +60,53 @@ internal static class BattleMusic
         var lead = song.NewBus();
         double step = song.StepSeconds;
 
+        // Like a drum machine, each drum is one sample replayed; only the level changes per hit.
+        var kick = MusicVoices.Kick();
+        var snare = MusicVoices.Snare(ref noise);
+        var hat = MusicVoices.Hat(ref noise, open: false);
+        var openHat = MusicVoices.Hat(ref noise, open: true);
+
         for (int bar = 0; bar < song.Bars; bar++)
         {
             string chord = Chords[bar];
             bool fillBar = bar % 4 == 3;
             foreach (var hit in Pattern.Hits(Kick))
-                MusicVoices.Kick(drums, song.Offset(bar, hit.Step), hit.Velocity);
+                Mix.AddAtSample(drums, kick, song.Offset(bar, hit.Step), hit.Velocity);
             foreach (var hit in Pattern.Hits(fillBar ? SnareFill : Snare))
-                MusicVoices.Snare(drums, song.Offset(bar, hit.Step), ref noise, 0.7f * hit.Velocity);
+                Mix.AddAtSample(drums, snare, song.Offset(bar, hit.Step), 0.7f * hit.Velocity);
             foreach (var hit in Pattern.Hits(Hats))
-                MusicVoices.Hat(drums, song.Offset(bar, hit.Step), ref noise, 0.2f * hit.Velocity,
-                    open: hit.Step == 14 && fillBar);
+                Mix.AddAtSample(drums, fillBar && hit.Step == 14 ? openHat : hat, song.Offset(bar, hit.Step),
+                    0.2f * hit.Velocity);
 
             int root = Pattern.ChordRoot(chord) - 24;
             for (int s = 0; s < BassLine.Length; s++)
             {
                 int? midi = BassLine[s] switch { 'r' => root, 'f' => root + 7, 'o' => root + 12, _ => null };
                 if (midi is int m)
-                    MusicVoices.Bass(bass, song.Offset(bar, s), m, step * 0.9, 0.75f, drive: 1.8f);
+                    Mix.AddAtSample(bass, notes.Get($"bass {m}", () => MusicVoices.Bass(m, step * 0.9, drive: 1.8f)),
+                        song.Offset(bar, s), 0.75f);
             }
 
             int[] triad = Pattern.Triad(chord);
             int[] arpTones = [triad[0] + 12, triad[1] + 12, triad[2] + 12, triad[0] + 24];
             for (int s = 0; s < Pattern.StepsPerBar; s++)
-                MusicVoices.Pluck(arp, song.Offset(bar, s), arpTones[ArpeggioOrder[s % ArpeggioOrder.Length]],
-                    s % 4 == 0 ? 0.5f : 0.32f);
-
-            if (bar >= IntroBars)
             {
-                foreach (var hit in Pattern.Hits(StabRhythm))
-                    MusicVoices.Stab(stabs, song.Offset(bar, hit.Step), triad, step * 1.2, 0.5f);
-                foreach (var note in Pattern.Notes(Melody[bar - IntroBars]))
-                    MusicVoices.Lead(lead, song.Offset(bar, note.Step), note.Midi - 12, step * note.Length - 0.015,
-                        0.45f, pulseWidth: 0.35);
+                int midi = arpTones[ArpeggioOrder[s % ArpeggioOrder.Length]];
+                Mix.AddAtSample(arp, notes.Get($"pluck {midi}", () => MusicVoices.Pluck(midi)),
+                    song.Offset(bar, s), s % 4 == 0 ? 0.5f : 0.32f);
+            }
+
+            if (bar < IntroBars) continue;
+
+            var stab = notes.Get("stab " + chord, () => MusicVoices.Stab(triad, step * 1.2));
+            foreach (var hit in Pattern.Hits(StabRhythm))
+                Mix.AddAtSample(stabs, stab, song.Offset(bar, hit.Step), 0.5f);
+            foreach (var note in Pattern.Notes(Melody[bar - IntroBars]))
+            {
+                int midi = note.Midi - 12;
+                var sound = notes.Get($"lead {midi} {note.Length}",
+                    () => MusicVoices.Lead(midi, step * note.Length - 0.015, pulseWidth: 0.35));
+                Mix.AddAtSample(lead, sound, song.Offset(bar, note.Step), 0.45f);
             }
         }
 

@@ -1,6 +1,6 @@
 namespace SquadShooter.Content;
 
-internal enum FilterKind
+public enum FilterKind
 {
     LowPass,
     HighPass,

@@ -46,36 +46,47 @@ internal static class LobbyMusic
     {
         var noise = new NoiseSource(seed);
         var song = new LoopArrangement(Bpm, Chords.Length);
+        var notes = new NoteCache();
         var drums = song.NewBus();
         var bass = song.NewBus();
         var keys = song.NewBus();
         var lead = song.NewBus();
         double step = song.StepSeconds;
 
+        // Like a drum machine, each drum is one sample replayed; only the level changes per hit.
+        var kick = MusicVoices.Kick();
+        var rim = MusicVoices.Rim(ref noise);
+        var hat = MusicVoices.Hat(ref noise, open: false);
+
         for (int bar = 0; bar < song.Bars; bar++)
         {
             string chord = Chords[bar];
             foreach (var hit in Pattern.Hits(bar % 4 == 3 ? KickTurn : Kick))
-                MusicVoices.Kick(drums, song.Offset(bar, hit.Step), 0.9f * hit.Velocity);
+                Mix.AddAtSample(drums, kick, song.Offset(bar, hit.Step), 0.9f * hit.Velocity);
             foreach (var hit in Pattern.Hits(Rim))
-                MusicVoices.Rim(drums, song.Offset(bar, hit.Step), ref noise, 0.5f * hit.Velocity);
+                Mix.AddAtSample(drums, rim, song.Offset(bar, hit.Step), 0.5f * hit.Velocity);
             foreach (var hit in Pattern.Hits(Hats))
-                MusicVoices.Hat(drums, song.Offset(bar, hit.Step), ref noise, 0.22f * hit.Velocity);
+                Mix.AddAtSample(drums, hat, song.Offset(bar, hit.Step), 0.22f * hit.Velocity);
 
-            int[] triad = Pattern.Triad(chord);
+            var chordNote = notes.Get("keys " + chord, () => MusicVoices.Keys(Pattern.Triad(chord), step * 1.5));
             foreach (var hit in Pattern.Hits(KeysRhythm))
-                MusicVoices.Keys(keys, song.Offset(bar, hit.Step), triad, step * 1.5, 0.55f);
+                Mix.AddAtSample(keys, chordNote, song.Offset(bar, hit.Step), 0.55f);
 
             int root = Pattern.ChordRoot(chord) - 24;
             for (int s = 0; s < BassLine.Length; s++)
             {
                 int? midi = BassLine[s] switch { 'r' => root, 'f' => root + 7, 'o' => root + 12, _ => null };
                 if (midi is int m)
-                    MusicVoices.Bass(bass, song.Offset(bar, s), m, step * 1.6, 0.7f);
+                    Mix.AddAtSample(bass, notes.Get($"bass {m}", () => MusicVoices.Bass(m, step * 1.6)),
+                        song.Offset(bar, s), 0.7f);
             }
 
             foreach (var note in Pattern.Notes(Melody[bar]))
-                MusicVoices.Lead(lead, song.Offset(bar, note.Step), note.Midi, step * note.Length - 0.02, 0.4f);
+            {
+                var sound = notes.Get($"lead {note.Midi} {note.Length}",
+                    () => MusicVoices.Lead(note.Midi, step * note.Length - 0.02, pulseWidth: 0.25));
+                Mix.AddAtSample(lead, sound, song.Offset(bar, note.Step), 0.4f);
+            }
         }
 
         Echo.Apply(lead, step * 3, 0.3f, 0.3f);

@@ -14,11 +14,15 @@ internal static class Loudness
     {
         int window = Math.Min(src.Length, Synth.Samples(WindowSeconds));
         if (window == 0) return 0;
-        int hop = Math.Max(1, window / 4);
-        float best = 0;
-        for (int start = 0; start + window <= src.Length; start += hop)
-            best = Math.Max(best, Mix.Rms(src.Slice(start, window)));
-        return best;
+        // A running sum of squares: each sample enters and leaves the window once.
+        double sum = 0, best = 0;
+        for (int i = 0; i < src.Length; i++)
+        {
+            sum += src[i] * src[i];
+            if (i >= window) sum -= src[i - window] * src[i - window];
+            if (i >= window - 1) best = Math.Max(best, sum);
+        }
+        return (float)Math.Sqrt(Math.Max(0, best) / window);
     }
 
     /// <summary>Scales towards <paramref name="targetRms"/>, then lowers the whole clip if its peak would pass the ceiling.</summary>

@@ -1,45 +1,43 @@
 namespace SquadShooter.Content;
 
 /// <summary>
-/// The instruments of both music tracks. Each one renders a single hit or note and adds it onto a bus
-/// at a sample offset; every sound starts from silence so a note never clicks in.
+/// The instruments of both music tracks. Each one renders a single hit or note into a fresh buffer;
+/// every sound starts and ends at silence so a note never clicks in or out.
 /// </summary>
 internal static class MusicVoices
 {
-    public static void Kick(float[] bus, int offset, float gain)
+    public static float[] Kick()
     {
         var body = Layers.Thump(0.32, 160, 42, 0.002, 0.09);
-        var click = Layers.Thump(0.02, 1200, 400, 0.0005, 0.004);
-        Mix.AddAtSample(bus, body, offset, gain);
-        Mix.AddAtSample(bus, click, offset, gain * 0.25f);
+        Mix.Add(body, Layers.Thump(0.02, 1200, 400, 0.0005, 0.004), 0, 0.25f);
+        return body;
     }
 
-    public static void Snare(float[] bus, int offset, ref NoiseSource noise, float gain)
+    public static float[] Snare(ref NoiseSource noise)
     {
         var rattle = Layers.NoiseBurst(ref noise, 0.22, FilterKind.BandPass, 3200, 0.6, 0.001, 0.05);
         var body = Layers.Thump(0.12, 210, 170, 0.001, 0.035, Waveform.Triangle);
-        Mix.AddAtSample(bus, rattle, offset, gain);
-        Mix.AddAtSample(bus, body, offset, gain * 0.55f);
+        Mix.Add(rattle, body, 0, 0.55f);
+        return rattle;
     }
 
     /// <summary>Soft side-stick for the relaxed track: pitched click, little noise.</summary>
-    public static void Rim(float[] bus, int offset, ref NoiseSource noise, float gain)
+    public static float[] Rim(ref NoiseSource noise)
     {
         var click = Layers.NoiseBurst(ref noise, 0.06, FilterKind.BandPass, 1900, 3, 0.0005, 0.012);
         var tone = Layers.Thump(0.06, 820, 780, 0.0005, 0.01, Waveform.Triangle);
-        Mix.AddAtSample(bus, click, offset, gain);
-        Mix.AddAtSample(bus, tone, offset, gain * 0.4f);
+        Mix.Add(click, tone, 0, 0.4f);
+        return click;
     }
 
-    public static void Hat(float[] bus, int offset, ref NoiseSource noise, float gain, bool open = false)
+    public static float[] Hat(ref NoiseSource noise, bool open)
     {
-        var hat = Layers.NoiseBurst(ref noise, open ? 0.3 : 0.08, FilterKind.HighPass, 7500, 0.8, 0.0005,
+        return Layers.NoiseBurst(ref noise, open ? 0.3 : 0.08, FilterKind.HighPass, 7500, 0.8, 0.0005,
             open ? 0.07 : 0.012);
-        Mix.AddAtSample(bus, hat, offset, gain);
     }
 
     /// <summary>Round bass: saw plus a sub sine, through a low-pass that closes after the pluck.</summary>
-    public static void Bass(float[] bus, int offset, int midi, double gate, float gain, float drive = 0)
+    public static float[] Bass(int midi, double gate, float drive = 0)
     {
         double hz = Pitch.Hz(midi);
         var note = new float[Envelope.AdsrLength(0.004, gate, 0.05)];
@@ -48,11 +46,11 @@ internal static class MusicVoices
         Biquad.Sweep(note, FilterKind.LowPass, 1800, 300, 0.9);
         if (drive > 0) Distortion.SoftClip(note, drive);
         Envelope.Adsr(note, 0.004, 0.12, 0.75f, 0.05, gate);
-        Mix.AddAtSample(bus, note, offset, gain);
+        return note;
     }
 
     /// <summary>Electric-piano style chord: sines with a touch of second harmonic and a bell-like fall.</summary>
-    public static void Keys(float[] bus, int offset, int[] chord, double gate, float gain)
+    public static float[] Keys(int[] chord, double gate)
     {
         var note = new float[Envelope.AdsrLength(0.005, gate, 0.12)];
         foreach (int midi in chord)
@@ -63,11 +61,11 @@ internal static class MusicVoices
             Tone.Steady(Waveform.Triangle, hz * 1.003).AddTo(note, 0.12f);
         }
         Envelope.Adsr(note, 0.005, 0.25, 0.45f, 0.12, gate);
-        Mix.AddAtSample(bus, note, offset, gain);
+        return note;
     }
 
     /// <summary>Short bright chord hit for the battle track: detuned pulse waves, low-passed.</summary>
-    public static void Stab(float[] bus, int offset, int[] chord, double gate, float gain)
+    public static float[] Stab(int[] chord, double gate)
     {
         var note = new float[Envelope.AdsrLength(0.003, gate, 0.06)];
         foreach (int midi in chord)
@@ -78,11 +76,11 @@ internal static class MusicVoices
         }
         Biquad.Sweep(note, FilterKind.LowPass, 4200, 1400, 0.8);
         Envelope.Adsr(note, 0.003, 0.08, 0.5f, 0.06, gate);
-        Mix.AddAtSample(bus, note, offset, gain);
+        return note;
     }
 
     /// <summary>The tune: a pulse wave with gentle vibrato, soft enough to sit on top for half a minute.</summary>
-    public static void Lead(float[] bus, int offset, int midi, double gate, float gain, double pulseWidth = 0.25)
+    public static float[] Lead(int midi, double gate, double pulseWidth)
     {
         double hz = Pitch.Hz(midi);
         var note = new float[Envelope.AdsrLength(0.008, gate, 0.08)];
@@ -91,11 +89,11 @@ internal static class MusicVoices
         Tone.Steady(Waveform.Triangle, hz).AddTo(note, 0.5f);
         Biquad.Apply(note, FilterKind.LowPass, 5200, 0.7);
         Envelope.Adsr(note, 0.008, 0.15, 0.7f, 0.08, gate);
-        Mix.AddAtSample(bus, note, offset, gain);
+        return note;
     }
 
     /// <summary>A plucked arpeggio note: quick, thin and quiet, to keep the battle track moving.</summary>
-    public static void Pluck(float[] bus, int offset, int midi, float gain)
+    public static float[] Pluck(int midi)
     {
         double hz = Pitch.Hz(midi);
         var note = Synth.Buffer(0.18);
@@ -103,6 +101,6 @@ internal static class MusicVoices
         Biquad.Sweep(note, FilterKind.LowPass, 5000, 900, 1.2);
         Envelope.ExpDecay(note, 0.002, 0.05);
         Envelope.FadeEdges(note, 0, 0.01);
-        Mix.AddAtSample(bus, note, offset, gain);
+        return note;
     }
 }

@@ -29,39 +29,45 @@ internal readonly record struct Tone(Waveform Wave, double StartHz, double EndHz
         if (n == 0) return;
         double phase = Phase - Math.Floor(Phase);
         double hz = StartHz;
-        double ratio = StartHz > 0 && EndHz > 0 ? Math.Pow(EndHz / StartHz, 1.0 / n) : 1.0;
-        double step = (EndHz - StartHz) / n;
         bool exponential = Sweep == Sweep.Exponential && StartHz > 0 && EndHz > 0;
+        double ratio = exponential ? Math.Pow(EndHz / StartHz, 1.0 / n) : 1.0;
+        double step = (EndHz - StartHz) / n;
         bool vibrato = VibratoDepth != 0 && VibratoHz > 0;
-        double vibratoStep = VibratoHz / Synth.SampleRate;
         double vibratoPhase = 0;
+        double vibratoStep = VibratoHz * VibratoBlock / Synth.SampleRate;
+        double bend = 1;
         double pulse = Math.Clamp(PulseWidth, 0.01, 0.99);
 
         for (int i = 0; i < n; i++)
         {
-            double f = hz;
-            if (vibrato)
+            // Vibrato is far slower than the block rate, so it is worked out once per block.
+            if (vibrato && i % VibratoBlock == 0)
             {
-                f *= Math.Pow(2, VibratoDepth * Math.Sin(2 * Math.PI * vibratoPhase) / 12);
+                bend = Math.Pow(2, VibratoDepth * SineTable.Sin(vibratoPhase) / 12);
                 vibratoPhase += vibratoStep;
+                vibratoPhase -= Math.Floor(vibratoPhase);
             }
-            double dt = f / Synth.SampleRate;
-            dst[i] += gain * (float)Sample(phase, dt, pulse);
+            double dt = hz * bend / Synth.SampleRate;
+            dst[i] += gain * Sample(phase, dt, pulse);
 
             phase += dt;
-            phase -= Math.Floor(phase);
+            if (phase >= 1) phase -= Math.Floor(phase);
             if (exponential) hz *= ratio; else hz += step;
         }
     }
 
-    private double Sample(double t, double dt, double pulse) => Wave switch
+    private const int VibratoBlock = 32;
+
+    private float Sample(double t, double dt, double pulse) => Wave switch
     {
-        Waveform.Sine => Math.Sin(2 * Math.PI * t),
-        Waveform.Triangle => 1 - 4 * Math.Abs(t - 0.5),
-        Waveform.Saw => 2 * t - 1 - PolyBlep(t, dt),
-        Waveform.Square => (t < pulse ? 1.0 : -1.0) + PolyBlep(t, dt) - PolyBlep((t - pulse + 1) % 1.0, dt),
+        Waveform.Sine => SineTable.Sin(t),
+        Waveform.Triangle => (float)(1 - 4 * Math.Abs(Wrap(t + 0.25 - 1) - 0.5)), // starts at 0 rising, like the sine
+        Waveform.Saw => (float)(2 * t - 1 - PolyBlep(t, dt)),
+        Waveform.Square => (float)((t < pulse ? 1.0 : -1.0) + PolyBlep(t, dt) - PolyBlep(Wrap(t - pulse), dt)),
         _ => 0,
     };
+
+    private static double Wrap(double t) => t < 0 ? t + 1 : t;
 
     // Smooths the jump of a saw or square across one sample either side of the edge.
     private static double PolyBlep(double t, double dt)

@@ -1,6 +1,6 @@
 namespace SquadShooter.Content;
 
-internal enum Waveform
+public enum Waveform
 {
     Sine,
     Square,
@@ -8,7 +8,7 @@ internal enum Waveform
     Triangle,
 }
 
-internal enum Sweep
+public enum Sweep
 {
     /// <summary>Equal pitch steps per second: what the ear hears as an even glide.</summary>
     Exponential,
