@@ -1,5 +1,4 @@
 using Platform;
-using SquadShooter.Frame;
 using static SquadShooter.Frame.SoundManager;
 
 namespace SquadShooter.Content;
