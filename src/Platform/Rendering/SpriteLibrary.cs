@@ -9,7 +9,7 @@ public sealed class SpriteLibrary
 
     public IReadOnlyCollection<Sprite> All => byName.Values;
 
-    /// <summary>Pixels of each atlas page (RGBA8, premultiplied), for the backend to upload; empty headless.</summary>
+    /// <summary>Pixels of each atlas page (RGBA8, straight alpha), for the backend to upload; empty headless.</summary>
     public List<AtlasPage> Pages { get; } = new();
 
     public void Add(Sprite sprite) => byName[sprite.Name] = sprite;
