@@ -15,13 +15,17 @@ namespace SquadShooter.Content;
 ///   "spawn_{map}_damaged"; the girl "girl_{mood}";
 /// - battle props: "stone", "goal", "key", "card", "card_back", "special_{healthup|powerup|shield|missile|bunker|bombing}",
 ///   "bunker", "bunker_damaged", "rocket_{rpg|rpg2|rpg3|support}", "bomb", "bomber", "pin_{move|target}";
+///   girl moods: idle, help, hungry, eat, full, sleep, cry, chaircry, kidnap, scared, happy, calling;
 /// - maps: "tile_{map}_{ground_0..3|path|wall|block}", "deco_{map}_{tree_0|tree_1|rock_0|rock_1|bush|extra}";
 /// - effects: "fx_explosion_{kind}_{frame}" (the explosion kind's lowercase name, frames from 0),
 ///   "fx_muzzle_{0..8}", "fx_beam_{laser1..laser7|plasma1..plasma4}", "fx_aura_{power|heal|shield}",
 ///   "fx_levelup", "fx_skill_ready";
-/// - interface: "ui_..." (panels, buttons, tabs, slider, joystick, stars, lock, roulette, progress bar,
-///   special buttons "ui_special_{...}", special-attack pictures "ui_lethal_{...}") and the currency icons
-///   "icon_gold", "icon_crystal", "icon_black_crystal".
+/// - interface: "ui_panel", "ui_panel_dark", "ui_panel_title", "ui_button_{green|blue|orange|red|grey}_{normal|pressed|disabled}",
+///   "ui_button_close", "ui_tab_{on|off}", "ui_slider_{bar|fill|handle}", "ui_progress_{frame|fill}",
+///   "ui_joystick_{base|knob}", "ui_star_{filled|empty}", "ui_lock", "ui_special_{same six as above}",
+///   "ui_roulette_wheel", "ui_roulette_pointer", "ui_lethal_{hammer|energy|boomer|sorcerer|sword}";
+///   currency icons "icon_gold", "icon_crystal", "icon_black_crystal".
+/// World sprites use 100 pixels per unit; tiles and decorations 128 (one tile is one unit).
 /// </summary>
 public static class ArtKit
 {
@@ -33,6 +37,12 @@ public static class ArtKit
         GunArt.Add(atlas);
         EquipmentArt.Add(atlas, input);
         IconArt.Add(atlas, input);
+        EnemyArt.Add(atlas);
+        GirlArt.Add(atlas);
+        PropArt.Add(atlas);
+        TileArt.Add(atlas);
+        EffectArt.Add(atlas);
+        UiArt.Add(atlas);
         return atlas.Build(rasterise);
     }
 }
