@@ -115,9 +115,12 @@ internal static class PropArt
                 Part(p, Shapes.Rect(28, 18, 16, 14, 4), Palette.C(0x6A7A4A));
                 break;
             default:
-                Part(p, Shapes.Polygon(V(10, 40), V(62, 30), V(62, 38), V(40, 42), V(30, 58), V(24, 58), V(28, 42), V(10, 44)), Palette.Steel);
-                Part(p, Shapes.Ellipse(30, 22, 6, 9), Palette.Ink.Lighter(0.2f), 2f);
-                Part(p, Shapes.Ellipse(46, 18, 6, 9), Palette.Ink.Lighter(0.2f), 2f);
+                // A falling bomb with speed lines: the bombing run.
+                foreach (float x in new[] { 22f, 36f, 50f }) p.Fill(Shapes.Line(x, 8, x, 20, 3), Palette.Ink.WithAlpha(0.5f));
+                Part(p, Shapes.Polygon(V(26, 22), V(46, 22), V(42, 30), V(30, 30)), Palette.Steel, 2.5f);
+                Part(p, Shapes.Ellipse(36, 44, 13, 18), Palette.Gunmetal);
+                Flat(p, Shapes.Rect(23, 38, 26, 4), Palette.Red);
+                Shine(p, 31, 36, 3.5f, 6, 0.4f);
                 break;
         }
     }
