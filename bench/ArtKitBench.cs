@@ -9,6 +9,7 @@ namespace Bench;
 /// same number of pixels with one colour (the floor any rasteriser has to pay).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class ArtKitBench
 {
     private long pixelCount;
