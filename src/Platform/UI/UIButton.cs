@@ -67,6 +67,9 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
 
     protected internal override void OnEnable() => ApplyTint();
 
+    // The image may have been added after the button; by now the tree is complete.
+    protected internal override void Start() => ApplyTint();
+
     protected internal override void OnDisable()
     {
         pressed = false;

@@ -44,8 +44,9 @@ public sealed class UIEventSystem : IPointerRouter
 
     public void Route(Engine engine)
     {
-        UILayout.Refresh(engine);
         var touches = engine.Input.Touches;
+        if (touches.Count == 0) return;
+        UILayout.Refresh(engine);
         for (int i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
