@@ -20,22 +20,3 @@ public sealed class SpriteLibrary
 
     public int Count => byName.Count;
 }
-
-/// <summary>One atlas page's pixels.</summary>
-public sealed class AtlasPage
-{
-    public AtlasPage(int width, int height, byte[] rgba)
-    {
-        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the page size", nameof(rgba));
-        Width = width;
-        Height = height;
-        Rgba = rgba;
-    }
-
-    public int Width { get; }
-    public int Height { get; }
-    public byte[] Rgba { get; }
-
-    /// <summary>The backend's texture.</summary>
-    public object? BackendHandle { get; set; }
-}

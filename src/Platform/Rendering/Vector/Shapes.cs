@@ -5,7 +5,7 @@ namespace Platform;
 /// <summary>Short constructors for the shapes pictures use most, so drawing code reads like a sketch.</summary>
 public static class Shapes
 {
-    public static Shape Circle(float x, float y, float radius) => new CircleShape(new Vector2(x, y), radius);
+    public static Shape Circle(float x, float y, float radius) => new DiscShape(new Vector2(x, y), radius);
 
     public static Shape Ellipse(float x, float y, float radiusX, float radiusY) =>
         new EllipseShape(new Vector2(x, y), radiusX, radiusY);
@@ -14,7 +14,7 @@ public static class Shapes
         new RoundedRectShape(x, y, width, height, cornerRadius);
 
     public static Shape Line(float x1, float y1, float x2, float y2, float thickness) =>
-        new CapsuleShape(new Vector2(x1, y1), new Vector2(x2, y2), thickness * 0.5f);
+        new StadiumShape(new Vector2(x1, y1), new Vector2(x2, y2), thickness * 0.5f);
 
     public static Shape Arc(float x, float y, float radius, float thickness, float startAngle, float sweepAngle) =>
         new ArcShape(new Vector2(x, y), radius, thickness, startAngle, sweepAngle);

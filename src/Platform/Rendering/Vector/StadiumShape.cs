@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Platform;
 
 /// <summary>A thick line from A to B with round caps; also serves as a stroked segment.</summary>
-public sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : Shape
+public sealed class StadiumShape(Vector2 a, Vector2 b, float radius) : Shape
 {
     public override float Distance(Vector2 point)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Platform;
 
-public sealed class CircleShape(Vector2 centre, float radius) : Shape
+public sealed class DiscShape(Vector2 centre, float radius) : Shape
 {
     public Vector2 Centre { get; } = centre;
     public float Radius { get; } = radius;
