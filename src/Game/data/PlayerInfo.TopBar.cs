@@ -19,22 +19,30 @@ public partial class PlayerInfo
     /// <summary>Explanation panel of the billions counter.</summary>
     public SceneObject? billionDes;
 
-    // WIRE(ui): goldCnt, diaCnt, LevelCnt, blackDiaCnt, billionCnt (labels), averageLevelObj (rectangle)
-    // and go_petExpSlider (slider) arrive with the UI layer; the partial methods below then fill them.
+    public UILabel? goldCnt;
+    public UILabel? diaCnt;
+    public UILabel? LevelCnt;
+    public UILabel? blackDiaCnt;
+    public UILabel? billionCnt;
+
+    /// <summary>The level display; it moves between the lobby's and the battle's top bar.</summary>
+    public UIRect? averageLevelObj;
+
+    /// <summary>The player's experience bar.</summary>
+    public UISlider? go_petExpSlider;
 
     /// <summary>Writes the five counters to their labels.</summary>
     public void InfoReSet()
     {
         var manager = GameManager.Instance;
-        ShowCounters(
-            manager.NumberFormat(PlayerGold),
-            manager.NumberFormat(PlayerDia),
-            manager.NumberFormat(PlayerLevel),
-            manager.NumberFormat(PlayerBlackDia),
-            manager.NumberFormat(PlayerBillionGold));
+        SetText(goldCnt, manager.NumberFormat(PlayerGold));
+        SetText(diaCnt, manager.NumberFormat(PlayerDia));
+        SetText(LevelCnt, manager.NumberFormat(PlayerLevel));
+        SetText(blackDiaCnt, manager.NumberFormat(PlayerBlackDia));
+        SetText(billionCnt, manager.NumberFormat(PlayerBillionGold));
     }
 
-    private void ShowLevel() => ShowLevelText(GameManager.Instance.NumberFormat(PlayerLevel));
+    private void ShowLevel() => SetText(LevelCnt, GameManager.Instance.NumberFormat(PlayerLevel));
 
     private void ShowExpBar(int value, int max)
     {
@@ -42,13 +50,26 @@ public partial class PlayerInfo
         ShowExpValue(value);
     }
 
-    private void PlaceLevelDisplay(bool inBattle) => PlaceLevelDisplayAt(inBattle ? BattleLevelPosition : LobbyLevelPosition);
+    private void ShowExpValue(int value)
+    {
+        if (go_petExpSlider is not null) go_petExpSlider.Value = value;
+    }
 
-    partial void ShowCounters(string gold, string dia, string level, string blackDia, string billions);
-    partial void ShowLevelText(string level);
-    partial void ShowExpValue(int value);
-    partial void ShowExpMax(int max);
-    partial void PlaceLevelDisplayAt(System.Numerics.Vector2 anchoredPosition);
+    private void ShowExpMax(int max)
+    {
+        if (go_petExpSlider is not null) go_petExpSlider.MaxValue = max;
+    }
+
+    private void PlaceLevelDisplay(bool inBattle)
+    {
+        if (averageLevelObj is not null) averageLevelObj.AnchoredPosition = inBattle ? BattleLevelPosition : LobbyLevelPosition;
+    }
+
+    // The scene is expected to supply every label; a missing one is skipped rather than stopping the model.
+    private static void SetText(UILabel? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
 
     public void BillionDesShowHide()
     {

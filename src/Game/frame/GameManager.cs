@@ -48,7 +48,7 @@ public partial class GameManager : Component
     public DateTime adSpeedUpNotUseTime;
     public string adNotUseTimeString = "";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Engine.Singletons.Register(this))
         {
@@ -58,7 +58,7 @@ public partial class GameManager : Component
         Engine.DontDestroyOnLoad(Owner);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // The desktop window keeps the screen awake and holds the 1280 x 720 canvas itself.
         adSpeedUpNotUseCheck = false;
@@ -71,7 +71,7 @@ public partial class GameManager : Component
         GameStage = 1;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (IsGaming) StageClearSecond += Clock.DeltaTime;
 
@@ -124,6 +124,12 @@ public partial class GameManager : Component
         return playerInfo;
     }
 
+    /// <summary>
+    /// A new day for a daily reward: the stored day of the year is behind today's. Only days of the
+    /// year are compared, so after New Year a reward taken on day 365 waits until day 366 comes round.
+    /// </summary>
+    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay < GameCalendar.DayOfYear;
+
     /// <summary>Toggles the game clock between running and stopped.</summary>
     public void GamePause() => Clock.TimeScale = Clock.TimeScale == 1f ? 0f : 1f;
 
@@ -157,7 +163,7 @@ public partial class GameManager : Component
         if (popUp is Component box) box.Owner.SetActive(true);
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
@@ -178,7 +184,7 @@ public partial class GameManager : Component
         Engine.App.Quit();
     }
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         if (Engine.ActiveScene.Name != "FirstScene") SaveRecord();
         if (Engine.App.IsDevelopmentBuild) Engine.Log("종료");
