@@ -40,12 +40,12 @@ public partial class GameManager
     /// </summary>
     public long GetGoldPow(int level)
     {
-        long wide = 500L * level * level;
-        int baseCost = (int)Math.Min(wide, int.MaxValue);
+        double wide = 500.0 * level * level;
+        int baseCost = wide >= int.MaxValue ? int.MaxValue : (int)wide;
         float surcharge = GoldSurcharge(baseCost);
         // The surcharge is a single-precision product, truncated; the worked prices depend on that.
         float product = baseCost * surcharge;
-        return baseCost + (int)product;
+        return (long)baseCost + (int)product;
     }
 
     private static float GoldSurcharge(int baseCost)
