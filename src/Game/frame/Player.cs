@@ -6,7 +6,7 @@ namespace SquadShooter.Frame;
 /// <summary>The battle scene's player object: when the battle comes up it reloads the player record.</summary>
 public sealed class Player : Component
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var manager = GameManager.Instance;
         manager.GamingCaching();

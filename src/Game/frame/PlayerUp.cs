@@ -10,7 +10,7 @@ public sealed class PlayerUp : Component
     private KeyValueStore? store;
     private int value = 1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         store = new KeyValueStore(Engine.App.PersistentDataPath, "prefs.json");
         value = store.GetInt(Key, 1);

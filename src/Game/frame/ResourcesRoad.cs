@@ -16,7 +16,7 @@ public sealed class ResourcesRoad : Component
 
     public static ResourcesRoad Instance => Engine.Current!.Singletons.Get<ResourcesRoad>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Engine.Singletons.Register(this))
         {

@@ -34,7 +34,7 @@ public partial class SoundManager : Component
     /// <summary>The channel of the music started last, if any.</summary>
     public AudioSource? CurrentBgmChannel => audioSourceBgm;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Engine.Singletons.Register(this))
         {
@@ -57,7 +57,7 @@ public partial class SoundManager : Component
         }
     }
 
-    protected internal override void Start() => PlayBgm(SoundType.Bgm);
+    protected override void Start() => PlayBgm(SoundType.Bgm);
 
     /// <summary>The channel of a sound type, or null when the table has no such entry.</summary>
     public AudioSource? Channel(SoundType t) => soundDict.GetValueOrDefault(t);

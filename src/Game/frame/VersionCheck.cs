@@ -20,14 +20,14 @@ public sealed class VersionCheck : Component
     /// <summary>Downloads started so far (diagnostics and tests).</summary>
     public int DownloadCount { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         newVersionAvailable?.SetActive(false);
         netWorkErrorUI?.SetActive(false);
         loadingObj ??= FindObjectOfType<FirstUpdateLoading>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.BackPressed)
         {

@@ -11,7 +11,7 @@ namespace SquadShooter.Lobby;
 /// </summary>
 public sealed class LobbyEntry : Component
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var manager = GameManager.Instance;
         manager.GamingCaching();
@@ -19,7 +19,7 @@ public sealed class LobbyEntry : Component
         manager.IsBackBtnUse = true;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var info = FindObjectOfType<PlayerInfo>();
         if (info is not null) SoundManager.Instance.SetVolume(info);
