@@ -1,0 +1,8 @@
+namespace SquadShooter.Content;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

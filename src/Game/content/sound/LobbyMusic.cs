@@ -1,0 +1,102 @@
+namespace SquadShooter.Content;
+
+/// <summary>
+/// The start-up and lobby loop: an easy-going tune in C major at 105 BPM over sixteen bars, with an
+/// off-beat electric piano and a light kit, meant to sit under menus for minutes without tiring.
+/// </summary>
+internal static class LobbyMusic
+{
+    private const int Bpm = 105; // 6300 samples per sixteenth
+
+    private static readonly string[] Chords =
+    [
+        "C", "Am", "F", "G", "C", "Am", "Dm", "G",
+        "F", "G", "Em", "Am", "Dm", "Em", "F", "G",
+    ];
+
+    private static readonly string[] Melody =
+    [
+        "E5 - - - G5 - - - A5 - G5 - E5 - - -",
+        "C5 - - - D5 - E5 - - - - - . . . .",
+        "F5 - - - A5 - - - C6 - A5 - F5 - - -",
+        "G5 - - - - - - - . . D5 - E5 - F5 -",
+        "E5 - - - G5 - - - C6 - - - B5 - A5 -",
+        "G5 - - - E5 - - - C5 - D5 - E5 - - -",
+        "F5 - - - E5 - D5 - A4 - - - D5 - - -",
+        "G4 - - - A4 - B4 - D5 - - - . . . .",
+        "A5 - - - - - G5 - F5 - - - C5 - - -",
+        "D5 - - - G5 - - - B5 - - - A5 - G5 -",
+        "G5 - - - - - E5 - B4 - - - E5 - G5 -",
+        "A5 - - - - - - - C6 - B5 - A5 - - -",
+        "F5 - - - A5 - - - D6 - - - C6 - A5 -",
+        "G5 - - - E5 - - - B4 - - - E5 - - -",
+        "F5 - - - A5 - C6 - - - A5 - F5 - - -",
+        "G5 - - - - - - - D5 - - - . . . .",
+    ];
+
+    private const string Kick = "x.......x.......";
+    private const string KickTurn = "x.......x..x....";
+    private const string Rim = "....x.......x...";
+    private const string Hats = "x.X.x.X.x.X.x.X.";
+    private const string KeysRhythm = "..x...x...x...x.";
+    // r: root, f: fifth, o: octave up
+    private const string BassLine = "r.....f.o...r.f.";
+
+    public static float[] Render(uint seed)
+    {
+        var noise = new NoiseSource(seed);
+        var song = new LoopArrangement(Bpm, Chords.Length);
+        var notes = new NoteCache();
+        var drums = song.NewBus();
+        var bass = song.NewBus();
+        var keys = song.NewBus();
+        var lead = song.NewBus();
+        double step = song.StepSeconds;
+
+        // Like a drum machine, each drum is one sample replayed; only the level changes per hit.
+        var kick = MusicVoices.Kick();
+        var rim = MusicVoices.Rim(ref noise);
+        var hat = MusicVoices.Hat(ref noise, open: false);
+
+        for (int bar = 0; bar < song.Bars; bar++)
+        {
+            string chord = Chords[bar];
+            foreach (var hit in Pattern.Hits(bar % 4 == 3 ? KickTurn : Kick))
+                Mix.AddAtSample(drums, kick, song.Offset(bar, hit.Step), 0.9f * hit.Velocity);
+            foreach (var hit in Pattern.Hits(Rim))
+                Mix.AddAtSample(drums, rim, song.Offset(bar, hit.Step), 0.5f * hit.Velocity);
+            foreach (var hit in Pattern.Hits(Hats))
+                Mix.AddAtSample(drums, hat, song.Offset(bar, hit.Step), 0.22f * hit.Velocity);
+
+            var chordNote = notes.Get("keys " + chord, () => MusicVoices.Keys(Pattern.Triad(chord), step * 1.5));
+            foreach (var hit in Pattern.Hits(KeysRhythm))
+                Mix.AddAtSample(keys, chordNote, song.Offset(bar, hit.Step), 0.55f);
+
+            int root = Pattern.ChordRoot(chord) - 24;
+            for (int s = 0; s < BassLine.Length; s++)
+            {
+                int? midi = BassLine[s] switch { 'r' => root, 'f' => root + 7, 'o' => root + 12, _ => null };
+                if (midi is int m)
+                    Mix.AddAtSample(bass, notes.Get($"bass {m}", () => MusicVoices.Bass(m, step * 1.6)),
+                        song.Offset(bar, s), 0.7f);
+            }
+
+            foreach (var note in Pattern.Notes(Melody[bar]))
+            {
+                var sound = notes.Get($"lead {note.Midi} {note.Length}",
+                    () => MusicVoices.Lead(note.Midi, step * note.Length - 0.02, pulseWidth: 0.25));
+                Mix.AddAtSample(lead, sound, song.Offset(bar, note.Step), 0.4f);
+            }
+        }
+
+        Echo.Apply(lead, step * 3, 0.3f, 0.3f);
+        Echo.Apply(keys, step * 2, 0.2f, 0.15f);
+
+        var mix = song.NewBus();
+        Mix.Add(mix, drums, 0, 0.8f);
+        Mix.Add(mix, bass, 0, 0.8f);
+        Mix.Add(mix, keys, 0, 0.45f);
+        Mix.Add(mix, lead, 0, 0.6f);
+        return song.Fold(mix);
+    }
+}

@@ -1,0 +1,119 @@
+using Platform;
+using static SquadShooter.Frame.SoundManager;
+
+namespace SquadShooter.Content;
+
+/// <summary>
+/// Every sound of the game, synthesised at start-up: we ship no recordings. Each clip has its own
+/// recipe and its own noise seed, so the kit is identical on every build and clips can be rendered in
+/// parallel without changing a sample.
+/// </summary>
+public static class SoundKit
+{
+    /// <summary>Effects are brought to this loudness (RMS of their loudest 50 ms) before the peak cap.</summary>
+    private const float EffectTargetRms = 0.3f;
+
+    /// <summary>Music sits under the effects.</summary>
+    private const float MusicTargetRms = 0.2f;
+
+    private const double FadeIn = 0.002;
+    private const double FadeOut = 0.008;
+
+    private enum Kind
+    {
+        Effect,
+        /// <summary>An effect played as a loop: built as one exact period, so it needs no fades.</summary>
+        LoopEffect,
+        Music,
+    }
+
+    /// <param name="LevelDb">Offset from the common loudness: quiet, frequent sounds (steps, clicks) sit below the action.</param>
+    private sealed record Recipe(SoundType Type, Kind Kind, Func<NoiseSource, float[]> Render, float LevelDb = 0);
+
+    private static readonly Recipe[] Recipes =
+    [
+        new(SoundType.Hit, Kind.Effect, GunSounds.Hit, -3),
+        new(SoundType.Gun, Kind.Effect, GunSounds.Gun),
+        new(SoundType.M4a1, Kind.Effect, GunSounds.M4a1),
+        new(SoundType.M249, Kind.Effect, GunSounds.M249, -1),
+        new(SoundType.Mac, Kind.Effect, GunSounds.Mac, -2),
+        new(SoundType.Mp5, Kind.Effect, GunSounds.Mp5, -2),
+        new(SoundType.Sg550, Kind.Effect, GunSounds.Sg550),
+        new(SoundType.Usp, Kind.Effect, GunSounds.Usp, -1),
+        new(SoundType.Rpg, Kind.Effect, GunSounds.Rpg),
+        new(SoundType.Laser, Kind.Effect, GunSounds.Laser, -2),
+        new(SoundType.reload, Kind.Effect, GunSounds.Reload, -4),
+        new(SoundType.Boom, Kind.Effect, ExplosionSounds.Boom),
+        new(SoundType.Boomer, Kind.Effect, ExplosionSounds.Boomer),
+        new(SoundType.Missile, Kind.Effect, ExplosionSounds.Missile),
+        new(SoundType.Win, Kind.Effect, JingleSounds.Win, -2),
+        new(SoundType.Lose, Kind.Effect, _ => JingleSounds.Lose(), -2),
+        new(SoundType.Get, Kind.Effect, _ => JingleSounds.Get(), -4),
+        new(SoundType.Success, Kind.Effect, _ => JingleSounds.Success(), -3),
+        new(SoundType.bubbleClick, Kind.Effect, JingleSounds.BubbleClick, -6),
+        new(SoundType.GameBgm, Kind.Music, n => BattleMusic.Render(n.NextUInt())),
+        new(SoundType.Bgm, Kind.Music, n => LobbyMusic.Render(n.NextUInt())),
+        new(SoundType.lethalHammer, Kind.Effect, SpecialAttackSounds.Hammer),
+        new(SoundType.lethalEnergy, Kind.Effect, SpecialAttackSounds.Energy, -2),
+        new(SoundType.lethalBoomer, Kind.Effect, SpecialAttackSounds.Boomer, -3),
+        new(SoundType.lethalSorcerer, Kind.Effect, SpecialAttackSounds.Sorcerer, -2),
+        new(SoundType.lethalSword, Kind.Effect, SpecialAttackSounds.Sword, -1),
+        new(SoundType.Earthquake, Kind.Effect, ExplosionSounds.Earthquake),
+        new(SoundType.disappear, Kind.Effect, CreatureSounds.Disappear, -4),
+        new(SoundType.lethalHammerTail, Kind.Effect, SpecialAttackSounds.HammerTail, -2),
+        new(SoundType.lethalEnergyTail, Kind.Effect, SpecialAttackSounds.EnergyTail),
+        new(SoundType.lethalBoomerTail, Kind.Effect, SpecialAttackSounds.BoomerTail),
+        new(SoundType.lethalSorcererTail, Kind.Effect, SpecialAttackSounds.SorcererTail),
+        new(SoundType.lethalSwordTail, Kind.Effect, SpecialAttackSounds.SwordTail, -1),
+        new(SoundType.monsterBigKingVoice, Kind.Effect, CreatureSounds.BigKingVoice),
+        new(SoundType.monsterMiddleVoice, Kind.Effect, CreatureSounds.MiddleVoice, -2),
+        new(SoundType.monsterSmallVoice, Kind.Effect, CreatureSounds.SmallVoice, -5),
+        new(SoundType.handOneSwing, Kind.Effect, CreatureSounds.HandOneSwing, -3),
+        new(SoundType.handTwoSwing, Kind.Effect, CreatureSounds.HandTwoSwing, -3),
+        new(SoundType.roulette, Kind.Effect, JingleSounds.Roulette, -6),
+        new(SoundType.spawnLaser, Kind.LoopEffect, _ => MachineSounds.SpawnLaserHum(), -8),
+        new(SoundType.bunkerSetUp, Kind.Effect, MachineSounds.BunkerSetUp, -2),
+        new(SoundType.destinationBell, Kind.Effect, _ => JingleSounds.DestinationBell(), -3),
+        new(SoundType.walkSound, Kind.Effect, CreatureSounds.Walk, -8),
+    ];
+
+    /// <summary>Renders every clip. Deterministic: two calls give the same samples.</summary>
+    public static IReadOnlyDictionary<SoundType, AudioClip> Build()
+    {
+        var clips = new AudioClip[Recipes.Length];
+        // Longest recipes first so the two music tracks do not end up last on a worker.
+        int[] order = Enumerable.Range(0, Recipes.Length)
+            .OrderByDescending(i => Recipes[i].Kind == Kind.Music)
+            .ToArray();
+        Parallel.For(0, order.Length, k => clips[order[k]] = Render(Recipes[order[k]]));
+
+        var byType = new Dictionary<SoundType, AudioClip>(clips.Length);
+        foreach (var clip in clips)
+            byType.Add(Enum.Parse<SoundType>(clip.Name), clip);
+        return byType;
+    }
+
+    /// <summary>Builds the kit and writes each clip as "&lt;SoundType&gt;.wav" into <paramref name="directory"/>.</summary>
+    public static void ExportWav(string directory) => ExportWav(directory, Build());
+
+    public static void ExportWav(string directory, IReadOnlyDictionary<SoundType, AudioClip> clips)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var (type, clip) in clips.OrderBy(pair => pair.Key))
+            WavWriter.Write(Path.Combine(directory, $"{type}.wav"), clip);
+    }
+
+    private static AudioClip Render(Recipe recipe)
+    {
+        // Seeded by the sound's number: stable for as long as the enum values are.
+        var noise = new NoiseSource(0x5EED0000u + (uint)recipe.Type * 0x9E37u);
+        float[] samples = recipe.Render(noise);
+
+        float target = (recipe.Kind == Kind.Music ? MusicTargetRms : EffectTargetRms)
+                       * MathF.Pow(10, recipe.LevelDb / 20);
+        Loudness.Balance(samples, target);
+        if (recipe.Kind == Kind.Effect)
+            Envelope.FadeEdges(samples, FadeIn, FadeOut);
+        return new AudioClip(recipe.Type.ToString(), samples, Synth.SampleRate, channels: 1);
+    }
+}

@@ -1,0 +1,52 @@
+namespace SquadShooter.Frame;
+
+public partial class SoundManager
+{
+    /// <summary>Every sound the game can play. The numbers are stored in templates, so they never move.</summary>
+    public enum SoundType
+    {
+        Hit = 0,
+        Gun = 1,
+        M4a1 = 2,
+        M249 = 3,
+        Mac = 4,
+        Mp5 = 5,
+        Sg550 = 6,
+        Usp = 7,
+        Rpg = 8,
+        Laser = 9,
+        reload = 10,
+        Boom = 11,
+        Boomer = 12,
+        Missile = 13,
+        Win = 14,
+        Lose = 15,
+        Get = 16,
+        Success = 17,
+        bubbleClick = 18,
+        GameBgm = 19,
+        Bgm = 20,
+        lethalHammer = 21,
+        lethalEnergy = 22,
+        lethalBoomer = 23,
+        lethalSorcerer = 24,
+        lethalSword = 25,
+        Earthquake = 26,
+        disappear = 27,
+        lethalHammerTail = 28,
+        lethalEnergyTail = 29,
+        lethalBoomerTail = 30,
+        lethalSorcererTail = 31,
+        lethalSwordTail = 32,
+        monsterBigKingVoice = 33,
+        monsterMiddleVoice = 34,
+        monsterSmallVoice = 35,
+        handOneSwing = 36,
+        handTwoSwing = 37,
+        roulette = 38,
+        spawnLaser = 39,
+        bunkerSetUp = 40,
+        destinationBell = 41,
+        walkSound = 42,
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// The answer to one path request: either the corner points to walk through, in world space, from the
+/// start to the end, or an error with a short reason for the log.
+/// </summary>
+public sealed class PathResult
+{
+    private static readonly Vector2[] NoCorners = [];
+
+    private PathResult(bool error, IReadOnlyList<Vector2> corners, string errorText)
+    {
+        Error = error;
+        Corners = corners;
+        ErrorText = errorText;
+    }
+
+    public bool Error { get; }
+
+    /// <summary>At least two points when the path was found (start and end); empty on error.</summary>
+    public IReadOnlyList<Vector2> Corners { get; }
+
+    /// <summary>Empty when the path was found.</summary>
+    public string ErrorText { get; }
+
+    public static PathResult Found(IReadOnlyList<Vector2> corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        return new PathResult(false, corners, "");
+    }
+
+    public static PathResult Failed(string errorText) => new(true, NoCorners, errorText);
+
+    public override string ToString() => Error ? $"path error: {ErrorText}" : $"path with {Corners.Count} corners";
+}

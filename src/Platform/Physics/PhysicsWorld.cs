@@ -1,0 +1,273 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Kinematic bodies, trigger contacts and overlap queries for one scene. Everything it reports
+/// is ordered by shape id, never by hash order, so repeated runs see the same sequence.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    public const float DefaultCellSize = 2f;
+
+    private readonly SpatialHash hash;
+    private readonly List<Shape2D> shapes = new();
+    private readonly List<Body2D> bodies = new();
+    private readonly List<Shape2D> syncQueue = new();
+    private readonly List<TriggerEvent> events = new();
+
+    // Contacts touching after the last step and the ones being found now, each sorted by pair key.
+    private List<Contact> contacts = new();
+    private List<Contact> foundContacts = new();
+
+    private int nextShapeId = 1;
+    private int visitStamp;
+
+    public PhysicsWorld(float cellSize = DefaultCellSize) => hash = new SpatialHash(cellSize);
+
+    public PhysicsLayers Layers { get; } = new();
+
+    public float CellSize => hash.CellSize;
+
+    /// <summary>Shapes in the world, in id order.</summary>
+    public IReadOnlyList<Shape2D> Shapes => shapes;
+
+    public IReadOnlyList<Body2D> Bodies => bodies;
+
+    /// <summary>Trigger contacts that began or ended during the last <see cref="Step"/>, in pair order.</summary>
+    public IReadOnlyList<TriggerEvent> Events => events;
+
+    /// <summary>Called for each event of a step, in order, once the whole list is known.</summary>
+    public Action<TriggerEvent>? OnTrigger { get; set; }
+
+    public void Add(Shape2D shape)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        if (shape.World == this)
+            return;
+        if (shape.World != null)
+            throw new InvalidOperationException("The shape belongs to another physics world.");
+
+        // A shape keeps its id in the world that gave it, so taking it out and putting it back
+        // (pooled bullets) keeps its place in the order; ids from another world could clash.
+        if (shape.IdIssuer != this)
+        {
+            shape.Id = nextShapeId++;
+            shape.IdIssuer = this;
+        }
+        shape.World = this;
+        shape.QueuedForSync = false;
+        InsertById(shape);
+        hash.Update(shape);
+    }
+
+    /// <summary>Takes the shape out; its contacts end with exit events at the next step.</summary>
+    public bool Remove(Shape2D shape)
+    {
+        if (shape.World != this)
+            return false;
+        hash.Remove(shape);
+        shapes.Remove(shape);
+        shape.World = null;
+        return true;
+    }
+
+    public void Add(Body2D body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (body.World == this)
+            return;
+        if (body.World != null)
+            throw new InvalidOperationException("The body belongs to another physics world.");
+        body.World = this;
+        bodies.Add(body);
+    }
+
+    public bool Remove(Body2D body)
+    {
+        if (body.World != this)
+            return false;
+        bodies.Remove(body);
+        body.World = null;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the bodies by their velocities over <paramref name="dt"/> seconds, then works out which
+    /// trigger contacts began and ended since the last step.
+    /// </summary>
+    public void Step(float dt)
+    {
+        if (!(dt >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(dt), dt, "A step cannot go backwards.");
+
+        foreach (var body in bodies)
+            body.Integrate(dt);
+        SyncMovedShapes();
+        FindContacts(foundContacts);
+        BuildEvents(contacts, foundContacts);
+        (contacts, foundContacts) = (foundContacts, contacts);
+
+        if (OnTrigger != null)
+        {
+            foreach (var e in events)
+                OnTrigger(e);
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the enabled shapes on
+    /// <paramref name="layerMask"/> that reach into the circle, in id order. Returns their number.
+    /// </summary>
+    public int OverlapCircle(Vector2 centre, float radius, int layerMask, List<Shape2D> results)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        var area = ShapeCore.Point(centre, radius);
+        return Overlap(area, layerMask, results);
+    }
+
+    /// <summary>As <see cref="OverlapCircle"/>, for a box of full size <paramref name="size"/> turned by <paramref name="angleDeg"/>.</summary>
+    public int OverlapBox(Vector2 centre, Vector2 size, float angleDeg, int layerMask, List<Shape2D> results)
+    {
+        BoxShape.CheckSize(size);
+        var (cos, sin) = Shape2D.CosSin(angleDeg);
+        var area = ShapeCore.Box(centre, size * 0.5f, cos, sin);
+        return Overlap(area, layerMask, results);
+    }
+
+    internal void QueueSync(Shape2D shape) => syncQueue.Add(shape);
+
+    private int Overlap(in ShapeCore area, int layerMask, List<Shape2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        // Owners may have moved shapes since the last step; the query must see where they are now.
+        SyncMovedShapes();
+
+        var bounds = area.ComputeBounds();
+        hash.CellRange(bounds, out int minX, out int minY, out int maxX, out int maxY);
+        int stamp = ++visitStamp;
+        for (int y = minY; y <= maxY; y++)
+        {
+            for (int x = minX; x <= maxX; x++)
+            {
+                var cell = hash.ShapesIn(x, y);
+                if (cell == null)
+                    continue;
+                foreach (var shape in cell)
+                {
+                    if (shape.VisitStamp == stamp)
+                        continue;
+                    shape.VisitStamp = stamp;
+                    if ((layerMask & (1 << shape.Layer)) == 0)
+                        continue;
+                    if (!shape.Bounds.Overlaps(bounds) || !Overlap2D.Overlaps(area, shape.Core))
+                        continue;
+                    results.Add(shape);
+                }
+            }
+        }
+        results.Sort(ByShapeId);
+        return results.Count;
+    }
+
+    private void SyncMovedShapes()
+    {
+        foreach (var shape in syncQueue)
+        {
+            // A shape can be queued here and then removed, or moved to another world.
+            if (shape.World != this)
+                continue;
+            shape.QueuedForSync = false;
+            hash.Update(shape);
+        }
+        syncQueue.Clear();
+    }
+
+    private void FindContacts(List<Contact> found)
+    {
+        found.Clear();
+        foreach (var trigger in shapes)
+        {
+            if (!trigger.IsTrigger || !trigger.Enabled)
+                continue;
+
+            var bounds = trigger.Bounds;
+            int stamp = ++visitStamp;
+            trigger.VisitStamp = stamp;
+            for (int y = trigger.CellMinY; y <= trigger.CellMaxY; y++)
+            {
+                for (int x = trigger.CellMinX; x <= trigger.CellMaxX; x++)
+                {
+                    var cell = hash.ShapesIn(x, y);
+                    if (cell == null)
+                        continue;
+                    foreach (var other in cell)
+                    {
+                        if (other.VisitStamp == stamp)
+                            continue;
+                        other.VisitStamp = stamp;
+                        // A pair of triggers is found once, from the side with the lower id.
+                        if (other.IsTrigger && other.Id < trigger.Id)
+                            continue;
+                        if (!Layers.CanCollide(trigger.Layer, other.Layer))
+                            continue;
+                        if (!bounds.Overlaps(other.Bounds) || !Overlap2D.Overlaps(trigger.Core, other.Core))
+                            continue;
+                        found.Add(Contact.Between(trigger, other));
+                    }
+                }
+            }
+        }
+        found.Sort(ByPairKey);
+    }
+
+    /// <summary>Walks the old and new sorted contact lists together, so events come out in pair order.</summary>
+    private void BuildEvents(List<Contact> before, List<Contact> now)
+    {
+        events.Clear();
+        int i = 0, j = 0;
+        while (i < before.Count || j < now.Count)
+        {
+            long oldKey = i < before.Count ? before[i].Key : long.MaxValue;
+            long newKey = j < now.Count ? now[j].Key : long.MaxValue;
+            if (oldKey == newKey)
+            {
+                i++;
+                j++;
+            }
+            else if (oldKey < newKey)
+            {
+                events.Add(new TriggerEvent(TriggerPhase.Exit, before[i].A, before[i].B));
+                i++;
+            }
+            else
+            {
+                events.Add(new TriggerEvent(TriggerPhase.Enter, now[j].A, now[j].B));
+                j++;
+            }
+        }
+    }
+
+    private void InsertById(Shape2D shape)
+    {
+        // Usually the newest id, so this is an append; a returning pooled shape slots back in.
+        int index = shapes.Count;
+        while (index > 0 && shapes[index - 1].Id > shape.Id)
+            index--;
+        shapes.Insert(index, shape);
+    }
+
+    private readonly record struct Contact(Shape2D A, Shape2D B, long Key)
+    {
+        public static Contact Between(Shape2D x, Shape2D y)
+        {
+            var (low, high) = x.Id < y.Id ? (x, y) : (y, x);
+            return new Contact(low, high, ((long)low.Id << 32) | (uint)high.Id);
+        }
+    }
+
+    // Cached delegates: sorting through an IComparer wraps it in a fresh delegate on every call.
+    private static readonly Comparison<Contact> ByPairKey = (x, y) => x.Key.CompareTo(y.Key);
+    private static readonly Comparison<Shape2D> ByShapeId = (x, y) => x.Id.CompareTo(y.Id);
+}

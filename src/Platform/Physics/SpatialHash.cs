@@ -1,0 +1,83 @@
+namespace Platform;
+
+/// <summary>
+/// Uniform grid of square cells keyed by cell coordinates. Each shape is filed in every cell its
+/// bounds cover and is only refiled when that cell range changes, so a unit walking inside its
+/// cells costs nothing here. Cell lists are kept once made, so steady play does not allocate.
+/// </summary>
+internal sealed class SpatialHash
+{
+    private readonly Dictionary<long, List<Shape2D>> cells = new();
+    private readonly float inverseCellSize;
+
+    public SpatialHash(float cellSize)
+    {
+        if (!(cellSize > 0f) || float.IsInfinity(cellSize))
+            throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be positive.");
+        CellSize = cellSize;
+        inverseCellSize = 1f / cellSize;
+    }
+
+    public float CellSize { get; }
+
+    public void Update(Shape2D shape)
+    {
+        if (!shape.Enabled)
+        {
+            Remove(shape);
+            return;
+        }
+
+        CellRange(shape.Bounds, out int minX, out int minY, out int maxX, out int maxY);
+        if (shape.InHash && minX == shape.CellMinX && minY == shape.CellMinY &&
+            maxX == shape.CellMaxX && maxY == shape.CellMaxY)
+            return;
+
+        Remove(shape);
+        for (int y = minY; y <= maxY; y++)
+        {
+            for (int x = minX; x <= maxX; x++)
+            {
+                long key = Key(x, y);
+                if (!cells.TryGetValue(key, out var list))
+                {
+                    list = new List<Shape2D>();
+                    cells.Add(key, list);
+                }
+                list.Add(shape);
+            }
+        }
+        shape.CellMinX = minX;
+        shape.CellMinY = minY;
+        shape.CellMaxX = maxX;
+        shape.CellMaxY = maxY;
+        shape.InHash = true;
+    }
+
+    public void Remove(Shape2D shape)
+    {
+        if (!shape.InHash)
+            return;
+        for (int y = shape.CellMinY; y <= shape.CellMaxY; y++)
+        {
+            for (int x = shape.CellMinX; x <= shape.CellMaxX; x++)
+                cells[Key(x, y)].Remove(shape);
+        }
+        shape.InHash = false;
+    }
+
+    public void CellRange(in Aabb bounds, out int minX, out int minY, out int maxX, out int maxY)
+    {
+        minX = ToCell(bounds.Min.X);
+        minY = ToCell(bounds.Min.Y);
+        maxX = ToCell(bounds.Max.X);
+        maxY = ToCell(bounds.Max.Y);
+    }
+
+    /// <summary>The shapes filed in one cell, or null when nothing was ever filed there.</summary>
+    public List<Shape2D>? ShapesIn(int x, int y) => cells.TryGetValue(Key(x, y), out var list) ? list : null;
+
+    private int ToCell(float coordinate) => (int)MathF.Floor(coordinate * inverseCellSize);
+
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+}

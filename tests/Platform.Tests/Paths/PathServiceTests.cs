@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Platform.Tests.Paths;
+
+public class PathServiceTests
+{
+    private static readonly Vector2 Left = new(0.5f, 2.5f);
+    private static readonly Vector2 Right = new(9.5f, 2.5f);
+    private static readonly Vector2 Top = new(5.5f, 4.5f);
+
+    private static PathService NewService() => new(new PathGrid(10, 5, Vector2.Zero, 1f));
+
+    [Fact]
+    public void Answer_ArrivesOnTheNextTick_AndTheRequestIsUnderWayUntilThen()
+    {
+        var service = NewService();
+        var unit = new object();
+        var answers = new List<PathResult>();
+        service.Tick(); // the frame's tick has already run when the unit asks
+
+        service.Request(unit, Left, Right, answers.Add);
+
+        Assert.True(service.IsRequestUnderWay(unit));
+        Assert.Empty(answers);
+
+        service.Tick();
+
+        PathResult result = Assert.Single(answers);
+        Assert.False(result.Error);
+        Assert.Equal([Left, Right], result.Corners);
+        Assert.False(service.IsRequestUnderWay(unit));
+
+        service.Tick();
+        Assert.Single(answers);
+    }
+
+    [Fact]
+    public void NewRequest_ReplacesThePendingOne()
+    {
+        var service = NewService();
+        var unit = new object();
+        var first = new List<PathResult>();
+        var second = new List<PathResult>();
+
+        service.Request(unit, Left, Right, first.Add);
+        service.Request(unit, Left, Top, second.Add);
+        Assert.Equal(1, service.PendingCount);
+        service.Tick();
+        service.Tick();
+
+        Assert.Empty(first);
+        PathResult result = Assert.Single(second);
+        Assert.Equal(Top, result.Corners[^1]);
+    }
+
+    [Fact]
+    public void Ticks_AnswerAtMostTheLimit_InRequestOrder_AndReplacingKeepsTheQueuePlace()
+    {
+        var service = NewService();
+        service.MaxAnswersPerTick = 2;
+        var units = Enumerable.Range(0, 5).Select(i => $"unit {i}").ToArray();
+        var answered = new List<string>();
+        foreach (var unit in units)
+            service.Request(unit, Left, Right, _ => answered.Add(unit));
+        service.Request(units[0], Left, Top, _ => answered.Add(units[0] + " again"));
+
+        var perTick = new List<string[]>();
+        for (int tick = 0; tick < 4; tick++)
+        {
+            answered.Clear();
+            service.Tick();
+            perTick.Add(answered.ToArray());
+        }
+
+        Assert.Equal(
+            new[] { new[] { "unit 0 again", "unit 1" }, ["unit 2", "unit 3"], ["unit 4"], [] },
+            perTick);
+    }
+
+    [Fact]
+    public void Cancel_DropsTheRequestAndItsCallback()
+    {
+        var service = NewService();
+        var kept = new object();
+        var dropped = new object();
+        var answered = new List<object>();
+        service.Request(dropped, Left, Right, _ => answered.Add(dropped));
+        service.Request(kept, Left, Right, _ => answered.Add(kept));
+
+        service.Cancel(dropped);
+
+        Assert.False(service.IsRequestUnderWay(dropped));
+        service.Tick();
+        Assert.Equal([kept], answered);
+        Assert.Equal(0, service.PendingCount);
+    }
+
+    [Fact]
+    public void RequestFromACallback_WaitsForTheFollowingTick()
+    {
+        var service = NewService();
+        var unit = new object();
+        int answers = 0;
+        bool underWayInCallback = true;
+        void Replan(PathResult _)
+        {
+            answers++;
+            underWayInCallback = service.IsRequestUnderWay(unit);
+            if (answers == 1)
+                service.Request(unit, Right, Left, Replan);
+        }
+
+        service.Request(unit, Left, Right, Replan);
+        service.Tick();
+
+        Assert.Equal(1, answers);
+        Assert.False(underWayInCallback);
+        Assert.True(service.IsRequestUnderWay(unit));
+
+        service.Tick();
+        Assert.Equal(2, answers);
+        Assert.False(service.IsRequestUnderWay(unit));
+    }
+
+    [Fact]
+    public void Rescan_ReachesTheGrid_AndPendingRequestsSeeTheNewObstacles()
+    {
+        var service = NewService();
+        var unit = new object();
+        PathResult? result = null;
+        service.Request(unit, Left, Right, r => result = r);
+
+        // A wall across the whole map at x = 4..5 cuts the squad off.
+        service.Rescan((centre, _) => centre.X > 4f && centre.X < 5f);
+        service.Tick();
+
+        Assert.NotNull(result);
+        Assert.True(result.Error);
+        Assert.Equal(GridPathFinder.UnreachableText, result.ErrorText);
+        Assert.False(service.Grid.IsWalkable(4, 0));
+    }
+
+    [Fact]
+    public void ErrorsReachTheCallback()
+    {
+        var service = NewService();
+        service.Finder.MaxExpandedNodes = 1;
+        PathResult? result = null;
+
+        service.Request("unit", Left, Right, r => result = r);
+        service.Tick();
+
+        Assert.NotNull(result);
+        Assert.True(result.Error);
+        Assert.Empty(result.Corners);
+        Assert.Equal(GridPathFinder.SearchLimitText, result.ErrorText);
+    }
+}
