@@ -75,7 +75,13 @@ public sealed class Engine : IDisposable
     public SceneLibrary Scenes { get; } = new();
     public SpriteLibrary Sprites { get; } = new();
     public PhysicsWorld Physics { get; } = new();
-    public PathService Paths { get; private set; } = new();
+
+    /// <summary>The grid path service of the current map; a battle scene installs one.</summary>
+    public PathService? Paths { get; set; }
+
+    /// <summary>Bumped whenever any node moves, so queries know when shapes need re-placing.</summary>
+    internal long TransformVersion;
+    private long syncedTransformVersion = -1;
 
     /// <summary>Routes pointer events to UI controls; installed by the UI layer.</summary>
     public IPointerRouter? PointerRouter { get; set; }
@@ -494,7 +500,7 @@ public sealed class Engine : IDisposable
             RunPhysics();
 
             Invokes.Tick();
-            Paths.Tick();
+            Paths?.Tick();
             Routines.Tick();
 
             int count = live.Count;
@@ -543,9 +549,108 @@ public sealed class Engine : IDisposable
                 var c = live[i];
                 if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
             }
+            SyncPhysicsFromNodes();
             Physics.Step(GameClock.FixedDeltaTime);
+            PushBodiesToNodes();
+            DispatchTriggers();
             Routines.OnFixedStep();
         }
+    }
+
+    // ---------------------------------------------------------------- physics glue
+
+    private void SyncPhysicsFromNodes()
+    {
+        if (byType.TryGetValue(typeof(Rigidbody2D), out var bodies))
+            foreach (var c in bodies)
+                if (!c.IsDestroyed && c.Awoken) ((Rigidbody2D)c).PullFromNode();
+        if (byType.TryGetValue(typeof(Collider2D), out var colliders))
+            foreach (var c in colliders)
+                if (!c.IsDestroyed && c.Awoken) ((Collider2D)c).Sync();
+        syncedTransformVersion = TransformVersion;
+    }
+
+    private void PushBodiesToNodes()
+    {
+        if (!byType.TryGetValue(typeof(Rigidbody2D), out var bodies)) return;
+        foreach (var c in bodies)
+            if (!c.IsDestroyed && c.Awoken) ((Rigidbody2D)c).PushToNode();
+        syncedTransformVersion = TransformVersion;
+    }
+
+    private readonly List<TriggerEvent> triggerBuffer = new();
+
+    private void DispatchTriggers()
+    {
+        if (Physics.Events.Count == 0) return;
+        triggerBuffer.Clear();
+        triggerBuffer.AddRange(Physics.Events); // handlers may step nothing, but they may add shapes
+        foreach (var e in triggerBuffer)
+        {
+            if (e.A.Owner is not Collider2D a || e.B.Owner is not Collider2D b) continue;
+            bool enter = e.Phase == TriggerPhase.Enter;
+            Tell(a, b, enter);
+            Tell(b, a, enter);
+        }
+    }
+
+    private static void Tell(Collider2D self, Collider2D other, bool enter)
+    {
+        if (self.IsDestroyed || other.IsDestroyed) return;
+        var obj = self.Owner;
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.IsDestroyed || !c.Awoken) continue;
+            if (enter) c.OnTriggerEnter2D(other);
+            else c.OnTriggerExit2D(other);
+        }
+    }
+
+    /// <summary>Places every shape where its node is now, if anything moved since the last placement.</summary>
+    private void EnsurePhysicsSynced()
+    {
+        if (syncedTransformVersion != TransformVersion) SyncPhysicsFromNodes();
+    }
+
+    /// <summary>Colliders reaching into a circle, on the layers of the mask, in creation order.</summary>
+    public int OverlapCircle(System.Numerics.Vector2 centre, float radius, int layerMask, List<Collider2D> results)
+    {
+        EnsurePhysicsSynced();
+        shapeBuffer.Clear();
+        Physics.OverlapCircle(centre, radius, layerMask, shapeBuffer);
+        return CollectColliders(results);
+    }
+
+    /// <summary>Colliders reaching into a box turned by <paramref name="angleDeg"/>, in creation order.</summary>
+    public int OverlapBox(System.Numerics.Vector2 centre, System.Numerics.Vector2 size, float angleDeg, int layerMask, List<Collider2D> results)
+    {
+        EnsurePhysicsSynced();
+        shapeBuffer.Clear();
+        Physics.OverlapBox(centre, size, angleDeg, layerMask, shapeBuffer);
+        return CollectColliders(results);
+    }
+
+    private readonly List<Shape2D> shapeBuffer = new();
+
+    private int CollectColliders(List<Collider2D> results)
+    {
+        results.Clear();
+        foreach (var s in shapeBuffer)
+            if (s.Owner is Collider2D c && !c.IsDestroyed) results.Add(c);
+        return results.Count;
+    }
+
+    /// <summary>Marks grid cells covered by colliders on the obstacle layers as blocked.</summary>
+    public void RescanPaths(int obstacleLayerMask)
+    {
+        if (Paths is null) return;
+        EnsurePhysicsSynced();
+        Paths.Rescan((centre, cell) =>
+        {
+            shapeBuffer.Clear();
+            return Physics.OverlapBox(centre, new System.Numerics.Vector2(cell * 0.9f, cell * 0.9f), 0f, obstacleLayerMask, shapeBuffer) > 0;
+        });
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ public sealed class SpriteLibrary
 
     public IReadOnlyCollection<Sprite> All => byName.Values;
 
-    /// <summary>Pixels of each atlas page (RGBA8, premultiplied), for the backend to upload; empty headless.</summary>
+    /// <summary>Pixels of each atlas page (RGBA8, straight alpha), for the backend to upload; empty headless.</summary>
     public List<AtlasPage> Pages { get; } = new();
 
     public void Add(Sprite sprite) => byName[sprite.Name] = sprite;
@@ -19,23 +19,4 @@ public sealed class SpriteLibrary
     public bool Contains(string name) => byName.ContainsKey(name);
 
     public int Count => byName.Count;
-}
-
-/// <summary>One atlas page's pixels.</summary>
-public sealed class AtlasPage
-{
-    public AtlasPage(int width, int height, byte[] rgba)
-    {
-        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the page size", nameof(rgba));
-        Width = width;
-        Height = height;
-        Rgba = rgba;
-    }
-
-    public int Width { get; }
-    public int Height { get; }
-    public byte[] Rgba { get; }
-
-    /// <summary>The backend's texture.</summary>
-    public object? BackendHandle { get; set; }
 }

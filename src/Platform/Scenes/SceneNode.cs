@@ -16,12 +16,28 @@ public sealed class SceneNode
 
     public SceneObject Owner { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Owner.Engine.TransformVersion++; }
+    }
 
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; Owner.Engine.TransformVersion++; }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Owner.Engine.TransformVersion++; }
+    }
 
     public SceneNode? Parent => parent;
 

@@ -1,0 +1,58 @@
+using Platform;
+using static SquadShooter.Content.Ink;
+
+namespace SquadShooter.Content;
+
+/// <summary>
+/// Inventory and shop icons, named by the decimal item ID. The item sits on a round glow in its
+/// tier colour; headwear is shown on a pale dummy head so a pair of glasses reads as glasses.
+/// </summary>
+internal static class IconArt
+{
+    public const int Size = 96;
+
+    public static void Add(AtlasBuilder atlas, ArtKitInput input)
+    {
+        foreach (var item in input.Items)
+            atlas.Add(item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), Size, Size, p => Draw(p, item));
+    }
+
+    private static void Draw(Picture p, ArtItem item)
+    {
+        int tier = Palette.Tier(item.OpeningLevel);
+        var colour = Palette.Tiers[tier];
+        p.Fill(Shapes.Circle(48, 48, 44), Paint.Radial(V(48, 44), 46, colour.Lighter(0.55f).WithAlpha(0.95f), colour.WithAlpha(0.0f)));
+        for (int i = 0; i < tier; i++)
+            Part(p, Shapes.Star(14 + i * 10, 86, 5, 5, 2.2f), Palette.Gold, 1.5f);
+
+        p.Save();
+        switch (item.Kind)
+        {
+            case ArtItemKind.Weapon:
+                p.Translate(48, 48);
+                p.Rotate(-0.35f);
+                p.Scale(0.82f);
+                p.Translate(-GunArt.Width / 2f, -GunArt.Height / 2f);
+                GunArt.Draw(p, item.AttackKind, EquipmentArt.Trim(item));
+                break;
+            case ArtItemKind.Vest:
+                p.Translate(48 - HunterArt.BodyWidth * 0.75f, 48 - HunterArt.BodyHeight * 0.6f);
+                p.Scale(1.5f);
+                EquipmentArt.DrawVest(p, item);
+                break;
+            case ArtItemKind.Shoes:
+                p.Translate(48 - EquipmentArt.ShoeWidth * 1.25f, 48 - EquipmentArt.ShoeHeight * 1.25f);
+                p.Scale(2.5f);
+                EquipmentArt.DrawShoe(p, item);
+                break;
+            default:
+                p.Translate(48 - HunterArt.HeadSize * 0.6f, 50 - HunterArt.HeadSize * 0.55f);
+                p.Scale(1.2f);
+                var dummy = Shapes.Circle(36, 38, 25);
+                Part(p, dummy, Palette.C(0xE6E1DA));
+                EquipmentArt.DrawHeadwear(p, item);
+                break;
+        }
+        p.Restore();
+    }
+}

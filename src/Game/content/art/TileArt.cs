@@ -1,0 +1,218 @@
+using Platform;
+using static SquadShooter.Content.Ink;
+
+namespace SquadShooter.Content;
+
+/// <summary>
+/// Map tiles (one world unit each) and the decorations that stand on them. Ground tiles wrap:
+/// every speck near an edge is drawn again one tile over, so a field of them shows no seams.
+/// </summary>
+internal static class TileArt
+{
+    public const int Size = 128;
+
+    public static void Add(AtlasBuilder atlas)
+    {
+        for (int m = 0; m < MapPalette.All.Length; m++)
+        {
+            var map = MapPalette.All[m];
+            string tile = $"tile_{map.Name}_";
+            for (int v = 0; v < 4; v++)
+            {
+                int seed = m * 16 + v;
+                atlas.Add(tile + "ground_" + v, Size, Size, p => DrawGround(p, map, seed, v), pixelsPerUnit: Size);
+            }
+            atlas.Add(tile + "path", Size, Size, p => DrawPath(p, map, m), pixelsPerUnit: Size);
+            atlas.Add(tile + "wall", Size, Size, p => DrawWall(p, map), pixelsPerUnit: Size);
+            atlas.Add(tile + "block", Size, Size, p => DrawBlock(p, map), pixelsPerUnit: Size);
+
+            string deco = $"deco_{map.Name}_";
+            atlas.Add(deco + "tree_0", 128, 160, p => DrawTree(p, map, 0), new(0.5f, 0.06f), Size);
+            atlas.Add(deco + "tree_1", 128, 160, p => DrawTree(p, map, 1), new(0.5f, 0.06f), Size);
+            atlas.Add(deco + "rock_0", 80, 64, p => DrawRock(p, map, 0), new(0.5f, 0.15f), Size);
+            atlas.Add(deco + "rock_1", 80, 64, p => DrawRock(p, map, 1), new(0.5f, 0.15f), Size);
+            atlas.Add(deco + "bush", 96, 72, p => DrawBush(p, map), new(0.5f, 0.12f), Size);
+            atlas.Add(deco + "extra", 96, 96, p => DrawExtra(p, map), new(0.5f, 0.1f), Size);
+        }
+    }
+
+    /// <summary>Draws a detail at (x, y) and again on the far side of any edge it crosses.</summary>
+    private static void Wrapped(Picture p, float x, float y, float reach, Action<float, float> draw)
+    {
+        foreach (float dx in new[] { 0f, -Size, Size })
+            foreach (float dy in new[] { 0f, -Size, Size })
+            {
+                float px = x + dx, py = y + dy;
+                if (px + reach < 0 || px - reach > Size || py + reach < 0 || py - reach > Size) continue;
+                draw(px, py);
+            }
+    }
+
+    private static void DrawGround(Picture p, MapPalette map, int seed, int variant)
+    {
+        p.Fill(Shapes.Rect(0, 0, Size, Size), map.Ground);
+        var dice = new ArtDice(seed);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = dice.Range(0, Size), y = dice.Range(0, Size), r = dice.Range(10, 22);
+            Wrapped(p, x, y, r, (px, py) => p.Fill(Shapes.Ellipse(px, py, r * 1.4f, r), map.GroundDark.WithAlpha(0.35f)));
+        }
+        int tufts = variant == 3 ? 3 : 10;
+        for (int i = 0; i < tufts; i++)
+        {
+            float x = dice.Range(0, Size), y = dice.Range(0, Size);
+            bool pebble = map.Name is "desert" or "magma" || dice.Next() < 0.3f;
+            Wrapped(p, x, y, 8, (px, py) =>
+            {
+                if (pebble) p.Fill(Shapes.Ellipse(px, py, 3.5f, 2.5f), map.Rock.Darker(0.1f));
+                else
+                {
+                    p.Fill(Shapes.Line(px - 3, py, px - 5, py - 7, 2.2f), map.GroundDark.Darker(0.15f));
+                    p.Fill(Shapes.Line(px, py, px, py - 9, 2.2f), map.GroundDark.Darker(0.15f));
+                    p.Fill(Shapes.Line(px + 3, py, px + 5, py - 7, 2.2f), map.GroundDark.Darker(0.15f));
+                }
+            });
+        }
+        if (variant == 2 && map.Name == "magma")
+        {
+            // A seam of lava in one ground look keeps the magma map alive.
+            var crack = Shapes.Line(20, 90, 100, 60, 5);
+            Glow(p, 60, 75, 40, map.Foliage.WithAlpha(0.35f));
+            p.Fill(crack, map.Accent);
+        }
+        if (variant == 1 && map.Name == "village")
+            foreach (var (x, y) in new[] { (30f, 40f), (90f, 96f), (100f, 30f) })
+            {
+                p.Fill(Shapes.Circle(x, y, 3.5f), PaintColor.White);
+                p.Fill(Shapes.Circle(x, y, 1.5f), Palette.Gold);
+            }
+    }
+
+    private static void DrawPath(Picture p, MapPalette map, int seed)
+    {
+        p.Fill(Shapes.Rect(0, 0, Size, Size), map.Path);
+        var dice = new ArtDice(seed + 100);
+        for (int i = 0; i < 12; i++)
+        {
+            float x = dice.Range(0, Size), y = dice.Range(0, Size), r = dice.Range(3, 7);
+            Wrapped(p, x, y, r, (px, py) => p.Fill(Shapes.Ellipse(px, py, r, r * 0.7f), map.Path.Darker(0.12f)));
+        }
+    }
+
+    private static void DrawWall(Picture p, MapPalette map)
+    {
+        p.Fill(Shapes.Rect(0, 0, Size, Size), map.Wall.Darker(0.2f));
+        // Staggered bricks or logs, three courses a tile so neighbouring walls continue the pattern.
+        for (int row = 0; row < 4; row++)
+            for (int col = -1; col < 3; col++)
+            {
+                float x = col * 64 + (row % 2) * 32 + 3, y = row * 32 + 3;
+                Part(p, Shapes.Rect(x, y, 58, 26, 6), map.Wall, 2.5f);
+            }
+        p.Fill(Shapes.Rect(0, 0, Size, 6), PaintColor.White.WithAlpha(0.15f));
+    }
+
+    private static void DrawBlock(Picture p, MapPalette map)
+    {
+        var block = Shapes.Rect(6, 6, 116, 116, 18);
+        p.Fill(Shapes.Rect(0, 0, Size, Size), map.GroundDark);
+        DropShadow(p, block, 6, 5);
+        Part(p, block, map.Rock);
+        Part(p, Shapes.Rect(20, 18, 88, 80, 14), map.Rock.Lighter(0.15f), 2.5f);
+        Shine(p, 44, 32, 18, 5, 0.3f);
+    }
+
+    private static void DrawTree(Picture p, MapPalette map, int look)
+    {
+        GroundShadow(p, 64, 150, 40, 8);
+        if (map.Name == "desert")
+        {
+            // A palm: curved trunk and fronds.
+            Part(p, Shapes.Union(Shapes.Line(64, 150, 60, 110, 14), Shapes.Line(60, 110, 66, 60, 12), Shapes.Line(66, 60, 62, 40, 10)), map.Trunk);
+            for (int i = 0; i < 5; i++)
+            {
+                float angle = -MathF.PI + i * MathF.PI / 4;
+                p.Save();
+                p.Translate(62, 38);
+                p.Rotate(angle);
+                Part(p, Shapes.Ellipse(26, 0, 28, 8), map.Foliage);
+                p.Restore();
+            }
+            Part(p, Shapes.Circle(62, 40, 8), map.Trunk.Darker(0.2f), 2.5f);
+            return;
+        }
+        if (map.Name == "magma")
+        {
+            // A burnt tree with glowing embers.
+            Part(p, Shapes.Union(Shapes.Line(64, 150, 64, 60, 14), Shapes.Line(64, 96, 34, 64, 8), Shapes.Line(64, 80, 94, 48, 8), Shapes.Line(64, 62, 56, 30, 7)), map.Trunk);
+            foreach (var (x, y) in new[] { (36f, 64f), (92f, 50f), (57f, 32f) }) Glow(p, x, y, 10, map.Foliage);
+            return;
+        }
+        var trunk = Shapes.Rect(54, 90, 20, 62, 6);
+        Part(p, trunk, map.Trunk);
+        var crown = look == 0
+            ? Shapes.Union(Shapes.Circle(64, 56, 40), Shapes.Circle(34, 80, 26), Shapes.Circle(94, 80, 26), Shapes.Circle(64, 92, 26))
+            : Shapes.Union(Shapes.Triangle(V(64, 4), V(20, 80), V(108, 80)), Shapes.Triangle(V(64, 40), V(12, 118), V(116, 118)));
+        DropShadow(p, crown, 6, 5);
+        Part(p, crown, map.Foliage);
+        if (look == 0) Flat(p, Shapes.Circle(50, 40, 16), map.Foliage.Lighter(0.2f));
+        if (map.Name == "swamp") for (int i = 0; i < 3; i++) Part(p, Shapes.Rect(34 + i * 24, 90 + (i % 2) * 10, 5, 30, 2.5f), map.Foliage.Darker(0.25f), 2f);
+    }
+
+    private static void DrawRock(Picture p, MapPalette map, int look)
+    {
+        GroundShadow(p, 40, 54, 34, 6);
+        var rock = look == 0
+            ? Shapes.Blob([V(6, 54), V(12, 24), V(36, 8), V(62, 14), V(74, 54)], 2)
+            : Shapes.Union(Shapes.Blob([V(6, 56), V(14, 30), V(36, 26), V(46, 56)], 2), Shapes.Blob([V(34, 56), V(44, 18), V(66, 22), V(74, 56)], 2));
+        Part(p, rock, map.Rock);
+        Shine(p, 32, 22, 10, 4, 0.35f);
+        if (map.Name == "magma") p.Stroke(Shapes.Polygon(V(30, 50), V(38, 38), V(34, 30)), 2.5f, map.Foliage);
+    }
+
+    private static void DrawBush(Picture p, MapPalette map)
+    {
+        GroundShadow(p, 48, 64, 40, 6);
+        var bush = Shapes.Union(Shapes.Circle(28, 44, 20), Shapes.Circle(50, 32, 24), Shapes.Circle(72, 46, 19), Shapes.Rect(12, 44, 76, 20, 10));
+        var colour = map.Name == "magma" ? map.Rock : map.Foliage.Lighter(0.05f);
+        Part(p, bush, colour);
+        Flat(p, Shapes.Circle(44, 26, 9), colour.Lighter(0.25f));
+        if (map.Name == "village") foreach (var (x, y) in new[] { (30f, 40f), (64f, 34f), (74f, 52f) }) Part(p, Shapes.Circle(x, y, 4), Palette.Red, 2f);
+        if (map.Name == "magma") foreach (var (x, y) in new[] { (30f, 40f), (64f, 34f) }) Glow(p, x, y, 8, map.Foliage);
+    }
+
+    private static void DrawExtra(Picture p, MapPalette map)
+    {
+        GroundShadow(p, 48, 88, 36, 6);
+        switch (map.Name)
+        {
+            case "village":
+                // A fence section.
+                foreach (float x in new[] { 16f, 48f, 80f }) Part(p, Shapes.Polygon(V(x - 7, 88), V(x - 7, 30), V(x, 20), V(x + 7, 30), V(x + 7, 88)), Palette.Wood.Lighter(0.1f));
+                Part(p, Shapes.Rect(4, 44, 88, 9, 3), Palette.Wood);
+                Part(p, Shapes.Rect(4, 66, 88, 9, 3), Palette.Wood);
+                break;
+            case "desert":
+                var cactus = Shapes.Union(Shapes.Rect(38, 14, 20, 76, 10), Shapes.Rect(14, 40, 14, 30, 7), Shapes.Rect(14, 58, 30, 12, 6), Shapes.Rect(68, 30, 14, 30, 7), Shapes.Rect(52, 48, 30, 12, 6));
+                Part(p, cactus, map.Foliage);
+                Flat(p, Shapes.Rect(45, 20, 3, 60, 1.5f), map.Foliage.Lighter(0.3f));
+                Part(p, Shapes.Circle(48, 14, 5), Palette.C(0xFF7FA8), 2f);
+                break;
+            case "swamp":
+                Part(p, Shapes.Ellipse(48, 80, 40, 12), Palette.C(0x3E6A62));
+                foreach (float x in new[] { 24f, 40f, 58f, 72f })
+                {
+                    Part(p, Shapes.Line(x, 80, x + 2, 20 + x % 20, 5), map.Foliage, 2f);
+                    Part(p, Shapes.Ellipse(x + 2, 22 + x % 20, 4, 9), map.Trunk, 2f);
+                }
+                break;
+            default:
+                // A small lava pool.
+                var pool = Shapes.Blob([V(8, 70), V(28, 52), V(70, 50), V(90, 70), V(70, 88), V(24, 88)], 2);
+                Part(p, pool, map.Rock.Darker(0.2f));
+                p.Fill(Shapes.Ellipse(48, 70, 32, 11), Paint.Radial(V(48, 70), 32, map.Accent.Lighter(0.3f), map.Foliage));
+                Glow(p, 48, 60, 40, map.Foliage.WithAlpha(0.35f));
+                break;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Collects named pictures as recipes (a size and a drawing function), packs them into pages and
+/// rasterises them in parallel. Recipes are only run when pixels are wanted, so headless runs get
+/// every sprite's name and rectangle for the price of the packing.
+/// </summary>
+public sealed class AtlasBuilder
+{
+    public const int DefaultPageSize = 2048;
+    public const int DefaultPadding = 2;
+
+    private readonly List<Entry> entries = [];
+    private readonly HashSet<string> names = new(StringComparer.Ordinal);
+    private readonly int pageSize;
+    private readonly int padding;
+
+    public AtlasBuilder(int pageSize = DefaultPageSize, int padding = DefaultPadding)
+    {
+        this.pageSize = pageSize;
+        this.padding = padding;
+    }
+
+    public int Count => entries.Count;
+
+    /// <param name="pivot">From the bottom-left as a fraction of the size; the centre when omitted.</param>
+    /// <param name="border">Nine-slice borders in pixels (left, bottom, right, top).</param>
+    public void Add(string name, int width, int height, Action<Picture> draw,
+        Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4 border = default)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{name}: a picture needs a positive size.");
+        if (!names.Add(name)) throw new ArgumentException($"Two pictures are called {name}.", nameof(name));
+        entries.Add(new Entry(name, width, height, draw, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border));
+    }
+
+    public Atlas Build(bool rasterise)
+    {
+        var placements = ShelfPacker.Pack(entries.Select(e => (e.Width, e.Height)).ToArray(), pageSize, padding);
+        int pageCount = placements.Length == 0 ? 0 : placements.Max(p => p.Page) + 1;
+
+        var sprites = new Dictionary<string, Sprite>(entries.Count, StringComparer.Ordinal);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            var place = placements[i];
+            sprites.Add(e.Name, new Sprite(e.Name, rasterise ? place.Page : -1, place.X, place.Y, e.Width, e.Height, e.Pivot, e.PixelsPerUnit)
+            {
+                Border = e.Border,
+            });
+        }
+        if (!rasterise) return new Atlas(sprites, [], pageCount);
+
+        var pages = new AtlasPage[pageCount];
+        for (int p = 0; p < pageCount; p++) pages[p] = new AtlasPage(pageSize, new byte[pageSize * pageSize * 4]);
+
+        // Each picture writes only its own rectangle, so the pages come out the same whatever the
+        // thread count or order.
+        Parallel.For(0, entries.Count, i =>
+        {
+            var e = entries[i];
+            var picture = new Picture(e.Width, e.Height);
+            e.Draw(picture);
+            var place = placements[i];
+            Rasteriser.Render(picture).CopyStraightRgba8(pages[place.Page].Pixels, pageSize, place.X, place.Y);
+        });
+        return new Atlas(sprites, pages, pageCount);
+    }
+
+    private sealed record Entry(string Name, int Width, int Height, Action<Picture> Draw, Vector2 Pivot, float PixelsPerUnit, Vector4 Border);
+}

@@ -1,0 +1,36 @@
+using SquadShooter.Content;
+
+namespace SquadShooter.Tests.Art;
+
+/// <summary>Writes contact sheets of the art kit for a person to look at; run by hand.</summary>
+public class ArtGallery
+{
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "squadshooter-art");
+
+    public static TheoryData<string, string[]> Groups => new()
+    {
+        { "hunters", ["hunter_", "portrait_", "equip_", "gun_"] },
+        { "icons", ["1", "2", "3", "4", "5", "6", "icon_"] },
+        { "enemies", ["enemy_", "spawn_", "girl_"] },
+        { "props", ["stone", "goal", "key", "card", "special_", "bunker", "rocket_", "bomb", "pin_"] },
+        { "tiles", ["tile_", "deco_"] },
+        { "effects", ["fx_"] },
+        { "ui", ["ui_"] },
+    };
+
+    [Theory, Trait("Category", "Manual")]
+    [MemberData(nameof(Groups))]
+    public void Write_contact_sheet(string group, string[] prefixes)
+    {
+        var atlas = ArtKit.Build(ArtKitInput.Sample, rasterise: true);
+        var sprites = atlas.Sprites.Values
+            .Where(s => prefixes.Any(prefix => s.Name.StartsWith(prefix, StringComparison.Ordinal)))
+            .OrderBy(s => s.Name, StringComparer.Ordinal)
+            .ToList();
+        ContactSheet.Save(Path.Combine(Folder, group + ".png"), atlas, sprites);
+        if (group == "hunters")
+            ContactSheet.Save(Path.Combine(Folder, "hunters_x2.png"), atlas, sprites.Where(s => s.Name.StartsWith("hunter_", StringComparison.Ordinal) || s.Name.StartsWith("portrait_", StringComparison.Ordinal)), scale: 2);
+        for (int page = 0; page < atlas.Pages.Count; page++)
+            Platform.PngWriter.Save(Path.Combine(Folder, $"page_{page}.png"), atlas.Pages[page].Width, atlas.Pages[page].Height, atlas.Pages[page].Pixels);
+    }
+}
