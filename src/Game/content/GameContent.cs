@@ -1,0 +1,71 @@
+using Platform;
+using SquadShooter.Data;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Content;
+
+/// <summary>
+/// The game's shipped content, read once per process: the item table and first-player record as
+/// text, the sprites drawn by the art kit (pixels only when a window will show them) and every
+/// sound made by the sound kit. Clips and sprites are immutable, so engines share them.
+/// </summary>
+public sealed class GameContent
+{
+    private static readonly object Gate = new();
+    private static GameContent? withPixels, sizesOnly;
+
+    private GameContent(string folder, bool rasterise)
+    {
+        Folder = folder;
+        ItemTableText = ReadText("items.csv");
+        FirstPlayerText = ReadText("first_player.json");
+        VersionText = File.Exists(Path.Combine(folder, "version.txt")) ? File.ReadAllText(Path.Combine(folder, "version.txt")) : "";
+        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise);
+        Sounds = SoundKit.Build();
+    }
+
+    /// <summary>Folder the content files ship in (next to the program).</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string Folder { get; }
+    public string ItemTableText { get; }
+    public string FirstPlayerText { get; }
+    public string VersionText { get; }
+    public Atlas Atlas { get; }
+    public IReadOnlyDictionary<SoundManager.SoundType, AudioClip> Sounds { get; }
+
+    /// <summary>The process-wide content; built on first use.</summary>
+    public static GameContent Get(bool rasterise)
+    {
+        lock (Gate)
+        {
+            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true);
+            return sizesOnly ??= withPixels ?? new GameContent(DefaultFolder, false);
+        }
+    }
+
+    /// <summary>Puts the sprites (and atlas pages) into an engine's library.</summary>
+    public void InstallSprites(Engine engine)
+    {
+        foreach (var s in Atlas.Sprites.Values) engine.Sprites.Add(s);
+        engine.Sprites.Pages.Clear();
+        engine.Sprites.Pages.AddRange(Atlas.Pages);
+    }
+
+    private string ReadText(string name)
+    {
+        var path = Path.Combine(Folder, name);
+        if (!File.Exists(path)) throw new FileNotFoundException($"game content is missing: {path}");
+        return File.ReadAllText(path);
+    }
+
+    /// <summary>Every row of the item table as the art kit sees it; a damaged table draws no item art.</summary>
+    private static ArtKitInput ArtInputFrom(string table)
+    {
+        if (!ItemTable.TryRead(table, null, out var items, out _)) return new ArtKitInput(Array.Empty<ArtItem>());
+        var rows = new List<ArtItem>(items.Count);
+        foreach (var i in items)
+            rows.Add(new ArtItem(i.itemID, (ArtItemKind)(int)i.itemType, (int)i.itemAttackType, i.itemOpenLevel, i.itemHelmetAcc == 1));
+        return new ArtKitInput(rows);
+    }
+}

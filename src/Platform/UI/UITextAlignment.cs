@@ -1,0 +1,9 @@
+namespace Platform;
+
+/// <summary>Where a label's text sits in its rectangle.</summary>
+public enum UITextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
