@@ -18,6 +18,7 @@ public sealed class DesktopBackend : IBackend
     private readonly RenderTexture2D canvas;
     private readonly TextureStore textures = new();
     private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
     private readonly AudioPlayer audio;
     private bool presentedAny;
     private int screenshotNumber;
@@ -31,6 +32,7 @@ public sealed class DesktopBackend : IBackend
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         world = new WorldRenderer(textures);
         Font = LoadFont(options, log);
+        ui = new UiRenderer(textures, Font);
         audio = AudioPlayer.Open(log);
     }
 
@@ -48,6 +50,8 @@ public sealed class DesktopBackend : IBackend
     public Letterbox CurrentLetterbox => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     internal WorldRenderer World => world;
+
+    internal UiRenderer Ui => ui;
 
     /// <summary>Opens the window, or explains in one line why it cannot.</summary>
     public static bool TryOpen(DesktopOptions options, out DesktopBackend? backend, out string error)
@@ -144,6 +148,12 @@ public sealed class DesktopBackend : IBackend
         Raylib.EndTextureMode();
 
         world.Draw(engine, canvas);
+
+        Raylib.BeginTextureMode(canvas);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        ui.Draw(engine);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.Black);

@@ -132,6 +132,9 @@ internal sealed unsafe class GameFont : IDisposable
         return width;
     }
 
+    /// <summary>How far one character moves the pen at <paramref name="size"/> pixels.</summary>
+    public float CharAdvance(char c, float size) => Advance(GlyphFor(c), size / font.BaseSize);
+
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
     public void DrawLine(ReadOnlySpan<char> line, Vector2 position, float size, RaylibColor tint)
     {

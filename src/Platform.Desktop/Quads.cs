@@ -71,32 +71,53 @@ internal static class Quads
     }
 
     /// <summary>
-    /// Part of a picture swept clockwise from twelve o'clock, <paramref name="amount"/> of a full
-    /// turn (cooldown dials). Source and destination are in pixels; the fan is cut at each 1/8 turn
-    /// so every slice stays a flat wedge.
+    /// Part of a picture swept around its centre, <paramref name="amount"/> of a full turn starting
+    /// at <paramref name="startTurn"/> (0 top, 0.25 right, 0.5 bottom, 0.75 left), clockwise on screen
+    /// or against it. The sweep is cut into 1/32 turn wedges, fine enough that the edge looks straight.
     /// </summary>
-    public static void Radial(Texture2D texture, Rectangle source, Rectangle dest, float amount, RaylibColor tint)
+    public static void Radial(Texture2D texture, float u0, float v0, float u1, float v1, Rectangle dest,
+        float amount, float startTurn, bool clockwise, RaylibColor tint)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;
         var centre = new Vector2(dest.X + dest.Width * 0.5f, dest.Y + dest.Height * 0.5f);
-        var centreUv = Uv(texture, source, 0.5f, 0.5f);
+        float cu = (u0 + u1) * 0.5f, cv = (v0 + v1) * 0.5f;
         const int Steps = 32;
         int count = Math.Max(1, (int)MathF.Ceiling(amount * Steps));
+        float direction = clockwise ? 1f : -1f;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
-        var previous = EdgePoint(0f);
+        var previous = EdgePoint(startTurn);
         for (int i = 1; i <= count; i++)
         {
-            var next = EdgePoint(MathF.Min(amount, i / (float)Steps));
+            var next = EdgePoint(startTurn + direction * MathF.Min(amount, i / (float)Steps));
             Rlgl.CheckRenderBatchLimit(3);
-            Vertex(centre, centreUv.X, centreUv.Y, tint);
-            var uvNext = Uv(texture, source, next.X, next.Y);
-            Vertex(new Vector2(dest.X + next.X * dest.Width, dest.Y + next.Y * dest.Height), uvNext.X, uvNext.Y, tint);
-            var uvPrev = Uv(texture, source, previous.X, previous.Y);
-            Vertex(new Vector2(dest.X + previous.X * dest.Width, dest.Y + previous.Y * dest.Height), uvPrev.X, uvPrev.Y, tint);
+            Vertex(centre, cu, cv, tint);
+            Vertex(new Vector2(dest.X + previous.X * dest.Width, dest.Y + previous.Y * dest.Height),
+                u0 + previous.X * (u1 - u0), v0 + previous.Y * (v1 - v0), tint);
+            Vertex(new Vector2(dest.X + next.X * dest.Width, dest.Y + next.Y * dest.Height),
+                u0 + next.X * (u1 - u0), v0 + next.Y * (v1 - v0), tint);
             previous = next;
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// A textured rectangle with a colour at each corner; <paramref name="colors"/> is sampled at
+    /// the quad's corners relative to <paramref name="whole"/>, so pieces of one gradient line up.
+    /// </summary>
+    public static void Rect(Texture2D texture, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1,
+        in CornerColors colors, in CanvasRect whole)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(new Vector2(x0, y0), u0, v0, colors.At(x0, y0, whole));
+        Vertex(new Vector2(x0, y1), u0, v1, colors.At(x0, y1, whole));
+        Vertex(new Vector2(x1, y1), u1, v1, colors.At(x1, y1, whole));
+        Vertex(new Vector2(x1, y0), u1, v0, colors.At(x1, y0, whole));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -112,9 +133,6 @@ internal static class Quads
         float m = MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
         return new Vector2(0.5f + 0.5f * dx / m, 0.5f + 0.5f * dy / m);
     }
-
-    private static Vector2 Uv(Texture2D texture, Rectangle source, float fx, float fy) =>
-        new((source.X + fx * source.Width) / texture.Width, (source.Y + fy * source.Height) / texture.Height);
 
     private static bool Across(Vector2 a, Vector2 b, out Vector2 normal)
     {
@@ -134,6 +152,36 @@ internal static class Quads
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static RaylibColor Mix(RaylibColor a, RaylibColor b, float t) => new(
+    internal static RaylibColor Mix(RaylibColor a, RaylibColor b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+}
+
+/// <summary>Premultiplied colours at the four corners of a rectangle, blended across it.</summary>
+internal readonly struct CornerColors
+{
+    private readonly RaylibColor topLeft, topRight, bottomRight, bottomLeft;
+    private readonly bool uniform;
+
+    public CornerColors(RaylibColor all)
+    {
+        topLeft = topRight = bottomRight = bottomLeft = all;
+        uniform = true;
+    }
+
+    public CornerColors(RaylibColor topLeft, RaylibColor topRight, RaylibColor bottomRight, RaylibColor bottomLeft)
+    {
+        this.topLeft = topLeft;
+        this.topRight = topRight;
+        this.bottomRight = bottomRight;
+        this.bottomLeft = bottomLeft;
+        uniform = false;
+    }
+
+    public RaylibColor At(float x, float y, in CanvasRect whole)
+    {
+        if (uniform) return topLeft;
+        float fx = whole.Width > 0f ? Math.Clamp((x - whole.X) / whole.Width, 0f, 1f) : 0f;
+        float fy = whole.Height > 0f ? Math.Clamp((y - whole.Y) / whole.Height, 0f, 1f) : 0f;
+        return Quads.Mix(Quads.Mix(topLeft, topRight, fx), Quads.Mix(bottomLeft, bottomRight, fx), fy);
+    }
 }

@@ -18,7 +18,8 @@ internal sealed unsafe class TextureStore : IDisposable
         {
             var page = atlas[i];
             Texture2D texture;
-            fixed (byte* pixels = page.Rgba)
+            var premultiplied = Premultiply(page.Pixels);
+            fixed (byte* pixels = premultiplied)
             {
                 var image = new Image
                 {
@@ -35,6 +36,24 @@ internal sealed unsafe class TextureStore : IDisposable
             page.BackendHandle = texture;
             pages.Add(texture);
         }
+    }
+
+    /// <summary>
+    /// Pages come with straight alpha; we draw everything premultiplied so filtering never bleeds
+    /// the colour of transparent pixels into edges.
+    /// </summary>
+    internal static byte[] Premultiply(byte[] straight)
+    {
+        var result = new byte[straight.Length];
+        for (int i = 0; i < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            result[i] = (byte)((straight[i] * a + 127) / 255);
+            result[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            result[i + 3] = (byte)a;
+        }
+        return result;
     }
 
     /// <summary>The texture of a sprite's page, or false for sprites without pixels.</summary>
