@@ -36,7 +36,11 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public static AudioPlayer Open(Action<string> log)
     {
+        AlsaQuiet.Apply();
+        // A missing device is reported below in one line rather than raylib's warnings.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new AudioPlayer(true);
         log("audio: no audio device; the game runs silent");
         return new AudioPlayer(false);

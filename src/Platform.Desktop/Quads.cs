@@ -85,18 +85,21 @@ internal static class Quads
         const int Steps = 32;
         int count = Math.Max(1, (int)MathF.Ceiling(amount * Steps));
         float direction = clockwise ? 1f : -1f;
+        // Wedges go in as quads with the tip doubled: a mode switch to triangles would make rlgl
+        // start a new draw with its default texture, losing ours.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         var previous = EdgePoint(startTurn);
         for (int i = 1; i <= count; i++)
         {
             var next = EdgePoint(startTurn + direction * MathF.Min(amount, i / (float)Steps));
-            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.CheckRenderBatchLimit(4);
             Vertex(centre, cu, cv, tint);
             Vertex(new Vector2(dest.X + previous.X * dest.Width, dest.Y + previous.Y * dest.Height),
                 u0 + previous.X * (u1 - u0), v0 + previous.Y * (v1 - v0), tint);
             Vertex(new Vector2(dest.X + next.X * dest.Width, dest.Y + next.Y * dest.Height),
                 u0 + next.X * (u1 - u0), v0 + next.Y * (v1 - v0), tint);
+            Vertex(centre, cu, cv, tint);
             previous = next;
         }
         Rlgl.End();
