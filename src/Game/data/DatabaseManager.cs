@@ -56,7 +56,7 @@ public partial class DatabaseManager : Component
     // a save then would overwrite the player's progress with whatever the scene happens to hold.
     private bool recordMatchesFile;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Engine.Singletons.Register(this))
         {
