@@ -1,5 +1,6 @@
 using Platform;
 using SquadShooter.Content;
+using SquadShooter.Frame;
 
 namespace SquadShooter;
 
@@ -37,6 +38,9 @@ public static class GameBoot
         var content = GameContent.Get(rasterise);
         content.InstallSprites(engine);
         UIEventSystem.Install(engine);
-        GameScenes.Register(engine, content, settingOverrides);
+        engine.App.Reachability = Reachability.IsReachable;
+        var settings = GameSettings.Load(engine.App.PersistentDataPath, settingOverrides, engine.Log);
+        GameSettings.Current = settings;
+        GameScenes.Register(engine, content, settings);
     }
 }

@@ -1,5 +1,6 @@
 using Platform;
 using SquadShooter.Content;
+using SquadShooter.Frame;
 
 namespace SquadShooter;
 
@@ -8,8 +9,10 @@ public static class GameScenes
 {
     public const string FirstScene = "FirstScene";
 
-    public static void Register(Engine engine, GameContent content, IReadOnlyList<string> settingOverrides)
+    public static void Register(Engine engine, GameContent content, GameSettings settings)
     {
-        engine.Scenes.Register(FirstScene, _ => new SceneObject("FirstScene placeholder"));
+        engine.Scenes.Register(FirstScene, _ => FirstSceneBuilder.Build(engine, content, settings));
+        engine.Scenes.Register(WaitingSceneBuilder.Name, _ => WaitingSceneBuilder.Build(engine));
+        engine.Scenes.Register(GameSceneBuilder.Name, _ => GameSceneBuilder.Build(engine));
     }
 }
