@@ -259,6 +259,21 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_phrase_set_after_the_manager_woke_applies_to_later_saves()
+    {
+        const string phrase = "set-by-the-scene-after-waking";
+        world.AddGameManager();
+        var database = world.AddDatabase(SmallRecord);
+        world.AddPlayerInfo();
+        database.PlayerDataReload();
+
+        database.privateKey = phrase;
+        database.PlayerDataSave();
+
+        Assert.Contains("\"PlayerGold\":\"4321\"", SaveFileCodec.Decode(File.ReadAllText(world.SavePath), phrase));
+    }
+
+    [Fact]
     public void A_cloud_record_replaces_the_record_and_the_file_but_keeps_absent_keys()
     {
         world.AddGameManager();
