@@ -76,7 +76,7 @@ public partial class PlayerInfo
 
     public void BillionDesShowHide()
     {
-        // WIRE(sound): SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
         if (billionDes is not null) billionDes.SetActive(!billionDes.ActiveSelf);
     }
 
@@ -97,7 +97,7 @@ public partial class PlayerInfo
             _ = button;
             return;
         }
-        // WIRE(sound): SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
         // WIRE(battle HUD): stop the HUD's routines when they run and note that the option window did it,
         // then show win_game.win_option.
     }
