@@ -11,13 +11,7 @@ namespace SquadShooter.Lobby;
 /// </summary>
 public sealed class LobbyEntry : Component
 {
-    protected override void Awake()
-    {
-        var manager = GameManager.Instance;
-        manager.GamingCaching();
-        DatabaseManager.Instance.PlayerDataReload();
-        manager.IsBackBtnUse = true;
-    }
+    protected override void Awake() => SceneEntry.ReloadRecord();
 
     protected override void Start()
     {
