@@ -54,10 +54,15 @@ public static class Program
         try
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed, rasterise: window is not null, options.Settings);
+            if (options.Demo) SquadShooter.Scenes.DemoScene.Register(engine);
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
             host.Run();
-            if (window is not null && options.Screenshot is { } shot) window.SaveScreenshot(Path.GetFullPath(shot));
+            if (window is not null && options.Screenshot is { } shot && !window.SaveScreenshot(Path.GetFullPath(shot)))
+            {
+                Console.Error.WriteLine($"error: could not write the screenshot {shot}");
+                return 1;
+            }
             if (options.DumpScene) Console.WriteLine(SceneDump.ToJson(engine));
             return 0;
         }
@@ -73,5 +78,6 @@ public static class Program
         }
     }
 
-    private static string FirstSceneFor(RunOptions options) => GameScenes.FirstScene;
+    private static string FirstSceneFor(RunOptions options) =>
+        options.Demo ? SquadShooter.Scenes.DemoScene.Name : GameScenes.FirstScene;
 }

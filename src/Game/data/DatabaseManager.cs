@@ -36,8 +36,8 @@ public partial class DatabaseManager : Component
     public PlayerInfo? playerInfo;
 
     /// <summary>
-    /// The first-player record's JSON; by default the shipped content file. Set it before the manager
-    /// wakes (inside a build scope) to start from other content.
+    /// The first-player record's JSON. A first run reads it as the manager wakes, so set it inside a
+    /// build scope; without it the resource registry's record is used, else the shipped content file.
     /// </summary>
     public Func<string>? FirstPlayerData;
 
@@ -50,7 +50,8 @@ public partial class DatabaseManager : Component
     /// <summary>The text the cloud window shows while a cloud record is being written.</summary>
     public string cloudMessage = "";
 
-    private SaveFileStore store = null!;
+    // Made on use, so a pass phrase set after the manager woke still applies.
+    private SaveFileStore Store => new(jsonLocalPath, privateKey);
 
     // False while the file on disk may be newer than the record in memory (before the first read);
     // a save then would overwrite the player's progress with whatever the scene happens to hold.
@@ -67,10 +68,9 @@ public partial class DatabaseManager : Component
 
         privateKey = GameSettings.Current.SavePassPhrase;
         jsonLocalPath = PlatformPath(playerDataFile + ".json");
-        store = new SaveFileStore(jsonLocalPath, privateKey);
         playerData = new PlayerData();
 
-        if (!store.Exists)
+        if (!Store.Exists)
         {
             playerData = NewPlayerRecord();
             recordMatchesFile = true;
@@ -115,7 +115,7 @@ public partial class DatabaseManager : Component
     {
         try
         {
-            store.Write(json);
+            Store.Write(json);
             fileCreateCheck = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -125,7 +125,7 @@ public partial class DatabaseManager : Component
     }
 
     /// <summary>The JSON text held by the file at <paramref name="path"/>; throws when it cannot be read.</summary>
-    public string LoadFile(string path) => store.Read(path);
+    public string LoadFile(string path) => Store.Read(path);
 
     // ------------------------------------------------------------------ loading
 
@@ -136,9 +136,9 @@ public partial class DatabaseManager : Component
     /// </summary>
     public void PlayerDataReload()
     {
-        if (store.Exists)
+        if (Store.Exists)
         {
-            var outcome = TryReadRecord(store.FilePath, out var record);
+            var outcome = TryReadRecord(Store.FilePath, out var record);
             if (outcome == ReadOutcome.Unreadable) return;
             if (outcome == ReadOutcome.Damaged) record = RecoverFromDamage();
             playerData = record!;
@@ -191,12 +191,12 @@ public partial class DatabaseManager : Component
 
     private PlayerData RecoverFromDamage()
     {
-        PutAside(store.FilePath);
+        PutAside(Store.FilePath);
         PlayerData? record = null;
-        if (store.BackupExists)
+        if (Store.BackupExists)
         {
-            var outcome = TryReadRecord(store.BackupPath, out record);
-            if (outcome == ReadOutcome.Damaged) PutAside(store.BackupPath);
+            var outcome = TryReadRecord(Store.BackupPath, out record);
+            if (outcome == ReadOutcome.Damaged) PutAside(Store.BackupPath);
             if (outcome != ReadOutcome.Read) record = null;
         }
 
@@ -221,7 +221,7 @@ public partial class DatabaseManager : Component
     {
         try
         {
-            string kept = store.MoveAside(path);
+            string kept = Store.MoveAside(path);
             Engine.Log($"damaged save kept as '{kept}'");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -234,8 +234,8 @@ public partial class DatabaseManager : Component
     {
         try
         {
-            string json = FirstPlayerData is not null
-                ? FirstPlayerData()
+            string json = FirstPlayerData is not null ? FirstPlayerData()
+                : Engine.Singletons.Peek<ResourcesRoad>() is { FirstPlayerData.Length: > 0 } resources ? resources.FirstPlayerData
                 : File.ReadAllText(Path.Combine(Engine.App.DataPath, "content", "first_player.json"));
             return JsonRecord.FromJson<PlayerData>(json);
         }
@@ -347,7 +347,9 @@ public partial class DatabaseManager : Component
         InvenItemList.Clear();
         foreach (var data in items)
         {
-            var icon = Engine.Sprites.Get(data.itemID.ToString(CultureInfo.InvariantCulture));
+            string name = data.itemID.ToString(CultureInfo.InvariantCulture);
+            var resources = Engine.Singletons.Peek<ResourcesRoad>();
+            var icon = resources is not null ? resources.GetItemSprite(name) : Engine.Sprites.Get(name);
             InvenItemList.Add(Item.FromItemData(data, icon));
         }
     }

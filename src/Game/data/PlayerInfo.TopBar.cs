@@ -9,9 +9,12 @@ namespace SquadShooter.Data;
 /// </summary>
 public partial class PlayerInfo
 {
-    /// <summary>Level display position in the lobby and in battle (the battle bar is shorter).</summary>
-    public static readonly System.Numerics.Vector2 LobbyLevelPosition = new(-560f, 323f);
-    public static readonly System.Numerics.Vector2 BattleLevelPosition = new(-250f, 323f);
+    /// <summary>
+    /// Level display position in the lobby and in battle, from the top bar's left edge in canvas
+    /// pixels; in battle it sits further right, past the squad's corner of the screen.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 LobbyLevelPosition = new(16f, 0f);
+    public static readonly System.Numerics.Vector2 BattleLevelPosition = new(326f, 0f);
 
     /// <summary>The billions counter; shown while <see cref="PlayerBillionGold"/> is above zero.</summary>
     public SceneObject? billionObj;
@@ -73,7 +76,7 @@ public partial class PlayerInfo
 
     public void BillionDesShowHide()
     {
-        // WIRE(sound): SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
         if (billionDes is not null) billionDes.SetActive(!billionDes.ActiveSelf);
     }
 
@@ -94,7 +97,7 @@ public partial class PlayerInfo
             _ = button;
             return;
         }
-        // WIRE(sound): SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
         // WIRE(battle HUD): stop the HUD's routines when they run and note that the option window did it,
         // then show win_game.win_option.
     }

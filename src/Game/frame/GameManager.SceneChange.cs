@@ -60,8 +60,9 @@ public partial class GameManager
 
     private static void SwitchMusic(bool battle)
     {
-        // WIRE(sound): SoundManager.Instance.PlayBgmStop();
-        // WIRE(sound): SoundManager.Instance.PlayBgm(battle ? SoundManager.SoundType.GameBgm : SoundManager.SoundType.Bgm);
+        var sound = SoundManager.Instance;
+        sound.PlayBgmStop();
+        sound.PlayBgm(battle ? SoundManager.SoundType.GameBgm : SoundManager.SoundType.Bgm);
     }
 
     private void ShowLoadingScreen(string sceneName)
