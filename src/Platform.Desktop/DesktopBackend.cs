@@ -142,11 +142,6 @@ public sealed class DesktopBackend : IBackend
     {
         textures.UploadNewPages(engine.Sprites.Pages);
 
-        // Start from black: a scene without a full-screen view must not show last frame's picture.
-        Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(RaylibColor.Black);
-        Raylib.EndTextureMode();
-
         world.Draw(engine, canvas);
 
         Raylib.BeginTextureMode(canvas);

@@ -14,6 +14,13 @@ public static class DisplayCheck
         return "No display found (DISPLAY is not set); run with --headless";
     }
 
-    public static string? MissingDisplayReason() =>
-        MissingDisplayReason(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+    /// <summary>The check above on this machine, and on Linux a test connection to the X display it names.</summary>
+    public static string? MissingDisplayReason()
+    {
+        bool linux = OperatingSystem.IsLinux();
+        if (MissingDisplayReason(Environment.GetEnvironmentVariable, linux) is { } reason) return reason;
+        // raylib's window system here speaks X11 (Wayland desktops run an X server for it).
+        if (linux && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return X11Probe.Problem(display);
+        return null;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Platform.Desktop;
@@ -28,24 +29,15 @@ internal sealed class WorldRenderer
         public LineRenderer? Line;
     }
 
-    private sealed class ItemOrder : IComparer<DrawItem>
+    // Cached delegates: sorting a span with them allocates nothing, unlike sorting with a comparer object.
+    private static readonly Comparison<DrawItem> ItemOrder = static (a, b) =>
     {
-        public static readonly ItemOrder Instance = new();
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
-
-    private sealed class ViewOrder : IComparer<View>
-    {
-        public static readonly ViewOrder Instance = new();
-
-        public int Compare(View? a, View? b) =>
-            a!.Depth != b!.Depth ? a.Depth.CompareTo(b.Depth) : a.Owner.Id.CompareTo(b.Owner.Id);
-    }
+    private static readonly Comparison<View> ViewOrder = static (a, b) =>
+        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Owner.Id.CompareTo(b.Owner.Id);
 
     /// <summary>Draws every view; views without a target draw into <paramref name="canvas"/>.</summary>
     public void Draw(Engine engine, RenderTexture2D canvas)
@@ -53,14 +45,24 @@ internal sealed class WorldRenderer
         CollectViews(engine);
         CollectItems(engine);
         int drawn = 0;
+        bool canvasStarted = false;
         foreach (var view in views)
         {
             var target = view.Target is null ? canvas : textures.TargetFor(view.Target);
             Raylib.BeginTextureMode(target);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             if (view.ClearBackground) Raylib.ClearBackground(DrawColor.Premultiplied(view.Background));
+            // A canvas no view clears would still show last frame's picture.
+            else if (view.Target is null && !canvasStarted) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            canvasStarted |= view.Target is null;
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             drawn += DrawView(view);
             Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+        if (!canvasStarted)
+        {
+            Raylib.BeginTextureMode(canvas);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.EndTextureMode();
         }
         LastDrawCount = drawn;
@@ -75,8 +77,8 @@ internal sealed class WorldRenderer
             var v = (View)all[i];
             if (v.IsActiveAndEnabled) views.Add(v);
         }
-        // Creation order breaks depth ties, so the list sort's instability cannot show.
-        views.Sort(ViewOrder.Instance);
+        // Creation order breaks depth ties, so the sort's instability cannot show.
+        CollectionsMarshal.AsSpan(views).Sort(ViewOrder);
     }
 
     private void CollectItems(Engine engine)
@@ -96,7 +98,7 @@ internal sealed class WorldRenderer
             if (!l.IsActiveAndEnabled) continue;
             Add(new DrawItem { SortingOrder = l.SortingOrder, Sequence = Sequence(l.Owner.Id, i), Line = l });
         }
-        Array.Sort(items, 0, itemCount, ItemOrder.Instance);
+        items.AsSpan(0, itemCount).Sort(ItemOrder);
     }
 
     // Object creation order first, then the component's place among its kind: a stable total order.
