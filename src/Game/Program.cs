@@ -27,6 +27,7 @@ public static class Program
             Console.WriteLine($"sounds written to {Path.GetFullPath(soundDir)}");
             return 0;
         }
+        if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
         return Run(options);
     }
 
