@@ -79,7 +79,7 @@ public sealed class Engine : IDisposable
     /// <summary>The grid path service of the current map; a battle scene installs one.</summary>
     public PathService? Paths { get; set; }
 
-    /// <summary>Bumped whenever any node moves, so queries know when shapes need re-placing.</summary>
+    /// <summary>Bumped whenever a node moves or an object's tag or layer changes, so queries know when shapes need refreshing.</summary>
     internal long TransformVersion;
     private long syncedTransformVersion = -1;
 

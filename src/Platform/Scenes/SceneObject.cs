@@ -35,13 +35,24 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    private string tag = "Untagged";
+
+    /// <summary>Colliders carry the tag, so a change marks their copies out of date.</summary>
+    public string Tag
+    {
+        get => tag;
+        set { tag = value; Engine.TransformVersion++; }
+    }
 
     /// <summary>Layer 0-31, shared by physics masks and view culling masks.</summary>
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+        set
+        {
+            layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+            Engine.TransformVersion++;
+        }
     }
 
     public SceneNode Node { get; }

@@ -198,3 +198,19 @@ public class PhysicsComponentTests
         Assert.Equal(expected, hits.Select(h => h.Owner.Name));
     }
 }
+
+public class ColliderRefreshTests
+{
+    [Fact]
+    public void A_layer_change_is_seen_by_the_next_query_without_a_physics_step()
+    {
+        using var engine = new Engine();
+        var obj = new SceneObject("unit");
+        obj.AddComponent<CircleCollider2D>().Radius = 1f;
+        var hits = new List<Collider2D>();
+        Assert.Equal(1, engine.OverlapCircle(System.Numerics.Vector2.Zero, 1f, 1 << 0, hits));
+        obj.Layer = 5;
+        Assert.Equal(0, engine.OverlapCircle(System.Numerics.Vector2.Zero, 1f, 1 << 0, hits));
+        Assert.Equal(1, engine.OverlapCircle(System.Numerics.Vector2.Zero, 1f, 1 << 5, hits));
+    }
+}
