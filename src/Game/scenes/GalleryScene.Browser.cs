@@ -12,6 +12,7 @@ public static partial class GalleryScene
     {
         private IReadOnlyList<Page> pages = [];
         private IReadOnlyList<Cell> cells = [];
+        private UIGrid? grid;
         private UILabel? heading, pageLabel;
 
         /// <summary>The page shown, from 0.</summary>
@@ -19,9 +20,10 @@ public static partial class GalleryScene
 
         public int PageCount => pages.Count;
 
-        internal void Setup(IReadOnlyList<Page> pages, IReadOnlyList<Cell> cells, UILabel heading, UILabel pageLabel)
+        internal void Setup(IReadOnlyList<Page> pages, UIGrid grid, IReadOnlyList<Cell> cells, UILabel heading, UILabel pageLabel)
         {
             this.pages = pages;
+            this.grid = grid;
             this.cells = cells;
             this.heading = heading;
             this.pageLabel = pageLabel;
@@ -43,8 +45,9 @@ public static partial class GalleryScene
                 var sprite = page is not null && i < page.Sprites.Count ? page.Sprites[i] : null;
                 cell.Root.SetActive(sprite is not null);
                 cell.Image.Sprite = sprite;
-                cell.Name.Text = sprite?.Name ?? "";
+                cell.Name.Text = sprite is null ? "" : DisplayName(sprite.Name);
             }
+            Arrange(grid!, page?.Columns ?? MaxColumns);
             heading!.Text = page is null ? "No sprites" : Heading(page);
             pageLabel!.Text = pages.Count == 0 ? "0 / 0" : $"{PageIndex + 1} / {pages.Count}";
         }

@@ -4,14 +4,16 @@ namespace SquadShooter.Scenes;
 
 public static partial class GalleryScene
 {
-    /// <summary>One screen of the gallery: sprites of a single kind of art.</summary>
-    internal sealed record Page(string Category, IReadOnlyList<Sprite> Sprites);
+    /// <summary>One screen of the gallery: sprites of a single kind of art, in rows of <paramref name="Columns"/>.</summary>
+    internal sealed record Page(string Category, int Columns, IReadOnlyList<Sprite> Sprites);
 
-    /// <summary>A kind of art and the test that tells whether a sprite name belongs to it.</summary>
-    private sealed record Category(string Title, Func<string, bool> Holds);
+    /// <summary>A kind of art, the test that tells whether a sprite name belongs to it, and its row length.</summary>
+    private sealed record Category(string Title, Func<string, bool> Holds, int Columns = MaxColumns);
 
     // First match wins, so a name is counted once. The last entry takes whatever new art the kit
     // grows before this table learns about it, so nothing the kit draws is ever left out.
+    // Rows hold one set where the sets are even: a map's seven tiles or six decorations, an
+    // effect's seven frames (the auras and beams before them fill exactly two rows).
     private static readonly Category[] Categories =
     [
         new("Hunters", n => StartsWithAny(n, "hunter_", "portrait_")),
@@ -22,15 +24,15 @@ public static partial class GalleryScene
         new("Buildings", n => StartsWithAny(n, "spawn_", "bunker")),
         new("Girl", n => StartsWithAny(n, "girl_")),
         new("Props", n => StartsWithAny(n, "stone", "goal", "key", "card", "special_", "rocket_", "bomb", "pin_")),
-        new("Map tiles", n => StartsWithAny(n, "tile_")),
-        new("Map decorations", n => StartsWithAny(n, "deco_")),
-        new("Effects", n => StartsWithAny(n, "fx_")),
+        new("Map tiles", n => StartsWithAny(n, "tile_"), Columns: 7),
+        new("Map decorations", n => StartsWithAny(n, "deco_"), Columns: 6),
+        new("Effects", n => StartsWithAny(n, "fx_"), Columns: 7),
         new("Interface", n => StartsWithAny(n, "ui_")),
         new("Other", _ => true),
     ];
 
-    /// <summary>Splits the sprites into pages of at most <paramref name="perPage"/>, one kind of art per page.</summary>
-    internal static List<Page> PlanPages(IEnumerable<Sprite> sprites, int perPage)
+    /// <summary>Splits the sprites into pages of at most <see cref="Rows"/> full rows, one kind of art per page.</summary>
+    internal static List<Page> PlanPages(IEnumerable<Sprite> sprites)
     {
         var byCategory = new List<Sprite>[Categories.Length];
         for (int i = 0; i < byCategory.Length; i++) byCategory[i] = new List<Sprite>();
@@ -42,8 +44,9 @@ public static partial class GalleryScene
         {
             var group = byCategory[i];
             group.Sort((a, b) => NameOrder.Compare(a.Name, b.Name));
+            int columns = Categories[i].Columns, perPage = columns * Rows;
             for (int start = 0; start < group.Count; start += perPage)
-                pages.Add(new Page(Categories[i].Title, group.GetRange(start, Math.Min(perPage, group.Count - start))));
+                pages.Add(new Page(Categories[i].Title, columns, group.GetRange(start, Math.Min(perPage, group.Count - start))));
         }
         return pages;
     }
@@ -59,7 +62,8 @@ public static partial class GalleryScene
 
     /// <summary>
     /// Names in reading order: runs of digits compare as numbers, so animation frame 10 follows
-    /// frame 9 instead of frame 1.
+    /// frame 9 instead of frame 1, and the '_' between parts sorts first, so "boom_0" comes before
+    /// "boom2_0" the way a shorter word comes before a longer one.
     /// </summary>
     internal static class NameOrder
     {
@@ -80,7 +84,7 @@ public static partial class GalleryScene
                     j = endB;
                     continue;
                 }
-                if (a[i] != b[j]) return a[i].CompareTo(b[j]);
+                if (a[i] != b[j]) return Rank(a[i]).CompareTo(Rank(b[j]));
                 i++;
                 j++;
             }
@@ -88,6 +92,8 @@ public static partial class GalleryScene
             // Names equal as numbers ("07" and "7") still need a fixed order.
             return byRest != 0 ? byRest : string.CompareOrdinal(a, b);
         }
+
+        private static int Rank(char c) => c == '_' ? -1 : c;
 
         private static int RunEnd(string s, int start)
         {

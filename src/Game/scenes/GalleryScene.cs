@@ -13,9 +13,12 @@ public static partial class GalleryScene
 {
     public const string Name = "Gallery";
 
-    internal const int Columns = 8;
+    internal const int MaxColumns = 8;
     internal const int Rows = 4;
-    internal const int CellsPerPage = Columns * Rows;
+    internal const int CellsPerPage = MaxColumns * Rows;
+
+    // About this many characters of a name fit on one line of a cell.
+    private const int NameLineLength = 25;
 
     // Cells are sized for the widest names: two lines of small text fit under every picture.
     private static readonly Vector2 CellSize = new(148f, 140f);
@@ -55,7 +58,7 @@ public static partial class GalleryScene
         Place(hint.Owner, new Vector2(220f, 662f), new Vector2(840f, 48f));
 
         var browser = root.AddComponent<Browser>();
-        browser.Setup(PlanPages(engine.Sprites.All, CellsPerPage), cells, heading, pageLabel);
+        browser.Setup(PlanPages(engine.Sprites.All), sprites.GetComponent<UIGrid>()!, cells, heading, pageLabel);
         previous.OnClick += browser.Previous;
         next.OnClick += browser.Next;
         sprites.AddComponent<PageFlipArea>().Browser = browser;
@@ -71,14 +74,33 @@ public static partial class GalleryScene
         var grid = area.AddComponent<UIGrid>();
         grid.CellSize = CellSize;
         grid.Spacing = CellSpacing;
-        grid.ConstraintCount = Columns;
-        float usedWidth = Columns * CellSize.X + (Columns - 1) * CellSpacing.X;
-        float usedHeight = Rows * CellSize.Y + (Rows - 1) * CellSpacing.Y;
-        grid.Padding = new UIPadding((SpriteArea.Width - usedWidth) / 2f, (SpriteArea.Height - usedHeight) / 2f, 0f, 0f);
+        Arrange(grid, MaxColumns);
 
         cells = new List<Cell>(CellsPerPage);
         for (int i = 0; i < CellsPerPage; i++) cells.Add(BuildCell(area, i));
         return area;
+    }
+
+    /// <summary>Rows of <paramref name="columns"/> cells, centred across the sprite area.</summary>
+    internal static void Arrange(UIGrid grid, int columns)
+    {
+        grid.ConstraintCount = columns;
+        float usedWidth = columns * CellSize.X + (columns - 1) * CellSpacing.X;
+        float usedHeight = Rows * CellSize.Y + (Rows - 1) * CellSpacing.Y;
+        grid.Padding = new UIPadding((SpriteArea.Width - usedWidth) / 2f, (SpriteArea.Height - usedHeight) / 2f, 0f, 0f);
+    }
+
+    /// <summary>
+    /// A name as its cell shows it: one too long for a line is broken after an '_', so the second
+    /// line starts with a whole part ("fx_explosion_" over "earthquakesmall_6") rather than
+    /// wherever the text ran out of room.
+    /// </summary>
+    internal static string DisplayName(string name)
+    {
+        if (name.Length <= NameLineLength) return name;
+        int cut = name.LastIndexOf('_', NameLineLength - 1);
+        if (cut <= 0 || name.Length - cut - 1 > NameLineLength) return name;
+        return string.Concat(name.AsSpan(0, cut + 1), "\n", name.AsSpan(cut + 1));
     }
 
     private static Cell BuildCell(SceneObject area, int index)
@@ -94,7 +116,7 @@ public static partial class GalleryScene
 
         var label = Text("Name", cell, 13f, UITextAlignment.Top, NameColor);
         UIRect.Of(label.Owner).SetStretch(left: 3f, top: CellSize.Y - 38f, right: 3f, bottom: 2f);
-        // Long names have no spaces; the label breaks them mid-word onto a second line.
+        // A name with no '_' to break at still wraps, mid-word, rather than running into its neighbours.
         label.Wrap = true;
         return new Cell(cell, image, label);
     }

@@ -67,7 +67,7 @@ public sealed class GallerySceneTests : IDisposable
         // More equipment than one page holds, names whose numbers sort wrongly as plain text,
         // icons with numeric names and a name no kind claims.
         var equipment = Enumerable.Range(1, GalleryScene.CellsPerPage + 3).Select(i => $"equip_{i}").ToArray();
-        AddSprites([.. equipment, "2001", "1001", "icon_gold", "mystery", "fx_explosion_gun_10", "fx_explosion_gun_9", "hunter_2_body"]);
+        AddSprites([.. equipment, "2001", "1001", "icon_gold", "mystery", "fx_explosion_gun_10", "fx_explosion_gun_9", "fx_explosion_boom2_0", "fx_explosion_boom_0", "hunter_2_body"]);
         Open();
 
         var pages = new List<(string Heading, string[] Names)>();
@@ -79,11 +79,42 @@ public sealed class GallerySceneTests : IDisposable
 
         Assert.Equal(
             ["Hunters: 1 sprite", $"Equipment: {equipment.Length} sprites, part 1 of 2", $"Equipment: {equipment.Length} sprites, part 2 of 2",
-             "Item icons: 3 sprites", "Effects: 2 sprites", "Other: 1 sprite"],
+             "Item icons: 3 sprites", "Effects: 4 sprites", "Other: 1 sprite"],
             pages.Select(p => p.Heading));
         Assert.Equal(equipment, pages[1].Names.Concat(pages[2].Names));
         Assert.Equal(["1001", "2001", "icon_gold"], pages[3].Names);
-        Assert.Equal(["fx_explosion_gun_9", "fx_explosion_gun_10"], pages[4].Names);
+        Assert.Equal(["fx_explosion_boom_0", "fx_explosion_boom2_0", "fx_explosion_gun_9", "fx_explosion_gun_10"], pages[4].Names);
+    }
+
+    [Theory]
+    [InlineData("hunter_1_", 8)]
+    [InlineData("fx_explosion_gun_", 7)] // an effect's seven frames per row
+    [InlineData("tile_village_", 7)]
+    [InlineData("deco_village_", 6)]
+    public void Rows_are_as_long_as_the_sets_of_that_kind_of_art(string prefix, int perRow)
+    {
+        AddSprites(Enumerable.Range(0, 9).Select(i => prefix + i).ToArray());
+        Open();
+        UIDrawList.Build(engine, new List<UIDrawCommand>()); // lays the grid out, as drawing a frame does
+
+        var cells = ShownCells().Select(c => c.GetComponent<UIRect>()!.ScreenRect).ToList();
+        Assert.All(cells.Take(perRow), r => Assert.Equal(cells[0].Y, r.Y));
+        Assert.True(cells[perRow].Y > cells[0].Y, $"cell {perRow} should start the second row");
+        Assert.Equal(cells[0].X, cells[perRow].X);
+        // Rows are centred in the sprite area whatever their length.
+        var area = Find("Sprites").GetComponent<UIRect>()!.ScreenRect;
+        Assert.Equal(area.Right - cells[perRow - 1].Right, cells[0].X - area.X, 3);
+    }
+
+    [Theory]
+    [InlineData("ui_lock", "ui_lock")]
+    [InlineData("ui_button_orange_disabled", "ui_button_orange_disabled")]
+    [InlineData("fx_explosion_earthquakesmall_6", "fx_explosion_\nearthquakesmall_6")]
+    [InlineData("fx_explosion_disappearbunker_0", "fx_explosion_\ndisappearbunker_0")]
+    [InlineData("averyveryverylongnamewithoutanybreak", "averyveryverylongnamewithoutanybreak")]
+    public void Long_names_break_after_an_underscore(string name, string shown)
+    {
+        Assert.Equal(shown, GalleryScene.DisplayName(name));
     }
 
     [Fact]
@@ -178,7 +209,8 @@ public sealed class GallerySceneTests : IDisposable
         return cells;
     }
 
-    private List<string> ShownNames() => ShownCells().Select(c => c.FindChild("Name")!.GetComponent<UILabel>()!.Text).ToList();
+    // Long names are shown over two lines; the break is not part of the name.
+    private List<string> ShownNames() => ShownCells().Select(c => c.FindChild("Name")!.GetComponent<UILabel>()!.Text.Replace("\n", "")).ToList();
 
     // The part of a name before its first '_', digits counted as one kind (item icons).
     private static string KindOf(string name)
