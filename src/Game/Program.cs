@@ -1,9 +1,83 @@
+using System.Text;
+using Platform;
+using Platform.Desktop;
+using SquadShooter.Content;
+
 namespace SquadShooter;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        Console.OutputEncoding = Encoding.UTF8;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ExportSounds is { } soundDir)
+        {
+            SoundKit.ExportWav(soundDir);
+            Console.WriteLine($"sounds written to {Path.GetFullPath(soundDir)}");
+            return 0;
+        }
+        return Run(options);
     }
+
+    private static int Run(RunOptions options)
+    {
+        string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
+        IBackend backend;
+        DesktopBackend? window = null;
+        if (options.Headless)
+        {
+            if (options.Screenshot is not null) Console.Error.WriteLine("note: --screenshot needs a window; ignored with --headless");
+            backend = new HeadlessBackend();
+        }
+        else
+        {
+            if (!DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir }, out window, out var why))
+            {
+                Console.Error.WriteLine(why);
+                return 3;
+            }
+            backend = window!;
+        }
+
+        Engine? engine = null;
+        try
+        {
+            engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed, rasterise: window is not null, options.Settings);
+            if (options.Demo) SquadShooter.Scenes.DemoScene.Register(engine);
+            engine.OpenScene(FirstSceneFor(options));
+            var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
+            host.Run();
+            if (window is not null && options.Screenshot is { } shot && !window.SaveScreenshot(Path.GetFullPath(shot)))
+            {
+                Console.Error.WriteLine($"error: could not write the screenshot {shot}");
+                return 1;
+            }
+            if (options.DumpScene) Console.WriteLine(SceneDump.ToJson(engine));
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"error: the game stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            backend.Dispose();
+            engine?.Dispose();
+        }
+    }
+
+    private static string FirstSceneFor(RunOptions options) =>
+        options.Demo ? SquadShooter.Scenes.DemoScene.Name : GameScenes.FirstScene;
 }

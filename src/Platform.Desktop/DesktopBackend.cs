@@ -1,39 +1,206 @@
-using Platform;
+using System.Numerics;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
-/// <summary>How the desktop window is opened.</summary>
-public sealed class DesktopOptions
-{
-    public string Title { get; init; } = "Squad Hunters";
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
-    /// <summary>Write a PNG of the last frame of a limited run here.</summary>
-    public string? ScreenshotPath { get; init; }
-    /// <summary>Folder where F12 screenshots go.</summary>
-    public string ScreenshotFolder { get; init; } = ".";
-}
-
-/// <summary>The Raylib window backend. (Placeholder until the window backend lands.)</summary>
+/// <summary>
+/// The game in a window through raylib. Each frame is drawn into a 1280 x 720 canvas texture and
+/// then scaled into the window with black bars, so the game's layout never changes with the
+/// window. Also feeds input, plays audio and writes screenshots.
+/// </summary>
 public sealed class DesktopBackend : IBackend
 {
-    private DesktopBackend() { }
+    private const string FontFile = "NanumGothic.ttf";
+
+    private readonly DesktopOptions options;
+    private readonly Action<string> log;
+    private readonly RenderTexture2D canvas;
+    private readonly TextureStore textures = new();
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly AudioPlayer audio;
+    private bool presentedAny;
+    private int screenshotNumber;
+    private bool disposed;
+
+    private DesktopBackend(DesktopOptions options, Action<string> log)
+    {
+        this.options = options;
+        this.log = log;
+        canvas = Raylib.LoadRenderTexture((int)View.CanvasWidth, (int)View.CanvasHeight);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        world = new WorldRenderer(textures);
+        Font = LoadFont(options, log);
+        ui = new UiRenderer(textures, Font);
+        audio = AudioPlayer.Open(log);
+    }
+
+    public string PlatformName => "Desktop";
+
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>The game's font as loaded; drawing and measuring labels go through it.</summary>
+    internal GameFont Font { get; }
+
+    /// <summary>Whether sound is actually playing (false when no audio device was found).</summary>
+    public bool AudioEnabled => audio.Enabled;
+
+    /// <summary>How the canvas sits in the window right now.</summary>
+    public Letterbox CurrentLetterbox => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    internal WorldRenderer World => world;
+
+    internal UiRenderer Ui => ui;
 
     /// <summary>Opens the window, or explains in one line why it cannot.</summary>
     public static bool TryOpen(DesktopOptions options, out DesktopBackend? backend, out string error)
     {
         backend = null;
-        error = "the window backend is not built yet; run with --headless";
-        return false;
+        var log = options.Log ?? (m => Console.Error.WriteLine(m));
+        if (DisplayCheck.MissingDisplayReason() is { } reason)
+        {
+            error = reason;
+            return false;
+        }
+        try
+        {
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            // raylib reports a failed start as a string of warnings; our one line says it better.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!Raylib.IsWindowReady())
+            {
+                error = "Could not open a window (the graphics system did not start); run with --headless";
+                return false;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = $"Could not load raylib ({e.GetType().Name}); run with --headless";
+            return false;
+        }
+
+        // Escape is the game's back key, never a quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        Raylib.SetWindowMinSize(320, 180);
+        Rlgl.DisableBackfaceCulling();
+        backend = new DesktopBackend(options, log);
+        error = "";
+        return true;
     }
 
-    public string PlatformName => "Desktop";
-    public bool CloseRequested => false;
-    public void Attach(Engine engine) { }
-    public float NextFrameDelta() => 1f / 60f;
-    public void PollInput(InputSnapshot snapshot) { }
-    public void Present(Engine engine) { }
-    /// <summary>Writes the last presented frame as PNG (called before the run ends).</summary>
-    public void SaveScreenshot(string path) { }
-    public void Dispose() { }
+    private static GameFont LoadFont(DesktopOptions options, Action<string> log)
+    {
+        var path = options.FontPath ?? FindFont();
+        if (path is null || !File.Exists(path))
+        {
+            log($"font: {FontFile} not found; text falls back to raylib's ASCII font");
+            return GameFont.BuiltIn();
+        }
+        var font = GameFont.Load(path, log);
+        log($"font: {font.GlyphCount} glyphs from {Path.GetFileName(path)} at {GameFont.LoadSize} px in {font.LoadMilliseconds} ms");
+        return font;
+    }
+
+    /// <summary>The font shipped beside the program, else the one in the source tree (runs from a test or tool folder).</summary>
+    private static string? FindFont()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content", "font", FontFile);
+        if (File.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var inTree = Path.Combine(dir.FullName, "src", "Game", "content", "font", FontFile);
+            if (File.Exists(inTree)) return inTree;
+        }
+        return null;
+    }
+
+    public void Attach(Engine engine)
+    {
+        engine.App.UrlOpener = url => Raylib.OpenURL(url);
+    }
+
+    public float NextFrameDelta() => Raylib.GetFrameTime();
+
+    public void PollInput(InputSnapshot snapshot)
+    {
+        InputReader.Read(snapshot, CurrentLetterbox);
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveNumberedScreenshot();
+    }
+
+    public void Present(Engine engine)
+    {
+        textures.UploadNewPages(engine.Sprites.Pages);
+
+        world.Draw(engine, canvas);
+
+        Raylib.BeginTextureMode(canvas);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        ui.Draw(engine);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColor.Black);
+        var box = CurrentLetterbox;
+        var area = box.CanvasArea;
+        // Render textures are stored upside down; a negative source height turns them upright.
+        var source = new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height);
+        Raylib.DrawTexturePro(canvas.Texture, source, new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, RaylibColor.White);
+        Raylib.EndDrawing();
+        presentedAny = true;
+
+        audio.Update(engine.Audio);
+    }
+
+    /// <summary>Writes the last presented frame (1280 x 720) as PNG. False when nothing was presented yet or writing failed.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!presentedAny)
+        {
+            log("screenshot: no frame has been presented yet");
+            return false;
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        // The canvas is opaque once composed; dropping alpha keeps viewers from showing a checkerboard.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) log($"screenshot: could not write {path}");
+        return ok;
+    }
+
+    private void SaveNumberedScreenshot()
+    {
+        Directory.CreateDirectory(options.ScreenshotFolder);
+        string path;
+        do path = Path.Combine(options.ScreenshotFolder, $"screenshot-{++screenshotNumber}.png");
+        while (File.Exists(path));
+        if (SaveScreenshot(path)) log($"screenshot: {Path.GetFullPath(path)}");
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (options.ScreenshotPath is { } shot && SaveScreenshot(shot)) log($"screenshot: {Path.GetFullPath(shot)}");
+        audio.Dispose();
+        Font.Dispose();
+        textures.Dispose();
+        Raylib.UnloadRenderTexture(canvas);
+        Raylib.CloseWindow();
+    }
 }

@@ -44,6 +44,9 @@ public sealed class GameContent
         }
     }
 
+    /// <summary>A fresh build from a content folder, bypassing the process-wide copy (benchmarks).</summary>
+    internal static GameContent LoadFresh(string folder, bool rasterise) => new(folder, rasterise);
+
     /// <summary>Puts the sprites (and atlas pages) into an engine's library.</summary>
     public void InstallSprites(Engine engine)
     {

@@ -48,12 +48,20 @@ public static class WebRequest
             return handle;
         }
 
+        if (uri.IsFile)
+        {
+            // Local files are small (the shipped version text) and read at once, so a headless run
+            // on a fixed step sees the answer on the very next frame, every time.
+            Deliver(ReadFile(uri));
+            return handle;
+        }
+
         _ = Task.Run(async () =>
         {
             WebResult result;
             try
             {
-                result = uri.IsFile ? await ReadFile(uri, limit) : await Fetch(uri, limit);
+                result = await Fetch(uri, limit);
             }
             catch (Exception e)
             {
@@ -115,21 +123,16 @@ public static class WebRequest
         return $"{what}: {e.Message}";
     }
 
-    private static async Task<WebResult> ReadFile(Uri uri, TimeSpan limit)
+    private static WebResult ReadFile(Uri uri)
     {
         string path = uri.LocalPath;
-        using var timer = new CancellationTokenSource(limit);
         try
         {
-            return WebResult.Ok(0, await File.ReadAllTextAsync(path, timer.Token));
+            return WebResult.Ok(0, File.ReadAllText(path));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return WebResult.Failed($"file not found: {path}");
-        }
-        catch (OperationCanceledException) when (timer.IsCancellationRequested)
-        {
-            return WebResult.Failed($"timed out after {limit.TotalSeconds:0.###} s reading {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

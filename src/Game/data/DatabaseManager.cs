@@ -1,0 +1,412 @@
+using System.Collections;
+using System.Globalization;
+using System.Security.Cryptography;
+using Platform;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Data;
+
+/// <summary>
+/// Owns the player record for the whole run and its encrypted save file "RevUr.json" in the game's
+/// data folder. Scenes never work on the record: they copy it into their <see cref="PlayerInfo"/>
+/// when they come up and copy it back whenever the game saves.
+/// </summary>
+public partial class DatabaseManager : Component
+{
+    public const string WarningRestoredFromBackup = "저장 파일이 손상되어 백업에서 복구했습니다.";
+    public const string WarningStartedFresh = "저장 파일이 손상되어 새로 시작합니다.";
+
+    public static DatabaseManager Instance => Engine.Current!.Singletons.Get<DatabaseManager>();
+
+    /// <summary>The record in memory.</summary>
+    public PlayerData playerData = new();
+
+    /// <summary>Full path of the save file.</summary>
+    public string jsonLocalPath = "";
+
+    public string playerDataFile = "RevUr";
+
+    /// <summary>The cipher pass phrase; taken from the game settings when the manager comes up.</summary>
+    public string privateKey = GameSettings.DefaultSavePassPhrase;
+
+    /// <summary>The last file write has completed.</summary>
+    public bool fileCreateCheck;
+
+    /// <summary>The live model found at the last copy.</summary>
+    public PlayerInfo? playerInfo;
+
+    /// <summary>
+    /// The first-player record's JSON. A first run reads it as the manager wakes, so set it inside a
+    /// build scope; without it the resource registry's record is used, else the shipped content file.
+    /// </summary>
+    public Func<string>? FirstPlayerData;
+
+    /// <summary>
+    /// A message for the player about the save file (it was damaged and replaced), waiting for the
+    /// lobby to show it in its message box; null when there is nothing to say.
+    /// </summary>
+    public string? LoadWarning { get; private set; }
+
+    /// <summary>The text the cloud window shows while a cloud record is being written.</summary>
+    public string cloudMessage = "";
+
+    // Made on use, so a pass phrase set after the manager woke still applies.
+    private SaveFileStore Store => new(jsonLocalPath, privateKey);
+
+    // False while the file on disk may be newer than the record in memory (before the first read);
+    // a save then would overwrite the player's progress with whatever the scene happens to hold.
+    private bool recordMatchesFile;
+
+    protected override void Awake()
+    {
+        if (!Engine.Singletons.Register(this))
+        {
+            Destroy(Owner);
+            return;
+        }
+        Engine.DontDestroyOnLoad(Owner);
+
+        privateKey = GameSettings.Current.SavePassPhrase;
+        jsonLocalPath = PlatformPath(playerDataFile + ".json");
+        playerData = new PlayerData();
+
+        if (!Store.Exists)
+        {
+            playerData = NewPlayerRecord();
+            recordMatchesFile = true;
+            PlayerJsonFileCreate();
+        }
+    }
+
+    /// <summary>Takes the pending save-file message, so it is shown once.</summary>
+    public string? TakeLoadWarning()
+    {
+        string? warning = LoadWarning;
+        LoadWarning = null;
+        return warning;
+    }
+
+    // ------------------------------------------------------------------ the file
+
+    /// <summary>
+    /// Where the save lives. On the desktop the game's own data folder holds it directly, beside the
+    /// settings and the cloud slot, rather than in the folder above it.
+    /// </summary>
+    public string PlatformPath(string fileName) => Path.Combine(Engine.App.PersistentDataPath, fileName);
+
+    public string Encrypt(string plainText) => SaveFileCipher.Encrypt(plainText, privateKey);
+
+    public string Decrypt(string base64Text) => SaveFileCipher.Decrypt(base64Text, privateKey);
+
+    /// <summary>Writes the record to the file: JSON, encrypt, Base64, atomic replace with a backup.</summary>
+    public void PlayerJsonFileCreate()
+    {
+        if (!recordMatchesFile)
+        {
+            // Only possible when a scene saves without having read the record; the file stays as it is.
+            Engine.Log("save skipped: the save file has not been read in this run yet");
+            return;
+        }
+        SaveFile(JsonRecord.ToJson(playerData));
+    }
+
+    /// <summary>Writes a record's JSON text to the save file; a failed write leaves the previous file.</summary>
+    public void SaveFile(string json)
+    {
+        try
+        {
+            Store.Write(json);
+            fileCreateCheck = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log($"could not write the save file: {e.Message}");
+        }
+    }
+
+    /// <summary>The JSON text held by the file at <paramref name="path"/>; throws when it cannot be read.</summary>
+    public string LoadFile(string path) => Store.Read(path);
+
+    // ------------------------------------------------------------------ loading
+
+    /// <summary>
+    /// Reads the file into the record and the record into the scene's live model. A damaged file is
+    /// put aside, never overwritten: the backup takes its place, or a fresh record when there is none,
+    /// and <see cref="LoadWarning"/> tells the player.
+    /// </summary>
+    public void PlayerDataReload()
+    {
+        if (Store.Exists)
+        {
+            var outcome = TryReadRecord(Store.FilePath, out var record);
+            if (outcome == ReadOutcome.Unreadable) return;
+            if (outcome == ReadOutcome.Damaged) record = RecoverFromDamage();
+            playerData = record!;
+        }
+        // A save that vanished during the run is rewritten from memory at the next save.
+        recordMatchesFile = true;
+        SetPlayerInfo();
+    }
+
+    private enum ReadOutcome { Read, Damaged, Unreadable }
+
+    private ReadOutcome TryReadRecord(string path, out PlayerData? record)
+    {
+        record = null;
+        string json;
+        try
+        {
+            json = LoadFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log($"could not read the save file: {e.Message}");
+            return ReadOutcome.Unreadable;
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            Engine.Log($"save file '{path}' does not decrypt: {e.Message}");
+            return ReadOutcome.Damaged;
+        }
+
+        // Keys missing from the file keep the values the record in memory has, so read over a copy of it.
+        var candidate = JsonRecord.FromJson<PlayerData>(JsonRecord.ToJson(playerData));
+        try
+        {
+            JsonRecord.FromJsonOverwrite(json, candidate);
+        }
+        catch (JsonRecordException e)
+        {
+            Engine.Log($"save file '{path}' is not a player record: {e.Message}");
+            return ReadOutcome.Damaged;
+        }
+        if (!long.TryParse(candidate.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+        {
+            Engine.Log($"save file '{path}' holds gold that is not a number: '{candidate.PlayerGold}'");
+            return ReadOutcome.Damaged;
+        }
+        record = candidate;
+        return ReadOutcome.Read;
+    }
+
+    private PlayerData RecoverFromDamage()
+    {
+        PutAside(Store.FilePath);
+        PlayerData? record = null;
+        if (Store.BackupExists)
+        {
+            var outcome = TryReadRecord(Store.BackupPath, out record);
+            if (outcome == ReadOutcome.Damaged) PutAside(Store.BackupPath);
+            if (outcome != ReadOutcome.Read) record = null;
+        }
+
+        if (record is not null)
+        {
+            LoadWarning = WarningRestoredFromBackup;
+        }
+        else
+        {
+            record = NewPlayerRecord();
+            LoadWarning = WarningStartedFresh;
+        }
+
+        // Put a good file back in place now, so a crash before the next save does not find the gap.
+        playerData = record;
+        recordMatchesFile = true;
+        PlayerJsonFileCreate();
+        return record;
+    }
+
+    private void PutAside(string path)
+    {
+        try
+        {
+            string kept = Store.MoveAside(path);
+            Engine.Log($"damaged save kept as '{kept}'");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log($"could not put the damaged save aside: {e.Message}");
+        }
+    }
+
+    private PlayerData NewPlayerRecord()
+    {
+        try
+        {
+            string json = FirstPlayerData is not null ? FirstPlayerData()
+                : Engine.Singletons.Peek<ResourcesRoad>() is { FirstPlayerData.Length: > 0 } resources ? resources.FirstPlayerData
+                : File.ReadAllText(Path.Combine(Engine.App.DataPath, "content", "first_player.json"));
+            return JsonRecord.FromJson<PlayerData>(json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonRecordException)
+        {
+            Engine.Log($"first-player record unavailable, starting from defaults: {e.Message}");
+            return new PlayerData();
+        }
+    }
+
+    // ------------------------------------------------------------------ record and live model
+
+    /// <summary>Copies the record into the scene's live model and rebuilds the owned items.</summary>
+    public void SetPlayerInfo()
+    {
+        var info = FindObjectOfType<PlayerInfo>();
+        if (info is null) return;
+        playerInfo = info;
+        if (!long.TryParse(playerData.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long gold))
+        {
+            Engine.Log($"player record gold '{playerData.PlayerGold}' is not a number; the scene keeps its own values");
+            return;
+        }
+
+        var d = playerData;
+        info.PlayerLevel = d.PlayerLevel;
+        info.PlayerGold = gold;
+        info.PlayerBillionGold = d.PlayerBillionGold;
+        info.PlayerDia = d.PlayerDia;
+        info.PlayerBlackDia = d.PlayerBlackDia;
+        // Carried so experience short of a level-up survives the scene change.
+        info.PlayerExp = d.PlayerExp;
+        info.PlayingMapNum = d.PlayingMapNum;
+        info.MapStageInfo = d.MapStageInfo;
+        info.MyInvenIDList = d.MyInvenIDList;
+        info.lethalInfo = d.lethalInfo;
+        info.HealthUpCnt = d.HealthUpCnt;
+        info.PowerUpCnt = d.PowerUpCnt;
+        info.MissileCnt = d.MissileCnt;
+        info.ShieldCnt = d.ShieldCnt;
+        info.BunkerCnt = d.BunkerCnt;
+        info.BoomCnt = d.BoomCnt;
+        info.PetClassInfo = d.PetClassInfo;
+        info.RewardAttendanceDay = d.RewardAttendanceDay;
+        info.AttendanceCnt = d.AttendanceCnt;
+        info.RouletteDay = d.RouletteDay;
+        info.RouletteCnt = d.RouletteCnt;
+        info.BgmVolume = d.BgmVolume;
+        info.EffVolume = d.EffVolume;
+        info.SaveCheck = d.SaveCheck;
+        info.SpeedUpStartTime = d.SpeedUpStartTime;
+        info.SpeedUpEndTime = d.SpeedUpEndTime;
+        info.isSpeedUp = d.isSpeedUp;
+        info.adSpeedUpCnt = d.adSpeedUpCnt;
+        info.adSpeedUpDay = d.adSpeedUpDay;
+        info.adSpeedUpNotUseTime = d.adSpeedUpNotUseTime;
+
+        PlayerInvenDataLoad(d.PlayerInvenDataList);
+        info.Init();
+    }
+
+    /// <summary>Copies the scene's live model and the owned items into the record.</summary>
+    public void PlayerInfoToPlayerData()
+    {
+        var info = FindObjectOfType<PlayerInfo>();
+        if (info is null) return;
+        playerInfo = info;
+
+        var d = playerData;
+        d.PlayerLevel = info.PlayerLevel;
+        d.PlayerGold = info.PlayerGold.ToString(CultureInfo.InvariantCulture);
+        d.PlayerBillionGold = info.PlayerBillionGold;
+        d.PlayerDia = info.PlayerDia;
+        d.PlayerBlackDia = info.PlayerBlackDia;
+        d.PlayerExp = info.PlayerExp;
+        d.PlayingMapNum = info.PlayingMapNum;
+        d.MapStageInfo = info.MapStageInfo;
+        d.MyInvenIDList = info.MyInvenIDList;
+        d.lethalInfo = info.lethalInfo;
+        d.HealthUpCnt = info.HealthUpCnt;
+        d.PowerUpCnt = info.PowerUpCnt;
+        d.MissileCnt = info.MissileCnt;
+        d.ShieldCnt = info.ShieldCnt;
+        d.BunkerCnt = info.BunkerCnt;
+        d.BoomCnt = info.BoomCnt;
+        d.PetClassInfo = info.PetClassInfo;
+        d.RewardAttendanceDay = info.RewardAttendanceDay;
+        d.AttendanceCnt = info.AttendanceCnt;
+        d.RouletteDay = info.RouletteDay;
+        d.RouletteCnt = info.RouletteCnt;
+        d.BgmVolume = info.BgmVolume;
+        d.EffVolume = info.EffVolume;
+        d.SaveCheck = info.SaveCheck;
+        d.SpeedUpStartTime = info.SpeedUpStartTime;
+        d.SpeedUpEndTime = info.SpeedUpEndTime;
+        d.isSpeedUp = info.isSpeedUp;
+        d.adSpeedUpCnt = info.adSpeedUpCnt;
+        d.adSpeedUpDay = info.adSpeedUpDay;
+        d.adSpeedUpNotUseTime = info.adSpeedUpNotUseTime;
+
+        var items = new List<ItemData>(InvenItemList.Count);
+        foreach (var item in InvenItemList) items.Add(ItemData.FromItem(item));
+        d.PlayerInvenDataList = items;
+    }
+
+    /// <summary>Rebuilds the owned items from their saved records, icons looked up by item ID.</summary>
+    public void PlayerInvenDataLoad(List<ItemData> items)
+    {
+        InvenItemList.Clear();
+        foreach (var data in items)
+        {
+            string name = data.itemID.ToString(CultureInfo.InvariantCulture);
+            var resources = Engine.Singletons.Peek<ResourcesRoad>();
+            var icon = resources is not null ? resources.GetItemSprite(name) : Engine.Sprites.Get(name);
+            InvenItemList.Add(Item.FromItemData(data, icon));
+        }
+    }
+
+    /// <summary>Copy and write (the lobby's save button).</summary>
+    public void PlayerDataSave()
+    {
+        PlayerInfoToPlayerData();
+        PlayerJsonFileCreate();
+    }
+
+    public void ServerSaveNLoad() => PlayerDataSave();
+
+    // ------------------------------------------------------------------ cloud
+
+    /// <summary>The record's JSON for the cloud slot, unencrypted, after copying the live model in.</summary>
+    public string GetCloudSaveData()
+    {
+        PlayerInfoToPlayerData();
+        return JsonRecord.ToJson(playerData);
+    }
+
+    /// <summary>
+    /// Takes a record from the cloud: it replaces the record and the save file, and the player is
+    /// asked to restart, because the scene's live model still holds the old values.
+    /// </summary>
+    public void GoogleCloudDataLoad(string cloudData)
+    {
+        fileCreateCheck = false;
+        try
+        {
+            JsonRecord.FromJsonOverwrite(cloudData, playerData);
+        }
+        catch (JsonRecordException e)
+        {
+            Engine.Log($"cloud record not read: {e.Message}");
+            return;
+        }
+        recordMatchesFile = true;
+        PlayerJsonFileCreate();
+        StartRoutine(SaveCheck());
+    }
+
+    private IEnumerator SaveCheck()
+    {
+        cloudMessage = "데이터를 받는중...";
+        while (true)
+        {
+            if (fileCreateCheck)
+            {
+                cloudMessage = "데이터를 내려받았습니다.\n 게임을 다시 시작하세요.";
+                // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 2);
+                GameManager.Instance.IsBackBtnUse = true;
+                yield break;
+            }
+            // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 1);
+            yield return GameManager.Instance.GetWaitDelay(1f);
+        }
+    }
+}

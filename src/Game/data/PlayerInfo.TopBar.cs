@@ -1,0 +1,104 @@
+using Platform;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Data;
+
+/// <summary>
+/// The top bar of the lobby and the battle: the five counters, the level display, the experience bar,
+/// the billions counter with its explanation, and the option and gold-shop buttons.
+/// </summary>
+public partial class PlayerInfo
+{
+    /// <summary>
+    /// Level display position in the lobby and in battle, from the top bar's left edge in canvas
+    /// pixels; in battle it sits further right, past the squad's corner of the screen.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 LobbyLevelPosition = new(16f, 0f);
+    public static readonly System.Numerics.Vector2 BattleLevelPosition = new(326f, 0f);
+
+    /// <summary>The billions counter; shown while <see cref="PlayerBillionGold"/> is above zero.</summary>
+    public SceneObject? billionObj;
+
+    /// <summary>Explanation panel of the billions counter.</summary>
+    public SceneObject? billionDes;
+
+    public UILabel? goldCnt;
+    public UILabel? diaCnt;
+    public UILabel? LevelCnt;
+    public UILabel? blackDiaCnt;
+    public UILabel? billionCnt;
+
+    /// <summary>The level display; it moves between the lobby's and the battle's top bar.</summary>
+    public UIRect? averageLevelObj;
+
+    /// <summary>The player's experience bar.</summary>
+    public UISlider? go_petExpSlider;
+
+    /// <summary>Writes the five counters to their labels.</summary>
+    public void InfoReSet()
+    {
+        var manager = GameManager.Instance;
+        SetText(goldCnt, manager.NumberFormat(PlayerGold));
+        SetText(diaCnt, manager.NumberFormat(PlayerDia));
+        SetText(LevelCnt, manager.NumberFormat(PlayerLevel));
+        SetText(blackDiaCnt, manager.NumberFormat(PlayerBlackDia));
+        SetText(billionCnt, manager.NumberFormat(PlayerBillionGold));
+    }
+
+    private void ShowLevel() => SetText(LevelCnt, GameManager.Instance.NumberFormat(PlayerLevel));
+
+    private void ShowExpBar(int value, int max)
+    {
+        ShowExpMax(max);
+        ShowExpValue(value);
+    }
+
+    private void ShowExpValue(int value)
+    {
+        if (go_petExpSlider is not null) go_petExpSlider.Value = value;
+    }
+
+    private void ShowExpMax(int max)
+    {
+        if (go_petExpSlider is not null) go_petExpSlider.MaxValue = max;
+    }
+
+    private void PlaceLevelDisplay(bool inBattle)
+    {
+        if (averageLevelObj is not null) averageLevelObj.AnchoredPosition = inBattle ? BattleLevelPosition : LobbyLevelPosition;
+    }
+
+    // The scene is expected to supply every label; a missing one is skipped rather than stopping the model.
+    private static void SetText(UILabel? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+
+    public void BillionDesShowHide()
+    {
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        if (billionDes is not null) billionDes.SetActive(!billionDes.ActiveSelf);
+    }
+
+    /// <summary>The gold-shop button: the lobby's router opens the shop; in battle it does nothing.</summary>
+    public void GoGoldShop(SceneObject button)
+    {
+        if (GameManager.Instance.IsGaming) return;
+        // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.Onclicked(button);
+        _ = button;
+    }
+
+    /// <summary>The option button: the lobby's router in the lobby; in battle it freezes the HUD and opens the option window.</summary>
+    public void OptionBtnClick(SceneObject button)
+    {
+        if (!GameManager.Instance.IsGaming)
+        {
+            // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.Onclicked(button);
+            _ = button;
+            return;
+        }
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        // WIRE(battle HUD): stop the HUD's routines when they run and note that the option window did it,
+        // then show win_game.win_option.
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using SquadShooter.Data;
+
+namespace SquadShooter.Frame;
+
+public partial class GameManager
+{
+    public const string FirstSceneName = "FirstScene";
+    public const string LobbySceneName = "WaitingScene";
+    public const string BattleSceneName = "GameScene";
+
+    /// <summary>Plays the stage that <see cref="GameStage"/> now holds (the result window set it).</summary>
+    public void NextStage() => LeaveBattleFor(BattleSceneName);
+
+    public void ReTry() => LeaveBattleFor(BattleSceneName);
+
+    public void WaitingRoom() => LeaveBattleFor(LobbySceneName);
+
+    private void LeaveBattleFor(string sceneName)
+    {
+        StandbyOder = true;
+        // WIRE(battle HUD): Win_game.DelegateNull(); the HUD's static events must not outlive the battle.
+        MoveScene(sceneName, true);
+    }
+
+    /// <summary>
+    /// Every scene change goes through here: reset the run-wide battle flags, save when asked,
+    /// switch the music, and hand the scene to a fresh copy of the loading screen.
+    /// </summary>
+    public void MoveScene(string _MoveSceneName, bool _checkSave)
+    {
+        var info = CurrentPlayerInfo();
+        if (info is not null)
+        {
+            if (MapNum >= 0 && MapNum < info.MapStageInfo.Count)
+                HighestGameStage = info.MapStageInfo[MapNum].HighestStage;
+            playerLevel = info.PlayerLevel;
+        }
+        isKey = false;
+        StageClearSecond = 0f;
+        IsBackBtnUse = false;
+
+        if (_checkSave) SaveRecord();
+
+        if (_MoveSceneName == BattleSceneName)
+        {
+            StandbyOder = true;
+            IsGaming = true;
+            SwitchMusic(battle: true);
+        }
+        else if (_MoveSceneName == LobbySceneName || _MoveSceneName == FirstSceneName)
+        {
+            StandbyOder = false;
+            IsGaming = false;
+            SwitchMusic(battle: false);
+        }
+
+        ShowLoadingScreen(_MoveSceneName);
+    }
+
+    private static void SwitchMusic(bool battle)
+    {
+        var sound = SoundManager.Instance;
+        sound.PlayBgmStop();
+        sound.PlayBgm(battle ? SoundManager.SoundType.GameBgm : SoundManager.SoundType.Bgm);
+    }
+
+    private void ShowLoadingScreen(string sceneName)
+    {
+        var loader = go_Loading is null ? null : CopyLoadingScreen(go_Loading);
+        // The old scene's objects are all about to go; reclaim them now rather than mid-battle.
+        GC.Collect();
+        if (loader is not null)
+        {
+            loader.LoadStart(sceneName);
+            return;
+        }
+        // A manager made on demand (tests, tools) has no loading screen; the change still has to happen.
+        Engine.LoadScene(sceneName);
+    }
+
+    private ILoadingScreen? CopyLoadingScreen(Platform.Template template)
+    {
+        var copy = template.Instantiate(null, Vector3.Zero);
+        copy.SetActive(true);
+        if (copy.Node.ChildCount > 0 && copy.GetChild(0).GetComponent<ILoadingScreen>() is { } loader) return loader;
+        Engine.Log($"loading screen '{template.Name}' has no loader on its first child; loading directly");
+        Destroy(copy);
+        return null;
+    }
+}

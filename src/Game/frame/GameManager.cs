@@ -1,0 +1,201 @@
+using Platform;
+using SquadShooter.Data;
+
+namespace SquadShooter.Frame;
+
+/// <summary>
+/// The one component that lives for the whole run: which map and stage is played, whether a battle
+/// runs, the battle clock, the speed-up and advert cool-down timers, the economy and the scene
+/// changes. Place it in the start-up scene so it carries the loading screen template.
+/// </summary>
+public partial class GameManager : Component
+{
+    public static GameManager Instance => Engine.Current!.Singletons.Get<GameManager>();
+
+    /// <summary>Loading screen template, copied on every scene change; set by the start-up scene.</summary>
+    public Template? go_Loading;
+
+    /// <summary>Message box template; set by the start-up scene.</summary>
+    public Template? go_popUp;
+
+    /// <summary>The message box made from <see cref="go_popUp"/> on first use.</summary>
+    public IMessageBox? popUp;
+
+    /// <summary>The live player model of the current scene, found by <see cref="GamingCaching"/>.</summary>
+    public PlayerInfo? playerInfo;
+
+    // WIRE(battle HUD): `public Win_game? win_game;` once the battle HUD exists; GamingCaching finds it.
+
+    public bool firstAnimViewCheck;
+    public bool isKey;
+    /// <summary>Player level taken at each scene change; scales bombing and missile damage.</summary>
+    public int playerLevel;
+    public bool BPaused;
+    public bool IsGaming;
+    public int GameStage = 1;
+    public int HighestGameStage;
+    public int MapNum = 1;
+    public int MapLastStage;
+    public int MapTotalCount;
+    /// <summary>The battle is live: units may move and fire (cleared during the standby phase).</summary>
+    public bool StandbyOder;
+    public float StageClearSecond;
+    public bool IsBackBtnUse;
+
+    public bool isSpeedUp;
+    public string speedTimeString = "";
+    public bool adSpeedUpNotUseCheck;
+    public DateTime adSpeedUpNotUseTime;
+    public string adNotUseTimeString = "";
+
+    protected override void Awake()
+    {
+        if (!Engine.Singletons.Register(this))
+        {
+            Destroy(Owner);
+            return;
+        }
+        Engine.DontDestroyOnLoad(Owner);
+    }
+
+    protected override void Start()
+    {
+        // The desktop window keeps the screen awake and holds the 1280 x 720 canvas itself.
+        adSpeedUpNotUseCheck = false;
+        isSpeedUp = false;
+        isKey = false;
+        StandbyOder = false;
+        BPaused = false;
+        IsGaming = false;
+        MapNum = 1;
+        GameStage = 1;
+    }
+
+    protected override void Update()
+    {
+        if (IsGaming) StageClearSecond += Clock.DeltaTime;
+
+        if (IsBackBtnUse && Input.BackPressed) BackButtonPush();
+
+        if (isSpeedUp) SpeedUpCountdown();
+        if (adSpeedUpNotUseCheck) AdCoolDownCountdown();
+    }
+
+    private void SpeedUpCountdown()
+    {
+        var info = CurrentPlayerInfo();
+        if (info is null) return;
+        TimeSpan remaining = info.GetSpeedUpEndTime() - GameCalendar.Now();
+        if (remaining.TotalMinutes <= 0)
+        {
+            isSpeedUp = false;
+            info.isSpeedUp = 0;
+        }
+        speedTimeString = $"{remaining.Days}일 {remaining.Hours}시 {remaining.Minutes}분 {remaining.Seconds}초";
+    }
+
+    private void AdCoolDownCountdown()
+    {
+        TimeSpan remaining = adSpeedUpNotUseTime - GameCalendar.Now();
+        if (remaining.TotalMinutes <= 0)
+        {
+            adSpeedUpNotUseCheck = false;
+            var info = CurrentPlayerInfo();
+            if (info is not null) info.adSpeedUpNotUseTime = "0";
+            return;
+        }
+        adNotUseTimeString = $"{remaining.Minutes}분 {remaining.Seconds}초";
+    }
+
+    /// <summary>Finds the scene's player model; in a battle also the battle HUD.</summary>
+    public void GamingCaching()
+    {
+        playerInfo = FindObjectOfType<PlayerInfo>();
+        if (IsGaming)
+        {
+            // WIRE(battle HUD): win_game = FindObjectOfType<Win_game>();
+        }
+    }
+
+    /// <summary>The model remembered by <see cref="GamingCaching"/>, or the scene's own if that one is gone.</summary>
+    private PlayerInfo? CurrentPlayerInfo()
+    {
+        if (playerInfo is null || playerInfo.IsDestroyed) playerInfo = FindObjectOfType<PlayerInfo>();
+        return playerInfo;
+    }
+
+    /// <summary>
+    /// A new day for a daily reward: the stored day of the year is behind today's. Only days of the
+    /// year are compared, so after New Year a reward taken on day 365 waits until day 366 comes round.
+    /// </summary>
+    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay < GameCalendar.DayOfYear;
+
+    /// <summary>Toggles the game clock between running and stopped.</summary>
+    public void GamePause() => Clock.TimeScale = Clock.TimeScale == 1f ? 0f : 1f;
+
+    public void BackButtonPush()
+    {
+        if (IsGaming)
+        {
+            GamePause();
+            // WIRE(battle HUD): win_game?.WinGamePopup("backButton", "대기실로 나가시겠습니까?");
+            return;
+        }
+        if (Engine.ActiveScene.Name == "WaitingScene")
+        {
+            // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.BackButtonClick();
+        }
+    }
+
+    /// <summary>Shows the message box with <paramref name="str"/>, making it on first use.</summary>
+    public void PopUpWin(string str)
+    {
+        // The box belongs to the scene it was made in; after a scene change a new one is made.
+        if (popUp is null || popUp is Component { IsDestroyed: true })
+        {
+            if (go_popUp is null) return;
+            var copy = go_popUp.Instantiate(null, System.Numerics.Vector3.Zero);
+            if (copy.Node.ChildCount == 0) return;
+            popUp = copy.GetChild(0).GetComponent<IMessageBox>();
+            if (popUp is null) return;
+        }
+        popUp.PopUpSet(str);
+        if (popUp is Component box) box.Owner.SetActive(true);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            BPaused = true;
+            SaveRecord();
+        }
+        else
+        {
+            BPaused = false;
+        }
+    }
+
+    /// <summary>Saves and ends the run.</summary>
+    public void AppQuit()
+    {
+        SaveRecord();
+        if (Engine.App.IsDevelopmentBuild) Engine.Log("종료");
+        Engine.App.Quit();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (Engine.ActiveScene.Name != "FirstScene") SaveRecord();
+        if (Engine.App.IsDevelopmentBuild) Engine.Log("종료");
+    }
+
+    /// <summary>Copies the live model into the record and writes the save file; needs a live model.</summary>
+    private void SaveRecord()
+    {
+        if (CurrentPlayerInfo() is null) return;
+        var database = DatabaseManager.Instance;
+        database.PlayerInfoToPlayerData();
+        database.PlayerJsonFileCreate();
+    }
+}

@@ -1,0 +1,23 @@
+using Platform;
+using SquadShooter.Data;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Lobby;
+
+/// <summary>
+/// What happens when the lobby comes up: the record is reloaded into the scene's player model,
+/// the back key is handed to the game manager, the player's volumes are applied, and a warning
+/// about a damaged save (if the save store had to recover) is shown once.
+/// </summary>
+public sealed class LobbyEntry : Component
+{
+    protected override void Awake() => SceneEntry.ReloadRecord();
+
+    protected override void Start()
+    {
+        var info = FindObjectOfType<PlayerInfo>();
+        if (info is not null) SoundManager.Instance.SetVolume(info);
+        if (DatabaseManager.Instance.TakeLoadWarning() is { } warning)
+            GameManager.Instance.PopUpWin(warning);
+    }
+}

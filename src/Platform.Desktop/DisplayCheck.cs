@@ -1,0 +1,26 @@
+namespace Platform.Desktop;
+
+/// <summary>
+/// Tells before raylib is touched whether there is a display to open a window on, because raylib's
+/// own failure without one is a wall of log lines rather than an answer.
+/// </summary>
+public static class DisplayCheck
+{
+    /// <summary>Why no window can open, or null when a display is there.</summary>
+    public static string? MissingDisplayReason(Func<string, string?> environment, bool isLinux)
+    {
+        if (!isLinux) return null;
+        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        return "No display found (DISPLAY is not set); run with --headless";
+    }
+
+    /// <summary>The check above on this machine, and on Linux a test connection to the X display it names.</summary>
+    public static string? MissingDisplayReason()
+    {
+        bool linux = OperatingSystem.IsLinux();
+        if (MissingDisplayReason(Environment.GetEnvironmentVariable, linux) is { } reason) return reason;
+        // raylib's window system here speaks X11 (Wayland desktops run an X server for it).
+        if (linux && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return X11Probe.Problem(display);
+        return null;
+    }
+}

@@ -1,0 +1,105 @@
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The GPU side of the engine's pictures: one texture per atlas page, uploaded the first frame the
+/// page exists, and one render texture per render target.
+/// </summary>
+internal sealed unsafe class TextureStore : IDisposable
+{
+    private readonly List<Texture2D> pages = new();
+    private readonly List<RenderTexture2D> targets = new();
+
+    /// <summary>Uploads pages added since the last frame (the art is built at start-up, once).</summary>
+    public void UploadNewPages(List<AtlasPage> atlas)
+    {
+        for (int i = pages.Count; i < atlas.Count; i++)
+        {
+            var page = atlas[i];
+            Texture2D texture;
+            var premultiplied = Premultiply(page.Pixels);
+            fixed (byte* pixels = premultiplied)
+            {
+                var image = new Image
+                {
+                    Data = pixels,
+                    Width = page.Width,
+                    Height = page.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            page.BackendHandle = texture;
+            pages.Add(texture);
+        }
+    }
+
+    /// <summary>
+    /// Pages come with straight alpha; we draw everything premultiplied so filtering never bleeds
+    /// the colour of transparent pixels into edges.
+    /// </summary>
+    internal static byte[] Premultiply(byte[] straight)
+    {
+        var result = new byte[straight.Length];
+        for (int i = 0; i < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            result[i] = (byte)((straight[i] * a + 127) / 255);
+            result[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            result[i + 3] = (byte)a;
+        }
+        return result;
+    }
+
+    /// <summary>The texture of a sprite's page, or false for sprites without pixels.</summary>
+    public bool TryGetPage(int page, out Texture2D texture)
+    {
+        if ((uint)page < (uint)pages.Count)
+        {
+            texture = pages[page];
+            return true;
+        }
+        texture = default;
+        return false;
+    }
+
+    /// <summary>The render texture behind a render target, made the first time it is asked for.</summary>
+    public RenderTexture2D TargetFor(RenderTarget target)
+    {
+        if (target.BackendHandle is RenderTexture2D existing) return existing;
+        var made = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        // A fresh target shows clear, not whatever memory the driver handed out.
+        Raylib.BeginTextureMode(made);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+        target.BackendHandle = made;
+        targets.Add(made);
+        return made;
+    }
+
+    /// <summary>The render texture of a target some view has drawn into; false before that.</summary>
+    public bool TryGetTarget(RenderTarget target, out RenderTexture2D texture)
+    {
+        if (target.BackendHandle is RenderTexture2D existing)
+        {
+            texture = existing;
+            return true;
+        }
+        texture = default;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in pages) Raylib.UnloadTexture(t);
+        foreach (var t in targets) Raylib.UnloadRenderTexture(t);
+        pages.Clear();
+        targets.Clear();
+    }
+}

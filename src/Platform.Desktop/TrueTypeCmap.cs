@@ -1,0 +1,91 @@
+using System.Buffers.Binary;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Reads which characters a TrueType or OpenType font has glyphs for, from its character map, so
+/// we load only glyphs that exist (a missing one would be drawn as an empty box) and tests can
+/// check the font itself.
+/// </summary>
+public static class TrueTypeCmap
+{
+    public static HashSet<int> MappedCodepoints(ReadOnlySpan<byte> font)
+    {
+        int tableCount = U16(font, 4);
+        int cmap = -1;
+        for (int i = 0; i < tableCount; i++)
+        {
+            int record = 12 + 16 * i;
+            if (font[record] == 'c' && font[record + 1] == 'm' && font[record + 2] == 'a' && font[record + 3] == 'p')
+                cmap = (int)U32(font, record + 8);
+        }
+        if (cmap < 0) throw new InvalidDataException("the font has no character map");
+
+        // Prefer the full Unicode map (format 12), else the Basic Multilingual Plane one (format 4).
+        int best = -1, bestFormat = 0;
+        int subtableCount = U16(font, cmap + 2);
+        for (int i = 0; i < subtableCount; i++)
+        {
+            int record = cmap + 4 + 8 * i;
+            int platform = U16(font, record), encoding = U16(font, record + 2);
+            bool unicode = platform == 0 || (platform == 3 && encoding is 1 or 10);
+            if (!unicode) continue;
+            int offset = cmap + (int)U32(font, record + 4);
+            int format = U16(font, offset);
+            if (format == 12 || (format == 4 && bestFormat != 12)) { best = offset; bestFormat = format; }
+        }
+        return bestFormat switch
+        {
+            12 => ReadFormat12(font, best),
+            4 => ReadFormat4(font, best),
+            _ => throw new InvalidDataException("the font has no Unicode character map this reader knows"),
+        };
+    }
+
+    private static HashSet<int> ReadFormat4(ReadOnlySpan<byte> font, int table)
+    {
+        var result = new HashSet<int>();
+        int segments = U16(font, table + 6) / 2;
+        int ends = table + 14;
+        int starts = ends + 2 * segments + 2;
+        int deltas = starts + 2 * segments;
+        int rangeOffsets = deltas + 2 * segments;
+        for (int s = 0; s < segments; s++)
+        {
+            int start = U16(font, starts + 2 * s), end = U16(font, ends + 2 * s);
+            int delta = U16(font, deltas + 2 * s);
+            int rangeOffsetAt = rangeOffsets + 2 * s;
+            int rangeOffset = U16(font, rangeOffsetAt);
+            for (int c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int glyph;
+                if (rangeOffset == 0) glyph = (c + delta) & 0xFFFF;
+                else
+                {
+                    glyph = U16(font, rangeOffsetAt + rangeOffset + 2 * (c - start));
+                    if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
+                }
+                if (glyph != 0) result.Add(c);
+            }
+        }
+        return result;
+    }
+
+    private static HashSet<int> ReadFormat12(ReadOnlySpan<byte> font, int table)
+    {
+        var result = new HashSet<int>();
+        long groups = U32(font, table + 12);
+        for (long g = 0; g < groups; g++)
+        {
+            int group = table + 16 + (int)(12 * g);
+            long start = U32(font, group), end = U32(font, group + 4), firstGlyph = U32(font, group + 8);
+            for (long c = start; c <= end; c++)
+                if (firstGlyph + (c - start) != 0) result.Add((int)c);
+        }
+        return result;
+    }
+
+    private static int U16(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt16BigEndian(data[at..]);
+
+    private static long U32(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt32BigEndian(data[at..]);
+}

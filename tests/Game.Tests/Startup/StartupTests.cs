@@ -1,0 +1,97 @@
+using Platform;
+using SquadShooter.Data;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Tests.Startup;
+
+public class StartupTests
+{
+    private static bool InLobby(GameRun run) => run.Engine.ActiveScene.Name == "WaitingScene";
+
+    [Fact]
+    public void First_run_reaches_the_lobby_creates_the_save_and_a_second_run_reads_it_back()
+    {
+        string dir;
+        using (var run = new GameRun())
+        {
+            dir = run.DataDir;
+            Assert.True(run.StepUntil(() => InLobby(run), 600));
+            run.Step(2);
+            Assert.Equal("10,000", run.Text("GoldCnt"));
+            Assert.True(File.Exists(Path.Combine(dir, "RevUr.json")));
+            // Earn something and save, as the lobby's save button would.
+            run.Engine.FindObjectOfType<PlayerInfo>()!.SetPlayerPlusGold(5000);
+            DatabaseManager.Instance.PlayerDataSave();
+        }
+        using (var again = new GameRun(dir))
+        {
+            Assert.True(again.StepUntil(() => InLobby(again), 600));
+            again.Step(2);
+            Assert.Equal("15,000", again.Text("GoldCnt"));
+        }
+    }
+
+    [Fact]
+    public void A_different_version_on_a_local_server_shows_the_update_panel_and_never_reaches_the_lobby()
+    {
+        using var server = new VersionServer("9.9.9");
+        using var run = new GameRun(null, $"URL={server.Url}");
+        Assert.True(run.StepUntil(() => run.Shown("newVersionAvailable"), 3000));
+        run.Step(120);
+        Assert.Equal("FirstScene", run.Engine.ActiveScene.Name);
+        Assert.True(run.Shown("newVersionAvailable"));
+    }
+
+    [Theory]
+    [InlineData("1.0.0", 200, true)]
+    [InlineData("1.0.0\n", 200, false)]   // nothing is trimmed: a line break is a different version
+    [InlineData("1.0.0", 500, true)]      // the body is the version whatever the status says
+    [InlineData("Not Found", 404, false)]
+    public void The_server_body_is_compared_exactly(string body, int status, bool proceeds)
+    {
+        using var server = new VersionServer(body, status);
+        using var run = new GameRun(null, $"URL={server.Url}");
+        bool reached = run.StepUntil(() => InLobby(run) || run.Shown("newVersionAvailable"), 3000);
+        Assert.True(reached);
+        if (proceeds) Assert.True(run.StepUntil(() => InLobby(run), 600));
+        else Assert.False(InLobby(run));
+    }
+
+    [Fact]
+    public void The_bar_reads_100_percent_in_the_frame_the_lobby_is_let_in()
+    {
+        using var run = new GameRun();
+        var loader = run.Engine.FindObjectOfType<FirstUpdateLoading>()!;
+        var seen = new List<string>();
+        Assert.True(run.StepUntil(() =>
+        {
+            seen.Add(loader.perText!.Text);
+            return InLobby(run);
+        }, 600));
+        // The label of the last start-up frame, the one in which the lobby was let in.
+        Assert.Equal("100%", seen[^1]);
+        Assert.DoesNotContain("100%", seen.Take(seen.Count - 1));
+        Assert.Contains(seen, t => t != "0%" && t != "100%"); // the bar eased in between
+    }
+
+    [Fact]
+    public void The_back_key_quits_from_the_start_up_scene()
+    {
+        using var run = new GameRun(null, "URL=http://127.0.0.1:9/never");
+        run.Input.Keys[(int)Key.Escape] = true;
+        run.Step();
+        run.Input.Keys[(int)Key.Escape] = false;
+        run.Step();
+        Assert.True(run.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void A_refused_connection_keeps_retrying_and_shows_the_update_panel()
+    {
+        using var run = new GameRun(null, "URL=http://127.0.0.1:9/version.txt");
+        var check = run.Engine.FindObjectOfType<VersionCheck>()!;
+        Assert.True(run.StepUntil(() => check.DownloadCount >= 2, 3000));
+        Assert.True(run.Shown("newVersionAvailable"));
+        Assert.Equal("FirstScene", run.Engine.ActiveScene.Name);
+    }
+}
