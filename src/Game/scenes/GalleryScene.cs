@@ -91,16 +91,20 @@ public static partial class GalleryScene
     }
 
     /// <summary>
-    /// A name as its cell shows it: one too long for a line is broken after an '_', so the second
-    /// line starts with a whole part ("fx_explosion_" over "earthquakesmall_6") rather than
-    /// wherever the text ran out of room.
+    /// A name as its cell shows it: one too long for a line is broken after the '_' that makes the
+    /// two lines most even, so each line holds whole parts ("fx_explosion_" over "lethalsword_0")
+    /// rather than breaking wherever the text ran out of room.
     /// </summary>
     internal static string DisplayName(string name)
     {
         if (name.Length <= NameLineLength) return name;
-        int cut = name.LastIndexOf('_', NameLineLength - 1);
-        if (cut <= 0 || name.Length - cut - 1 > NameLineLength) return name;
-        return string.Concat(name.AsSpan(0, cut + 1), "\n", name.AsSpan(cut + 1));
+        int best = -1, bestLongest = int.MaxValue;
+        for (int i = name.IndexOf('_'); i >= 0 && i < name.Length - 1; i = name.IndexOf('_', i + 1))
+        {
+            int longest = Math.Max(i + 1, name.Length - i - 1);
+            if (longest <= NameLineLength && longest < bestLongest) (best, bestLongest) = (i, longest);
+        }
+        return best < 0 ? name : string.Concat(name.AsSpan(0, best + 1), "\n", name.AsSpan(best + 1));
     }
 
     private static Cell BuildCell(SceneObject area, int index)

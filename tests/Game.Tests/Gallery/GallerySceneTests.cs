@@ -111,8 +111,9 @@ public sealed class GallerySceneTests : IDisposable
     [InlineData("ui_button_orange_disabled", "ui_button_orange_disabled")]
     [InlineData("fx_explosion_earthquakesmall_6", "fx_explosion_\nearthquakesmall_6")]
     [InlineData("fx_explosion_disappearbunker_0", "fx_explosion_\ndisappearbunker_0")]
+    [InlineData("fx_explosion_lethalsword_0", "fx_explosion_\nlethalsword_0")] // not "..._lethalsword_" over a lone "0"
     [InlineData("averyveryverylongnamewithoutanybreak", "averyveryverylongnamewithoutanybreak")]
-    public void Long_names_break_after_an_underscore(string name, string shown)
+    public void Long_names_break_after_the_underscore_that_evens_the_lines(string name, string shown)
     {
         Assert.Equal(shown, GalleryScene.DisplayName(name));
     }
