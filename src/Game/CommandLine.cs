@@ -13,6 +13,7 @@ public sealed class RunOptions
     public string? Screenshot { get; set; }
     public List<string> Settings { get; } = new();
     public bool Gallery { get; set; }
+    public int GalleryPage { get; set; } = 1;
     public bool Demo { get; set; }
     public string? ExportSounds { get; set; }
     public bool BenchRender { get; set; }
@@ -33,6 +34,7 @@ public static class CommandLine
           --screenshot FILE     write a PNG of the last frame (window mode)
           --set NAME=VALUE      override a game setting (repeatable)
           --gallery             open the sprite gallery
+          --page N              the gallery page to open first (from 1)
           --demo                open the engine demo
           --export-sounds DIR   write every sound as a WAV file and exit
           --bench-render        run the render benchmark in a window and exit
@@ -66,6 +68,9 @@ public static class CommandLine
                     if (!double.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) || s < 0 || double.IsNaN(s))
                     { error = "--seconds needs a number of seconds"; return false; }
                     options.Seconds = s; break;
+                case "--page":
+                    if (!int.TryParse(Next(), out var page) || page < 1) { error = "--page needs a page number from 1"; return false; }
+                    options.GalleryPage = page; break;
                 case "--seed":
                     if (!int.TryParse(Next(), out var seed)) { error = "--seed needs a whole number"; return false; }
                     options.Seed = seed; options.SeedGiven = true; break;

@@ -56,6 +56,11 @@ public static class Program
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed, rasterise: window is not null, options.Settings);
             if (options.Demo) SquadShooter.Scenes.DemoScene.Register(engine);
+            if (options.Gallery)
+            {
+                SquadShooter.Scenes.GalleryScene.StartPage = options.GalleryPage;
+                SquadShooter.Scenes.GalleryScene.Register(engine);
+            }
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
             host.Run();
@@ -80,5 +85,7 @@ public static class Program
     }
 
     private static string FirstSceneFor(RunOptions options) =>
-        options.Demo ? SquadShooter.Scenes.DemoScene.Name : GameScenes.FirstScene;
+        options.Demo ? SquadShooter.Scenes.DemoScene.Name
+        : options.Gallery ? SquadShooter.Scenes.GalleryScene.Name
+        : GameScenes.FirstScene;
 }
