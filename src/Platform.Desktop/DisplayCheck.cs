@@ -10,7 +10,10 @@ public static class DisplayCheck
     public static string? MissingDisplayReason(Func<string, string?> environment, bool isLinux)
     {
         if (!isLinux) return null;
-        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(environment("DISPLAY"))) return null;
+        // raylib's window system here speaks X11: a Wayland desktop needs its X server (XWayland) running.
+        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+            return "No X display found (DISPLAY is not set; the window needs X11 or XWayland); run with --headless";
         return "No display found (DISPLAY is not set); run with --headless";
     }
 
@@ -19,7 +22,6 @@ public static class DisplayCheck
     {
         bool linux = OperatingSystem.IsLinux();
         if (MissingDisplayReason(Environment.GetEnvironmentVariable, linux) is { } reason) return reason;
-        // raylib's window system here speaks X11 (Wayland desktops run an X server for it).
         if (linux && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return X11Probe.Problem(display);
         return null;
     }

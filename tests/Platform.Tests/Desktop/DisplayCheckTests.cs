@@ -8,7 +8,8 @@ public class DisplayCheckTests
     [InlineData(null, null, true, false)]
     [InlineData("", "", true, false)]
     [InlineData(":0", null, true, true)]
-    [InlineData(null, "wayland-0", true, true)]
+    [InlineData(null, "wayland-0", true, false)] // the window speaks X11: Wayland alone cannot host it
+    [InlineData(":0", "wayland-0", true, true)]
     [InlineData(null, null, false, true)] // other systems always have a desktop to open on
     public void Says_whether_a_window_can_open(string? display, string? wayland, bool linux, bool canOpen)
     {
