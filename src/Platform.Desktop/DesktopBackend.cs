@@ -103,7 +103,9 @@ public sealed class DesktopBackend : IBackend
             return GameFont.BuiltIn();
         }
         var font = GameFont.Load(path, log);
+#if DEBUG
         log($"font: {font.GlyphCount} glyphs from {Path.GetFileName(path)} at {GameFont.LoadSize} px in {font.LoadMilliseconds} ms");
+#endif
         return font;
     }
 

@@ -55,8 +55,12 @@ internal sealed unsafe class GameFont : IDisposable
         var codepoints = new List<int>(wanted.Length);
         foreach (int cp in wanted)
             if (mapped.Contains(cp)) codepoints.Add(cp);
-        if (codepoints.Count < wanted.Length)
-            log($"font: {wanted.Length - codepoints.Count} of {wanted.Length} wanted characters have no glyph in {Path.GetFileName(path)}");
+        // Symbols the font lacks are simply not drawn; only missing letters are worth a word.
+        int missingLetters = 0;
+        foreach (int cp in wanted)
+            if (!mapped.Contains(cp) && (cp is >= 0x20 and <= 0x7E || cp is >= 0xAC00 and <= 0xD7A3)) missingLetters++;
+        if (missingLetters > 0)
+            log($"font: {missingLetters} letters (ASCII or Hangul) have no glyph in {Path.GetFileName(path)}");
 
         var cps = codepoints.ToArray();
         Font font;
