@@ -57,8 +57,9 @@ public static class FirstSceneBuilder
     private static SceneObject MessagePanel(SceneObject canvas, string name, string text, string? buttonText, out UIButton? button)
     {
         var root = UiBuild.Fill(canvas, name);
-        UiBuild.Image(root, null, new Color(0, 0, 0, 0.6f));
-        var box = UiBuild.Panel(root, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(640, 320));
+        UiBuild.Image(root, null, new Color(0, 0, 0, 0.7f));
+        // Above the progress bar, so the bar's frame never shows through the box's edge.
+        var box = UiBuild.Panel(root, "Box", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(640, 320));
         var label = UiBuild.Label(box, "Message", text, 32f, new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(580, 160), UiBuild.Ink, outline: 0f);
         label.Wrap = true;
         button = buttonText is null ? null
