@@ -94,4 +94,19 @@ public class StartupTests
         Assert.True(run.Shown("newVersionAvailable"));
         Assert.Equal("FirstScene", run.Engine.ActiveScene.Name);
     }
+
+    [Fact]
+    public void A_damaged_save_is_kept_aside_and_the_lobby_tells_the_player()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "RevUr.json"), "not a save file");
+        using var run = new GameRun(dir);
+        Assert.True(run.StepUntil(() => InLobby(run), 600));
+        run.Step(2);
+        Assert.Equal("저장 파일이 손상되어 새로 시작합니다.", run.Text("Message"));
+        Assert.True(run.Shown("go_popUp"));
+        Assert.Equal("not a save file", File.ReadAllText(Path.Combine(dir, "RevUr.json.damaged-1")));
+        Assert.Equal("10,000", run.Text("GoldCnt"));
+    }
 }
