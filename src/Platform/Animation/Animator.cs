@@ -89,7 +89,8 @@ public sealed class Animator : Component
         float from = stateTime;
         float to = stateTime + dt * Speed * state.Speed;
         bool includeStart = stateJustEntered;
-        stateJustEntered = false;
+        // A paused frame moves nothing; the state's first moment is still to come.
+        if (to > from) stateJustEntered = false;
         stateTime = to;
         FireEvents(clip, from, to, includeStart);
         if (state.Clip != clip) return; // an event switched state

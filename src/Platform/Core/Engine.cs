@@ -79,9 +79,8 @@ public sealed class Engine : IDisposable
     /// <summary>The grid path service of the current map; a battle scene installs one.</summary>
     public PathService? Paths { get; set; }
 
-    /// <summary>Bumped whenever a node moves or an object's tag or layer changes, so queries know when shapes need refreshing.</summary>
-    internal long TransformVersion;
-    private long syncedTransformVersion = -1;
+    // Objects whose node, tag or layer changed since their colliders were last refreshed.
+    private readonly List<SceneObject> movedObjects = new();
 
     /// <summary>Routes pointer events to UI controls; installed by the UI layer.</summary>
     public IPointerRouter? PointerRouter { get; set; }
@@ -327,14 +326,16 @@ public sealed class Engine : IDisposable
     /// <summary>Destroys an object and its children at the end of this frame (at once outside a step).</summary>
     public void Destroy(SceneObject o)
     {
-        if (o.IsDestroyed || destroyObjects.Contains(o)) return;
+        if (o.IsDestroyed || o.DestroyQueued) return;
+        o.DestroyQueued = true;
         destroyObjects.Add(o);
         if (!stepping) ProcessDestroys();
     }
 
     public void Destroy(Component c)
     {
-        if (c.IsDestroyed || destroyComponents.Contains(c)) return;
+        if (c.IsDestroyed || c.DestroyQueued) return;
+        c.DestroyQueued = true;
         destroyComponents.Add(c);
         if (!stepping) ProcessDestroys();
     }
@@ -378,6 +379,7 @@ public sealed class Engine : IDisposable
         if (c.Awoken && c.Owner.ActiveInHierarchy) NotifyDisable(c, stopRoutines: false);
         c.StopAllRoutines();
         Invokes.CancelAllOf(c);
+        Paths?.Cancel(c);
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
         Singletons.Forget(c);
@@ -429,6 +431,8 @@ public sealed class Engine : IDisposable
         anyDestroyed = true;
         ProcessDestroys();
         fixedAccumulator = 0f;
+        // A path grid belongs to the map of the scene that made it.
+        Paths = null;
 
         using (BeginBuild()) builder(scene);
         SceneLoaded?.Invoke(scene);
@@ -559,15 +563,37 @@ public sealed class Engine : IDisposable
 
     // ---------------------------------------------------------------- physics glue
 
+    /// <summary>Called when a node moves or an object's tag or layer changes.</summary>
+    internal void NoteMoved(SceneObject o)
+    {
+        if (o.MovedPending) return;
+        o.MovedPending = true;
+        movedObjects.Add(o);
+    }
+
+    /// <summary>Refreshes the bodies and colliders of everything that moved (with its children).</summary>
     private void SyncPhysicsFromNodes()
     {
-        if (byType.TryGetValue(typeof(Rigidbody2D), out var bodies))
-            foreach (var c in bodies)
-                if (!c.IsDestroyed && c.Awoken) ((Rigidbody2D)c).PullFromNode();
-        if (byType.TryGetValue(typeof(Collider2D), out var colliders))
-            foreach (var c in colliders)
-                if (!c.IsDestroyed && c.Awoken) ((Collider2D)c).Sync();
-        syncedTransformVersion = TransformVersion;
+        for (int i = 0; i < movedObjects.Count; i++)
+        {
+            var o = movedObjects[i];
+            o.MovedPending = false;
+            if (!o.IsDestroyed) SyncTree(o);
+        }
+        movedObjects.Clear();
+    }
+
+    private static void SyncTree(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Awoken) continue;
+            if (c is Rigidbody2D body) body.PullFromNode();
+            else if (c is Collider2D collider) collider.Sync();
+        }
+        for (int i = 0; i < o.Node.ChildCount; i++) SyncTree(o.Node.GetChild(i).Owner);
     }
 
     private void PushBodiesToNodes()
@@ -575,7 +601,8 @@ public sealed class Engine : IDisposable
         if (!byType.TryGetValue(typeof(Rigidbody2D), out var bodies)) return;
         foreach (var c in bodies)
             if (!c.IsDestroyed && c.Awoken) ((Rigidbody2D)c).PushToNode();
-        syncedTransformVersion = TransformVersion;
+        // Bodies that moved their nodes put their objects on the moved list; their own shapes are
+        // already in place, and any child colliders are refreshed on the next query or step.
     }
 
     private readonly List<TriggerEvent> triggerBuffer = new();
@@ -588,18 +615,25 @@ public sealed class Engine : IDisposable
         foreach (var e in triggerBuffer)
         {
             if (e.A.Owner is not Collider2D a || e.B.Owner is not Collider2D b) continue;
+            // An object's own colliders (a body and its range trigger) never touch each other.
+            if (a.OwnerOrNull == b.OwnerOrNull) continue;
             bool enter = e.Phase == TriggerPhase.Enter;
             Tell(a, b, enter);
             Tell(b, a, enter);
         }
     }
 
-    private static void Tell(Collider2D self, Collider2D other, bool enter)
+    private readonly List<Component> tellBuffer = new();
+
+    private void Tell(Collider2D self, Collider2D other, bool enter)
     {
-        if (self.IsDestroyed || other.IsDestroyed) return;
+        // A partner destroyed mid-contact still ends the contact, so counts of things in range stay true.
+        if (self.IsDestroyed || (enter && other.IsDestroyed)) return;
         var obj = self.Owner;
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components.ToArray())
+        tellBuffer.Clear();
+        tellBuffer.AddRange(obj.Components);
+        foreach (var c in tellBuffer)
         {
             if (c.IsDestroyed || !c.Awoken) continue;
             if (enter) c.OnTriggerEnter2D(other);
@@ -610,7 +644,7 @@ public sealed class Engine : IDisposable
     /// <summary>Places every shape where its node is now, if anything moved since the last placement.</summary>
     private void EnsurePhysicsSynced()
     {
-        if (syncedTransformVersion != TransformVersion) SyncPhysicsFromNodes();
+        if (movedObjects.Count > 0) SyncPhysicsFromNodes();
     }
 
     /// <summary>Colliders reaching into a circle, on the layers of the mask, in creation order.</summary>

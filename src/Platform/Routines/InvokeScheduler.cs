@@ -19,6 +19,7 @@ public sealed class InvokeScheduler
         public float Delay;
         public float Interval; // negative: once
         public float Elapsed;
+        public long MadeInFrame;
         public bool Cancelled;
     }
 
@@ -37,7 +38,11 @@ public sealed class InvokeScheduler
         var method = Methods.GetOrAdd((target.GetType(), operation), static key => FindOperation(key.Item1, key.Item2))
             ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless operation named '{operation}'", nameof(operation));
         var call = (Action)method.CreateDelegate(typeof(Action), target);
-        pending.Add(new Pending { Target = target, Operation = operation, Call = call, Delay = Math.Max(0f, delay), Interval = interval });
+        pending.Add(new Pending
+        {
+            Target = target, Operation = operation, Call = call, Delay = Math.Max(0f, delay), Interval = interval,
+            MadeInFrame = clock.FrameCount,
+        });
     }
 
     private static MethodInfo? FindOperation(Type type, string name)
@@ -67,14 +72,16 @@ public sealed class InvokeScheduler
     internal void Tick()
     {
         float dt = clock.DeltaTime;
+        long frame = clock.FrameCount;
         int count = pending.Count; // calls made during the pass start counting next frame
         for (int i = 0; i < count; i++)
         {
             var p = pending[i];
             if (p.Cancelled) continue;
             if (p.Target.IsDestroyed) { p.Cancelled = true; continue; }
+            if (p.MadeInFrame == frame) continue; // made earlier this frame: counts from the next one
             p.Elapsed += dt;
-            if (p.Elapsed < p.Delay) continue;
+            if (p.Elapsed < p.Delay - RoutineScheduler.Slack) continue;
             if (p.Interval < 0f)
             {
                 p.Cancelled = true;

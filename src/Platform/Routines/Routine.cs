@@ -12,6 +12,7 @@ public sealed class Routine
     internal readonly List<IEnumerator> Stack = new(2);
     internal object? Wait;
     internal float Elapsed;
+    internal long WaitFrom; // the frame the current wait began in
     internal bool FixedStepSeen;
 
     internal Routine(Component owner, IEnumerator body)

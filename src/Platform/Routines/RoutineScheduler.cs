@@ -24,6 +24,12 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Frame times are floats that do not add up exactly (fifty steps of 0.02 come to a hair under 1),
+    /// so a wait ends when it is this close to its length; far less than any frame.
+    /// </summary>
+    internal const float Slack = 1e-4f;
+
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
@@ -43,10 +49,13 @@ public sealed class RoutineScheduler
     {
         float dt = clock.DeltaTime, udt = clock.UnscaledDeltaTime;
         int count = running.Count; // routines started during the pass wait for the next frame
+        long frame = clock.FrameCount;
         for (int i = 0; i < count; i++)
         {
             var r = running[i];
             if (r.IsDone) continue;
+            // A wait begun earlier this frame (in Start, a physics step, a trigger) counts from the next one.
+            if (r.WaitFrom == frame) continue;
             if (IsWaiting(r, dt, udt)) continue;
             r.Wait = null;
             r.Elapsed = 0f;
@@ -71,10 +80,10 @@ public sealed class RoutineScheduler
             case WaitForSeconds w:
                 // Add this frame's time first, then compare, so a wait never ends a frame late.
                 r.Elapsed += dt;
-                return r.Elapsed < w.Seconds;
+                return r.Elapsed < w.Seconds - Slack;
             case WaitForSecondsRealtime w:
                 r.Elapsed += udt;
-                return r.Elapsed < w.Seconds;
+                return r.Elapsed < w.Seconds - Slack;
             case WaitUntil w:
                 return !w.Condition();
             case WaitWhile w:
@@ -90,7 +99,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static void Advance(Routine r)
+    private void Advance(Routine r)
     {
         while (!r.IsDone)
         {
@@ -121,6 +130,7 @@ public sealed class RoutineScheduler
             if (yielded is Routine other && other.IsDone) continue;
             r.Wait = yielded is RoutineWait or Routine ? yielded : null;
             r.Elapsed = 0f;
+            r.WaitFrom = clock.FrameCount;
             return;
         }
     }

@@ -37,6 +37,8 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    internal bool DestroyQueued { get; set; }
+
     /// <summary>A disabled component gets no frame calls; its object stays as it is.</summary>
     public bool Enabled
     {

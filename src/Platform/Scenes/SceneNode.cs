@@ -23,20 +23,20 @@ public sealed class SceneNode
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Owner.Engine.TransformVersion++; }
+        set { localPosition = value; Owner.Engine.NoteMoved(Owner); }
     }
 
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Owner.Engine.TransformVersion++; }
+        set { localRotation = value; Owner.Engine.NoteMoved(Owner); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Owner.Engine.TransformVersion++; }
+        set { localScale = value; Owner.Engine.NoteMoved(Owner); }
     }
 
     public SceneNode? Parent => parent;
@@ -74,28 +74,34 @@ public sealed class SceneNode
         }
     }
 
-    /// <summary>Local point to world point.</summary>
+    /// <summary>
+    /// Local point to world point: this node's own scale, then its rotation, then its position, and
+    /// so on up the parents, so a flipped or unevenly scaled parent places its children correctly.
+    /// </summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * LossyScale;
-        float r = Rotation * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        var rotated = new Vector3(scaled.X * c - scaled.Y * s, scaled.X * s + scaled.Y * c, scaled.Z);
-        return Position + rotated;
+        var inParent = LocalPosition + Rotate(local * LocalScale, LocalRotation);
+        return parent is null ? inParent : parent.TransformPoint(inParent);
     }
 
-    /// <summary>World point to local point.</summary>
+    /// <summary>World point to local point (the inverse of <see cref="TransformPoint"/>).</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var d = world - Position;
-        float r = -Rotation * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        var unrotated = new Vector3(d.X * c - d.Y * s, d.X * s + d.Y * c, d.Z);
-        var scale = LossyScale;
+        var inParent = parent is null ? world : parent.InverseTransformPoint(world);
+        var unrotated = Rotate(inParent - LocalPosition, -LocalRotation);
+        var scale = LocalScale;
         return new Vector3(
             scale.X == 0 ? 0 : unrotated.X / scale.X,
             scale.Y == 0 ? 0 : unrotated.Y / scale.Y,
             scale.Z == 0 ? 0 : unrotated.Z / scale.Z);
+    }
+
+    private static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        float r = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 
     public void Translate(Vector3 delta) => LocalPosition += delta;
@@ -128,6 +134,7 @@ public sealed class SceneNode
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
         }
         Owner.RefreshActiveInHierarchy();
+        Owner.Engine.NoteMoved(Owner);
     }
 
     /// <summary>Index among the parent's children (draw order of UI follows it).</summary>

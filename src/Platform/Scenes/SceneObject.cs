@@ -41,7 +41,7 @@ public sealed class SceneObject
     public string Tag
     {
         get => tag;
-        set { tag = value; Engine.TransformVersion++; }
+        set { tag = value; Engine.NoteMoved(this); }
     }
 
     /// <summary>Layer 0-31, shared by physics masks and view culling masks.</summary>
@@ -51,7 +51,7 @@ public sealed class SceneObject
         set
         {
             layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
-            Engine.TransformVersion++;
+            Engine.NoteMoved(this);
         }
     }
 
@@ -69,6 +69,9 @@ public sealed class SceneObject
     public bool ActiveInHierarchy { get; private set; }
 
     public bool IsDestroyed { get; internal set; }
+
+    internal bool DestroyQueued { get; set; }
+    internal bool MovedPending { get; set; }
 
     public SceneObject? Parent => Node.Parent?.Owner;
 

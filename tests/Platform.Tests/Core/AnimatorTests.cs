@@ -84,3 +84,34 @@ public class AnimatorTests
         }
     }
 }
+
+public class AnimatorPauseTests
+{
+    private sealed class Unit : Component
+    {
+        public int Hits;
+        private void Hit() => Hits++;
+    }
+
+    [Fact]
+    public void An_event_at_the_start_of_a_state_still_fires_when_the_state_began_in_a_paused_frame()
+    {
+        using var engine = new Engine();
+        var c = new AnimatorController("u");
+        c.AddState("idle", new AnimationClip("idle", 1f, loop: true));
+        c.AddState("attack", new AnimationClip("attack", 0.5f, loop: false).AddEvent(0f, "Hit"));
+        var obj = new SceneObject("u");
+        var unit = obj.AddComponent<Unit>();
+        var anim = obj.AddComponent<Animator>();
+        anim.Controller = c;
+        var input = new InputSnapshot();
+        engine.Step(1 / 60f, input);
+        anim.Play("attack");
+        engine.Clock.TimeScale = 0f;
+        engine.Step(1 / 60f, input);
+        Assert.Equal(0, unit.Hits);
+        engine.Clock.TimeScale = 1f;
+        engine.Step(1 / 60f, input);
+        Assert.Equal(1, unit.Hits);
+    }
+}
