@@ -7,8 +7,8 @@ public sealed class RunOptions
     public long? Frames { get; set; }
     public double? Seconds { get; set; }
     public string? DataDir { get; set; }
-    public int Seed { get; set; } = Environment.TickCount;
-    public bool SeedGiven { get; set; }
+    /// <summary>Null: 1 for a headless run (repeatable), a fresh one in a window (every game different).</summary>
+    public int? Seed { get; set; }
     public bool DumpScene { get; set; }
     public string? Screenshot { get; set; }
     public List<string> Settings { get; } = new();
@@ -73,7 +73,7 @@ public static class CommandLine
                     options.GalleryPage = page; break;
                 case "--seed":
                     if (!int.TryParse(Next(), out var seed)) { error = "--seed needs a whole number"; return false; }
-                    options.Seed = seed; options.SeedGiven = true; break;
+                    options.Seed = seed; break;
                 case "--data-dir":
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return false; }

@@ -54,7 +54,7 @@ public static class Program
         Engine? engine = null;
         try
         {
-            engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed, rasterise: window is not null, options.Settings);
+            engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
             if (options.Demo) SquadShooter.Scenes.DemoScene.Register(engine);
             if (options.Gallery)
             {

@@ -57,6 +57,10 @@ public partial class DatabaseManager : Component
     // a save then would overwrite the player's progress with whatever the scene happens to hold.
     private bool recordMatchesFile;
 
+    // True after a cloud record replaced the file: the scene's live model still holds the old
+    // values, and copying it back would undo the restore. The next reload clears it.
+    private bool liveModelStale;
+
     protected override void Awake()
     {
         if (!Engine.Singletons.Register(this))
@@ -72,9 +76,15 @@ public partial class DatabaseManager : Component
 
         if (!Store.Exists)
         {
-            playerData = NewPlayerRecord();
-            recordMatchesFile = true;
-            PlayerJsonFileCreate();
+            // A save that is gone while its backup is still there (a replace cut short, a sync tool)
+            // comes back from the backup rather than starting the player over.
+            if (Store.BackupExists) RecoverFromDamage(putMainAside: false);
+            else
+            {
+                playerData = NewPlayerRecord();
+                recordMatchesFile = true;
+                PlayerJsonFileCreate();
+            }
         }
     }
 
@@ -139,12 +149,23 @@ public partial class DatabaseManager : Component
         if (Store.Exists)
         {
             var outcome = TryReadRecord(Store.FilePath, out var record);
-            if (outcome == ReadOutcome.Unreadable) return;
-            if (outcome == ReadOutcome.Damaged) record = RecoverFromDamage();
+            if (outcome == ReadOutcome.Unreadable)
+            {
+                // The file is busy, not damaged: the record in memory is what it held at the last read
+                // or write, so the scene gets that rather than defaults a later save would write out.
+                if (recordMatchesFile)
+                {
+                    liveModelStale = false;
+                    SetPlayerInfo();
+                }
+                return;
+            }
+            if (outcome == ReadOutcome.Damaged) record = RecoverFromDamage(putMainAside: true);
             playerData = record!;
         }
         // A save that vanished during the run is rewritten from memory at the next save.
         recordMatchesFile = true;
+        liveModelStale = false;
         SetPlayerInfo();
     }
 
@@ -189,9 +210,9 @@ public partial class DatabaseManager : Component
         return ReadOutcome.Read;
     }
 
-    private PlayerData RecoverFromDamage()
+    private PlayerData RecoverFromDamage(bool putMainAside)
     {
-        PutAside(Store.FilePath);
+        if (putMainAside) PutAside(Store.FilePath);
         PlayerData? record = null;
         if (Store.BackupExists)
         {
@@ -300,6 +321,7 @@ public partial class DatabaseManager : Component
     /// <summary>Copies the scene's live model and the owned items into the record.</summary>
     public void PlayerInfoToPlayerData()
     {
+        if (liveModelStale) return;
         var info = FindObjectOfType<PlayerInfo>();
         if (info is null) return;
         playerInfo = info;
@@ -379,16 +401,25 @@ public partial class DatabaseManager : Component
     public void GoogleCloudDataLoad(string cloudData)
     {
         fileCreateCheck = false;
+        // Read over a copy, so a bad cloud record changes nothing.
+        var candidate = JsonRecord.FromJson<PlayerData>(JsonRecord.ToJson(playerData));
         try
         {
-            JsonRecord.FromJsonOverwrite(cloudData, playerData);
+            JsonRecord.FromJsonOverwrite(cloudData, candidate);
         }
         catch (JsonRecordException e)
         {
             Engine.Log($"cloud record not read: {e.Message}");
             return;
         }
+        if (!long.TryParse(candidate.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+        {
+            Engine.Log($"cloud record not read: gold '{candidate.PlayerGold}' is not a number");
+            return;
+        }
+        playerData = candidate;
         recordMatchesFile = true;
+        liveModelStale = true;
         PlayerJsonFileCreate();
         StartRoutine(SaveCheck());
     }

@@ -13,7 +13,7 @@ public class PlayerData
     public int PlayerBillionGold = 0;
     public int PlayerDia = 0;
     public int PlayerBlackDia = 0;
-    /// <summary>Never refreshed from the live model, so experience short of a level-up is not kept.</summary>
+    /// <summary>Experience towards the next level; carried both ways with the live model so it survives scene changes.</summary>
     public int PlayerExp = 0;
     public int PlayingMapNum = 1;
     /// <summary>Indexed by map number; maps count from 1, so entry 0 is a placeholder.</summary>

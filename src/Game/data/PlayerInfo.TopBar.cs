@@ -14,7 +14,7 @@ public partial class PlayerInfo
     /// pixels; in battle it sits further right, past the squad's corner of the screen.
     /// </summary>
     public static readonly System.Numerics.Vector2 LobbyLevelPosition = new(16f, 0f);
-    public static readonly System.Numerics.Vector2 BattleLevelPosition = new(326f, 0f);
+    public static readonly System.Numerics.Vector2 BattleLevelPosition = new(170f, 0f);
 
     /// <summary>The billions counter; shown while <see cref="PlayerBillionGold"/> is above zero.</summary>
     public SceneObject? billionObj;

@@ -39,6 +39,8 @@ public partial class GameManager
         isKey = false;
         StageClearSecond = 0f;
         IsBackBtnUse = false;
+        // A battle left while paused (the back key stops the clock) must not freeze the next scene.
+        Clock.TimeScale = 1f;
 
         if (_checkSave) SaveRecord();
 

@@ -181,11 +181,16 @@ public partial class GameManager : Component
     {
         SaveRecord();
         if (Engine.App.IsDevelopmentBuild) Engine.Log("종료");
+        quitHandled = true;
         Engine.App.Quit();
     }
 
+    // AppQuit has already saved and said goodbye; the closing notification that follows need not again.
+    private bool quitHandled;
+
     protected override void OnApplicationQuit()
     {
+        if (quitHandled) return;
         if (Engine.ActiveScene.Name != "FirstScene") SaveRecord();
         if (Engine.App.IsDevelopmentBuild) Engine.Log("종료");
     }

@@ -20,6 +20,11 @@ public sealed class VersionCheck : Component
     /// <summary>Downloads started so far (diagnostics and tests).</summary>
     public int DownloadCount { get; private set; }
 
+    // Asking the system about its network costs real time; twice a second is plenty for a panel.
+    private const double ReachabilityInterval = 0.5;
+    private double nextReachabilityCheck;
+    private bool reachable;
+
     protected override void Start()
     {
         newVersionAvailable?.SetActive(false);
@@ -34,7 +39,12 @@ public sealed class VersionCheck : Component
             GameQuit();
             return;
         }
-        if (!Engine.App.IsReachable(URL))
+        if (Clock.UnscaledTime >= nextReachabilityCheck)
+        {
+            reachable = Engine.App.IsReachable(URL);
+            nextReachabilityCheck = Clock.UnscaledTime + ReachabilityInterval;
+        }
+        if (!reachable)
         {
             netWorkErrorUI?.SetActive(true);
             versionFileReadCheck = false;

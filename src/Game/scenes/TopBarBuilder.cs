@@ -17,11 +17,11 @@ public static class TopBarBuilder
         UiBuild.Image(bar, "ui_panel_dark", new Color(1, 1, 1, 0.92f), sliced: true);
 
         // Level and experience.
-        var level = UiBuild.Rect(bar, "averageLevelObj", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(330, 60), new Vector2(0f, 0.5f));
+        var level = UiBuild.Rect(bar, "averageLevelObj", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(270, 60), new Vector2(0f, 0.5f));
         var badge = UiBuild.Rect(level, "LevelBadge", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0f, 0.5f));
         UiBuild.Image(badge, "ui_star_filled");
         info.LevelCnt = UiBuild.Label(badge, "LevelCnt", "1", 24f, new Vector2(0.5f), new Vector2(0, 2), new Vector2(60, 40));
-        var expObj = UiBuild.Rect(level, "go_petExpSlider", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(250, 26), new Vector2(0f, 0.5f));
+        var expObj = UiBuild.Rect(level, "go_petExpSlider", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(200, 26), new Vector2(0f, 0.5f));
         UiBuild.Image(expObj, "ui_slider_bar", sliced: true);
         var fillArea = UiBuild.Fill(expObj, "FillArea", 4f);
         var fill = UiBuild.Fill(fillArea, "Fill");
@@ -33,21 +33,21 @@ public static class TopBarBuilder
         info.go_petExpSlider = slider;
         info.averageLevelObj = UIRect.Of(level);
 
-        // Currencies, right-aligned.
-        info.goldCnt = Counter(bar, "Gold", "icon_gold", -700);
-        info.diaCnt = Counter(bar, "Dia", "icon_crystal", -460);
-        info.blackDiaCnt = Counter(bar, "BlackDia", "icon_black_crystal", -220);
+        // Currencies, right-aligned; the level display moves right in battle but stays clear of them.
+        info.goldCnt = Counter(bar, "Gold", "icon_gold", -648);
+        info.diaCnt = Counter(bar, "Dia", "icon_crystal", -432);
+        info.blackDiaCnt = Counter(bar, "BlackDia", "icon_black_crystal", -216);
 
         // Billions counter: shown once the player owns a billion gold or more; tap for the explanation.
-        var billion = UiBuild.Rect(bar, "billionObj", new Vector2(1f, 0.5f), new Vector2(-960, 0), new Vector2(200, 56), new Vector2(0f, 0.5f));
+        var billion = UiBuild.Rect(bar, "billionObj", new Vector2(1f, 0.5f), new Vector2(-834, 0), new Vector2(170, 52), new Vector2(0f, 0.5f));
         UiBuild.Image(billion, "ui_panel", sliced: true);
         var billionButton = billion.AddComponent<UIButton>();
-        UiBuild.Label(billion, "Unit", "10억 ×", 22f, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 40), UiBuild.Ink, UITextAlignment.Left, 0f);
-        info.billionCnt = UiBuild.Label(billion, "billionCnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(100, 40),
+        UiBuild.Label(billion, "Unit", "10억 ×", 22f, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(80, 40), UiBuild.Ink, UITextAlignment.Left, 0f);
+        info.billionCnt = UiBuild.Label(billion, "billionCnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(70, 40),
             UiBuild.Ink, UITextAlignment.Right, 0f);
         info.billionObj = billion;
 
-        var des = UiBuild.Panel(canvas, "billionDes", new Vector2(1f, 0f), new Vector2(-860, 90), new Vector2(420, 120));
+        var des = UiBuild.Panel(canvas, "billionDes", new Vector2(1f, 0f), new Vector2(-834, 86), new Vector2(420, 120));
         UIRect.Of(des).Pivot = new Vector2(0f, 0f);
         var desText = UiBuild.Label(des, "Text", "골드가 10억을 넘으면 10억 단위는\n이 카운터에 모입니다.", 22f, new Vector2(0.5f), Vector2.Zero, new Vector2(390, 100),
             UiBuild.Ink, outline: 0f);
@@ -59,11 +59,11 @@ public static class TopBarBuilder
 
     private static UILabel Counter(SceneObject bar, string name, string icon, float x)
     {
-        var box = UiBuild.Rect(bar, name, new Vector2(1f, 0.5f), new Vector2(x, 0), new Vector2(220, 52), new Vector2(0f, 0.5f));
+        var box = UiBuild.Rect(bar, name, new Vector2(1f, 0.5f), new Vector2(x, 0), new Vector2(200, 52), new Vector2(0f, 0.5f));
         UiBuild.Image(box, "ui_panel", new Color(1, 1, 1, 0.9f), sliced: true);
         var ic = UiBuild.Rect(box, "Icon", new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(48, 48), new Vector2(0f, 0.5f));
         UiBuild.Image(ic, icon).PreserveAspect = true;
-        return UiBuild.Label(box, name + "Cnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(160, 44),
+        return UiBuild.Label(box, name + "Cnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(140, 44),
             UiBuild.Ink, UITextAlignment.Right, 0f);
     }
 }
