@@ -11,12 +11,20 @@ namespace SquadShooter.Lobby;
 /// </summary>
 public sealed class LobbyEntry : Component
 {
+    /// <summary>Name plates under the squad's portraits, in hunter order.</summary>
+    public List<UILabel> namePlates = new();
+
     protected override void Awake() => SceneEntry.ReloadRecord();
 
     protected override void Start()
     {
         var info = FindObjectOfType<PlayerInfo>();
-        if (info is not null) SoundManager.Instance.SetVolume(info);
+        if (info is not null)
+        {
+            SoundManager.Instance.SetVolume(info);
+            for (int i = 0; i < namePlates.Count; i++)
+                namePlates[i].Text = i < info.PetClassInfo.Count ? info.PetClassInfo[i].petName : "";
+        }
         if (DatabaseManager.Instance.TakeLoadWarning() is { } warning)
             GameManager.Instance.PopUpWin(warning);
     }
