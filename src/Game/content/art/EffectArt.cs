@@ -127,7 +127,9 @@ internal static class EffectArt
                     p.Stroke(puffs, 3f, smoke.Darker(0.4f).WithAlpha(0.7f * fade));
                 }
                 Glow(p, 0, 0, MathF.Min(r * 1.9f, Reach), colour.WithAlpha(0.5f * fade));
-                var ball = PuffRing(dice, r * 0.7f, 6, r * 0.55f, 0);
+                // The fire shrinks as it cools, so the smoke behind it shows in the late frames.
+                float cool = 1f - 0.35f * t;
+                var ball = PuffRing(dice, r * 0.7f * cool, 6, r * 0.55f * cool, 0);
                 p.Fill(ball, Paint.Radial(V(0, -r * 0.2f), r * 1.2f, hot.Lighter(0.5f).WithAlpha(fade), hot.WithAlpha(fade)));
                 p.Stroke(ball, 3f, colour.Darker(0.45f).WithAlpha(fade));
                 if (t < 0.4f) p.Stroke(Shapes.Circle(0, 0, 28 + 70 * t), 4f * (1 - t * 2), PaintColor.White.WithAlpha(0.8f));

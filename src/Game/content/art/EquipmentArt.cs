@@ -340,14 +340,14 @@ internal static class EquipmentArt
             }
             case 4:
             {
-                // A winged runner: white with a small wing at the heel.
-                var wing = Shapes.Blob([V(6, 9), V(2.5f, 2.5f), V(6.5f, 3.5f), V(9, 2.2f), V(10.5f, 4), V(12, 8)], 2);
-                Part(p, wing, trim.Lighter(0.4f), ink);
-                var shoe = Shapes.Blob([V(4, 6), V(14, 5), V(17, 9), V(26, 10), V(26, 15), V(3, 15)], 2);
+                // A winged runner: a white wing on the side of the shoe, sweeping back.
+                var shoe = Shapes.Blob([V(4, 5), V(14, 4), V(17, 9), V(26, 10), V(26, 15), V(3, 15)], 2);
                 Part(p, shoe, colour, ink);
                 Flat(p, Shapes.Rect(3, 12.5f, 23, 2.5f, 1.2f), trim);
-                Line(p, Shapes.Line(5, 4.5f, 9, 5, 0.1f), ink * 0.5f);
-                Shine(p, 20, 11, 3, 1f, 0.6f);
+                var wing = Shapes.Blob([V(15, 8), V(5, 2.5f), V(8, 6.5f), V(3.5f, 6.5f), V(7.5f, 9.5f), V(4.5f, 10.5f), V(15, 11)], 2);
+                Part(p, wing, PaintColor.White, ink * 0.8f);
+                Flat(p, Shapes.Line(8, 7.5f, 13, 9, 0.9f), trim.Lighter(0.2f));
+                Shine(p, 21, 11.5f, 2.5f, 0.9f, 0.6f);
                 break;
             }
             default:

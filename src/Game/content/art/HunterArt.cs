@@ -56,13 +56,15 @@ internal static class HunterArt
 
     public static void DrawHead(Picture p, Look look)
     {
-        var skull = Shapes.Union(Shapes.Circle(36, 38, 25), Shapes.Circle(11, 42, 6), Shapes.Circle(61, 42, 6));
+        var skull = Skull();
         DropShadow(p, skull, 3, 3);
         Part(p, skull, look.Skin);
         Flat(p, Shapes.Circle(11, 42, 2.5f), look.Skin.Darker(0.15f));
         Flat(p, Shapes.Circle(61, 42, 2.5f), look.Skin.Darker(0.15f));
         DrawHairStyle(p, look.HairStyle, look.Hair);
     }
+
+    private static Shape Skull() => Shapes.Union(Shapes.Circle(36, 38, 25), Shapes.Circle(11, 42, 6), Shapes.Circle(61, 42, 6));
 
     /// <summary>Short base hair; hair items are drawn bigger so they cover it.</summary>
     public static void DrawHairStyle(Picture p, int style, PaintColor colour)
@@ -87,7 +89,15 @@ internal static class HunterArt
         else Shine(p, 28, 15, 8, 3, 0.35f);
     }
 
-    public static void DrawFace(Picture p, Look look) => DrawFaceWithMood(p, look.EyeStyle, look.Skin, FaceMood.Calm);
+    public static void DrawFace(Picture p, Look look)
+    {
+        // The face brings its own patch of skin, lit exactly as the head is, so it vanishes on the
+        // head but lets the face read on its own (in a menu, or over a helmet's shadow).
+        var skull = Skull().Bounds;
+        var skin = Paint.Linear(V(0, skull.MinY), V(0, skull.MaxY), look.Skin.Lighter(0.2f), look.Skin.Darker(0.15f));
+        p.Fill(Shapes.Ellipse(36, 46, 19, 13), skin);
+        DrawFaceWithMood(p, look.EyeStyle, look.Skin, FaceMood.Calm);
+    }
 
     internal enum FaceMood { Calm, Happy, Scared, Shout, Sleep, Cry }
 
@@ -128,8 +138,8 @@ internal static class HunterArt
         Flat(p, Shapes.Line(22, 34 - tilt, 31, 34 + tilt * 0.3f, 4.6f), Palette.Ink);
         Flat(p, Shapes.Line(41, 34 + tilt * 0.3f, 50, 34 - tilt, 4.6f), Palette.Ink);
 
-        Flat(p, Shapes.Ellipse(19.5f, 51, 4, 2.5f), PaintColor.Hex(0xFF6F7A, 0.6f));
-        Flat(p, Shapes.Ellipse(52.5f, 51, 4, 2.5f), PaintColor.Hex(0xFF6F7A, 0.6f));
+        Flat(p, Shapes.Ellipse(23.5f, 51, 3.6f, 2.3f), PaintColor.Hex(0xFF6F7A, 0.6f));
+        Flat(p, Shapes.Ellipse(48.5f, 51, 3.6f, 2.3f), PaintColor.Hex(0xFF6F7A, 0.6f));
 
         var mouthRed = PaintColor.Hex(0x8A2B2B);
         switch (mood)

@@ -173,7 +173,8 @@ internal static class TileArt
                     ? Shapes.Blob([V(6, 54), V(12, 24), V(36, 8), V(62, 14), V(74, 54)], 2)
                     : Shapes.Union(Shapes.Blob([V(6, 56), V(14, 30), V(36, 26), V(46, 56)], 2), Shapes.Blob([V(34, 56), V(44, 18), V(66, 22), V(74, 56)], 2));
                 Part(p, rock, map.Rock);
-                Shine(p, 32, 22, 10, 4, 0.35f);
+                if (look == 0) Shine(p, 32, 22, 10, 4, 0.35f);
+                else Shine(p, 54, 28, 7, 3, 0.35f);
                 break;
         }
     }
@@ -242,8 +243,14 @@ internal static class TileArt
                 var twig = map.Trunk.Lighter(0.1f);
                 foreach (var (x, y) in new[] { (20f, 22f), (34f, 12f), (50f, 8f), (64f, 14f), (78f, 24f), (42f, 20f), (58f, 26f) })
                     Part(p, Shapes.Line(48, 62, x, y, 4), twig, 2f);
-                foreach (var (x, y) in new[] { (22f, 24f), (36f, 14f), (62f, 16f), (76f, 26f), (50f, 10f) })
-                    Part(p, Shapes.Ellipse(x, y, 5, 3.5f), map.Foliage.Darker(0.1f).Lighter(0.2f), 2f);
+                // Forked tips and a few small dry leaves.
+                foreach (var (x, y) in new[] { (20f, 22f), (34f, 12f), (64f, 14f), (78f, 24f) })
+                {
+                    Part(p, Shapes.Line(x, y, x - 5, y - 5, 2.5f), twig, 1.5f);
+                    Part(p, Shapes.Line(x, y, x + 5, y - 4, 2.5f), twig, 1.5f);
+                }
+                foreach (var (x, y) in new[] { (28f, 34f), (58f, 30f), (44f, 24f) })
+                    Part(p, Shapes.Ellipse(x, y, 3.5f, 2.2f), Palette.C(0xB5B56A), 1.5f);
                 Part(p, Shapes.Ellipse(48, 62, 16, 5), twig.Darker(0.2f), 2f);
                 break;
             }
