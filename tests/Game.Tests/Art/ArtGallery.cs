@@ -33,4 +33,20 @@ public class ArtGallery
         for (int page = 0; page < atlas.Pages.Count; page++)
             Platform.PngWriter.Save(Path.Combine(Folder, $"page_{page}.png"), atlas.Pages[page].Width, atlas.Pages[page].Height, atlas.Pages[page].Pixels);
     }
+
+    /// <summary>The shipped item table's art, and close-ups of the small parts and the soft effects' edges.</summary>
+    [Fact, Trait("Category", "Manual")]
+    public void Write_close_ups()
+    {
+        var atlas = ArtKit.Build(ShippedItems.Read(), rasterise: true);
+        var byName = atlas.Sprites.Values.OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
+        bool Is(Platform.Sprite s, params string[] parts) => parts.Any(part => s.Name.Contains(part, StringComparison.Ordinal));
+        ContactSheet.Save(Path.Combine(Folder, "shipped_icons.png"), atlas, byName.Where(s => char.IsDigit(s.Name[0])), scale: 1);
+        ContactSheet.Save(Path.Combine(Folder, "shipped_equipment.png"), atlas, byName.Where(s => s.Name.StartsWith("equip_", StringComparison.Ordinal)), scale: 1);
+        ContactSheet.Save(Path.Combine(Folder, "closeup_hunters.png"), atlas, byName.Where(s => Is(s, "_legs", "_face", "_head") || (s.Name.StartsWith("equip_6", StringComparison.Ordinal))), scale: 2);
+        ContactSheet.SaveStacks(Path.Combine(Folder, "closeup_faces_on_heads.png"), atlas,
+            Enumerable.Range(1, 5).Select(h => new[] { atlas.Sprites[$"hunter_{h}_head"], atlas.Sprites[$"hunter_{h}_face"] }), scale: 3);
+        ContactSheet.Save(Path.Combine(Folder, "closeup_fx.png"), atlas, byName.Where(s => Is(s, "fx_muzzle", "fx_beam", "_4", "_5", "_6") && s.Name.StartsWith("fx_", StringComparison.Ordinal)), scale: 1);
+        ContactSheet.Save(Path.Combine(Folder, "closeup_deco.png"), atlas, byName.Where(s => Is(s, "_bush", "_rock_")), scale: 2);
+    }
 }

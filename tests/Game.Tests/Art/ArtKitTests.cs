@@ -21,7 +21,7 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
         "lethalsorcerer", "lethalsword", "lethalhammer", "lethalboomer", "lethalenergy",
     ];
 
-    private static readonly string[] WeaponKinds =
+    internal static readonly string[] WeaponKindNames =
     [
         "hit", "gun", "m4a1", "m249", "mac", "mp5", "sg550", "usp", "rpg", "rpg2", "rpg3",
         "laser1", "laser2", "laser3", "laser4", "plasma1", "laser5", "plasma2", "plasma3", "plasma4", "laser6", "laser7",
@@ -35,7 +35,7 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
             foreach (string part in new[] { "head", "face", "body", "arms", "legs" }) yield return $"hunter_{h}_{part}";
             yield return $"portrait_hunter_{h}";
         }
-        foreach (string kind in WeaponKinds) yield return "gun_" + kind;
+        foreach (string kind in WeaponKindNames) yield return "gun_" + kind;
         foreach (string map in Maps)
         {
             for (int i = 0; i < 3; i++) yield return $"enemy_{map}_small_{i}";
@@ -61,7 +61,7 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
         foreach (string kind in ExplosionKinds)
             for (int f = 0; f < 6; f++) yield return $"fx_explosion_{kind}_{f}";
         for (int i = 0; i < 9; i++) yield return $"fx_muzzle_{i}";
-        foreach (string beam in WeaponKinds.Where(k => k.StartsWith("laser") || k.StartsWith("plasma"))) yield return "fx_beam_" + beam;
+        foreach (string beam in WeaponKindNames.Where(k => k.StartsWith("laser") || k.StartsWith("plasma"))) yield return "fx_beam_" + beam;
         foreach (string fx in new[] { "fx_aura_power", "fx_aura_heal", "fx_aura_shield", "fx_levelup", "fx_skill_ready" }) yield return fx;
         foreach (string colour in new[] { "green", "blue", "orange", "red", "grey" })
             foreach (string look in new[] { "normal", "pressed", "disabled" }) yield return $"ui_button_{colour}_{look}";

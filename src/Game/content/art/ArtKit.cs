@@ -25,7 +25,8 @@ namespace SquadShooter.Content;
 ///   "ui_joystick_{base|knob}", "ui_star_{filled|empty}", "ui_lock", "ui_special_{same six as above}",
 ///   "ui_roulette_wheel", "ui_roulette_pointer", "ui_lethal_{hammer|energy|boomer|sorcerer|sword}";
 ///   currency icons "icon_gold", "icon_crystal", "icon_black_crystal".
-/// World sprites use 100 pixels per unit; tiles and decorations 128 (one tile is one unit).
+/// World sprites use 100 pixels per unit (the small hunter legs and shoes 200, drawn at twice the
+/// density so they stay the same size); tiles and decorations 128 (one tile is one unit).
 /// </summary>
 public static class ArtKit
 {

@@ -27,10 +27,10 @@ public sealed record ArtKitInput(IReadOnlyList<ArtItem> Items)
     {
         var items = new List<ArtItem>();
         for (int kind = 0; kind < WeaponKinds.Count; kind++)
-            items.Add(new ArtItem(1001 + kind, ArtItemKind.Weapon, kind, 1 + kind * 2));
-        for (int i = 0; i < 5; i++)
+            items.Add(new ArtItem(1001 + kind, ArtItemKind.Weapon, kind, 1 + kind * 13));
+        for (int i = 0; i < 6; i++)
         {
-            int level = 1 + i * 7;
+            int level = 1 + i * 55;
             items.Add(new ArtItem(2001 + i, ArtItemKind.Hair, 0, level));
             items.Add(new ArtItem(3001 + i, ArtItemKind.Glasses, 0, level));
             items.Add(new ArtItem(4001 + i, ArtItemKind.Helmet, 0, level, HelmetShowsHair: i % 2 == 1));

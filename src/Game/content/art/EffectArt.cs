@@ -64,7 +64,7 @@ internal static class EffectArt
         for (int i = 0; i < 9; i++)
         {
             int look = i;
-            atlas.Add($"fx_muzzle_{look}", 64, 48, p => DrawMuzzle(p, look), new(0.1f, 0.5f));
+            atlas.Add($"fx_muzzle_{look}", MuzzleWidth, MuzzleHeight, p => DrawMuzzle(p, look), new(MuzzleOriginX / MuzzleWidth, 0.5f));
         }
         for (int kind = 0; kind < WeaponKinds.Count; kind++)
         {
@@ -81,6 +81,15 @@ internal static class EffectArt
 
     private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
 
+    // Explosions are drawn in a 128-unit box around the origin. Everything, glows and smoke
+    // included, stays within this radius so it has faded out a few pixels before the frame's edge
+    // and no frame shows a straight cut.
+    private const float Reach = 58f;
+
+    // The flash starts at the barrel (the pivot) and the frame leaves room all round its glow.
+    private const int MuzzleWidth = 80, MuzzleHeight = 56;
+    private const float MuzzleOriginX = 14f;
+
     /// <summary>Drawn around the origin in a 128-unit box.</summary>
     private static void DrawExplosion(Picture p, Family family, PaintColor colour, float t, int seed, bool twin)
     {
@@ -91,7 +100,7 @@ internal static class EffectArt
         {
             case Family.Spark:
             {
-                Glow(p, 0, 0, 20 + 40 * grow, colour.WithAlpha(0.7f * fade));
+                Glow(p, 0, 0, 18 + 40 * grow, colour.WithAlpha(0.7f * fade));
                 float r = 14 + 38 * grow;
                 p.Save();
                 p.Rotate(t * 0.6f);
@@ -100,7 +109,7 @@ internal static class EffectArt
                 p.Restore();
                 for (int i = 0; i < 6; i++)
                 {
-                    float a = dice.Range(0, MathF.Tau), d = (20 + 30 * grow) * dice.Range(0.8f, 1.2f);
+                    float a = dice.Range(0, MathF.Tau), d = (18 + 26 * grow) * dice.Range(0.8f, 1.2f);
                     p.Fill(Shapes.Circle(MathF.Cos(a) * d, MathF.Sin(a) * d, 4 * (1 - t) + 1), colour.WithAlpha(fade));
                 }
                 break;
@@ -110,23 +119,25 @@ internal static class EffectArt
                 // Flash, then a puffy ball that cools from white through orange to smoke.
                 var hot = PaintColor.Mix(PaintColor.Mix(PaintColor.White, Palette.C(0xFFE060), Math.Min(1, t * 3)), colour, Math.Clamp(t * 2 - 0.3f, 0, 1));
                 var smoke = Palette.C(0x5A5058);
-                float r = 16 + 30 * grow;
+                float r = 16 + 24 * grow;
                 if (t > 0.3f)
                 {
-                    var puffs = PuffRing(dice, r * 1.15f, 7, r * 0.5f, -8 * t);
+                    var puffs = PuffRing(dice, r * 0.8f, 7, r * 0.38f, -6 * t);
                     p.Fill(puffs, smoke.WithAlpha(0.75f * fade));
                     p.Stroke(puffs, 3f, smoke.Darker(0.4f).WithAlpha(0.7f * fade));
                 }
-                Glow(p, 0, 0, r * 1.9f, colour.WithAlpha(0.5f * fade));
-                var ball = PuffRing(dice, r * 0.7f, 6, r * 0.55f, 0);
+                Glow(p, 0, 0, MathF.Min(r * 1.9f, Reach), colour.WithAlpha(0.5f * fade));
+                // The fire shrinks as it cools, so the smoke behind it shows in the late frames.
+                float cool = 1f - 0.35f * t;
+                var ball = PuffRing(dice, r * 0.7f * cool, 6, r * 0.55f * cool, 0);
                 p.Fill(ball, Paint.Radial(V(0, -r * 0.2f), r * 1.2f, hot.Lighter(0.5f).WithAlpha(fade), hot.WithAlpha(fade)));
                 p.Stroke(ball, 3f, colour.Darker(0.45f).WithAlpha(fade));
-                if (t < 0.4f) p.Stroke(Shapes.Circle(0, 0, 30 + 40 * t * 2.5f), 4f * (1 - t * 2), PaintColor.White.WithAlpha(0.8f));
+                if (t < 0.4f) p.Stroke(Shapes.Circle(0, 0, 28 + 70 * t), 4f * (1 - t * 2), PaintColor.White.WithAlpha(0.8f));
                 break;
             }
             case Family.Dust:
             {
-                float rx = 20 + 40 * grow;
+                float rx = 18 + 32 * grow;
                 p.Fill(Shapes.Ellipse(0, 12, rx, rx * 0.45f), colour.WithAlpha(0.55f * fade));
                 p.Stroke(Shapes.Ellipse(0, 12, rx * 1.1f, rx * 0.5f), 5f * (1 - t) + 1, colour.Darker(0.3f).WithAlpha(fade));
                 for (int i = 0; i < 7; i++)
@@ -156,19 +167,19 @@ internal static class EffectArt
             }
             case Family.Puff:
             {
-                var cloud = PuffRing(dice, 10 + 26 * grow, 6, 10 + 12 * grow, 0);
+                var cloud = PuffRing(dice, 10 + 22 * grow, 6, 10 + 10 * grow, 0);
                 p.Fill(cloud, colour.WithAlpha(0.95f * fade));
                 p.Stroke(cloud, 3f, colour.Darker(0.45f).WithAlpha(fade));
                 for (int i = 0; i < 4; i++)
                 {
-                    float a = i * MathF.Tau / 4 + 0.4f, d = 26 + 30 * grow;
+                    float a = i * MathF.Tau / 4 + 0.4f, d = 24 + 28 * grow;
                     p.Fill(Shapes.Star(MathF.Cos(a) * d, MathF.Sin(a) * d, 4, 7 * (1 - t * 0.6f), 2.5f), Palette.Gold.WithAlpha(fade));
                 }
                 break;
             }
             default:
             {
-                Glow(p, 0, 0, 60, colour.WithAlpha(0.55f * fade));
+                Glow(p, 0, 0, Reach, colour.WithAlpha(0.55f * fade));
                 p.Save();
                 p.Rotate(t * 2f);
                 p.Stroke(Shapes.Ring(0, 0, 20 + 30 * grow, 1), 4f, colour.Lighter(0.4f).WithAlpha(fade));
@@ -177,7 +188,7 @@ internal static class EffectArt
                 p.Fill(Shapes.Circle(0, 0, 10 + 8 * (1 - t)), PaintColor.White.WithAlpha(fade));
                 for (int i = 0; i < 8; i++)
                 {
-                    float a = i * MathF.Tau / 8, d = 30 + 26 * grow;
+                    float a = i * MathF.Tau / 8, d = 28 + 24 * grow;
                     p.Fill(Shapes.Circle(MathF.Cos(a) * d, MathF.Sin(a) * d, 3.5f * (1 - t) + 1), PaintColor.White.WithAlpha(fade));
                 }
                 break;
@@ -203,9 +214,10 @@ internal static class EffectArt
                                 Palette.C(0xFF5A5A), Palette.C(0x5AE8FF), Palette.C(0xB07AFF), Palette.C(0x7AFF9A)];
         var colour = colours[look];
         float length = 34 + (look % 3) * 8;
-        Glow(p, 16, 24, 24, colour.WithAlpha(0.6f));
+        float middle = MuzzleHeight / 2f;
+        Glow(p, MuzzleOriginX + 16, middle, 22, colour.WithAlpha(0.6f));
         p.Save();
-        p.Translate(8, 24);
+        p.Translate(MuzzleOriginX, middle);
         p.Scale(1f, 0.6f + (look % 4) * 0.1f);
         var flash = Shapes.Union(
             Shapes.Polygon(V(0, -10), V(length, 0), V(0, 10)),
@@ -215,11 +227,14 @@ internal static class EffectArt
         p.Restore();
     }
 
-    /// <summary>A horizontal beam that repeats every 64 pixels: nothing in it depends on where a tile ends.</summary>
+    /// <summary>
+    /// A horizontal beam that repeats every 64 pixels: nothing in it depends on where a tile ends.
+    /// Across the beam the glow fades to nothing a few pixels short of the frame, even for the widest.
+    /// </summary>
     private static void DrawBeam(Picture p, PaintColor colour, bool plasma, int rank)
     {
-        float thick = 8 + rank;
-        p.Fill(Shapes.Rect(-2, 16 - thick, 68, thick * 2), Paint.Linear(V(0, 16 - thick), V(0, 16), colour.WithAlpha(0f), colour.WithAlpha(0.8f)));
+        float thick = 7 + rank * 0.7f;
+        p.Fill(Shapes.Rect(-2, 16 - thick, 68, thick), Paint.Linear(V(0, 16 - thick), V(0, 16), colour.WithAlpha(0f), colour.WithAlpha(0.8f)));
         p.Fill(Shapes.Rect(-2, 16, 68, thick), Paint.Linear(V(0, 16), V(0, 16 + thick), colour.WithAlpha(0.8f), colour.WithAlpha(0f)));
         if (plasma)
             for (int i = -1; i <= 2; i++)

@@ -13,11 +13,15 @@ internal static class IconArt
 
     public static void Add(AtlasBuilder atlas, ArtKitInput input)
     {
+        var positions = ItemVariety.Positions(input.Items);
         foreach (var item in input.Items)
-            atlas.Add(item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), Size, Size, p => Draw(p, item));
+        {
+            int position = positions[item.Id];
+            atlas.Add(item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), Size, Size, p => Draw(p, item, position));
+        }
     }
 
-    private static void Draw(Picture p, ArtItem item)
+    private static void Draw(Picture p, ArtItem item, int position)
     {
         int tier = Palette.Tier(item.OpeningLevel);
         var colour = Palette.Tiers[tier];
@@ -38,19 +42,19 @@ internal static class IconArt
             case ArtItemKind.Vest:
                 p.Translate(48 - HunterArt.BodyWidth * 0.75f, 48 - HunterArt.BodyHeight * 0.6f);
                 p.Scale(1.5f);
-                EquipmentArt.DrawVest(p, item);
+                EquipmentArt.DrawVest(p, item, position);
                 break;
             case ArtItemKind.Shoes:
                 p.Translate(48 - EquipmentArt.ShoeWidth * 1.25f, 48 - EquipmentArt.ShoeHeight * 1.25f);
                 p.Scale(2.5f);
-                EquipmentArt.DrawShoe(p, item);
+                EquipmentArt.DrawShoe(p, item, position, 1.2f);
                 break;
             default:
                 p.Translate(48 - HunterArt.HeadSize * 0.6f, 50 - HunterArt.HeadSize * 0.55f);
                 p.Scale(1.2f);
                 var dummy = Shapes.Circle(36, 38, 25);
                 Part(p, dummy, Palette.C(0xE6E1DA));
-                EquipmentArt.DrawHeadwear(p, item);
+                EquipmentArt.DrawHeadwear(p, item, position);
                 break;
         }
         p.Restore();

@@ -27,12 +27,13 @@ internal static class Palette
     /// <summary>Item rarity by opening level: grey, green, blue, purple, orange.</summary>
     public static readonly PaintColor[] Tiers = [C(0xA7B0BA), C(0x5CC94E), C(0x3D9BF0), C(0xB45CF0), C(0xFF9A1F)];
 
+    /// <summary>Steps spread over the whole item table, whose opening levels run up to about 300.</summary>
     public static int Tier(int openingLevel) => openingLevel switch
     {
-        < 4 => 0,
-        < 10 => 1,
-        < 18 => 2,
-        < 28 => 3,
+        < 20 => 0,
+        < 60 => 1,
+        < 120 => 2,
+        < 200 => 3,
         _ => 4,
     };
 }

@@ -159,26 +159,135 @@ internal static class TileArt
         if (map.Name == "swamp") for (int i = 0; i < 3; i++) Part(p, Shapes.Rect(34 + i * 24, 90 + (i % 2) * 10, 5, 30, 2.5f), map.Foliage.Darker(0.25f), 2f);
     }
 
+    /// <summary>Each map has its own kind of stone, not just its own colour.</summary>
     private static void DrawRock(Picture p, MapPalette map, int look)
     {
         GroundShadow(p, 40, 54, 34, 6);
-        var rock = look == 0
-            ? Shapes.Blob([V(6, 54), V(12, 24), V(36, 8), V(62, 14), V(74, 54)], 2)
-            : Shapes.Union(Shapes.Blob([V(6, 56), V(14, 30), V(36, 26), V(46, 56)], 2), Shapes.Blob([V(34, 56), V(44, 18), V(66, 22), V(74, 56)], 2));
-        Part(p, rock, map.Rock);
-        Shine(p, 32, 22, 10, 4, 0.35f);
-        if (map.Name == "magma") p.Stroke(Shapes.Polygon(V(30, 50), V(38, 38), V(34, 30)), 2.5f, map.Foliage);
+        switch (map.Name)
+        {
+            case "desert": DrawSandstone(p, map, look); break;
+            case "swamp": DrawMossyStone(p, map, look); break;
+            case "magma": DrawBasalt(p, map, look); break;
+            default:
+                var rock = look == 0
+                    ? Shapes.Blob([V(6, 54), V(12, 24), V(36, 8), V(62, 14), V(74, 54)], 2)
+                    : Shapes.Union(Shapes.Blob([V(6, 56), V(14, 30), V(36, 26), V(46, 56)], 2), Shapes.Blob([V(34, 56), V(44, 18), V(66, 22), V(74, 56)], 2));
+                Part(p, rock, map.Rock);
+                if (look == 0) Shine(p, 32, 22, 10, 4, 0.35f);
+                else Shine(p, 54, 28, 7, 3, 0.35f);
+                break;
+        }
     }
 
+    /// <summary>Flat-topped, wind-cut blocks with their layers showing.</summary>
+    private static void DrawSandstone(Picture p, MapPalette map, int look)
+    {
+        var rock = look == 0
+            ? Shapes.Polygon(V(6, 56), V(10, 30), V(18, 18), V(60, 16), V(68, 28), V(74, 56))
+            : Shapes.Union(Shapes.Polygon(V(6, 56), V(8, 34), V(34, 32), V(38, 56)), Shapes.Polygon(V(30, 56), V(34, 14), V(64, 12), V(72, 56)));
+        Part(p, rock, map.Rock);
+        p.Save();
+        p.Clip(rock);
+        foreach (float y in new[] { 26f, 36f, 46f })
+            Flat(p, Shapes.Rect(0, y, 80, 3), map.Rock.Darker(0.18f));
+        Flat(p, Shapes.Rect(0, 10, 80, 8), map.Rock.Lighter(0.25f));
+        p.Restore();
+        Line(p, rock, Outline);
+    }
+
+    /// <summary>Rounded stones with moss on their tops and a few grass blades at the foot.</summary>
+    private static void DrawMossyStone(Picture p, MapPalette map, int look)
+    {
+        var rock = look == 0
+            ? Shapes.Ellipse(40, 38, 32, 18)
+            : Shapes.Union(Shapes.Ellipse(28, 42, 22, 14), Shapes.Ellipse(54, 34, 20, 20));
+        Part(p, rock, map.Rock);
+        var moss = Palette.C(0x7FA83A);
+        p.Save();
+        p.Clip(rock);
+        var cap = look == 0
+            ? Shapes.Blob([V(8, 34), V(20, 16), V(58, 16), V(74, 34), V(56, 30), V(40, 36), V(24, 30)], 2)
+            : Shapes.Blob([V(34, 26), V(44, 10), V(70, 14), V(76, 30), V(60, 26), V(48, 32)], 2);
+        Flat(p, cap, moss);
+        Flat(p, Shapes.Ellipse(look == 0 ? 32 : 52, look == 0 ? 24 : 18, 8, 3), moss.Lighter(0.3f));
+        p.Restore();
+        Line(p, rock, Outline);
+        foreach (float x in new[] { 10f, 16f, 66f })
+            Part(p, Shapes.Triangle(V(x - 2.5f, 56), V(x + 2.5f, 56), V(x + 1, 44)), moss.Darker(0.2f), 2f);
+    }
+
+    /// <summary>Dark basalt columns split by cracks that still glow.</summary>
+    private static void DrawBasalt(Picture p, MapPalette map, int look)
+    {
+        var rock = look == 0
+            ? Shapes.Union(Shapes.Polygon(V(8, 56), V(8, 28), V(22, 20), V(36, 28), V(36, 56)), Shapes.Polygon(V(34, 56), V(34, 18), V(50, 10), V(66, 18), V(72, 56)))
+            : Shapes.Polygon(V(6, 56), V(12, 30), V(30, 20), V(52, 24), V(70, 34), V(74, 56));
+        Part(p, rock, map.Rock.Darker(0.25f));
+        var crack = look == 0
+            ? Shapes.Polygon(V(50, 16), V(46, 30), V(54, 38), V(48, 52))
+            : Shapes.Polygon(V(28, 24), V(34, 36), V(28, 44), V(40, 54));
+        p.Stroke(crack, 5f, map.Foliage.WithAlpha(0.45f));
+        p.Stroke(crack, 2f, map.Accent);
+        Flat(p, Shapes.Rect(look == 0 ? 12 : 18, look == 0 ? 28 : 30, 14, 2.5f, 1.2f), map.Rock.Lighter(0.15f));
+    }
+
+    /// <summary>Each map's undergrowth: a berry bush, a dry shrub, a reed clump, a charred shrub.</summary>
     private static void DrawBush(Picture p, MapPalette map)
     {
         GroundShadow(p, 48, 64, 40, 6);
-        var bush = Shapes.Union(Shapes.Circle(28, 44, 20), Shapes.Circle(50, 32, 24), Shapes.Circle(72, 46, 19), Shapes.Rect(12, 44, 76, 20, 10));
-        var colour = map.Name == "magma" ? map.Rock : map.Foliage.Lighter(0.05f);
-        Part(p, bush, colour);
-        Flat(p, Shapes.Circle(44, 26, 9), colour.Lighter(0.25f));
-        if (map.Name == "village") foreach (var (x, y) in new[] { (30f, 40f), (64f, 34f), (74f, 52f) }) Part(p, Shapes.Circle(x, y, 4), Palette.Red, 2f);
-        if (map.Name == "magma") foreach (var (x, y) in new[] { (30f, 40f), (64f, 34f) }) Glow(p, x, y, 8, map.Foliage);
+        switch (map.Name)
+        {
+            case "desert":
+            {
+                // Dry twigs in a loose tuft, a few grey-green leaves left on them.
+                var twig = map.Trunk.Lighter(0.1f);
+                foreach (var (x, y) in new[] { (20f, 22f), (34f, 12f), (50f, 8f), (64f, 14f), (78f, 24f), (42f, 20f), (58f, 26f) })
+                    Part(p, Shapes.Line(48, 62, x, y, 4), twig, 2f);
+                // Forked tips and a few small dry leaves.
+                foreach (var (x, y) in new[] { (20f, 22f), (34f, 12f), (64f, 14f), (78f, 24f) })
+                {
+                    Part(p, Shapes.Line(x, y, x - 5, y - 5, 2.5f), twig, 1.5f);
+                    Part(p, Shapes.Line(x, y, x + 5, y - 4, 2.5f), twig, 1.5f);
+                }
+                foreach (var (x, y) in new[] { (28f, 34f), (58f, 30f), (44f, 24f) })
+                    Part(p, Shapes.Ellipse(x, y, 3.5f, 2.2f), Palette.C(0xB5B56A), 1.5f);
+                Part(p, Shapes.Ellipse(48, 62, 16, 5), twig.Darker(0.2f), 2f);
+                break;
+            }
+            case "swamp":
+            {
+                // A clump of reeds standing out of a little pool.
+                Part(p, Shapes.Ellipse(48, 62, 38, 7), Palette.C(0x3E6A62), 2.5f);
+                Flat(p, Shapes.Ellipse(38, 60, 12, 2), PaintColor.White.WithAlpha(0.3f));
+                foreach (var (x, top, lean) in new[] { (22f, 22f, -6f), (32f, 10f, -3f), (42f, 6f, 2f), (52f, 14f, -2f), (62f, 8f, 4f), (72f, 24f, 7f) })
+                    Part(p, Shapes.Polygon(V(x - 3, 62), V(x + 3, 62), V(x + lean, top)), map.Foliage.Lighter(0.05f), 2f);
+                Flat(p, Shapes.Line(43, 56, 44, 14, 1.5f), map.Foliage.Lighter(0.35f));
+                break;
+            }
+            case "magma":
+            {
+                // A burnt shrub: bare black branches with embers at their tips.
+                var burnt = map.Trunk.Darker(0.1f);
+                foreach (var (x, y) in new[] { (18f, 26f), (32f, 12f), (48f, 6f), (66f, 14f), (80f, 28f) })
+                    Part(p, Shapes.Union(Shapes.Line(48, 62, (48 + x) / 2, (62 + y) / 2 + 6, 6), Shapes.Line((48 + x) / 2, (62 + y) / 2 + 6, x, y, 4)), burnt, 2f);
+                foreach (var (x, y) in new[] { (18f, 26f), (48f, 6f), (80f, 28f) })
+                {
+                    Glow(p, x, y, 9, map.Foliage.WithAlpha(0.8f));
+                    Flat(p, Shapes.Circle(x, y, 2.5f), map.Accent);
+                }
+                Part(p, Shapes.Ellipse(48, 62, 18, 5), map.Rock.Darker(0.3f), 2f);
+                break;
+            }
+            default:
+            {
+                var bush = Shapes.Union(Shapes.Circle(28, 44, 20), Shapes.Circle(50, 32, 24), Shapes.Circle(72, 46, 19), Shapes.Rect(12, 44, 76, 20, 10));
+                var colour = map.Foliage.Lighter(0.05f);
+                Part(p, bush, colour);
+                Flat(p, Shapes.Circle(44, 26, 9), colour.Lighter(0.25f));
+                foreach (var (x, y) in new[] { (30f, 40f), (64f, 34f), (74f, 52f) }) Part(p, Shapes.Circle(x, y, 4), Palette.Red, 2f);
+                break;
+            }
+        }
     }
 
     private static void DrawExtra(Picture p, MapPalette map)
