@@ -4,7 +4,7 @@ namespace SquadShooter.Content;
 /// The five special attacks. Each has a start sound (the wind-up or cast) and a tail (the pay-off that
 /// plays as the attack lands), so the two are built to follow one another.
 /// </summary>
-internal static class SpecialAttackSounds
+internal static class LethalSounds
 {
     /// <summary>A whoosh of air: band-passed noise whose centre rises as the arm speeds up.</summary>
     private static float[] Swish(ref NoiseSource noise, double seconds, double fromHz, double toHz, double q)
