@@ -89,22 +89,25 @@ public sealed class DesktopBackend : IBackend
         Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
         Rlgl.DisableBackfaceCulling();
-        backend = new DesktopBackend(options, log);
+        try
+        {
+            backend = new DesktopBackend(options, log);
+        }
+        catch
+        {
+            // Whatever went wrong is reported by the caller; the window must not outlive it.
+            Raylib.CloseWindow();
+            throw;
+        }
         error = "";
         return true;
     }
 
     private static GameFont LoadFont(DesktopOptions options, Action<string> log)
     {
-        var path = options.FontPath ?? FindFont();
-        if (path is null || !File.Exists(path))
-        {
-            log($"font: {FontFile} not found; text falls back to raylib's ASCII font");
-            return GameFont.BuiltIn();
-        }
-        var font = GameFont.Load(path, log);
+        var font = FontLoading.LoadOrBuiltIn(options.FontPath ?? FindFont(), FontFile, p => GameFont.Load(p, log), GameFont.BuiltIn, log);
 #if DEBUG
-        log($"font: {font.GlyphCount} glyphs from {Path.GetFileName(path)} at {GameFont.LoadSize} px in {font.LoadMilliseconds} ms");
+        log($"font: {font.GlyphCount} glyphs at {GameFont.LoadSize} px in {font.LoadMilliseconds} ms");
 #endif
         return font;
     }
