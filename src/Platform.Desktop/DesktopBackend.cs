@@ -20,6 +20,7 @@ public sealed class DesktopBackend : IBackend
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly AudioPlayer audio;
+    private readonly InputReader input = new();
     private bool presentedAny;
     private int screenshotNumber;
     private bool disposed;
@@ -134,13 +135,13 @@ public sealed class DesktopBackend : IBackend
 
     public void PollInput(InputSnapshot snapshot)
     {
-        InputReader.Read(snapshot, CurrentLetterbox);
+        input.Read(snapshot, CurrentLetterbox);
         if (Raylib.WindowShouldClose()) CloseRequested = true;
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveNumberedScreenshot();
+        if (input.WasPressed(KeyboardKey.F12)) SaveNumberedScreenshot();
     }
 
     public void Present(Engine engine)
