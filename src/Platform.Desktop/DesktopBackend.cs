@@ -128,7 +128,7 @@ public sealed class DesktopBackend : IBackend
 
     public void Attach(Engine engine)
     {
-        engine.App.UrlOpener = url => Raylib.OpenURL(url);
+        engine.App.UrlOpener = url => UrlLauncher.Open(url, log);
     }
 
     public float NextFrameDelta() => Raylib.GetFrameTime();
@@ -177,8 +177,7 @@ public sealed class DesktopBackend : IBackend
             log("screenshot: no frame has been presented yet");
             return false;
         }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!ScreenshotFiles.TryMakeFolderFor(path, log)) return false;
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
         // The canvas is opaque once composed; dropping alpha keeps viewers from showing a checkerboard.
@@ -191,10 +190,7 @@ public sealed class DesktopBackend : IBackend
 
     private void SaveNumberedScreenshot()
     {
-        Directory.CreateDirectory(options.ScreenshotFolder);
-        string path;
-        do path = Path.Combine(options.ScreenshotFolder, $"screenshot-{++screenshotNumber}.png");
-        while (File.Exists(path));
+        var path = ScreenshotFiles.NextFree(options.ScreenshotFolder, ref screenshotNumber);
         if (SaveScreenshot(path)) log($"screenshot: {Path.GetFullPath(path)}");
     }
 
