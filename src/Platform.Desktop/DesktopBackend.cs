@@ -155,6 +155,7 @@ public sealed class DesktopBackend : IBackend
         ui.Draw(engine);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        textures.EndFrame();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.Black);
