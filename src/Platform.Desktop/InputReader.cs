@@ -17,8 +17,8 @@ internal sealed class InputReader
         // A finger on a touch screen counts as the pointer; otherwise the left mouse button is it.
         // Known limit: raylib keeps only the button's state at the end of each event poll (its
         // pressed/released flags compare that state with the previous poll's), so a click pressed
-        // and let go between two frames leaves no trace. At 60 frames a second that takes a click
-        // under 17 ms, shorter than people click.
+        // and let go between two frames leaves no trace. At 60 frames a second only a click under
+        // 17 ms is lost, shorter than people click; a long stall of the loop can still swallow one.
         if (Raylib.GetTouchPointCount() > 0)
         {
             snapshot.PointerDown = true;
