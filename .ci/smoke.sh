@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Windowed smoke run: the game in a real window on a virtual display for 120 frames. Fails when the
-# screenshot of the last frame is missing or a single flat colour (nothing was drawn).
+# font is missing letters (or could not be loaded at all), or when the screenshot of the last frame is
+# missing or has too few colours to be the game's screen (nothing, or only a blank panel, was drawn).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -34,8 +35,19 @@ fi
 display=":$(head -n 1 "$work/display")"
 echo "smoke: Xvfb on $display"
 
-DISPLAY="$display" dotnet run --project src/Game -c Release --no-build -- \
-  --frames 120 --screenshot "$out" --data-dir "$work/data"
+# stderr is kept to look for font trouble, and shown either way.
+if ! DISPLAY="$display" dotnet run --project src/Game -c Release --no-build -- \
+  --frames 120 --screenshot "$out" --data-dir "$work/data" 2>"$work/stderr.log"; then
+  cat "$work/stderr.log" >&2
+  echo "smoke: the game did not finish its run" >&2
+  exit 1
+fi
+cat "$work/stderr.log" >&2
+
+if grep -E '^font: .*(no glyph|falls back)' "$work/stderr.log" >&2; then
+  echo "smoke: the font is missing letters" >&2
+  exit 1
+fi
 
 python3 - "$out" <<'PY'
 import struct, sys, zlib
@@ -87,7 +99,8 @@ for row in rows[::8]:
 print(f"smoke: screenshot {width}x{height}, {len(colours)} distinct colours sampled")
 if (width, height) != (1280, 720):
     sys.exit("smoke: the screenshot is not 1280 x 720")
-if len(colours) < 2:
-    sys.exit("smoke: the screenshot is one flat colour")
+# The lobby's art, text and gradients give hundreds; a blank or half-drawn frame only a handful.
+if len(colours) <= 50:
+    sys.exit(f"smoke: only {len(colours)} distinct colours: the screen was not drawn")
 PY
 echo "smoke: passed ($out)"

@@ -20,6 +20,7 @@ public sealed class DesktopBackend : IBackend
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly AudioPlayer audio;
+    private readonly InputReader input = new();
     private bool presentedAny;
     private int screenshotNumber;
     private bool disposed;
@@ -89,22 +90,25 @@ public sealed class DesktopBackend : IBackend
         Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
         Rlgl.DisableBackfaceCulling();
-        backend = new DesktopBackend(options, log);
+        try
+        {
+            backend = new DesktopBackend(options, log);
+        }
+        catch
+        {
+            // Whatever went wrong is reported by the caller; the window must not outlive it.
+            Raylib.CloseWindow();
+            throw;
+        }
         error = "";
         return true;
     }
 
     private static GameFont LoadFont(DesktopOptions options, Action<string> log)
     {
-        var path = options.FontPath ?? FindFont();
-        if (path is null || !File.Exists(path))
-        {
-            log($"font: {FontFile} not found; text falls back to raylib's ASCII font");
-            return GameFont.BuiltIn();
-        }
-        var font = GameFont.Load(path, log);
+        var font = FontLoading.LoadOrBuiltIn(options.FontPath ?? FindFont(), FontFile, p => GameFont.Load(p, log), GameFont.BuiltIn, log);
 #if DEBUG
-        log($"font: {font.GlyphCount} glyphs from {Path.GetFileName(path)} at {GameFont.LoadSize} px in {font.LoadMilliseconds} ms");
+        log($"font: {font.GlyphCount} glyphs at {GameFont.LoadSize} px in {font.LoadMilliseconds} ms");
 #endif
         return font;
     }
@@ -124,20 +128,20 @@ public sealed class DesktopBackend : IBackend
 
     public void Attach(Engine engine)
     {
-        engine.App.UrlOpener = url => Raylib.OpenURL(url);
+        engine.App.UrlOpener = url => UrlLauncher.Open(url, log);
     }
 
     public float NextFrameDelta() => Raylib.GetFrameTime();
 
     public void PollInput(InputSnapshot snapshot)
     {
-        InputReader.Read(snapshot, CurrentLetterbox);
+        input.Read(snapshot, CurrentLetterbox);
         if (Raylib.WindowShouldClose()) CloseRequested = true;
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveNumberedScreenshot();
+        if (input.WasPressed(KeyboardKey.F12)) SaveNumberedScreenshot();
     }
 
     public void Present(Engine engine)
@@ -151,6 +155,7 @@ public sealed class DesktopBackend : IBackend
         ui.Draw(engine);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        textures.EndFrame();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.Black);
@@ -173,8 +178,7 @@ public sealed class DesktopBackend : IBackend
             log("screenshot: no frame has been presented yet");
             return false;
         }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!ScreenshotFiles.TryMakeFolderFor(path, log)) return false;
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
         // The canvas is opaque once composed; dropping alpha keeps viewers from showing a checkerboard.
@@ -187,10 +191,7 @@ public sealed class DesktopBackend : IBackend
 
     private void SaveNumberedScreenshot()
     {
-        Directory.CreateDirectory(options.ScreenshotFolder);
-        string path;
-        do path = Path.Combine(options.ScreenshotFolder, $"screenshot-{++screenshotNumber}.png");
-        while (File.Exists(path));
+        var path = ScreenshotFiles.NextFree(options.ScreenshotFolder, ref screenshotNumber);
         if (SaveScreenshot(path)) log($"screenshot: {Path.GetFullPath(path)}");
     }
 

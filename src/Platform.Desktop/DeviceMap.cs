@@ -11,6 +11,14 @@ public static class DeviceMap
 
     public static RaylibKey RaylibKeyFor(Key key) => Keys[(int)key];
 
+    /// <summary>The engine's key for a raylib key, or <see cref="Key.None"/> for keys the game does not use.</summary>
+    public static Key KeyFor(RaylibKey key)
+    {
+        for (int k = 1; k < Keys.Length; k++)
+            if (Keys[k] == key) return (Key)k;
+        return Key.None;
+    }
+
     public static RaylibPad RaylibButtonFor(GamepadButton button) => PadButtons[(int)button];
 
     private static RaylibKey[] BuildKeys()

@@ -144,6 +144,9 @@ internal sealed unsafe class GameFont : IDisposable
     {
         float scale = size / font.BaseSize;
         float x = position.X, y = position.Y;
+        // Our atlas pads each glyph; raylib's built-in one does not, and reading a padding it
+        // lacks would draw bits of the neighbouring glyphs.
+        int pad = font.GlyphPadding;
         foreach (char c in line)
         {
             int g = GlyphFor(c);
@@ -152,8 +155,8 @@ internal sealed unsafe class GameFont : IDisposable
             {
                 var glyph = font.Glyphs[g];
                 var rec = font.Recs[g];
-                var src = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
-                var dst = new Rectangle(x + (glyph.OffsetX - Padding) * scale, y + (glyph.OffsetY - Padding) * scale,
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(x + (glyph.OffsetX - pad) * scale, y + (glyph.OffsetY - pad) * scale,
                     src.Width * scale, src.Height * scale);
                 Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
             }

@@ -11,8 +11,6 @@ namespace Platform.Desktop;
 /// </summary>
 internal static class Quads
 {
-    private const int MaxTiles = 256;
-
     /// <summary>An untextured strip from <paramref name="a"/> to <paramref name="b"/>, each end its own width and colour.</summary>
     public static void Strip(Vector2 a, Vector2 b, float widthA, float widthB, RaylibColor colorA, RaylibColor colorB)
     {
@@ -43,11 +41,12 @@ internal static class Quads
         float u0 = sprite.X / (float)texture.Width, uSpan = sprite.Width / (float)texture.Width;
         float vTop = sprite.Y / (float)texture.Height, vBottom = (sprite.Y + sprite.Height) / (float)texture.Height;
         float phase = offset - MathF.Floor(offset);
+        int tiles = TileCount(length, tileLength, phase);
 
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         float along = 0f;
-        for (int tile = 0; tile < MaxTiles && along < length; tile++)
+        for (int tile = 0; tile < tiles && along < length; tile++)
         {
             // Where this piece starts inside its tile, and how much of the line it covers.
             float into = tile == 0 ? phase : 0f;
@@ -68,6 +67,20 @@ internal static class Quads
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// How many pieces cover a beam <paramref name="length"/> long: the first is what is left of a
+    /// tile after <paramref name="phase"/>, the rest whole tiles. One spare allows for the rounding
+    /// of adding the pieces up; the loop stops at the beam's end anyway.
+    /// </summary>
+    internal static int TileCount(float length, float tileLength, float phase)
+    {
+        if (length <= 0f || tileLength <= 0f) return 0;
+        double first = (1.0 - phase) * tileLength;
+        if (length <= first) return 1;
+        double rest = Math.Ceiling((length - first) / tileLength);
+        return (int)Math.Min(int.MaxValue - 2, rest) + 2;
     }
 
     /// <summary>

@@ -4,27 +4,28 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// Lays a label's text out in its rectangle: explicit line breaks, optional wrapping at spaces (or
-/// anywhere in a word too long for the line), nine-way alignment, and an outline drawn as the text
-/// shifted around itself. Line spans are kept in a reused list, so laying out allocates nothing.
+/// anywhere in a word too long for the line, which is how Korean without spaces breaks), and nine-way
+/// alignment. Only widths are needed, so the font is passed in as a per-character advance and the
+/// layout can be checked without a window. Lines are kept in a reused list, so laying out allocates
+/// nothing.
 /// </summary>
 internal sealed class TextLayout
 {
-    private static readonly Vector2[] OutlineDirections =
+    private readonly Func<char, float, float> charAdvance;
+    private readonly List<TextLine> lines = new();
+
+    /// <param name="charAdvance">How far a character moves the pen at a given size in pixels.</param>
+    public TextLayout(Func<char, float, float> charAdvance) => this.charAdvance = charAdvance;
+
+    /// <summary>One laid-out line: its characters in the text, its width and its top-left corner in whole pixels.</summary>
+    public readonly record struct TextLine(int Start, int Length, float Width, Vector2 Position);
+
+    /// <summary>The lines of the last <see cref="Layout"/> or <see cref="Measure"/>.</summary>
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    /// <summary>Breaks <paramref name="text"/> into lines and places each inside <paramref name="rect"/>.</summary>
+    public void Layout(string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap)
     {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    };
-
-    private readonly GameFont font;
-    private readonly List<LineSpan> lines = new();
-
-    public TextLayout(GameFont font) => this.font = font;
-
-    private readonly record struct LineSpan(int Start, int Length, float Width);
-
-    public void Draw(string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap,
-        Color color, Color outlineColor, float outlineWidth)
-    {
-        if (size <= 0f) return;
         BreakLines(text, size, wrap ? rect.Width : float.PositiveInfinity);
         float lineHeight = GameFont.LineHeight(size);
         float blockHeight = (lines.Count - 1) * lineHeight + size;
@@ -35,37 +36,21 @@ internal sealed class TextLayout
             _ => rect.Bottom - blockHeight,
         };
         int horizontal = Horizontal(alignment);
-        var fill = DrawColor.Premultiplied(color);
-        var outline = DrawColor.Premultiplied(outlineColor);
-        bool outlined = outlineWidth > 0f && outlineColor.A > 0f;
-
-        for (int pass = outlined ? 0 : 1; pass < 2; pass++)
+        for (int i = 0; i < lines.Count; i++)
         {
-            for (int i = 0; i < lines.Count; i++)
+            var line = lines[i];
+            float x = horizontal switch
             {
-                var line = lines[i];
-                float x = horizontal switch
-                {
-                    0 => rect.X,
-                    1 => rect.X + (rect.Width - line.Width) * 0.5f,
-                    _ => rect.Right - line.Width,
-                };
-                // Whole pixels keep glyph edges sharp at the size the atlas was made for.
-                var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
-                var span = text.AsSpan(line.Start, line.Length);
-                if (pass == 0)
-                {
-                    foreach (var d in OutlineDirections) font.DrawLine(span, at + d * outlineWidth, size, outline);
-                }
-                else
-                {
-                    font.DrawLine(span, at, size, fill);
-                }
-            }
+                0 => rect.X,
+                1 => rect.X + (rect.Width - line.Width) * 0.5f,
+                _ => rect.Right - line.Width,
+            };
+            // Whole pixels keep glyph edges sharp at the size the atlas was made for.
+            lines[i] = line with { Position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)) };
         }
     }
 
-    /// <summary>Width of the widest line (for tests of the layout and the render benchmark).</summary>
+    /// <summary>Width of the widest line (for the render benchmark and tests).</summary>
     public float Measure(string text, float size, float maxWidth = float.PositiveInfinity)
     {
         BreakLines(text, size, maxWidth);
@@ -91,7 +76,7 @@ internal sealed class TextLayout
     {
         if (start >= end)
         {
-            lines.Add(new LineSpan(start, 0, 0f));
+            lines.Add(new TextLine(start, 0, 0f, default));
             return;
         }
         int i = start;
@@ -102,24 +87,31 @@ internal sealed class TextLayout
             int j = i;
             for (; j < end; j++)
             {
-                float w = font.CharAdvance(text[j], size);
+                // A run of spaces is a place to break (at its first space, so no line ends in
+                // spaces), even when a space is the character that no longer fits.
+                bool startsSpaceRun = text[j] == ' ' && (j == lineStart || text[j - 1] != ' ');
+                if (startsSpaceRun)
+                {
+                    lastSpace = j;
+                    widthAtSpace = width;
+                }
+                float w = charAdvance(text[j], size);
                 if (width + w > maxWidth && j > lineStart) break;
-                if (text[j] == ' ') { lastSpace = j; widthAtSpace = width; }
                 width += w;
             }
             if (j >= end)
             {
-                lines.Add(new LineSpan(lineStart, end - lineStart, width));
+                lines.Add(new TextLine(lineStart, end - lineStart, width, default));
                 return;
             }
             if (lastSpace > lineStart)
             {
-                lines.Add(new LineSpan(lineStart, lastSpace - lineStart, widthAtSpace));
+                lines.Add(new TextLine(lineStart, lastSpace - lineStart, widthAtSpace, default));
                 i = lastSpace + 1;
             }
             else
             {
-                lines.Add(new LineSpan(lineStart, j - lineStart, width));
+                lines.Add(new TextLine(lineStart, j - lineStart, width, default));
                 i = j;
             }
             while (i < end && text[i] == ' ') i++;

@@ -4,12 +4,19 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// The GPU side of the engine's pictures: one texture per atlas page, uploaded the first frame the
-/// page exists, and one render texture per render target.
+/// page exists, and one render texture per render target while some view draws into it or some
+/// image shows it.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
+    /// <summary>
+    /// A target neither drawn nor shown for this many frames (a second at 60 frames) is freed; one
+    /// back in use is simply made again, and its view draws it before the UI shows it.
+    /// </summary>
+    public const int TargetIdleFrames = 60;
+
     private readonly List<Texture2D> pages = new();
-    private readonly List<RenderTexture2D> targets = new();
+    private readonly IdleTracker<RenderTarget> targets = new(TargetIdleFrames);
 
     /// <summary>Uploads pages added since the last frame (the art is built at start-up, once).</summary>
     public void UploadNewPages(List<AtlasPage> atlas)
@@ -71,6 +78,7 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>The render texture behind a render target, made the first time it is asked for.</summary>
     public RenderTexture2D TargetFor(RenderTarget target)
     {
+        targets.Use(target);
         if (target.BackendHandle is RenderTexture2D existing) return existing;
         var made = Raylib.LoadRenderTexture(target.Width, target.Height);
         Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
@@ -79,7 +87,6 @@ internal sealed unsafe class TextureStore : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
         target.BackendHandle = made;
-        targets.Add(made);
         return made;
     }
 
@@ -88,6 +95,7 @@ internal sealed unsafe class TextureStore : IDisposable
     {
         if (target.BackendHandle is RenderTexture2D existing)
         {
+            targets.Use(target);
             texture = existing;
             return true;
         }
@@ -95,10 +103,22 @@ internal sealed unsafe class TextureStore : IDisposable
         return false;
     }
 
+    /// <summary>Called once a frame after drawing: frees the textures of targets gone idle.</summary>
+    public void EndFrame()
+    {
+        foreach (var target in targets.EndFrame()) Free(target);
+    }
+
+    private static void Free(RenderTarget target)
+    {
+        if (target.BackendHandle is RenderTexture2D texture) Raylib.UnloadRenderTexture(texture);
+        target.BackendHandle = null;
+    }
+
     public void Dispose()
     {
         foreach (var t in pages) Raylib.UnloadTexture(t);
-        foreach (var t in targets) Raylib.UnloadRenderTexture(t);
+        foreach (var target in targets.Items) Free(target);
         pages.Clear();
         targets.Clear();
     }

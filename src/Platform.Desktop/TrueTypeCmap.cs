@@ -9,7 +9,29 @@ namespace Platform.Desktop;
 /// </summary>
 public static class TrueTypeCmap
 {
+    /// <summary>
+    /// The codepoints the font maps to a glyph. A file that is cut short, or is not a font at all
+    /// (say a placeholder left by a large-file store), throws <see cref="InvalidDataException"/>.
+    /// </summary>
     public static HashSet<int> MappedCodepoints(ReadOnlySpan<byte> font)
+    {
+        if (font.Length < 12 || !IsFontSignature(U32(font, 0)))
+            throw new InvalidDataException("not a TrueType or OpenType font");
+        try
+        {
+            return ReadMap(font);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            // Every read goes through a span, so running off the end lands here.
+            throw new InvalidDataException("the font file is cut short or damaged", e);
+        }
+    }
+
+    /// <summary>TrueType outlines (1.0 or 'true') or OpenType with CFF outlines ('OTTO').</summary>
+    private static bool IsFontSignature(long tag) => tag is 0x00010000 or 0x74727565 or 0x4F54544F;
+
+    private static HashSet<int> ReadMap(ReadOnlySpan<byte> font)
     {
         int tableCount = U16(font, 4);
         int cmap = -1;
@@ -17,7 +39,11 @@ public static class TrueTypeCmap
         {
             int record = 12 + 16 * i;
             if (font[record] == 'c' && font[record + 1] == 'm' && font[record + 2] == 'a' && font[record + 3] == 'p')
-                cmap = (int)U32(font, record + 8);
+            {
+                long at = U32(font, record + 8);
+                if (at > font.Length) throw new InvalidDataException("the font's table directory points past the end of the file");
+                cmap = (int)at;
+            }
         }
         if (cmap < 0) throw new InvalidDataException("the font has no character map");
 
@@ -30,9 +56,10 @@ public static class TrueTypeCmap
             int platform = U16(font, record), encoding = U16(font, record + 2);
             bool unicode = platform == 0 || (platform == 3 && encoding is 1 or 10);
             if (!unicode) continue;
-            int offset = cmap + (int)U32(font, record + 4);
-            int format = U16(font, offset);
-            if (format == 12 || (format == 4 && bestFormat != 12)) { best = offset; bestFormat = format; }
+            long offset = cmap + U32(font, record + 4);
+            if (offset > font.Length) throw new InvalidDataException("the font's character map points past the end of the file");
+            int format = U16(font, (int)offset);
+            if (format == 12 || (format == 4 && bestFormat != 12)) { best = (int)offset; bestFormat = format; }
         }
         return bestFormat switch
         {
@@ -75,10 +102,13 @@ public static class TrueTypeCmap
     {
         var result = new HashSet<int>();
         long groups = U32(font, table + 12);
+        if (table + 16 + 12 * groups > font.Length) throw new InvalidDataException("the font's character map runs past the end of the file");
         for (long g = 0; g < groups; g++)
         {
             int group = table + 16 + (int)(12 * g);
             long start = U32(font, group), end = U32(font, group + 4), firstGlyph = U32(font, group + 8);
+            // Unicode stops at U+10FFFF; a larger range is damage, and would take ages to walk.
+            if (end > 0x10FFFF || start > end) throw new InvalidDataException("the font's character map has an invalid range");
             for (long c = start; c <= end; c++)
                 if (firstGlyph + (c - start) != 0) result.Add((int)c);
         }

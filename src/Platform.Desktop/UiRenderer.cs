@@ -11,19 +11,19 @@ namespace Platform.Desktop;
 internal sealed class UiRenderer
 {
     private readonly TextureStore textures;
-    private readonly TextLayout text;
+    private readonly LabelPainter text;
     private readonly List<UIDrawCommand> commands = new();
     private readonly List<CanvasRect> clips = new();
 
     public UiRenderer(TextureStore textures, GameFont font)
     {
         this.textures = textures;
-        text = new TextLayout(font);
+        text = new LabelPainter(font);
     }
 
     public int LastCommandCount => commands.Count;
 
-    internal TextLayout Text => text;
+    internal TextLayout Text => text.Layout;
 
     /// <summary>Builds this frame's commands and draws them into the texture mode already begun.</summary>
     public void Draw(Engine engine)
