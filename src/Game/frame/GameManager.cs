@@ -91,8 +91,14 @@ public partial class GameManager : Component
             isSpeedUp = false;
             info.isSpeedUp = 0;
         }
+        // The text changes once a second; build it only then.
+        long shown = (long)Math.Floor(remaining.TotalSeconds);
+        if (shown == speedShownSeconds && speedTimeString.Length > 0) return;
+        speedShownSeconds = shown;
         speedTimeString = $"{remaining.Days}일 {remaining.Hours}시 {remaining.Minutes}분 {remaining.Seconds}초";
     }
+
+    private long speedShownSeconds = long.MinValue, adShownSeconds = long.MinValue;
 
     private void AdCoolDownCountdown()
     {
@@ -104,6 +110,9 @@ public partial class GameManager : Component
             if (info is not null) info.adSpeedUpNotUseTime = "0";
             return;
         }
+        long shown = (long)Math.Floor(remaining.TotalSeconds);
+        if (shown == adShownSeconds && adNotUseTimeString.Length > 0) return;
+        adShownSeconds = shown;
         adNotUseTimeString = $"{remaining.Minutes}분 {remaining.Seconds}초";
     }
 
