@@ -7,9 +7,9 @@ internal static class MachineSounds
     private const double HumSeconds = 1.0;
 
     /// <summary>
-    /// The spawn laser's looping hum. It is built only from sines at whole-number frequencies starting at
-    /// phase zero, so the buffer is one exact period of the sound: it loops with no seam and starts and
-    /// ends at silence without a fade (a fade would pulse on every repeat).
+    /// The spawn laser's looping hum. It is built only from sines at whole-number frequencies and a
+    /// whole number of tremolo cycles, so the buffer is one exact period of the sound and needs no fade
+    /// (a fade would pulse on every repeat).
     /// </summary>
     public static float[] SpawnLaserHum()
     {
@@ -22,7 +22,32 @@ internal static class MachineSounds
         Tone.Steady(Waveform.Sine, 1764).AddTo(clip, 0.08f);
         // A whole number of tremolo cycles keeps the period intact.
         Envelope.Tremolo(clip, 8, 0.3f);
-        return clip;
+        return StartAtGentlestRise(clip);
+    }
+
+    /// <summary>
+    /// Turns a one-period loop so it begins where the wave crosses zero most slowly. Every partial starts
+    /// at phase zero, which lines up the buzzes' saw edges on sample 0: the steepest moment of the whole
+    /// cycle. Playback starts and stops on the first and last sample, so those should be the calmest;
+    /// the sound itself is unchanged, only where the period begins.
+    /// </summary>
+    private static float[] StartAtGentlestRise(float[] period)
+    {
+        int start = 0;
+        float gentlest = float.MaxValue;
+        for (int i = 1; i < period.Length; i++)
+        {
+            float rise = period[i] - period[i - 1];
+            if (period[i - 1] < 0 && period[i] >= 0 && rise < gentlest)
+            {
+                gentlest = rise;
+                start = i;
+            }
+        }
+        var turned = new float[period.Length];
+        Array.Copy(period, start, turned, 0, period.Length - start);
+        Array.Copy(period, 0, turned, period.Length - start, start);
+        return turned;
     }
 
     /// <summary>Bunker set-up: sandbags dropped, a crank ratchets, and a solid lock into place.</summary>

@@ -6,17 +6,30 @@ namespace SquadShooter.Content;
 /// </summary>
 internal static class MusicVoices
 {
+    /// <summary>
+    /// Drums keep a snappy start, but not an instant one: a noise hit that jumps from silence in a
+    /// sample or two is heard as a click on top of the drum, on every beat of the loop.
+    /// </summary>
+    private const double DrumAttack = 0.001;
+
+    /// <summary>Where the hats are rounded off; above this they only add sample-to-sample grit.</summary>
+    private const double HatTopHz = 11000;
+
+    /// <summary>The snare's rattle lives around 3 kHz; its wide band-pass alone lets fizz through far above that.</summary>
+    private const double SnareTopHz = 6000;
+
     public static float[] Kick()
     {
         var body = Layers.Thump(0.32, 160, 42, 0.002, 0.09);
-        Mix.Add(body, Layers.Thump(0.02, 1200, 400, 0.0005, 0.004), 0, 0.25f);
+        Mix.Add(body, Layers.Thump(0.02, 1200, 400, DrumAttack, 0.004), 0, 0.25f);
         return body;
     }
 
     public static float[] Snare(ref NoiseSource noise)
     {
-        var rattle = Layers.NoiseBurst(ref noise, 0.22, FilterKind.BandPass, 3200, 0.6, 0.001, 0.05);
-        var body = Layers.Thump(0.12, 210, 170, 0.001, 0.035, Waveform.Triangle);
+        var rattle = Layers.NoiseBurst(ref noise, 0.22, FilterKind.BandPass, 3200, 0.6, DrumAttack, 0.05);
+        RoundOffTop(rattle, SnareTopHz);
+        var body = Layers.Thump(0.12, 210, 170, DrumAttack, 0.035, Waveform.Triangle);
         Mix.Add(rattle, body, 0, 0.55f);
         return rattle;
     }
@@ -24,16 +37,18 @@ internal static class MusicVoices
     /// <summary>Soft side-stick for the relaxed track: pitched click, little noise.</summary>
     public static float[] Rim(ref NoiseSource noise)
     {
-        var click = Layers.NoiseBurst(ref noise, 0.06, FilterKind.BandPass, 1900, 3, 0.0005, 0.012);
-        var tone = Layers.Thump(0.06, 820, 780, 0.0005, 0.01, Waveform.Triangle);
+        var click = Layers.NoiseBurst(ref noise, 0.06, FilterKind.BandPass, 1900, 3, DrumAttack, 0.012);
+        var tone = Layers.Thump(0.06, 820, 780, DrumAttack, 0.01, Waveform.Triangle);
         Mix.Add(click, tone, 0, 0.4f);
         return click;
     }
 
     public static float[] Hat(ref NoiseSource noise, bool open)
     {
-        return Layers.NoiseBurst(ref noise, open ? 0.3 : 0.08, FilterKind.HighPass, 7500, 0.8, 0.0005,
+        var hat = Layers.NoiseBurst(ref noise, open ? 0.3 : 0.08, FilterKind.HighPass, 7500, 0.8, DrumAttack,
             open ? 0.07 : 0.012);
+        RoundOffTop(hat, HatTopHz);
+        return hat;
     }
 
     /// <summary>Round bass: saw plus a sub sine, through a low-pass that closes after the pluck.</summary>
@@ -98,9 +113,15 @@ internal static class MusicVoices
         double hz = Pitch.Hz(midi);
         var note = Synth.Buffer(0.18);
         new Tone(Waveform.Square, hz, hz) { PulseWidth = 0.15 }.AddTo(note);
-        Biquad.Sweep(note, FilterKind.LowPass, 5000, 900, 1.2);
+        // Opens no higher than this: the square's edges are the sharpest steps in the battle track.
+        Biquad.Sweep(note, FilterKind.LowPass, 3500, 900, 1.2);
         Envelope.ExpDecay(note, 0.002, 0.05);
         Envelope.FadeEdges(note, 0, 0.01);
         return note;
     }
+
+    // Noise's biggest sample-to-sample swings come from the very top of its band; a gentle low-pass
+    // keeps the sizzle and takes off the fizz that reads as a click at every hit.
+    private static void RoundOffTop(float[] noiseHit, double hz) =>
+        Biquad.Apply(noiseHit, FilterKind.LowPass, hz, 0.7);
 }
