@@ -14,14 +14,19 @@ public sealed class GameContent
     private static readonly object Gate = new();
     private static GameContent? withPixels, sizesOnly;
 
+    // The sounds are the same whether or not the sprites get pixels; make them once per process.
+    private static readonly Lazy<IReadOnlyDictionary<SoundManager.SoundType, AudioClip>> SharedSounds = new(SoundKit.Build);
+
     private GameContent(string folder, bool rasterise)
     {
         Folder = folder;
         ItemTableText = ReadText("items.csv");
         FirstPlayerText = ReadText("first_player.json");
         VersionText = File.Exists(Path.Combine(folder, "version.txt")) ? File.ReadAllText(Path.Combine(folder, "version.txt")) : "";
+        // Art and sound are independent: synthesise while the atlas is drawn.
+        var sounds = Task.Run(() => SharedSounds.Value);
         Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise);
-        Sounds = SoundKit.Build();
+        Sounds = sounds.GetAwaiter().GetResult();
     }
 
     /// <summary>Folder the content files ship in (next to the program).</summary>
@@ -50,8 +55,10 @@ public sealed class GameContent
     /// <summary>Puts the sprites (and atlas pages) into an engine's library.</summary>
     public void InstallSprites(Engine engine)
     {
+        // The atlas's sprites name pages from 0, so its pages must be the library's first.
+        if (engine.Sprites.Pages.Count != 0)
+            throw new InvalidOperationException("the game's sprites go into an engine before any other atlas pages");
         foreach (var s in Atlas.Sprites.Values) engine.Sprites.Add(s);
-        engine.Sprites.Pages.Clear();
         engine.Sprites.Pages.AddRange(Atlas.Pages);
     }
 

@@ -21,6 +21,8 @@ public static class ItemTable
         // Catalogue entries never wear anything, so one empty slot list serves them all.
         var sharedSlots = new List<MySlot>();
         var read = new List<Item>();
+        // Item IDs name icons, overlays and owned items, so a repeated one is a damaged row.
+        var firstLineOfId = new Dictionary<int, int>();
         foreach (CsvRow row in CsvReader.ReadNumbered(tableText))
         {
             var cells = new RowCells(row);
@@ -57,6 +59,13 @@ public static class ItemTable
                 error = new ItemTableError(row.LineNumber, cells.Problem);
                 return false;
             }
+            if (firstLineOfId.TryGetValue(item.itemID, out int firstLine))
+            {
+                items = null;
+                error = new ItemTableError(row.LineNumber, $"item ID {item.itemID} appears twice (first on line {firstLine})");
+                return false;
+            }
+            firstLineOfId[item.itemID] = row.LineNumber;
             item.itemIcon = iconOf?.Invoke(ValueText(item.itemID));
             read.Add(item);
         }

@@ -18,7 +18,7 @@ public class ArtGallery
         { "ui", ["ui_"] },
     };
 
-    [Theory, Trait("Category", "Manual")]
+    [ManualTheory, Trait("Category", "Manual")]
     [MemberData(nameof(Groups))]
     public void Write_contact_sheet(string group, string[] prefixes)
     {
@@ -35,7 +35,7 @@ public class ArtGallery
     }
 
     /// <summary>The shipped item table's art, and close-ups of the small parts and the soft effects' edges.</summary>
-    [Fact, Trait("Category", "Manual")]
+    [ManualFact, Trait("Category", "Manual")]
     public void Write_close_ups()
     {
         var atlas = ArtKit.Build(ShippedItems.Read(), rasterise: true);

@@ -59,7 +59,7 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
             yield return "ui_special_" + special;
         }
         foreach (string kind in ExplosionKinds)
-            for (int f = 0; f < 6; f++) yield return $"fx_explosion_{kind}_{f}";
+            for (int f = 0; f < 7; f++) yield return $"fx_explosion_{kind}_{f}";
         for (int i = 0; i < 9; i++) yield return $"fx_muzzle_{i}";
         foreach (string beam in WeaponKindNames.Where(k => k.StartsWith("laser") || k.StartsWith("plasma"))) yield return "fx_beam_" + beam;
         foreach (string fx in new[] { "fx_aura_power", "fx_aura_heal", "fx_aura_shield", "fx_levelup", "fx_skill_ready" }) yield return fx;

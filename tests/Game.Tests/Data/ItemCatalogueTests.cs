@@ -203,3 +203,18 @@ public class ItemCatalogueTests
     public void FloatParse_reads_the_value_text_with_a_decimal_point(object value, float expected) =>
         Assert.Equal(expected, DatabaseManager.FloatParse(value));
 }
+
+public class ItemTableRepeatedIdTests
+{
+    [Fact]
+    public void A_repeated_item_id_is_a_damaged_row_naming_both_lines()
+    {
+        string table = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "items.csv"));
+        var lines = table.Split("\r\n").ToList();
+        // Repeat the first item row at the end.
+        lines.Insert(lines.Count - 1, lines[1]);
+        Assert.False(SquadShooter.Data.ItemTable.TryRead(string.Join("\r\n", lines), null, out _, out var error));
+        Assert.Contains("appears twice", error!.ToString());
+        Assert.Contains("line 2", error.ToString());
+    }
+}

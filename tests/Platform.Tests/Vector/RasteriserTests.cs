@@ -118,3 +118,20 @@ public class RasteriserTests
         Assert.Throws<InvalidOperationException>(() => new Picture(2, 2).Restore());
     }
 }
+
+public class RasteriserDegenerateTests
+{
+    [Fact]
+    public void A_shape_squashed_to_nothing_leaves_the_pixels_under_it_alone()
+    {
+        var picture = new Picture(8, 8);
+        picture.Fill(Shapes.Rect(0, 0, 8, 8, 0), PaintColor.White);
+        picture.Save();
+        picture.Scale(0f);
+        picture.Fill(Shapes.Circle(4, 4, 3), new PaintColor(1, 0, 0, 1));
+        picture.Restore();
+        var buffer = Rasteriser.Render(picture);
+        var rgba = buffer.ToStraightRgba8();
+        for (int i = 0; i < rgba.Length; i++) Assert.Equal(255, rgba[i]);
+    }
+}

@@ -122,14 +122,14 @@ internal static class EffectArt
                 float r = 16 + 24 * grow;
                 if (t > 0.3f)
                 {
-                    var puffs = PuffRing(dice, r * 0.8f, 7, r * 0.38f, -6 * t);
+                    var puffs = PuffRing(ref dice, r * 0.8f, 7, r * 0.38f, -6 * t);
                     p.Fill(puffs, smoke.WithAlpha(0.75f * fade));
                     p.Stroke(puffs, 3f, smoke.Darker(0.4f).WithAlpha(0.7f * fade));
                 }
                 Glow(p, 0, 0, MathF.Min(r * 1.9f, Reach), colour.WithAlpha(0.5f * fade));
                 // The fire shrinks as it cools, so the smoke behind it shows in the late frames.
                 float cool = 1f - 0.35f * t;
-                var ball = PuffRing(dice, r * 0.7f * cool, 6, r * 0.55f * cool, 0);
+                var ball = PuffRing(ref dice, r * 0.7f * cool, 6, r * 0.55f * cool, 0);
                 p.Fill(ball, Paint.Radial(V(0, -r * 0.2f), r * 1.2f, hot.Lighter(0.5f).WithAlpha(fade), hot.WithAlpha(fade)));
                 p.Stroke(ball, 3f, colour.Darker(0.45f).WithAlpha(fade));
                 if (t < 0.4f) p.Stroke(Shapes.Circle(0, 0, 28 + 70 * t), 4f * (1 - t * 2), PaintColor.White.WithAlpha(0.8f));
@@ -167,7 +167,7 @@ internal static class EffectArt
             }
             case Family.Puff:
             {
-                var cloud = PuffRing(dice, 10 + 22 * grow, 6, 10 + 10 * grow, 0);
+                var cloud = PuffRing(ref dice, 10 + 22 * grow, 6, 10 + 10 * grow, 0);
                 p.Fill(cloud, colour.WithAlpha(0.95f * fade));
                 p.Stroke(cloud, 3f, colour.Darker(0.45f).WithAlpha(fade));
                 for (int i = 0; i < 4; i++)
@@ -196,7 +196,7 @@ internal static class EffectArt
         }
     }
 
-    private static Shape PuffRing(ArtDice dice, float radius, int puffs, float puffRadius, float rise)
+    private static Shape PuffRing(ref ArtDice dice, float radius, int puffs, float puffRadius, float rise)
     {
         var parts = new Shape[puffs + 1];
         parts[0] = Shapes.Circle(0, rise, radius * 0.9f);

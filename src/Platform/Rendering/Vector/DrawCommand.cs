@@ -11,7 +11,8 @@ internal sealed class ShapeInstance
     {
         Shape = shape;
         ToPixels = toPixels;
-        Matrix3x2.Invert(toPixels, out var toLocal);
+        // A transform that squashes everything flat (scale 0) has no inverse: such a shape covers nothing.
+        IsDegenerate = !Matrix3x2.Invert(toPixels, out var toLocal);
         ToLocal = toLocal;
         // Distances are measured in local units; this turns them into pixels. Non-uniform scales
         // use the mean, which keeps edges sharp and outlines near their nominal width.
@@ -22,6 +23,7 @@ internal sealed class ShapeInstance
     public Matrix3x2 ToPixels { get; }
     public Matrix3x2 ToLocal { get; }
     public float PixelsPerUnit { get; }
+    public bool IsDegenerate { get; }
 
     public float PixelDistance(Vector2 pixel) => Shape.Distance(Vector2.Transform(pixel, ToLocal)) * PixelsPerUnit;
 

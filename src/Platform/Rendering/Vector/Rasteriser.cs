@@ -18,6 +18,7 @@ public static class Rasteriser
 
     private static void Draw(PixelBuffer target, DrawCommand command)
     {
+        if (command.Shape.IsDegenerate) return;
         float margin = command.Kind switch
         {
             DrawKind.Stroke => command.Width * 0.5f + 1f,
@@ -45,11 +46,11 @@ public static class Rasteriser
                 var local = Vector2.Transform(pixel - command.Offset, shape.ToLocal);
                 float distance = shape.Shape.Distance(local) * shape.PixelsPerUnit;
                 float coverage = Coverage(command.Kind, distance, command.Width);
-                if (coverage <= 0f) continue;
+                if (!(coverage > 0f)) continue; // also skips NaN
                 if (command.Clip != null)
                 {
                     coverage *= command.Clip.Coverage(pixel);
-                    if (coverage <= 0f) continue;
+                    if (!(coverage > 0f)) continue;
                 }
 
                 var colour = solid?.Colour ?? command.Paint.At(local);
