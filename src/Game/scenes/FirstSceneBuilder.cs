@@ -16,7 +16,7 @@ public static class FirstSceneBuilder
 
     public static void Build(Engine engine, GameContent content, GameSettings settings)
     {
-        EnsureManagers(engine, content, settings);
+        EnsureManagers(engine, content);
 
         var canvas = UiBuild.Canvas("Canvas", 0);
         var bg = UiBuild.Fill(canvas, "Background");
@@ -68,7 +68,7 @@ public static class FirstSceneBuilder
     }
 
     /// <summary>The managers that live for the whole run, made once with their content.</summary>
-    public static void EnsureManagers(Engine engine, GameContent content, GameSettings settings)
+    private static void EnsureManagers(Engine engine, GameContent content)
     {
         if (engine.Singletons.Peek<GameManager>() is null)
         {
@@ -92,10 +92,8 @@ public static class FirstSceneBuilder
         }
         if (engine.Singletons.Peek<DatabaseManager>() is null)
         {
-            var o = new SceneObject("DatabaseManager");
-            var db = o.AddComponent<DatabaseManager>();
-            db.FirstPlayerData = () => ResourcesRoad.Instance.FirstPlayerData;
-            db.privateKey = settings.SavePassPhrase;
+            // It reads the first-player record from the registry and its pass phrase from the settings.
+            new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
         }
     }
 }

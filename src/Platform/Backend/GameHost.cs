@@ -25,8 +25,6 @@ public sealed class GameHost
     /// <summary>Stop after this many game seconds (null: no limit).</summary>
     public double? MaxGameSeconds { get; set; }
 
-    /// <summary>Called after every presented frame (screenshots, scripted input).</summary>
-    public Action<GameHost>? AfterFrame { get; set; }
 
     public long FramesRun { get; private set; }
 
@@ -38,7 +36,6 @@ public sealed class GameHost
         Engine.Step(Backend.NextFrameDelta(), snapshot);
         Backend.Present(Engine);
         FramesRun++;
-        AfterFrame?.Invoke(this);
     }
 
     public void Run()

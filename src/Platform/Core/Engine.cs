@@ -428,8 +428,6 @@ public sealed class Engine : IDisposable
         }
         // Delayed calls and routines of destroyed components are already cancelled; sweep the lists now.
         ProcessDestroys();
-        anyDestroyed = true;
-        ProcessDestroys();
         fixedAccumulator = 0f;
         // A path grid belongs to the map of the scene that made it.
         Paths = null;

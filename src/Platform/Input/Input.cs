@@ -43,7 +43,6 @@ public sealed class Input
 
     /// <summary>True while the window is in the background.</summary>
     public bool Suspended => now.Suspended;
-    internal bool SuspendedBefore => before.Suspended;
 
     private static Vector2 DeadZone(Vector2 v) => v.LengthSquared() < 0.15f * 0.15f ? Vector2.Zero : v;
 
