@@ -20,6 +20,7 @@ public static class LobbyMapWindow
         var root = panel.Parent!;
         var map = root.AddComponent<Win_map>();
         var stages = StagePanel(ui, root);
+        stages.Owner.SetActive(false);
 
         for (int i = 0; i < MapArt.Length; i++)
         {

@@ -98,7 +98,7 @@ public sealed class LobbyUi
     {
         var l = UiBuild.Label(parent, name, "0", size, anchor, position + new Vector2(20, 0), new Vector2(width - 40, 40),
             color ?? UiBuild.Cream, UITextAlignment.Left, 2f);
-        var ic = UiBuild.Rect(l.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(-22, 0), new Vector2(36, 36));
+        var ic = UiBuild.Rect(l.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(-4, 0), new Vector2(36, 36), new Vector2(1f, 0.5f));
         var image = UiBuild.Image(ic, icon);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
