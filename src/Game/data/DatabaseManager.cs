@@ -71,7 +71,7 @@ public partial class DatabaseManager : Component
         }
         Engine.DontDestroyOnLoad(Owner);
 
-        privateKey = GameSettings.Current.SavePassPhrase;
+        privateKey = GameSettings.Of(Engine).SavePassPhrase;
         jsonLocalPath = PlatformPath(playerDataFile + ".json");
         playerData = new PlayerData();
 
