@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Lobby;
 
@@ -65,7 +66,7 @@ public static class LobbyHunterWindow
         for (int i = 0; i < LobbyFigures.Hunters; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);
-            var item = Mid(UiBuild.Panel(list, "Hero" + index, TopLeft, new Vector2(118, 52 + 108 * i), new Vector2(236, 100), "ui_panel_dark"));
+            var item = Mid(UiBuild.Panel(list, "Hero" + index, TopLeft, new Vector2(118, 52 + 108 * i), new Vector2(236, 100), SpriteNames.PanelDark));
             var button = item.AddComponent<UIButton>();
             button.OnClick += () => view.HeroListClick(index);
             var picture = UiBuild.Rect(item, "Figure", new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 90), new Vector2(0f, 0.5f));
@@ -82,7 +83,7 @@ public static class LobbyHunterWindow
         var column = UiBuild.Rect(display, "Portrait", TopLeft, new Vector2(284, 66), new Vector2(480, 540), TopLeft);
         view.go_viewName = UiBuild.Label(column, "go_viewName", "", 36f, new Vector2(0.5f, 0f), new Vector2(-50, 24), new Vector2(300, 52), UiBuild.Ink, outline: 0f);
         var lv = UiBuild.Rect(column, "Level", new Vector2(0.5f, 0f), new Vector2(150, 26), new Vector2(130, 48));
-        UiBuild.Image(lv, "ui_panel_title", sliced: true);
+        UiBuild.Image(lv, SpriteNames.PanelTitle, sliced: true);
         LobbyUi.Text(lv, "Lv", "Lv.", 24f, new Vector2(0f, 0.5f), new Vector2(16, -2), new Vector2(44, 40));
         view.go_view_Lv = UiBuild.Label(lv, "go_view_Lv", "1", 26f, new Vector2(1f, 0.5f), new Vector2(-14, -2), new Vector2(64, 40));
 
@@ -99,7 +100,7 @@ public static class LobbyHunterWindow
         };
         foreach (var (name, caption, x, y) in slots)
         {
-            var slot = Mid(UiBuild.Panel(column, name + "Slot", TopLeft, new Vector2(x, y), new Vector2(86, 86), "ui_panel"));
+            var slot = Mid(UiBuild.Panel(column, name + "Slot", TopLeft, new Vector2(x, y), new Vector2(86, 86), SpriteNames.Panel));
             var button = slot.AddComponent<UIButton>();
             LobbyUi.Text(slot, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(86, 24));
             var iconObj = UiBuild.Rect(slot, name, Centre, Vector2.Zero, new Vector2(70, 70));
@@ -127,10 +128,10 @@ public static class LobbyHunterWindow
         }
 
         var exp = UiBuild.Rect(column, "go_exp", new Vector2(0.5f, 0f), new Vector2(0, 448), new Vector2(380, 26));
-        UiBuild.Image(exp, "ui_slider_bar", sliced: true);
+        UiBuild.Image(exp, SpriteNames.SliderBar, sliced: true);
         var fillArea = UiBuild.Fill(exp, "FillArea", 4f);
         var fill = UiBuild.Fill(fillArea, "Fill");
-        UiBuild.Image(fill, "ui_slider_fill", sliced: true).RaycastTarget = false;
+        UiBuild.Image(fill, SpriteNames.SliderFill, sliced: true).RaycastTarget = false;
         var slider = exp.AddComponent<UISlider>();
         slider.FillRect = UIRect.Of(fill);
         slider.Interactable = false;
@@ -145,7 +146,7 @@ public static class LobbyHunterWindow
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, caption, kind) = rows[i];
-            var row = Mid(UiBuild.Panel(column, name + "Row", TopLeft, new Vector2(220, 44 + 84 * i), new Vector2(440, 74), "ui_panel_dark"));
+            var row = Mid(UiBuild.Panel(column, name + "Row", TopLeft, new Vector2(220, 44 + 84 * i), new Vector2(440, 74), SpriteNames.PanelDark));
             UiBuild.Label(row, "Caption", caption, 24f, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(90, 40), UiBuild.Gold);
             var value = UiBuild.Label(row, name, "", 23f, new Vector2(0f, 0.5f), new Vector2(112, 0), new Vector2(262, 40), align: UITextAlignment.Left);
             UIRect.Of(value.Owner).Pivot = new Vector2(0f, 0.5f);
@@ -162,7 +163,7 @@ public static class LobbyHunterWindow
         var up = Mid(ui.Button(column, "go_UpdatePanel", "", TopLeft, new Vector2(220, 330), new Vector2(440, 104), "orange", view.LevelUp_Hunter));
         UiBuild.Label(up.Owner, "Caption", "레벨 업", 32f, new Vector2(0f, 0.5f), new Vector2(30, -10), new Vector2(160, 50));
         view.go_upDes = UiBuild.Label(up.Owner, "go_upDes", "Update", 18f, new Vector2(0f, 0.5f), new Vector2(30, 24), new Vector2(160, 26));
-        view.go_upPrice = LobbyUi.Price(up.Owner, "go_upPrice", "icon_gold", new Vector2(1f, 0.5f), new Vector2(-40, -4), 210f, 30f);
+        view.go_upPrice = LobbyUi.Price(up.Owner, "go_upPrice", SpriteNames.IconGold, new Vector2(1f, 0.5f), new Vector2(-40, -4), 210f, 30f);
         view.go_UpdatePanel = up;
 
         Mid(ui.Button(column, "BtnInven", "인벤토리", TopLeft, new Vector2(110, 480), new Vector2(210, 80), "green", view.InvenOpen, 30f));
@@ -186,13 +187,13 @@ public static class LobbyHunterWindow
             var (type, caption) = Kinds[k];
             int index = k;
             var tabObj = Mid(UiBuild.Rect(panel, "Tab" + type, TopLeft, new Vector2(110 + 150 * k, 96), new Vector2(144, 52)));
-            var tabImage = UiBuild.Image(tabObj, "ui_tab_off", sliced: true);
+            var tabImage = UiBuild.Image(tabObj, SpriteNames.TabOff, sliced: true);
             var tab = tabObj.AddComponent<UIButton>();
             tab.OnClick += () => tabs.Show(index);
             LobbyUi.Text(tabObj, "Text", caption, 26f, Centre, new Vector2(0, 2), new Vector2(140, 44));
 
             var area = UiBuild.Rect(panel, "Scroll" + type, new Vector2(0.5f, 0f), new Vector2(0, 124), new Vector2(1060, 462), new Vector2(0.5f, 0f));
-            UiBuild.Image(area, "ui_panel_dark", sliced: true);
+            UiBuild.Image(area, SpriteNames.PanelDark, sliced: true);
             var scroll = area.AddComponent<UIScrollArea>();
             var grid = UiBuild.Rect(area, "go_Inven" + type, new Vector2(0f, 0f), Vector2.Zero, new Vector2(1060, 100), TopLeft);
             UIRect.Of(grid).AnchorMax = new Vector2(1f, 0f);
@@ -231,7 +232,7 @@ public static class LobbyHunterWindow
         var cell = new SceneObject("ItemCell");
         var rect = UIRect.Of(cell);
         rect.SizeDelta = new Vector2(150, 176);
-        var face = UiBuild.Image(cell, "ui_panel", sliced: true);
+        var face = UiBuild.Image(cell, SpriteNames.Panel, sliced: true);
         var button = cell.AddComponent<UIButton>();
         button.TargetGraphic = face;
         var item = cell.AddComponent<Hunter_Item>();
@@ -249,7 +250,7 @@ public static class LobbyHunterWindow
         UiBuild.Image(noBuy, null, new Color(0.1f, 0.08f, 0.12f, 0.45f)).RaycastTarget = false;
         item.noBuy_panel = noBuy;
         var lockObj = UiBuild.Rect(cell, "lock_panel", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(60, 60));
-        UiBuild.Image(lockObj, "ui_lock", new Color(1, 1, 1, 0.5f)).RaycastTarget = false;
+        UiBuild.Image(lockObj, SpriteNames.Lock, new Color(1, 1, 1, 0.5f)).RaycastTarget = false;
         item.lock_panel = lockObj;
         return cell;
     });
@@ -292,18 +293,18 @@ public static class LobbyHunterWindow
         var bottom = new Vector2(0.5f, 1f);
         var buy = ui.Button(panel, "go_BuyPanel", "", bottom, new Vector2(-160, -66), new Vector2(320, 96), "green", view.BuyItem);
         view.go_buyText = UiBuild.Label(buy.Owner, "go_buyText", "구매하기", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(300, 36));
-        view.go_buyPrice = LobbyUi.Price(buy.Owner, "go_buyPrice", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
+        view.go_buyPrice = LobbyUi.Price(buy.Owner, "go_buyPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_BuyPanel = buy;
 
         var dia = ui.Button(panel, "go_BuyDiaPanel", "", bottom, new Vector2(180, -66), new Vector2(280, 96), "blue", view.OverLevelBuyItem);
         UiBuild.Label(dia.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(260, 36));
-        view.go_needDia = LobbyUi.Price(dia.Owner, "go_needDia", "icon_crystal", new Vector2(0.5f, 1f), new Vector2(10, -10), 140f, 26f);
+        view.go_needDia = LobbyUi.Price(dia.Owner, "go_needDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(10, -10), 140f, 26f);
         view.go_BuyDiaPanel = dia.Owner;
 
         var levelUp = ui.Button(panel, "go_UpdatePanel", "", bottom, new Vector2(-250, -66), new Vector2(290, 96), "orange", view.LevelUp_Weapon);
         UiBuild.Label(levelUp.Owner, "Caption", "레벨 업", 26f, new Vector2(0.5f, 0f), new Vector2(-40, 28), new Vector2(160, 36));
         view.go_upDes = UiBuild.Label(levelUp.Owner, "go_upDes", "Update", 16f, new Vector2(0.5f, 0f), new Vector2(70, 16), new Vector2(100, 24));
-        view.go_upPrice = LobbyUi.Price(levelUp.Owner, "go_upPrice", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
+        view.go_upPrice = LobbyUi.Price(levelUp.Owner, "go_upPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_UpdatePanel = levelUp;
 
         view.go_addBtn = ui.Button(panel, "go_addBtn", "장착", bottom, new Vector2(40, -66), new Vector2(170, 96), "green", view.AddSlot, 30f).Owner;
@@ -311,14 +312,14 @@ public static class LobbyHunterWindow
 
         var sell = ui.Button(panel, "go_SellPanel", "", bottom, new Vector2(275, -66), new Vector2(230, 96), "red", view.SellItem);
         UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
-        view.go_sellPrice = LobbyUi.Price(sell.Owner, "go_sellPrice", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
+        view.go_sellPrice = LobbyUi.Price(sell.Owner, "go_sellPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_SellPanel = sell.Owner;
         return view;
     }
 
     private static UILabel StatRow(LobbyUi ui, SceneObject panel, string name, string caption, float y, Action? upgrade, List<SceneObject>? upgradeButtons = null)
     {
-        var row = Mid(UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(630, y), new Vector2(400, 68), "ui_panel_dark"));
+        var row = Mid(UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(630, y), new Vector2(400, 68), SpriteNames.PanelDark));
         UiBuild.Label(row, "Caption", caption, 24f, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(110, 40), UiBuild.Gold);
         var value = UiBuild.Label(row, name, "", 26f, new Vector2(0.5f), new Vector2(30, 0), new Vector2(180, 40));
         if (upgrade is not null)
@@ -356,19 +357,19 @@ public static class LobbyHunterWindow
         var bottom = new Vector2(0.5f, 1f);
         var buy = ui.Button(panel, "go_buyBtn", "", bottom, new Vector2(0, -66), new Vector2(240, 96), "green", view.BuyItem);
         UiBuild.Label(buy.Owner, "Caption", "구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(220, 36));
-        LobbyUi.Price(buy.Owner, "Price", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
+        LobbyUi.Price(buy.Owner, "Price", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_buyBtn = buy;
 
         var now = ui.Button(panel, "go_buyNowBtn", "", bottom, new Vector2(170, -66), new Vector2(220, 96), "blue", view.OverLevelBuyItem);
         UiBuild.Label(now.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
-        view.go_needDia = LobbyUi.Price(now.Owner, "go_needDia", "icon_crystal", new Vector2(0.5f, 1f), new Vector2(10, -10), 130f, 26f);
+        view.go_needDia = LobbyUi.Price(now.Owner, "go_needDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(10, -10), 130f, 26f);
         view.go_buyNowBtn = now;
 
         view.go_addBtn = ui.Button(panel, "go_addBtn", "장착", bottom, new Vector2(-130, -66), new Vector2(220, 96), "green", view.AddSlot, 30f);
         view.go_offBtn = ui.Button(panel, "go_offBtn", "해제", bottom, new Vector2(0, -66), new Vector2(220, 96), "grey", view.RemoveSlot, 30f);
         var sell = ui.Button(panel, "go_sellBtn", "", bottom, new Vector2(130, -66), new Vector2(220, 96), "red", view.SellItem);
         UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
-        view.go_invenSellPrice = LobbyUi.Price(sell.Owner, "go_invenSellPrice", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
+        view.go_invenSellPrice = LobbyUi.Price(sell.Owner, "go_invenSellPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_sellBtn = sell;
         return view;
     }
@@ -395,7 +396,7 @@ public static class LobbyHunterWindow
         foreach (var b in new[] { hunterBtn, weaponBtn })
             UiBuild.Label(b.Owner, "Caption", "강화", 28f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(260, 36));
         LobbyUi.Text(panel, "PriceCaption", "필요 크리스탈", 24f, new Vector2(0.5f, 1f), new Vector2(-70, -140), new Vector2(180, 36));
-        view.go_HACUP_neadDia = LobbyUi.Price(panel, "go_HACUP_neadDia", "icon_crystal", new Vector2(0.5f, 1f), new Vector2(90, -140), 120f, 28f, UiBuild.Ink);
+        view.go_HACUP_neadDia = LobbyUi.Price(panel, "go_HACUP_neadDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(90, -140), 120f, 28f, UiBuild.Ink);
         view.go_HACUP_neadDia.OutlineWidth = 0f;
         view.go_HACUP_HunterBtn = hunterBtn.Owner;
         view.go_HACUP_WeaponBtn = weaponBtn.Owner;
@@ -413,8 +414,8 @@ public static class LobbyHunterWindow
         skill.lethalImg.RaycastTarget = false;
 
         var pictures = UiBuild.Rect(panel, "lethalWeapons", TopLeft, Vector2.Zero, new Vector2(10, 10));
-        foreach (string kind in new[] { "hammer", "energy", "boomer", "sorcerer", "sword" })
-            skill.lethalWeapons.Add(UiBuild.Image(UiBuild.Rect(pictures, kind, TopLeft, Vector2.Zero, new Vector2(10, 10)), "ui_lethal_" + kind));
+        foreach (var kind in Enum.GetValues<Item.LethalType>())
+            skill.lethalWeapons.Add(UiBuild.Image(UiBuild.Rect(pictures, kind.ToString(), TopLeft, Vector2.Zero, new Vector2(10, 10)), SpriteNames.Lethal(kind)));
         pictures.SetActive(false);
 
         (string name, string caption, string unit)[] rows =
@@ -424,7 +425,7 @@ public static class LobbyHunterWindow
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, caption, unit) = rows[i];
-            var row = Mid(UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(480, 130 + 64 * i), new Vector2(380, 56), "ui_panel_dark"));
+            var row = Mid(UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(480, 130 + 64 * i), new Vector2(380, 56), SpriteNames.PanelDark));
             UiBuild.Label(row, "Caption", caption, 22f, new Vector2(0f, 0.5f), new Vector2(76, 0), new Vector2(130, 40), UiBuild.Gold);
             var value = UiBuild.Label(row, name, "", 24f, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(150, 40));
             if (unit.Length > 0) UiBuild.Label(row, "Unit", unit, 22f, new Vector2(1f, 0.5f), new Vector2(-28, 0), new Vector2(40, 40));
@@ -436,7 +437,7 @@ public static class LobbyHunterWindow
                 default: skill.range = value; break;
             }
         }
-        skill.card = Mid(LobbyUi.Price(panel, "card", "icon_black_crystal", TopLeft, new Vector2(170, 334), 150f, 28f, UiBuild.Ink));
+        skill.card = Mid(LobbyUi.Price(panel, "card", SpriteNames.IconBlackCrystal, TopLeft, new Vector2(170, 334), 150f, 28f, UiBuild.Ink));
         skill.card.OutlineWidth = 0f;
         Mid(LobbyUi.Text(panel, "CardCaption", "보유 카드", 22f, TopLeft, new Vector2(170, 370), new Vector2(180, 30)));
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
@@ -22,12 +23,12 @@ public static class LobbyMainWindow
         {
             string index = i.ToString(CultureInfo.InvariantCulture);
             var slot = UiBuild.Rect(parade, "Hero" + index, new Vector2(0.5f), new Vector2((i - 2) * 168, -20), new Vector2(158, 170));
-            var face = UiBuild.Image(slot, $"portrait_hunter_{i + 1}");
+            var face = UiBuild.Image(slot, SpriteNames.Portrait(i + 1));
             face.PreserveAspect = true;
             var button = slot.AddComponent<UIButton>();
             button.TargetGraphic = face;
             button.OnClick += () => main.HeroClick(index);
-            var plate = UiBuild.Panel(slot, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(156, 54), "ui_panel_title");
+            var plate = UiBuild.Panel(slot, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(156, 54), SpriteNames.PanelTitle);
             main.go_heroNameArr.Add(UiBuild.Label(plate, "Name", "", 24f, new Vector2(0.5f), new Vector2(0, -1), new Vector2(150, 40)));
         }
 
@@ -69,14 +70,14 @@ public static class LobbyMainWindow
 
         var stage = UiBuild.Rect(body, "Stage", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1100, 320));
         var girlObj = UiBuild.Rect(stage, "Girl", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 240));
-        var girl = UiBuild.Image(girlObj, "girl_kidnap");
+        var girl = UiBuild.Image(girlObj, SpriteNames.Girl("kidnap"));
         girl.PreserveAspect = true;
         girl.RaycastTarget = false;
         anim.girl = girl;
         for (int i = 0; i < Win_main.MaxHunters; i++)
         {
             var h = UiBuild.Rect(stage, $"Hunter{i + 1}", new Vector2(0.5f), new Vector2((i - 2) * 170, 20), new Vector2(150, 160));
-            var img = UiBuild.Image(h, $"portrait_hunter_{i + 1}");
+            var img = UiBuild.Image(h, SpriteNames.Portrait(i + 1));
             img.PreserveAspect = true;
             img.RaycastTarget = false;
             anim.squad.Add(UIRect.Of(h));
