@@ -51,6 +51,12 @@ public sealed class AppServices
         UrlOpener?.Invoke(uri.AbsoluteUri);
     }
 
+    /// <summary>The rewarded-video ads service; null until the game (or a test) supplies one.</summary>
+    public IRewardedAdsService? Ads { get; set; }
+
+    /// <summary>The game-services account (sign-in, saved games, leaderboard); null until supplied.</summary>
+    public IGameServices? GameServices { get; set; }
+
     /// <summary>Ends the run after this frame; components hear OnApplicationQuit first.</summary>
     public void Quit() => engine.RequestQuit();
 }
