@@ -11,7 +11,7 @@ namespace SquadShooter.Lobby;
 /// day; a rewarded ad gives the five spins back. The wheel runs at full speed for a random time,
 /// then brakes; the segment nearest the pointer when it stops wins.
 /// </summary>
-public class Roulette : Component
+public partial class Roulette : Component
 {
     public const string NotEnoughCrystals = "크리스탈이 부족합니다.";
 

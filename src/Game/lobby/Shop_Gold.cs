@@ -8,7 +8,7 @@ namespace SquadShooter.Lobby;
 /// The gold shop ("win_shop_gold"): six fixed exchanges of crystals for gold, each after a
 /// confirmation.
 /// </summary>
-public class Shop_Gold : Component
+public partial class Shop_Gold : Component
 {
     public const string NotEnoughCrystals = "크리스탈이 부족합니다.";
 

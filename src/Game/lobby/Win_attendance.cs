@@ -8,7 +8,7 @@ namespace SquadShooter.Lobby;
 /// The attendance window ("win_attendance"): one claim a calendar day along a ladder of five
 /// (claim n pays n × 10,000 gold and n crystals), which starts again after the fifth.
 /// </summary>
-public class Win_attendance : Component
+public partial class Win_attendance : Component
 {
     public const int LadderLength = 5;
 

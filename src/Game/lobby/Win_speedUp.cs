@@ -9,7 +9,7 @@ namespace SquadShooter.Lobby;
 /// The speed-up window ("win_speedShop"): a rewarded ad starts or extends a 20-minute speed-up, ten
 /// times a day with an hour between ads. Shows the ads left today, the cool-down and the time left.
 /// </summary>
-public class Win_speedUp : Component
+public partial class Win_speedUp : Component
 {
     /// <summary>Ad speed-ups a day.</summary>
     public const int DailyAds = 10;
