@@ -75,7 +75,8 @@ public partial class GameManager : Component
     {
         if (IsGaming) StageClearSecond += Clock.DeltaTime;
 
-        if (IsBackBtnUse && Input.BackPressed) BackButtonPush();
+        // A platform screen (an ad, the sign-in question) takes the back key for itself.
+        if (IsBackBtnUse && Input.BackPressed && !ServiceScreen.AnyShowing(Engine)) BackButtonPush();
 
         if (isSpeedUp) SpeedUpCountdown();
         if (adSpeedUpNotUseCheck) AdCoolDownCountdown();
