@@ -21,7 +21,7 @@ public class GoogleCloudDataManager : Component
     public const string m_saveFileName = "game_save_data";
 
     public const string SavedText = "데이터를 저장했습니다.";
-    public const string EmptySlotText = "저장된 데이터가 없습니다.";
+    public const string EmptySlotText = MenuButtonControl.CloudNoData;
     public const string OpenFailedText = "클라우드에 연결하지 못했습니다.\n잠시 후 다시 시도해 주세요.";
     public const string SaveFailedText = "데이터를 저장하지 못했습니다.\n잠시 후 다시 시도해 주세요.";
     public const string ReadFailedText = "데이터를 받지 못했습니다.\n잠시 후 다시 시도해 주세요.";
@@ -90,7 +90,7 @@ public class GoogleCloudDataManager : Component
     {
         if (cancleLogin || IsAuthenticated) return;
         cancleLogin = true;
-        LobbyMessage.CloudSignInCancelled();
+        FindObjectOfType<MenuButtonControl>()?.CancleLogin();
     }
 
     // ------------------------------------------------------------------ save
@@ -138,7 +138,7 @@ public class GoogleCloudDataManager : Component
     private void Finish(string message)
     {
         IsProcessing = false;
-        LobbyMessage.Cloud(message, 0);
+        FindObjectOfType<MenuButtonControl>()?.CloudWin(message, 0);
         GameManager.Instance.IsBackBtnUse = true;
     }
 
@@ -174,7 +174,7 @@ public class GoogleCloudDataManager : Component
         }
         if (problem is not null)
         {
-            LobbyMessage.Cloud(problem, 0);
+            FindObjectOfType<MenuButtonControl>()?.CloudWin(problem, 0);
             GameManager.Instance.IsBackBtnUse = true;
             yield break;
         }

@@ -20,15 +20,15 @@ public partial class Roulette
     /// spins left, the spin button "rollingButton", the ad button "BtnRouletteAd" and the prize won
     /// on the right. The window's close button is the roulette's <see cref="closeBtn"/>.
     /// </summary>
-    public static Roulette BuildWindow(SceneObject window, out UIButton close)
+    public static Roulette BuildWindow(SceneObject window)
     {
-        var panel = ShopWindowFrame.Build(window, "룰렛", new Vector2(1060, 600), out close);
+        var panel = WindowShell.Content(window);
         var roulette = window.AddComponent<Roulette>();
-        roulette.closeBtn = close;
+        roulette.closeBtn = WindowShell.Close(window);
 
         // The wheel.
-        const float size = 440f, face = size * 264f / 320f;
-        var stand = UiBuild.Rect(panel, "WheelStand", new Vector2(0.5f), new Vector2(-250, 24), new Vector2(size, size));
+        const float size = 460f, face = size * 264f / 320f;
+        var stand = UiBuild.Rect(panel, "WheelStand", new Vector2(0.5f), new Vector2(-190, 6), new Vector2(size, size));
         UiBuild.Image(UiBuild.Fill(stand, "Rim"), "ui_roulette_wheel").RaycastTarget = false;
         var view = stand.AddComponent<RouletteWheelView>();
         view.colours = SegmentColours;
@@ -65,13 +65,13 @@ public partial class Roulette
         roulette.light2 = Bulbs(stand, "light2", 1, size);
 
         // The side panel.
-        var side = UiBuild.Rect(panel, "Side", new Vector2(0.5f), new Vector2(250, 30), new Vector2(420, 500));
-        var counter = UiBuild.Panel(side, "Spins", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(400, 64), "ui_panel_dark");
+        var side = UiBuild.Rect(panel, "Side", new Vector2(0.5f), new Vector2(236, 0), new Vector2(380, 500));
+        var counter = UiBuild.Panel(side, "Spins", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(370, 64), "ui_panel_dark");
         UiBuild.Label(counter, "Caption", "오늘 남은 횟수", 26f, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(240, 44), align: UITextAlignment.Left);
         roulette.canCount = UiBuild.Label(counter, "canCount", "5", 30f, new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(80, 44), UiBuild.Gold, UITextAlignment.Right);
         UiBuild.Label(counter, "Max", "/ 5", 26f, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(56, 44), align: UITextAlignment.Right);
 
-        var prize = UiBuild.Panel(side, "Prize", new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(400, 180));
+        var prize = UiBuild.Panel(side, "Prize", new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(370, 180));
         roulette.lightAnim = UiBuild.Fill(prize, "lightAnim", -10f);
         UiBuild.Image(roulette.lightAnim, "ui_panel_title", new Color(1f, 0.85f, 0.3f, 0.9f), sliced: true).RaycastTarget = false;
         roulette.lightAnim.Node.SetAsFirstSibling();
@@ -81,13 +81,13 @@ public partial class Roulette
         roulette.selectImg.PreserveAspect = true;
         roulette.selectCount = UiBuild.Label(prize, "selectCount", "0", 40f, new Vector2(0.5f), new Vector2(70, 20), new Vector2(180, 60), UiBuild.Ink, outline: 0f);
 
-        var spin = UiBuild.Button(side, "rollingButton", "", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(360, 88), "orange");
+        var spin = UiBuild.Button(side, "rollingButton", "", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(350, 84), "orange");
         UiBuild.Label(spin.Owner, "Text", "돌리기", 32f, new Vector2(0.5f), new Vector2(-40, -2), new Vector2(200, 50));
-        ShopWindowFrame.IconCount(spin.Owner, "Cost", "icon_crystal", "1", new Vector2(0.5f), new Vector2(100, 0), 100, 30f).Color = UiBuild.Cream;
+        WindowShell.IconCount(spin.Owner, "Cost", "icon_crystal", "1", new Vector2(0.5f), new Vector2(100, 0), 100, 30f).Color = UiBuild.Cream;
         spin.OnClick += roulette.Roll;
         roulette.rollingButton = spin;
 
-        var ad = UiBuild.Button(side, "BtnRouletteAd", "광고 보고 횟수 충전", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(360, 80), "blue", 28f);
+        var ad = UiBuild.Button(side, "BtnRouletteAd", "광고 보고 횟수 충전", new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(350, 80), "blue", 28f);
         ad.OnClick += roulette.DayCountReset;
         return roulette;
     }

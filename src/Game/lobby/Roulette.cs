@@ -84,7 +84,7 @@ public partial class Roulette : Component
         if (rolling || playerInfo is null || playerInfo.RouletteCnt >= dayCount) return;
         if (playerInfo.PlayerDia <= 0)
         {
-            LobbyMessage.Show(NotEnoughCrystals);
+            MenuButtonControl.Instance.MenuPopupText(NotEnoughCrystals);
             return;
         }
 

@@ -7,29 +7,29 @@ namespace SquadShooter.Lobby;
 public partial class Shop_Gold
 {
     /// <summary>
-    /// Fills the gold shop window: six offer cards (crystals above, gold below, an exchange button
-    /// "BtnBuy0".."BtnBuy5") and the confirmation "confirmWin" with "BtnBuyYes" and "BtnBuyNo".
+    /// Fills the gold shop window: six offer cards (gold above, the crystals it costs below, an
+    /// exchange button "BtnBuy0".."BtnBuy5") and the confirmation "confirmWin" with "BtnBuyYes" and
+    /// "BtnBuyNo", laid over the whole window.
     /// </summary>
-    public static Shop_Gold BuildWindow(SceneObject window, out UIButton close)
+    public static Shop_Gold BuildWindow(SceneObject window)
     {
-        var panel = ShopWindowFrame.Build(window, "골드 상점", new Vector2(980, 560), out close);
+        var content = WindowShell.Content(window);
         var shop = window.AddComponent<Shop_Gold>();
         var format = GameManager.Instance;
 
         for (int i = 0; i < 6; i++)
         {
             int offer = i;
-            var position = new Vector2(-310 + (i % 3) * 310, -105 + (i / 3) * 235);
-            var card = UiBuild.Panel(panel, "Offer" + i, new Vector2(0.5f, 0.55f), position, new Vector2(290, 220), "ui_panel_dark");
-            ShopWindowFrame.IconCount(card, "Gold", "icon_gold", format.NumberFormat(shop.goldNum[i]), new Vector2(0.5f, 0f), new Vector2(0, 44), 220, 30f)
+            var position = new Vector2(-310 + (i % 3) * 310, -114 + (i / 3) * 228);
+            var card = UiBuild.Panel(content, "Offer" + i, new Vector2(0.5f), position, new Vector2(290, 216), "ui_panel_dark");
+            WindowShell.IconCount(card, "Gold", "icon_gold", format.NumberFormat(shop.goldNum[i]), new Vector2(0.5f, 0f), new Vector2(0, 44), 220, 30f)
                 .Color = UiBuild.Gold;
-            ShopWindowFrame.IconCount(card, "Dia", "icon_crystal", format.NumberFormat(shop.diaNum[i]), new Vector2(0.5f, 0f), new Vector2(0, 98), 220)
+            WindowShell.IconCount(card, "Dia", "icon_crystal", format.NumberFormat(shop.diaNum[i]), new Vector2(0.5f, 0f), new Vector2(0, 96), 220)
                 .Color = UiBuild.Cream;
-            var buy = UiBuild.Button(card, "BtnBuy" + i, "교환", new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(200, 64), "green");
+            var buy = UiBuild.Button(card, "BtnBuy" + i, "교환", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(200, 62), "green");
             buy.OnClick += () => shop.BuyConfirm(offer);
         }
 
-        // The confirmation sits over the cards, inside the window.
         var confirm = UiBuild.Fill(window, "confirmWin");
         UiBuild.Image(confirm, null, new Color(0, 0, 0, 0.45f));
         var box = UiBuild.Panel(confirm, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 300));

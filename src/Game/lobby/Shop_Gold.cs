@@ -60,7 +60,7 @@ public partial class Shop_Gold : Component
             playerInfo.InfoReSet();
             message = "골드 " + goldNum[buyNum].ToString(System.Globalization.CultureInfo.InvariantCulture) + " 교환완료";
         }
-        LobbyMessage.Show(message);
+        MenuButtonControl.Instance.MenuPopupText(message);
         ConfirmWinClose();
     }
 

@@ -10,36 +10,37 @@ public partial class Win_attendance
     /// Fills the attendance window: five day cards with their rewards and a claimed mark
     /// ("dayCheck0".."dayCheck4"), and the claim button "getBtn".
     /// </summary>
-    public static Win_attendance BuildWindow(SceneObject window, out UIButton close)
+    public static Win_attendance BuildWindow(SceneObject window)
     {
-        var panel = ShopWindowFrame.Build(window, "출석 보상", new Vector2(1040, 500), out close);
+        var content = WindowShell.Content(window);
         var attendance = window.AddComponent<Win_attendance>();
         var format = GameManager.Instance;
 
-        UiBuild.Label(panel, "About", "하루에 한 번 출석 보상을 받을 수 있습니다. 5일째 다음 날에는 처음부터 다시 시작합니다.", 24f,
-            new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(960, 40), UiBuild.Ink, outline: 0f);
+        var about = UiBuild.Label(content, "About", "하루에 한 번 보상을 받을 수 있습니다. 5일째 다음에는 처음부터 다시 시작합니다.", 24f,
+            new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(900, 40), UiBuild.Ink, outline: 0f);
+        about.Wrap = true;
 
         for (int i = 0; i < LadderLength; i++)
         {
             int n = i + 1;
-            var card = UiBuild.Panel(panel, "Day" + n, new Vector2(0.5f, 0f), new Vector2(-392 + i * 196, 214), new Vector2(180, 220), "ui_panel_dark");
-            UiBuild.Label(card, "Day", $"{n}일째", 28f, new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(160, 40), UiBuild.Gold, outline: 2f);
-            ShopWindowFrame.IconCount(card, "Gold", "icon_gold", format.NumberFormat(n * (long)format.attendanceGold), new Vector2(0.5f, 0f), new Vector2(0, 74), 150, 24f)
+            var card = UiBuild.Panel(content, "Day" + n, new Vector2(0.5f, 0f), new Vector2(-380 + i * 190, 170), new Vector2(176, 220), "ui_panel_dark");
+            UiBuild.Label(card, "Day", $"{n}일째", 28f, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(160, 40), UiBuild.Gold, outline: 2f);
+            WindowShell.IconCount(card, "Gold", "icon_gold", format.NumberFormat(n * (long)format.attendanceGold), new Vector2(0.5f, 0f), new Vector2(0, 84), 150, 24f)
                 .Color = UiBuild.Cream;
-            ShopWindowFrame.IconCount(card, "Dia", "icon_crystal", format.NumberFormat(n), new Vector2(0.5f, 0f), new Vector2(0, 126), 150, 24f)
+            WindowShell.IconCount(card, "Dia", "icon_crystal", format.NumberFormat(n), new Vector2(0.5f, 0f), new Vector2(0, 140), 150, 24f)
                 .Color = UiBuild.Cream;
 
             // The claimed mark covers the card with a stamp.
             var mark = UiBuild.Fill(card, "dayCheck" + i, 6f);
-            UiBuild.Image(mark, null, new Color(0, 0, 0, 0.45f)).RaycastTarget = false;
-            var stamp = UiBuild.Rect(mark, "Stamp", new Vector2(0.5f), new Vector2(0, 6), new Vector2(110, 110));
+            UiBuild.Image(mark, null, new Color(0, 0, 0, 0.5f)).RaycastTarget = false;
+            var stamp = UiBuild.Rect(mark, "Stamp", new Vector2(0.5f), new Vector2(0, -6), new Vector2(100, 100));
             UiBuild.Image(stamp, "ui_star_filled").RaycastTarget = false;
-            UiBuild.Label(mark, "Text", "받음", 28f, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(160, 40), UiBuild.Gold);
+            UiBuild.Label(mark, "Text", "받음", 28f, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(160, 40), UiBuild.Gold);
             mark.SetActive(false);
             attendance.dayCheck.Add(mark);
         }
 
-        var get = UiBuild.Button(panel, "getBtn", "보상 받기", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(320, 80), "orange", 30f);
+        var get = UiBuild.Button(content, "getBtn", "보상 받기", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(320, 78), "orange", 30f);
         get.OnClick += attendance.CheckButton;
         attendance.getBtn = get.Owner;
         return attendance;

@@ -4,12 +4,19 @@ namespace SquadShooter.Tests.Services;
 
 public class AttendanceTests
 {
-    private static Win_attendance Open(ServicesWorld world, string name = "win_attendance")
+    /// <summary>A lobby whose record says what the test needs before the lobby comes up.</summary>
+    private static ServicesWorld Lobby(int claimed, int daysSinceLastClaim)
     {
-        var window = Win_attendance.BuildWindow(world.Window(name), out _);
-        world.Step(2);
-        return window;
+        var world = new ServicesWorld();
+        world.Player.AttendanceCnt = claimed;
+        world.Player.RewardAttendanceDay = world.Today.AddDays(-daysSinceLastClaim).DayOfYear;
+        world.Player.PlayerGold = 0;
+        world.Player.PlayerDia = 0;
+        world.ReloadLobby();
+        return world;
     }
+
+    private static Win_attendance Window(ServicesWorld world) => world.Engine.FindObjectOfType<Win_attendance>()!;
 
     [Theory]
     [InlineData(0, 1, 10000, 1)]
@@ -20,12 +27,9 @@ public class AttendanceTests
     [InlineData(5, 1, 10000, 1)] // after the fifth the ladder starts again
     public void Each_claim_pays_its_step_of_the_ladder(int claimedBefore, int step, long gold, int crystals)
     {
-        using var world = new ServicesWorld();
-        world.Player.AttendanceCnt = claimedBefore;
-        world.Player.RewardAttendanceDay = world.Today.DayOfYear - 1;
-        world.Player.PlayerGold = 0;
-        world.Player.PlayerDia = 0;
-        Open(world);
+        using var world = Lobby(claimedBefore, daysSinceLastClaim: 1);
+        // A new day: the lobby opens the window by itself.
+        Assert.True(world.Shown("win_attendance"));
         Assert.True(world.Shown("getBtn"));
 
         Assert.True(world.Click("getBtn"));
@@ -38,32 +42,31 @@ public class AttendanceTests
     [Fact]
     public void One_claim_a_day_even_when_pressed_twice_or_opened_again()
     {
-        using var world = new ServicesWorld();
-        world.Player.RewardAttendanceDay = world.Today.DayOfYear - 1;
-        world.Player.PlayerGold = 0;
-        var window = Open(world);
+        using var world = Lobby(claimed: 0, daysSinceLastClaim: 1);
         world.Click("getBtn");
-        window.CheckButton();
+        Window(world).CheckButton();
         Assert.Equal((1, 10000L), (world.Player.AttendanceCnt, world.Player.PlayerGold));
 
-        var again = Open(world, "win_attendance2");
-        Assert.False(again.IsDayCheck);
-        Assert.False(world.Shown("win_attendance2/Panel/getBtn") || again.getBtn!.ActiveSelf);
+        // Back in the lobby the same day: the window does not open by itself, and has no claim.
+        world.ReloadLobby();
+        Assert.False(world.Shown("win_attendance"));
+        world.Open("BtnAttendance");
+        Assert.False(Window(world).IsDayCheck);
+        Assert.False(world.Shown("getBtn"));
+        Assert.True(world.Shown("dayCheck0"));
 
-        // The next day (also across New Year) the next step is due.
-        world.Today = world.Today.AddDays(1);
-        var tomorrow = Open(world, "win_attendance3");
-        Assert.True(tomorrow.IsDayCheck);
+        // The next day (here across New Year) the next step is due.
+        world.Today = new DateTime(2027, 1, 1, 8, 0, 0);
+        world.Player.RewardAttendanceDay = 365;
+        world.ReloadLobby();
+        Assert.True(world.Shown("win_attendance"));
+        Assert.True(Window(world).IsDayCheck);
     }
 
     [Fact]
     public void Days_without_a_claim_do_not_break_the_ladder()
     {
-        using var world = new ServicesWorld();
-        world.Player.AttendanceCnt = 2;
-        world.Player.RewardAttendanceDay = world.Today.DayOfYear - 9;
-        world.Player.PlayerGold = 0;
-        Open(world);
+        using var world = Lobby(claimed: 2, daysSinceLastClaim: 9);
         world.Click("getBtn");
         Assert.Equal((3, 30000L), (world.Player.AttendanceCnt, world.Player.PlayerGold));
     }

@@ -7,12 +7,12 @@ public class GoldShopTests
     private static (ServicesWorld World, Shop_Gold Shop) Open(int crystals, long gold = 0, int billions = 0)
     {
         var world = new ServicesWorld();
-        var shop = Shop_Gold.BuildWindow(world.Window("win_shop_gold"), out _);
-        world.Step();
         world.Player.PlayerDia = crystals;
         world.Player.PlayerGold = gold;
         world.Player.PlayerBillionGold = billions;
-        return (world, shop);
+        world.Open("BtnGoldShop");
+        Assert.True(world.Shown("win_shop_gold"));
+        return (world, world.Engine.FindObjectOfType<Shop_Gold>()!);
     }
 
     [Theory]
@@ -32,9 +32,10 @@ public class GoldShopTests
 
         Assert.True(world.Click("BtnBuyYes"));
         Assert.Equal((0, gold), (world.Player.PlayerDia, world.Player.PlayerGold));
-        Assert.Equal(done, world.Message);
+        Assert.Equal(done, world.LobbyMessage);
         Assert.False(world.Shown("confirmWin"));
         Assert.Equal(Shop_Gold.NoOffer, shop.buyNum);
+        Assert.Equal(world.Manager.NumberFormat(gold), world.Text("GoldCnt"));
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public class GoldShopTests
         world.Click("BtnBuy0");
         world.Click("BtnBuyYes");
         Assert.Equal((99, 7L), (world.Player.PlayerDia, world.Player.PlayerGold));
-        Assert.Equal(Shop_Gold.NotEnoughCrystals, world.Message);
+        Assert.Equal(Shop_Gold.NotEnoughCrystals, world.LobbyMessage);
         Assert.False(world.Shown("confirmWin"));
     }
 
@@ -59,7 +60,7 @@ public class GoldShopTests
         world.Click("BtnBuyNo");
         shop.BuyGold();
         Assert.Equal((1000, 0L), (world.Player.PlayerDia, world.Player.PlayerGold));
-        Assert.Null(world.Message);
+        Assert.Null(world.LobbyMessage);
     }
 
     [Fact]

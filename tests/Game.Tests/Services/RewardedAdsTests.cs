@@ -14,11 +14,10 @@ public class RewardedAdsTests
         return (world, ads);
     }
 
-    private static Roulette Wheel(ServicesWorld world, string name = "win_roulette")
+    private static Roulette Wheel(ServicesWorld world)
     {
-        var roulette = Roulette.BuildWindow(world.Window(name), out _);
-        world.Step(2);
-        return roulette;
+        world.Open("BtnRoulette");
+        return world.Engine.FindObjectOfType<Roulette>()!;
     }
 
     [Fact]
@@ -102,17 +101,17 @@ public class RewardedAdsTests
         var (world, ads) = Start(options);
         using var _w = world;
         world.Player.adSpeedUpCnt = 10;
-        var window = Win_speedUp.BuildWindow(world.Window("win_speedShop"), out _);
-        world.Step(2);
-        window.SpeedUp(0);
+        world.Player.adSpeedUpDay = world.Today.DayOfYear;
+        world.Open("BtnSpeedShop");
+        Assert.True(world.Click("BtnSpeedAd"));
         Assert.False(world.Manager.IsBackBtnUse);
         Assert.True(ads.IsShowPending);
 
         world.StepSeconds(ads.showGiveUpSeconds - 1f);
-        Assert.Null(world.Message);
+        Assert.Null(world.BoxMessage);
         world.StepSeconds(1.5f);
         Assert.False(ads.IsShowPending);
-        Assert.Equal(GoogleAdsManager.GiveUpMessage, world.Message);
+        Assert.Equal(GoogleAdsManager.GiveUpMessage, world.BoxMessage);
         Assert.True(world.Manager.IsBackBtnUse);
 
         // An ad that turns up later is not shown for the old request.
@@ -136,7 +135,7 @@ public class RewardedAdsTests
     }
 
     [Fact]
-    public void A_request_is_dropped_when_its_scene_goes_and_a_gone_target_gets_nothing()
+    public void A_request_is_dropped_when_its_scene_goes()
     {
         var options = new LocalServiceOptions { AdLoad = ServiceBehaviour.Slow, SlowSeconds = 4f, SignIn = SignInAnswer.Accept };
         var (world, ads) = Start(options);
@@ -144,11 +143,11 @@ public class RewardedAdsTests
         var roulette = Wheel(world);
         ads.RouletteShowAd(roulette);
         world.Step(5);
-        world.Engine.LoadScene("Elsewhere");
+        world.ReloadLobby();
         world.StepSeconds(8f);
         Assert.False(ads.IsShowPending);
         Assert.False(world.Shown("AdVideo"));
-        Assert.Null(world.Message);
+        Assert.Null(world.BoxMessage);
     }
 
     [Fact]
@@ -175,7 +174,7 @@ public class RewardedAdsTests
         world.Manager.IsBackBtnUse = false;
         ads.SpeedUpShowAd(world.Player);
         world.Step(3);
-        Assert.Equal(GoogleAdsManager.ShowFailedMessage, world.Message);
+        Assert.Equal(GoogleAdsManager.ShowFailedMessage, world.BoxMessage);
         Assert.True(world.Manager.IsBackBtnUse);
         world.StepSeconds(1.5f);
         Assert.True(ads.videoAd!.IsLoaded());

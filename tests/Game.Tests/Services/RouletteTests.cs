@@ -9,9 +9,8 @@ public class RouletteTests
         world.Player.PlayerDia = crystals;
         world.Player.RouletteCnt = used;
         world.Player.RouletteDay = day < 0 ? world.Today.DayOfYear : day;
-        var roulette = Roulette.BuildWindow(world.Window("win_roulette"), out _);
-        world.Step(2);
-        return roulette;
+        world.Open("BtnRoulette");
+        return world.Engine.FindObjectOfType<Roulette>()!;
     }
 
     private static void SpinToTheEnd(ServicesWorld world, Roulette roulette)
@@ -110,8 +109,9 @@ public class RouletteTests
         // So does the first opening on a new day.
         world.Player.RouletteCnt = 5;
         world.Today = world.Today.AddDays(1);
-        var next = Roulette.BuildWindow(world.Window("win_roulette_next"), out _);
-        world.Step(2);
+        world.ReloadLobby();
+        world.Open("BtnRoulette");
+        var next = world.Engine.FindObjectOfType<Roulette>()!;
         Assert.Equal(0, world.Player.RouletteCnt);
         Assert.Equal("5", next.canCount!.Text);
     }
@@ -135,7 +135,7 @@ public class RouletteTests
         var roulette = Open(world, crystals: crystals);
         world.Click("rollingButton");
         Assert.Equal(spins, roulette.rolling);
-        Assert.Equal(spins ? null : Roulette.NotEnoughCrystals, world.Message);
+        Assert.Equal(spins ? null : Roulette.NotEnoughCrystals, world.LobbyMessage);
         Assert.Equal(spins ? 1 : 0, world.Player.RouletteCnt);
     }
 

@@ -9,11 +9,9 @@ public class SpeedUpTests
     private static (ServicesWorld World, Win_speedUp Window) Open(Action<ServicesWorld>? before = null)
     {
         var world = new ServicesWorld();
-        _ = GoogleAdsManager.Instance;
         before?.Invoke(world);
-        var window = Win_speedUp.BuildWindow(world.Window("win_speedShop"), out _);
-        world.Step(2);
-        return (world, window);
+        world.Open("BtnSpeedShop");
+        return (world, world.Engine.FindObjectOfType<Win_speedUp>()!);
     }
 
     /// <summary>Waits for the video, watches it to the end (or closes it early) and closes it.</summary>
@@ -91,8 +89,9 @@ public class SpeedUpTests
         world.Today = world.Today.AddDays(1);
         world.Step(2);
         Assert.Equal(0, world.Player.adSpeedUpCnt);
-        var next = Win_speedUp.BuildWindow(world.Window("win_speedShop2"), out _);
-        world.Step(2);
+        world.ReloadLobby();
+        world.Open("BtnSpeedShop");
+        var next = world.Engine.FindObjectOfType<Win_speedUp>()!;
         Assert.True(next.IsDayCheck);
         Assert.Equal(10, world.Player.adSpeedUpCnt);
     }
