@@ -86,7 +86,7 @@ public class GoogleAdsManager : Component
 
     protected override void Start()
     {
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Of(Engine);
         if (adUnitId.Length == 0) adUnitId = settings.adUnitId;
         if (test_unitID.Length == 0) test_unitID = settings.test_unitID;
 

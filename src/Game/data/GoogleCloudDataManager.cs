@@ -66,7 +66,7 @@ public class GoogleCloudDataManager : Component
 
     private IGameServices Connect()
     {
-        var platform = Engine.App.GameServices ??= new LocalGameServices(Engine, GameSettings.Current.ServiceOptions());
+        var platform = Engine.App.GameServices ??= new LocalGameServices(Engine, GameSettings.Of(Engine).ServiceOptions());
         platform.Configure(new GameServicesConfiguration(SavedGamesEnabled: true, DebugLogEnabled: false));
         return platform;
     }
@@ -222,7 +222,7 @@ public class GoogleCloudDataManager : Component
         if (!IsAuthenticated) yield break;
         playerInfo ??= FindObjectOfType<PlayerInfo>();
         long level = playerInfo?.PlayerLevel ?? 1;
-        Services.ReportScore(level, GameSettings.Current.LeaderboardId, _ => { });
+        Services.ReportScore(level, GameSettings.Of(Engine).LeaderboardId, _ => { });
         Services.ShowLeaderboardUI();
     }
 }

@@ -86,7 +86,7 @@ public partial class GameManager : Component
     {
         var info = CurrentPlayerInfo();
         if (info is null) return;
-        TimeSpan remaining = info.GetSpeedUpEndTime() - GameCalendar.Now();
+        TimeSpan remaining = info.GetSpeedUpEndTime() - GameCalendar.Of(Engine).Now();
         if (remaining.TotalMinutes <= 0)
         {
             isSpeedUp = false;
@@ -103,7 +103,7 @@ public partial class GameManager : Component
 
     private void AdCoolDownCountdown()
     {
-        TimeSpan remaining = adSpeedUpNotUseTime - GameCalendar.Now();
+        TimeSpan remaining = adSpeedUpNotUseTime - GameCalendar.Of(Engine).Now();
         if (remaining.TotalMinutes <= 0)
         {
             adSpeedUpNotUseCheck = false;
@@ -140,7 +140,7 @@ public partial class GameManager : Component
     /// be from an earlier year, so after New Year the rewards open again instead of staying locked
     /// until the old day comes round.
     /// </summary>
-    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay != GameCalendar.DayOfYear;
+    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay != GameCalendar.Of(Engine).DayOfYear;
 
     /// <summary>Toggles the game clock between running and stopped.</summary>
     public void GamePause() => Clock.TimeScale = Clock.TimeScale == 1f ? 0f : 1f;

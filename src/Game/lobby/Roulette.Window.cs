@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 
 namespace SquadShooter.Lobby;
 
@@ -7,7 +8,10 @@ public partial class Roulette
 {
     /// <summary>Prize pictures by segment, in the order of the prize table.</summary>
     public static readonly string[] PrizeSprites =
-        ["icon_gold", "icon_crystal", "ui_special_bombing", "ui_special_bunker", "ui_special_healthup", "ui_special_missile", "ui_special_powerup", "ui_special_shield"];
+    [
+        SpriteNames.IconGold, SpriteNames.IconCrystal, SpriteNames.SpecialButton("bombing"), SpriteNames.SpecialButton("bunker"),
+        SpriteNames.SpecialButton("healthup"), SpriteNames.SpecialButton("missile"), SpriteNames.SpecialButton("powerup"), SpriteNames.SpecialButton("shield"),
+    ];
 
     private static readonly Color[] SegmentColours =
     [
@@ -29,13 +33,13 @@ public partial class Roulette
         // The wheel.
         const float size = 460f, face = size * 264f / 320f;
         var stand = UiBuild.Rect(panel, "WheelStand", new Vector2(0.5f), new Vector2(-190, 6), new Vector2(size, size));
-        UiBuild.Image(UiBuild.Fill(stand, "Rim"), "ui_roulette_wheel").RaycastTarget = false;
+        UiBuild.Image(UiBuild.Fill(stand, "Rim"), SpriteNames.RouletteWheel).RaycastTarget = false;
         var view = stand.AddComponent<RouletteWheelView>();
         view.colours = SegmentColours;
         for (int i = 0; i < SegmentColours.Length; i++)
         {
             var sweep = UiBuild.Rect(stand, "Sweep" + i, new Vector2(0.5f), Vector2.Zero, new Vector2(face, face));
-            var image = UiBuild.Image(sweep, "ui_roulette_disc");
+            var image = UiBuild.Image(sweep, SpriteNames.RouletteDisc);
             image.Type = UIImageType.Filled;
             image.FillMethod = UIFillMethod.Radial360;
             image.FillOrigin = 2;
@@ -56,9 +60,9 @@ public partial class Roulette
         roulette.wheel = UIRect.Of(wheel);
         view.wheel = roulette.wheel;
         var hub = UiBuild.Rect(stand, "Hub", new Vector2(0.5f), Vector2.Zero, new Vector2(84, 84));
-        UiBuild.Image(hub, "ui_roulette_hub").RaycastTarget = false;
+        UiBuild.Image(hub, SpriteNames.RouletteHub).RaycastTarget = false;
         var pointer = UiBuild.Rect(stand, "Pointer", new Vector2(0.5f, 0f), new Vector2(0, -18), new Vector2(54, 72), new Vector2(0.5f, 0f));
-        UiBuild.Image(pointer, "ui_roulette_pointer").RaycastTarget = false;
+        UiBuild.Image(pointer, SpriteNames.RoulettePointer).RaycastTarget = false;
 
         // Two rings of bulbs that take turns, and the glow around a prize.
         roulette.light1 = Bulbs(stand, "light1", 0, size);
@@ -66,14 +70,14 @@ public partial class Roulette
 
         // The side panel.
         var side = UiBuild.Rect(panel, "Side", new Vector2(0.5f), new Vector2(236, 0), new Vector2(380, 500));
-        var counter = UiBuild.Panel(side, "Spins", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(370, 64), "ui_panel_dark");
+        var counter = UiBuild.Panel(side, "Spins", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(370, 64), SpriteNames.PanelDark);
         UiBuild.Label(counter, "Caption", "오늘 남은 횟수", 26f, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(240, 44), align: UITextAlignment.Left);
         roulette.canCount = UiBuild.Label(counter, "canCount", "5", 30f, new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(80, 44), UiBuild.Gold, UITextAlignment.Right);
         UiBuild.Label(counter, "Max", "/ 5", 26f, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(56, 44), align: UITextAlignment.Right);
 
         var prize = UiBuild.Panel(side, "Prize", new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(370, 180));
         roulette.lightAnim = UiBuild.Fill(prize, "lightAnim", -10f);
-        UiBuild.Image(roulette.lightAnim, "ui_panel_title", new Color(1f, 0.85f, 0.3f, 0.9f), sliced: true).RaycastTarget = false;
+        UiBuild.Image(roulette.lightAnim, SpriteNames.PanelTitle, new Color(1f, 0.85f, 0.3f, 0.9f), sliced: true).RaycastTarget = false;
         roulette.lightAnim.Node.SetAsFirstSibling();
         UiBuild.Label(prize, "Caption", "획득한 보상", 24f, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(300, 36), UiBuild.Ink, outline: 0f);
         var selected = UiBuild.Rect(prize, "selectImg", new Vector2(0.5f), new Vector2(-70, 20), new Vector2(96, 96));
@@ -83,7 +87,7 @@ public partial class Roulette
 
         var spin = UiBuild.Button(side, "rollingButton", "", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(350, 84), "orange");
         UiBuild.Label(spin.Owner, "Text", "돌리기", 32f, new Vector2(0.5f), new Vector2(-40, -2), new Vector2(200, 50));
-        WindowShell.IconCount(spin.Owner, "Cost", "icon_crystal", "1", new Vector2(0.5f), new Vector2(100, 0), 100, 30f).Color = UiBuild.Cream;
+        WindowShell.IconCount(spin.Owner, "Cost", SpriteNames.IconCrystal, "1", new Vector2(0.5f), new Vector2(100, 0), 100, 30f).Color = UiBuild.Cream;
         spin.OnClick += roulette.Roll;
         roulette.rollingButton = spin;
 
@@ -100,7 +104,7 @@ public partial class Roulette
         {
             float a = i * MathF.Tau / 16;
             var bulb = UiBuild.Rect(ring, "Bulb" + i, new Vector2(0.5f), new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius), new Vector2(18, 18));
-            UiBuild.Image(bulb, "ui_slider_handle", Color.FromHex("#FFE45C")).RaycastTarget = false;
+            UiBuild.Image(bulb, SpriteNames.SliderHandle, Color.FromHex("#FFE45C")).RaycastTarget = false;
         }
         return ring;
     }

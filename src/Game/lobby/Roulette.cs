@@ -91,7 +91,7 @@ public partial class Roulette : Component
         if (closeBtn is not null) closeBtn.Interactable = false;
         // Leaving the lobby mid-spin would take the crystal and lose the prize: the back key waits for the wheel.
         GameManager.Instance.IsBackBtnUse = false;
-        playerInfo.RouletteDay = GameCalendar.DayOfYear;
+        playerInfo.RouletteDay = GameCalendar.Of(Engine).DayOfYear;
         playerInfo.RouletteCnt++;
         playerInfo.PlayerDia--;
         playerInfo.InfoReSet();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Lobby;
@@ -21,10 +22,10 @@ public partial class Shop_Gold
         {
             int offer = i;
             var position = new Vector2(-310 + (i % 3) * 310, -114 + (i / 3) * 228);
-            var card = UiBuild.Panel(content, "Offer" + i, new Vector2(0.5f), position, new Vector2(290, 216), "ui_panel_dark");
-            WindowShell.IconCount(card, "Gold", "icon_gold", format.NumberFormat(shop.goldNum[i]), new Vector2(0.5f, 0f), new Vector2(0, 44), 220, 30f)
+            var card = UiBuild.Panel(content, "Offer" + i, new Vector2(0.5f), position, new Vector2(290, 216), SpriteNames.PanelDark);
+            WindowShell.IconCount(card, "Gold", SpriteNames.IconGold, format.NumberFormat(shop.goldNum[i]), new Vector2(0.5f, 0f), new Vector2(0, 44), 220, 30f)
                 .Color = UiBuild.Gold;
-            WindowShell.IconCount(card, "Dia", "icon_crystal", format.NumberFormat(shop.diaNum[i]), new Vector2(0.5f, 0f), new Vector2(0, 96), 220)
+            WindowShell.IconCount(card, "Dia", SpriteNames.IconCrystal, format.NumberFormat(shop.diaNum[i]), new Vector2(0.5f, 0f), new Vector2(0, 96), 220)
                 .Color = UiBuild.Cream;
             var buy = UiBuild.Button(card, "BtnBuy" + i, "교환", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(200, 62), "green");
             buy.OnClick += () => shop.BuyConfirm(offer);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Lobby;
@@ -23,18 +24,18 @@ public partial class Win_attendance
         for (int i = 0; i < LadderLength; i++)
         {
             int n = i + 1;
-            var card = UiBuild.Panel(content, "Day" + n, new Vector2(0.5f, 0f), new Vector2(-380 + i * 190, 170), new Vector2(176, 220), "ui_panel_dark");
+            var card = UiBuild.Panel(content, "Day" + n, new Vector2(0.5f, 0f), new Vector2(-380 + i * 190, 170), new Vector2(176, 220), SpriteNames.PanelDark);
             UiBuild.Label(card, "Day", $"{n}일째", 28f, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(160, 40), UiBuild.Gold, outline: 2f);
-            WindowShell.IconCount(card, "Gold", "icon_gold", format.NumberFormat(n * (long)format.attendanceGold), new Vector2(0.5f, 0f), new Vector2(0, 84), 150, 24f)
+            WindowShell.IconCount(card, "Gold", SpriteNames.IconGold, format.NumberFormat(n * (long)format.attendanceGold), new Vector2(0.5f, 0f), new Vector2(0, 84), 150, 24f)
                 .Color = UiBuild.Cream;
-            WindowShell.IconCount(card, "Dia", "icon_crystal", format.NumberFormat(n), new Vector2(0.5f, 0f), new Vector2(0, 140), 150, 24f)
+            WindowShell.IconCount(card, "Dia", SpriteNames.IconCrystal, format.NumberFormat(n), new Vector2(0.5f, 0f), new Vector2(0, 140), 150, 24f)
                 .Color = UiBuild.Cream;
 
             // The claimed mark covers the card with a stamp.
             var mark = UiBuild.Fill(card, "dayCheck" + i, 6f);
             UiBuild.Image(mark, null, new Color(0, 0, 0, 0.5f)).RaycastTarget = false;
             var stamp = UiBuild.Rect(mark, "Stamp", new Vector2(0.5f), new Vector2(0, -6), new Vector2(100, 100));
-            UiBuild.Image(stamp, "ui_star_filled").RaycastTarget = false;
+            UiBuild.Image(stamp, SpriteNames.StarFilled).RaycastTarget = false;
             UiBuild.Label(mark, "Text", "받음", 28f, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(160, 40), UiBuild.Gold);
             mark.SetActive(false);
             attendance.dayCheck.Add(mark);

@@ -47,7 +47,7 @@ public partial class Win_attendance : Component
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
         getBtn?.SetActive(false);
 
-        playerInfo.RewardAttendanceDay = GameCalendar.DayOfYear;
+        playerInfo.RewardAttendanceDay = GameCalendar.Of(Engine).DayOfYear;
         if (playerInfo.AttendanceCnt >= LadderLength) playerInfo.AttendanceCnt = 0;
         int n = ++playerInfo.AttendanceCnt;
         playerInfo.SetPlayerPlusGold(n * (long)GameManager.Instance.attendanceGold);

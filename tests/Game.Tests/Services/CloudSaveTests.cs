@@ -185,7 +185,7 @@ public class CloudSaveTests
         Assert.True(world.Click("SignInAccept"));
         Assert.True(world.StepUntil(() => world.Shown("LeaderboardScreen"), 4f));
         Assert.Equal("레벨 17", world.Engine.Find("Row0")!.FindChild("Score")!.GetComponent<UILabel>()!.Text);
-        Assert.Equal([17L], world.Cloud.Leaderboards.Scores(GameSettings.Current.LeaderboardId));
+        Assert.Equal([17L], world.Cloud.Leaderboards.Scores(GameSettings.Of(world.Engine).LeaderboardId));
 
         // The back key closes the platform's screen, not the lobby's quit question.
         world.Back();

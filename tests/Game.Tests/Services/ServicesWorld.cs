@@ -20,9 +20,9 @@ internal sealed class ServicesWorld : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "svc-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Today = Noon;
-        GameCalendar.Now = () => Today;
         Options = options ?? new LocalServiceOptions { SignIn = SignInAnswer.Accept };
         Engine = GameBoot.CreateEngine("Headless", DataDir, seed: 1, rasterise: false);
+        GameCalendar.Of(Engine).Clock = () => Today;
         Ads = new LocalRewardedAds(Engine, Options);
         Cloud = new LocalGameServices(Engine, Options);
         Engine.App.Ads = Ads;
@@ -119,8 +119,6 @@ internal sealed class ServicesWorld : IDisposable
 
     public void Dispose()
     {
-        GameCalendar.Reset();
-        GameSettings.Current = new GameSettings();
         Engine.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
