@@ -36,6 +36,10 @@ public partial class Roulette
         UiBuild.Image(UiBuild.Fill(stand, "Rim"), SpriteNames.RouletteWheel).RaycastTarget = false;
         var view = stand.AddComponent<RouletteWheelView>();
         view.colours = SegmentColours;
+        view.prizeRadius = face * 0.31f;
+        var underlay = UiBuild.Rect(stand, "SweepUnder", new Vector2(0.5f), Vector2.Zero, new Vector2(face, face));
+        view.underlay = UiBuild.Image(underlay, SpriteNames.RouletteDisc);
+        view.underlay.RaycastTarget = false;
         for (int i = 0; i < SegmentColours.Length; i++)
         {
             var sweep = UiBuild.Rect(stand, "Sweep" + i, new Vector2(0.5f), Vector2.Zero, new Vector2(face, face));
@@ -50,12 +54,12 @@ public partial class Roulette
         var wheel = UiBuild.Rect(stand, "wheel", new Vector2(0.5f), Vector2.Zero, new Vector2(face, face));
         for (int i = 0; i < PrizeSprites.Length; i++)
         {
-            var segment = UiBuild.Rect(wheel, "Segment" + i, new Vector2(0.5f), Vector2.Zero, new Vector2(64, 64));
+            var segment = UiBuild.Rect(wheel, "Segment" + i, new Vector2(0.5f), Vector2.Zero, new Vector2(66, 66));
             var icon = UiBuild.Image(segment, PrizeSprites[i]);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             // The label must be the segment's first child: the roulette writes the amounts into it.
-            UiBuild.Label(segment, "Count", "", 22f, new Vector2(0.5f, 1f), new Vector2(0, 20), new Vector2(110, 30), outline: 3f);
+            UiBuild.Label(segment, "Count", "", 24f, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(110, 30), outline: 3f);
         }
         roulette.wheel = UIRect.Of(wheel);
         view.wheel = roulette.wheel;

@@ -14,6 +14,10 @@ public sealed class RouletteWheelView : Component
     /// <summary>The turning wheel; its children are the prize segments.</summary>
     public UIRect? wheel;
 
+    /// <summary>A whole disc under the sweeps: the part past the widest sweep belongs to the segment
+    /// that runs through the top, and this disc shows it in that segment's colour.</summary>
+    public UIImage? underlay;
+
     /// <summary>The eight sweeps, drawn in list order (first is under the rest).</summary>
     public List<UIImage> sweeps = new();
 
@@ -69,6 +73,7 @@ public sealed class RouletteWheelView : Component
             }
             order[j + 1] = k;
         }
+        if (underlay is not null && order[n - 1] < colours.Length) underlay.Color = colours[order[n - 1]];
         for (int i = 0; i < n; i++)
         {
             int segment = order[i];

@@ -24,7 +24,7 @@ public partial class Win_attendance
         for (int i = 0; i < LadderLength; i++)
         {
             int n = i + 1;
-            var card = UiBuild.Panel(content, "Day" + n, new Vector2(0.5f, 0f), new Vector2(-380 + i * 190, 170), new Vector2(176, 220), SpriteNames.PanelDark);
+            var card = UiBuild.Panel(content, "Day" + n, new Vector2(0.5f, 0f), new Vector2(-380 + i * 190, 72), new Vector2(176, 230), SpriteNames.PanelDark);
             UiBuild.Label(card, "Day", $"{n}일째", 28f, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(160, 40), UiBuild.Gold, outline: 2f);
             WindowShell.IconCount(card, "Gold", SpriteNames.IconGold, format.NumberFormat(n * (long)format.attendanceGold), new Vector2(0.5f, 0f), new Vector2(0, 84), 150, 24f)
                 .Color = UiBuild.Cream;
@@ -32,8 +32,8 @@ public partial class Win_attendance
                 .Color = UiBuild.Cream;
 
             // The claimed mark covers the card with a stamp.
-            var mark = UiBuild.Fill(card, "dayCheck" + i, 6f);
-            UiBuild.Image(mark, null, new Color(0, 0, 0, 0.5f)).RaycastTarget = false;
+            var mark = UiBuild.Fill(card, "dayCheck" + i);
+            UiBuild.Image(mark, SpriteNames.PanelDark, new Color(0.2f, 0.2f, 0.2f, 0.75f), sliced: true).RaycastTarget = false;
             var stamp = UiBuild.Rect(mark, "Stamp", new Vector2(0.5f), new Vector2(0, -6), new Vector2(100, 100));
             UiBuild.Image(stamp, SpriteNames.StarFilled).RaycastTarget = false;
             UiBuild.Label(mark, "Text", "받음", 28f, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(160, 40), UiBuild.Gold);

@@ -158,3 +158,36 @@ public class RouletteTests
         for (int i = 0; i < 8; i++) Assert.Equal(expected[i], world.Engine.Find("Segment" + i)!.Node.GetChild(0).Owner.GetComponent<Platform.UILabel>()!.Text);
     }
 }
+
+public class RouletteWheelViewTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-10f)]
+    [InlineData(-22.5f)]
+    [InlineData(-137f)]
+    [InlineData(-359f)]
+    [InlineData(44.9f)]
+    public void Every_part_of_the_face_shows_the_colour_of_the_segment_that_covers_it(float rotation)
+    {
+        using var world = new ServicesWorld();
+        world.Open("BtnRoulette");
+        var roulette = world.Engine.FindObjectOfType<SquadShooter.Lobby.Roulette>()!;
+        var view = world.Engine.FindObjectOfType<SquadShooter.Lobby.RouletteWheelView>()!;
+        roulette.wheel!.Owner.Node.LocalRotation = rotation;
+        world.Step();
+
+        for (float clockwise = 0.5f; clockwise < 360f; clockwise += 7.3f)
+        {
+            // What the painter's order leaves on top at this angle (clockwise from the top).
+            var shown = view.underlay!.Color;
+            foreach (var sweep in view.sweeps)
+                if (sweep.FillAmount * 360f >= clockwise) shown = sweep.Color;
+
+            // The segment there: segment i spans [rotation + 45 i, rotation + 45 (i + 1)] anticlockwise from up.
+            float anticlockwise = ((-clockwise - rotation) % 360f + 360f) % 360f;
+            int segment = (int)(anticlockwise / 45f);
+            Assert.Equal(view.colours[segment], shown);
+        }
+    }
+}
