@@ -49,6 +49,14 @@ public static class WaitingSceneBuilder
         w.Add(LobbySmallWindows.Cloud(ui));                // 12 win_cloud
         w.Add(LobbySmallWindows.Roulette(ui));             // 13 win_roulette
 
+        // The shop and daily-reward windows' content, the cloud client of this lobby, the run's ads.
+        new SceneObject("GoogleCloudDataManager").AddComponent<GoogleCloudDataManager>();
+        _ = Ads.GoogleAdsManager.Instance;
+        Shop_Gold.BuildWindow(w[MenuButtonControl.GoldShopWindow]);
+        Win_speedUp.BuildWindow(w[10]);
+        Win_attendance.BuildWindow(w[MenuButtonControl.AttendanceWindow]);
+        Roulette.BuildWindow(w[13]);
+
         TopBarBuilder.Build(canvas, info);
         TopBarButtons(ui, canvas, info);
 

@@ -221,6 +221,10 @@ public static class SpriteNames
     public const string RouletteWheel = "ui_roulette_wheel";
     public const string RoulettePointer = "ui_roulette_pointer";
 
+    /// <summary>The roulette's turning face (one white disc, tinted per prize segment) and its hub.</summary>
+    public const string RouletteDisc = "ui_roulette_disc";
+    public const string RouletteHub = "ui_roulette_hub";
+
     public static string Star(bool filled) => filled ? StarFilled : StarEmpty;
 
     /// <summary>Special attacks by <see cref="Item.LethalType"/> number, as their name part.</summary>

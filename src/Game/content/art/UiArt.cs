@@ -62,6 +62,14 @@ internal static class UiArt
             atlas.Add(SpriteNames.SpecialButton(s), 96, 96, p => DrawSpecialButton(p, s));
         }
         atlas.Add(SpriteNames.RouletteWheel, 320, 320, DrawRoulette);
+        // The turning face of the wheel: one white disc that the roulette window tints and sweeps
+        // once per prize segment, with the hub drawn over the middle.
+        atlas.Add(SpriteNames.RouletteDisc, 264, 264, p => p.Fill(Shapes.Circle(132, 132, 131), Paint.Radial(V(132, 132), 131, PaintColor.White, Palette.C(0xDCDCDC))));
+        atlas.Add(SpriteNames.RouletteHub, 64, 64, p =>
+        {
+            Part(p, Shapes.Circle(32, 32, 22), Palette.Gold);
+            Shine(p, 26, 24, 7, 4, 0.6f);
+        });
         atlas.Add(SpriteNames.RoulettePointer, 48, 64, p =>
         {
             var pointer = Shapes.Blob([V(24, 60), V(6, 20), V(12, 4), V(36, 4), V(42, 20)], 2);
