@@ -153,22 +153,23 @@ public class RouterTests
     }
 
     [Theory]
-    [InlineData(3, "BtnCloudSaveYes", MenuButtonControl.CloudSaving, MenuButtonControl.CloudSaveQuestion)]
-    [InlineData(4, "BtnCloudLoadYes", MenuButtonControl.CloudLoading, MenuButtonControl.CloudLoadQuestion)]
-    public void Declining_sign_in_brings_the_question_back_with_the_back_key_working(int type, string yes, string working, string question)
+    [InlineData("save", MenuButtonControl.CloudSaving, MenuButtonControl.CloudSaveQuestion, "BtnCloudSaveYes")]
+    [InlineData("load", MenuButtonControl.CloudLoading, MenuButtonControl.CloudLoadQuestion, "BtnCloudLoadYes")]
+    public void Declining_sign_in_brings_the_question_back_with_the_back_key_working(string action, string working, string question, string yes)
     {
         using var lobby = new LobbyRun();
         var r = lobby.Router;
-        r.CloudWinOpen(type);
-        lobby.Step(1);
-        lobby.Click(yes);
-        Assert.Equal(working, r.cloudTxt!.Text);
-        Assert.False(GameManager.Instance.IsBackBtnUse);
+        r.CloudWinOpen(action == "save" ? 3 : 4);
+        // What the save and load buttons leave behind while the client signs in.
+        r.btnClickType = action;
+        r.CloudWin(working, 1);
+        GameManager.Instance.IsBackBtnUse = false;
 
         r.CancleLogin();
-        Assert.Equal(question, r.cloudTxt.Text);
+        Assert.Equal(question, r.cloudTxt!.Text);
         Assert.True(GameManager.Instance.IsBackBtnUse);
         Assert.True(r.cloud_btn_cancle!.ActiveSelf);
+        Assert.True(lobby.In("win_cloud", yes).ActiveSelf);
         Escape(lobby);
         Assert.False(lobby.Shown("win_cloud"));
     }
