@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Data;
@@ -70,7 +71,7 @@ public partial class DatabaseManager : Component
         }
         Engine.DontDestroyOnLoad(Owner);
 
-        privateKey = GameSettings.Current.SavePassPhrase;
+        privateKey = GameSettings.Of(Engine).SavePassPhrase;
         jsonLocalPath = PlatformPath(playerDataFile + ".json");
         playerData = new PlayerData();
 
@@ -369,7 +370,7 @@ public partial class DatabaseManager : Component
         InvenItemList.Clear();
         foreach (var data in items)
         {
-            string name = data.itemID.ToString(CultureInfo.InvariantCulture);
+            string name = SpriteNames.ItemIcon(data.itemID);
             var resources = Engine.Singletons.Peek<ResourcesRoad>();
             var icon = resources is not null ? resources.GetItemSprite(name) : Engine.Sprites.Get(name);
             InvenItemList.Add(Item.FromItemData(data, icon));
