@@ -432,11 +432,11 @@ public partial class DatabaseManager : Component
             if (fileCreateCheck)
             {
                 cloudMessage = "데이터를 내려받았습니다.\n 게임을 다시 시작하세요.";
-                // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 2);
+                FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(cloudMessage, 2);
                 GameManager.Instance.IsBackBtnUse = true;
                 yield break;
             }
-            // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 1);
+            FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(cloudMessage, 1);
             yield return GameManager.Instance.GetWaitDelay(1f);
         }
     }

@@ -152,7 +152,7 @@ public partial class GameManager : Component
         }
         if (Engine.ActiveScene.Name == GameScenes.WaitingScene)
         {
-            // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.BackButtonClick();
+            FindObjectOfType<Lobby.MenuButtonControl>()?.BackButtonClick();
         }
     }
 

@@ -4,27 +4,11 @@ using SquadShooter.Frame;
 
 namespace SquadShooter.Lobby;
 
-/// <summary>
-/// What happens when the lobby comes up: the record is reloaded into the scene's player model,
-/// the back key is handed to the game manager, the player's volumes are applied, and a warning
-/// about a damaged save (if the save store had to recover) is shown once.
-/// </summary>
+/// <summary>Says once, as the lobby comes up, that a damaged save had to be recovered.</summary>
 public sealed class LobbyEntry : Component
 {
-    /// <summary>Name plates under the squad's portraits, in hunter order.</summary>
-    public List<UILabel> namePlates = new();
-
-    protected override void Awake() => SceneEntry.ReloadRecord();
-
     protected override void Start()
     {
-        var info = FindObjectOfType<PlayerInfo>();
-        if (info is not null)
-        {
-            SoundManager.Instance.SetVolume(info);
-            for (int i = 0; i < namePlates.Count; i++)
-                namePlates[i].Text = i < info.PetClassInfo.Count ? info.PetClassInfo[i].petName : "";
-        }
         if (DatabaseManager.Instance.TakeLoadWarning() is { } warning)
             GameManager.Instance.PopUpWin(warning);
     }

@@ -27,6 +27,7 @@ internal static class UiArt
             string name = "ui_button_" + ButtonColours[i];
             var border = new Vector4(24, 24, 24, 24);
             atlas.Add(name + "_normal", 96, 72, p => DrawButton(p, colour, pressed: false), border: border);
+            atlas.Add(name + "_hover", 96, 72, p => DrawButton(p, colour.Lighter(0.18f), pressed: false), border: border);
             atlas.Add(name + "_pressed", 96, 72, p => DrawButton(p, colour.Darker(0.12f), pressed: true), border: border);
             atlas.Add(name + "_disabled", 96, 72, p => DrawButton(p, Palette.C(0xA8A8AE), pressed: false), border: border);
         }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Platform;
+using SquadShooter.Lobby;
+
+namespace SquadShooter;
+
+/// <summary>
+/// The hunters' display cameras: each looks at its own anchor, far from everything else, on the
+/// figure layer only, and draws into a picture the hunter window shows.
+/// </summary>
+public static class LobbyFigures
+{
+    public const int Hunters = 5;
+    public const int PictureSize = 256;
+
+    /// <summary>Builds the cameras and the figure controller; returns the pictures in hunter order.</summary>
+    public static List<RenderTarget> Build(Engine engine)
+    {
+        _ = engine;
+        var pictures = new List<RenderTarget>();
+        var root = new SceneObject("HeroCameras");
+        var controllerObj = new SceneObject("PrefabEquipController");
+        var controller = controllerObj.AddComponent<PrefabEquipController>();
+        for (int i = 0; i < Hunters; i++)
+        {
+            var target = new RenderTarget($"hero_{i + 1}", PictureSize, PictureSize);
+            pictures.Add(target);
+            // Far apart, so no camera sees a neighbour's figure.
+            var spot = new Vector3(1000f + 20f * i, 1000f, 0f);
+            var cameraObj = new SceneObject($"HeroCamera{i + 1}", root);
+            cameraObj.Node.Position = spot + new Vector3(0f, 0.55f, 0f);
+            var view = cameraObj.AddComponent<View>();
+            view.Size = 0.95f;
+            view.Target = target;
+            view.CullingMask = 1 << PrefabEquipController.FigureLayer;
+            view.Background = Color.Clear;
+            view.Depth = -10 + i;
+            var anchor = new SceneObject($"HeroAnchor{i + 1}", root);
+            anchor.Node.Position = spot;
+            controller.heroCamera.Add(anchor);
+        }
+        return pictures;
+    }
+}
