@@ -44,6 +44,7 @@ public static class ArtKit
         TileArt.Add(atlas);
         EffectArt.Add(atlas);
         UiArt.Add(atlas);
+        BattleWorldArt.Add(atlas);
         return atlas.Build(rasterise);
     }
 }
