@@ -60,6 +60,7 @@ public sealed class GameContent
             throw new InvalidOperationException("the game's sprites go into an engine before any other atlas pages");
         foreach (var s in Atlas.Sprites.Values) engine.Sprites.Add(s);
         engine.Sprites.Pages.AddRange(Atlas.Pages);
+        engine.Sprites.ReportMissing = engine.Log;
     }
 
     private string ReadText(string name)
