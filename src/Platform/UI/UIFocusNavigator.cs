@@ -1,0 +1,391 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Keyboard and gamepad play of any screen built from the engine's controls. Arrow keys, the d-pad
+/// and the left stick move a focus ring to the nearest control in that direction; Tab and Shift+Tab
+/// go through them in reading order; Enter, Space or pad A press the one in the ring (on a slider,
+/// left and right change its value instead). Only controls a tap could reach take the ring: shown,
+/// interactable buttons, toggles and sliders whose spot is not covered by another window, so a
+/// window on top (a message box with its backdrop) keeps the ring to itself with no code of its own.
+/// Moving or pressing the mouse hides the ring; the next navigation key shows it again where it was.
+/// </summary>
+public sealed class UIFocusNavigator
+{
+    private const float StickThreshold = 0.5f;
+    private const double RepeatDelay = 0.45;
+    private const double RepeatInterval = 0.12;
+
+    private readonly Engine engine;
+    private readonly UIEventSystem events;
+    private readonly List<Candidate> candidates = new();
+    private SceneObject? focused;
+    private Command repeating;
+    private double nextRepeat;
+
+    internal UIFocusNavigator(Engine engine, UIEventSystem events)
+    {
+        this.engine = engine;
+        this.events = events;
+    }
+
+    private enum Command { None, Up, Down, Left, Right, Next, Previous, Press }
+
+    private readonly record struct Candidate(SceneObject Control, CanvasRect Rect);
+
+    /// <summary>The control the ring is on (it may be hidden while the mouse is in use).</summary>
+    public SceneObject? Focused => focused;
+
+    /// <summary>The ring is drawn this frame.</summary>
+    public bool RingVisible { get; private set; }
+
+    /// <summary>Puts the ring on a control and shows it (a window can pick its first control this way).</summary>
+    public void Focus(SceneObject control)
+    {
+        focused = control;
+        RingVisible = true;
+    }
+
+    /// <summary>The ring's control's rectangle on the canvas, cut to any scroll area around it.</summary>
+    public bool TryGetRingRect(out CanvasRect rect)
+    {
+        rect = default;
+        if (!RingVisible || focused is not { } f || !IsShown(f)) return false;
+        UILayout.Resolve(f, out rect, out _);
+        rect = VisiblePart(f, rect);
+        return rect.Width > 0f && rect.Height > 0f;
+    }
+
+    /// <summary>Every control the ring can reach right now, in reading order (for tests and tools).</summary>
+    public IReadOnlyList<SceneObject> ReachableControls()
+    {
+        UILayout.Refresh(engine);
+        Collect();
+        var list = new SceneObject[candidates.Count];
+        for (int i = 0; i < list.Length; i++) list[i] = candidates[i].Control;
+        return list;
+    }
+
+    internal void Update(Input input)
+    {
+        if (input.PointerActive) RingVisible = false;
+        var command = Read(input);
+        if (command == Command.None)
+        {
+            // The control under the ring went away (its window closed or another opened over it).
+            if (RingVisible && !StillReachable()) MoveToFirst();
+            return;
+        }
+
+        UILayout.Refresh(engine);
+        Collect();
+        int at = IndexOf(focused);
+        if (candidates.Count == 0)
+        {
+            RingVisible = false;
+            return;
+        }
+        if (!RingVisible || at < 0)
+        {
+            // The first key only shows where the ring is, so nothing is pressed or passed unseen.
+            if (at < 0) focused = candidates[0].Control;
+            RingVisible = true;
+            Reveal();
+            return;
+        }
+
+        switch (command)
+        {
+            case Command.Next: focused = candidates[(at + 1) % candidates.Count].Control; break;
+            case Command.Previous: focused = candidates[(at - 1 + candidates.Count) % candidates.Count].Control; break;
+            case Command.Press: Press(candidates[at].Control); return;
+            default:
+                if (SlideSlider(candidates[at].Control, command)) return;
+                if (Nearest(at, Direction(command)) is { } next) focused = next;
+                break;
+        }
+        Reveal();
+    }
+
+    // ---------------------------------------------------------------- reading the devices
+
+    private Command Read(Input input)
+    {
+        double now = engine.Clock.UnscaledTime;
+        var command = Pressed(input);
+        if (command is >= Command.Up and <= Command.Right)
+        {
+            repeating = command;
+            nextRepeat = now + RepeatDelay;
+            return command;
+        }
+        if (command != Command.None) return command;
+
+        // A direction held down walks on, after a pause, at a steady pace.
+        if (repeating == Command.None) return Command.None;
+        if (!Held(input, repeating))
+        {
+            repeating = Command.None;
+            return Command.None;
+        }
+        if (now < nextRepeat) return Command.None;
+        nextRepeat = now + RepeatInterval;
+        return repeating;
+    }
+
+    private static Command Pressed(Input input)
+    {
+        if (Fresh(input, Key.Up) || input.ButtonPressed(GamepadButton.DpadUp)) return Command.Up;
+        if (Fresh(input, Key.Down) || input.ButtonPressed(GamepadButton.DpadDown)) return Command.Down;
+        if (Fresh(input, Key.Left) || input.ButtonPressed(GamepadButton.DpadLeft)) return Command.Left;
+        if (Fresh(input, Key.Right) || input.ButtonPressed(GamepadButton.DpadRight)) return Command.Right;
+        if (Fresh(input, Key.Tab))
+            return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? Command.Previous : Command.Next;
+        // Alt+Enter belongs to the window (fullscreen).
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if ((!alt && Fresh(input, Key.Enter)) || Fresh(input, Key.Space) || input.ButtonPressed(GamepadButton.A)) return Command.Press;
+        return StickPushed(input);
+    }
+
+    private static bool Fresh(Input input, Key key) => input.KeyPressed(key) && !input.IsClaimed(key);
+
+    // The stick counts once when it crosses the threshold, like a d-pad press.
+    private static Command StickPushed(Input input)
+    {
+        var command = StickDirection(input.LeftStick);
+        return command != StickDirection(input.LeftStickLastFrame) ? command : Command.None;
+    }
+
+    private static Command StickDirection(Vector2 stick)
+    {
+        if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) < StickThreshold) return Command.None;
+        if (MathF.Abs(stick.X) > MathF.Abs(stick.Y)) return stick.X > 0f ? Command.Right : Command.Left;
+        return stick.Y > 0f ? Command.Up : Command.Down;
+    }
+
+    private static bool Held(Input input, Command direction) => direction switch
+    {
+        Command.Up => (input.GetKey(Key.Up) && !input.IsClaimed(Key.Up)) || input.GetButton(GamepadButton.DpadUp) || StickDirection(input.LeftStick) == Command.Up,
+        Command.Down => (input.GetKey(Key.Down) && !input.IsClaimed(Key.Down)) || input.GetButton(GamepadButton.DpadDown) || StickDirection(input.LeftStick) == Command.Down,
+        Command.Left => (input.GetKey(Key.Left) && !input.IsClaimed(Key.Left)) || input.GetButton(GamepadButton.DpadLeft) || StickDirection(input.LeftStick) == Command.Left,
+        Command.Right => (input.GetKey(Key.Right) && !input.IsClaimed(Key.Right)) || input.GetButton(GamepadButton.DpadRight) || StickDirection(input.LeftStick) == Command.Right,
+        _ => false,
+    };
+
+    private static Vector2 Direction(Command c) => c switch
+    {
+        Command.Up => new Vector2(0f, -1f),
+        Command.Down => new Vector2(0f, 1f),
+        Command.Left => new Vector2(-1f, 0f),
+        _ => new Vector2(1f, 0f),
+    };
+
+    // ---------------------------------------------------------------- acting
+
+    private void Press(SceneObject control)
+    {
+        // A slider has no press of its own; a click in its middle would throw its value away.
+        if (control.GetComponent<UISlider>() is { IsActiveAndEnabled: true }) return;
+        events.Activate(control);
+    }
+
+    private static bool SlideSlider(SceneObject control, Command command)
+    {
+        if (command is not (Command.Left or Command.Right)) return false;
+        if (control.GetComponent<UISlider>() is not { IsActiveAndEnabled: true, Interactable: true } slider) return false;
+        float step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
+        slider.Value += command == Command.Right ? step : -step;
+        return true;
+    }
+
+    private void MoveToFirst()
+    {
+        UILayout.Refresh(engine);
+        Collect();
+        if (candidates.Count == 0)
+        {
+            RingVisible = false;
+            return;
+        }
+        focused = candidates[0].Control;
+        Reveal();
+    }
+
+    // A control in a list that is scrolled away comes into view when the ring reaches it.
+    private void Reveal()
+    {
+        if (focused is not { } f) return;
+        UILayout.Resolve(f, out var rect, out _);
+        for (var o = f.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true } area)
+            {
+                area.ScrollIntoView(rect);
+                UILayout.Resolve(f, out rect, out _);
+            }
+            if (UILayout.IsCanvasRoot(o)) break;
+        }
+    }
+
+    // ---------------------------------------------------------------- the spatial order
+
+    /// <summary>
+    /// The best control ahead in <paramref name="d"/>: it must lie ahead more than it lies aside, and
+    /// controls sharing the row (or column) beat those beside it, then the nearer wins.
+    /// </summary>
+    private SceneObject? Nearest(int from, Vector2 d)
+    {
+        var origin = candidates[from].Rect;
+        var side = new Vector2(-d.Y, d.X);
+        SceneObject? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (i == from) continue;
+            var r = candidates[i].Rect;
+            var offset = r.Center - origin.Center;
+            float ahead = Vector2.Dot(offset, d);
+            if (ahead <= 0.5f) continue;
+            float gap = SideGap(origin, r, side);
+            if (gap > ahead) continue;
+            float score = ahead + 2f * gap + 0.25f * MathF.Abs(Vector2.Dot(offset, side));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidates[i].Control;
+            }
+        }
+        return best;
+    }
+
+    // How far apart two rectangles are across the direction of travel (0 when they overlap there).
+    private static float SideGap(in CanvasRect a, in CanvasRect b, Vector2 side)
+    {
+        bool horizontal = side.X != 0f;
+        float a0 = horizontal ? a.X : a.Y, a1 = horizontal ? a.Right : a.Bottom;
+        float b0 = horizontal ? b.X : b.Y, b1 = horizontal ? b.Right : b.Bottom;
+        return MathF.Max(0f, MathF.Max(b0 - a1, a0 - b1));
+    }
+
+    // ---------------------------------------------------------------- which controls
+
+    private int IndexOf(SceneObject? o)
+    {
+        if (o is null) return -1;
+        for (int i = 0; i < candidates.Count; i++)
+            if (candidates[i].Control == o) return i;
+        return -1;
+    }
+
+    private bool StillReachable()
+    {
+        if (focused is not { } f || !IsShown(f) || !IsInteractable(f)) return false;
+        UILayout.Refresh(engine);
+        UILayout.Resolve(f, out var rect, out _);
+        return Reachable(f, rect);
+    }
+
+    /// <summary>Fills <see cref="candidates"/> with every reachable control, in reading order.</summary>
+    private void Collect()
+    {
+        candidates.Clear();
+        AddAll(typeof(UIButton));
+        AddAll(typeof(UIToggle));
+        AddAll(typeof(UISlider));
+        // Insertion sort: a handful of controls, and equal ones keep the order they were made in.
+        for (int i = 1; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            int j = i - 1;
+            while (j >= 0 && ReadsAfter(candidates[j].Rect, c.Rect))
+            {
+                candidates[j + 1] = candidates[j];
+                j--;
+            }
+            candidates[j + 1] = c;
+        }
+    }
+
+    private void AddAll(Type type)
+    {
+        var all = engine.ComponentsOfType(type);
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i].Owner;
+            if (!all[i].IsActiveAndEnabled || !IsShown(o) || !IsInteractable(o) || IndexOf(o) >= 0) continue;
+            UILayout.Resolve(o, out var rect, out _);
+            if (Reachable(o, rect)) candidates.Add(new Candidate(o, rect));
+        }
+    }
+
+    /// <summary>Rows top to bottom, left to right within a row; two controls share a row when they
+    /// overlap by half the height of the shorter.</summary>
+    internal static bool ReadsAfter(in CanvasRect a, in CanvasRect b)
+    {
+        float overlap = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
+        bool sameRow = overlap >= 0.5f * MathF.Min(a.Height, b.Height);
+        return sameRow ? a.X > b.X : a.Y > b.Y;
+    }
+
+    private static bool IsShown(SceneObject o) => !o.IsDestroyed && o.ActiveInHierarchy;
+
+    private static bool IsInteractable(SceneObject o)
+    {
+        if (o.GetComponent<UIButton>() is { IsActiveAndEnabled: true } b) return b.Interactable;
+        if (o.GetComponent<UIToggle>() is { IsActiveAndEnabled: true } t) return t.Interactable;
+        if (o.GetComponent<UISlider>() is { IsActiveAndEnabled: true } s) return s.Interactable;
+        return false;
+    }
+
+    /// <summary>
+    /// A tap on some of the control's visible part would reach it: its middle, or failing that a
+    /// point a quarter in from a corner (a small button may sit in the middle of a big one). A control
+    /// scrolled out of its list counts when the list itself can be reached there.
+    /// </summary>
+    private bool Reachable(SceneObject control, CanvasRect rect)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f) return false;
+        var visible = VisiblePart(control, rect);
+        if (visible.Width <= 0f || visible.Height <= 0f) return ListReachable(control);
+        var c = visible.Center;
+        float qx = visible.Width * 0.25f, qy = visible.Height * 0.25f;
+        return Hits(control, c) || Hits(control, c + new Vector2(-qx, -qy)) || Hits(control, c + new Vector2(qx, -qy))
+            || Hits(control, c + new Vector2(-qx, qy)) || Hits(control, c + new Vector2(qx, qy));
+    }
+
+    private bool Hits(SceneObject control, Vector2 p) => UIEventSystem.FindPressTarget(events.RaycastNow(p)) == control;
+
+    private bool ListReachable(SceneObject control)
+    {
+        for (var o = control.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
+            {
+                UILayout.Resolve(o, out var view, out _);
+                var visible = VisiblePart(o, view);
+                if (visible.Width <= 0f || visible.Height <= 0f) return false;
+                for (var hit = events.RaycastNow(visible.Center); hit is not null; hit = hit.Parent)
+                    if (hit == o) return true;
+                return false;
+            }
+            if (UILayout.IsCanvasRoot(o)) break;
+        }
+        return false;
+    }
+
+    // The part of a rectangle that the scroll areas around the object leave showing.
+    private static CanvasRect VisiblePart(SceneObject o, CanvasRect rect)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
+            {
+                UILayout.Resolve(p, out var view, out _);
+                rect = rect.Intersect(view);
+            }
+            if (UILayout.IsCanvasRoot(p)) break;
+        }
+        return rect;
+    }
+}
