@@ -12,6 +12,7 @@ public sealed class Input
     private readonly InputSnapshot before = new();
     private readonly List<Touch> touches = new(4);
     private readonly bool[] claimed = new bool[(int)Key.Count];
+    private readonly bool[] claimedButtons = new bool[(int)GamepadButton.Count];
     private bool pressedThisFrame, releasedThisFrame;
 
     /// <summary>
@@ -58,6 +59,11 @@ public sealed class Input
 
     public bool IsClaimed(Key key) => claimed[(int)key];
 
+    /// <summary>The same for a gamepad button.</summary>
+    public void Claim(GamepadButton button) => claimedButtons[(int)button] = true;
+
+    public bool IsClaimed(GamepadButton button) => claimedButtons[(int)button];
+
     public bool GamepadConnected => now.GamepadConnected;
     public bool GetButton(GamepadButton b) => now.PadButtons[(int)b];
     public bool ButtonPressed(GamepadButton b) => now.PadButtons[(int)b] && !before.PadButtons[(int)b];
@@ -81,6 +87,7 @@ public sealed class Input
         snapshot.PointerChanges.Clear();
         snapshot.Wheel = default;
         Array.Clear(claimed);
+        Array.Clear(claimedButtons);
         touches.Clear();
 
         bool down = before.PointerDown;

@@ -136,19 +136,21 @@ public sealed class UIFocusNavigator
 
     private static Command Pressed(Input input)
     {
-        if (Fresh(input, Key.Up) || input.ButtonPressed(GamepadButton.DpadUp)) return Command.Up;
-        if (Fresh(input, Key.Down) || input.ButtonPressed(GamepadButton.DpadDown)) return Command.Down;
-        if (Fresh(input, Key.Left) || input.ButtonPressed(GamepadButton.DpadLeft)) return Command.Left;
-        if (Fresh(input, Key.Right) || input.ButtonPressed(GamepadButton.DpadRight)) return Command.Right;
+        if (Fresh(input, Key.Up) || Fresh(input, GamepadButton.DpadUp)) return Command.Up;
+        if (Fresh(input, Key.Down) || Fresh(input, GamepadButton.DpadDown)) return Command.Down;
+        if (Fresh(input, Key.Left) || Fresh(input, GamepadButton.DpadLeft)) return Command.Left;
+        if (Fresh(input, Key.Right) || Fresh(input, GamepadButton.DpadRight)) return Command.Right;
         if (Fresh(input, Key.Tab))
             return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? Command.Previous : Command.Next;
         // Alt+Enter belongs to the window (fullscreen).
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if ((!alt && Fresh(input, Key.Enter)) || Fresh(input, Key.Space) || input.ButtonPressed(GamepadButton.A)) return Command.Press;
+        if ((!alt && Fresh(input, Key.Enter)) || Fresh(input, Key.Space) || Fresh(input, GamepadButton.A)) return Command.Press;
         return StickPushed(input);
     }
 
     private static bool Fresh(Input input, Key key) => input.KeyPressed(key) && !input.IsClaimed(key);
+
+    private static bool Fresh(Input input, GamepadButton button) => input.ButtonPressed(button) && !input.IsClaimed(button);
 
     // The stick counts once when it crosses the threshold, like a d-pad press.
     private static Command StickPushed(Input input)
@@ -164,14 +166,18 @@ public sealed class UIFocusNavigator
         return stick.Y > 0f ? Command.Up : Command.Down;
     }
 
-    private static bool Held(Input input, Command direction) => direction switch
+    private static bool Held(Input input, Command direction)
     {
-        Command.Up => (input.GetKey(Key.Up) && !input.IsClaimed(Key.Up)) || input.GetButton(GamepadButton.DpadUp) || StickDirection(input.LeftStick) == Command.Up,
-        Command.Down => (input.GetKey(Key.Down) && !input.IsClaimed(Key.Down)) || input.GetButton(GamepadButton.DpadDown) || StickDirection(input.LeftStick) == Command.Down,
-        Command.Left => (input.GetKey(Key.Left) && !input.IsClaimed(Key.Left)) || input.GetButton(GamepadButton.DpadLeft) || StickDirection(input.LeftStick) == Command.Left,
-        Command.Right => (input.GetKey(Key.Right) && !input.IsClaimed(Key.Right)) || input.GetButton(GamepadButton.DpadRight) || StickDirection(input.LeftStick) == Command.Right,
-        _ => false,
-    };
+        var (key, button) = direction switch
+        {
+            Command.Up => (Key.Up, GamepadButton.DpadUp),
+            Command.Down => (Key.Down, GamepadButton.DpadDown),
+            Command.Left => (Key.Left, GamepadButton.DpadLeft),
+            _ => (Key.Right, GamepadButton.DpadRight),
+        };
+        return (input.GetKey(key) && !input.IsClaimed(key)) || (input.GetButton(button) && !input.IsClaimed(button))
+            || StickDirection(input.LeftStick) == direction;
+    }
 
     private static Vector2 Direction(Command c) => c switch
     {
@@ -231,8 +237,9 @@ public sealed class UIFocusNavigator
     // ---------------------------------------------------------------- the spatial order
 
     /// <summary>
-    /// The best control ahead in <paramref name="d"/>: it must lie ahead more than it lies aside, and
-    /// controls sharing the row (or column) beat those beside it, then the nearer wins.
+    /// The best control ahead in <paramref name="d"/>: its middle must lie ahead more than the control
+    /// lies aside; then the one with the smallest gap ahead wins, with controls sharing the row (or
+    /// column) well before those beside it, and the one more in line breaking ties.
     /// </summary>
     private SceneObject? Nearest(int from, Vector2 d)
     {
@@ -249,7 +256,8 @@ public sealed class UIFocusNavigator
             if (ahead <= 0.5f) continue;
             float gap = SideGap(origin, r, side);
             if (gap > ahead) continue;
-            float score = ahead + 2f * gap + 0.25f * MathF.Abs(Vector2.Dot(offset, side));
+            // Edge to edge, so a wide control next door beats a small one that is nearer by its middle.
+            float score = AlongGap(origin, r, d) + 2f * gap + 0.25f * MathF.Abs(Vector2.Dot(offset, side));
             if (score < bestScore)
             {
                 bestScore = score;
@@ -257,6 +265,13 @@ public sealed class UIFocusNavigator
             }
         }
         return best;
+    }
+
+    // How far b's near edge lies beyond a's far edge in the direction of travel (0 when they overlap there).
+    private static float AlongGap(in CanvasRect a, in CanvasRect b, Vector2 d)
+    {
+        float gap = d.X > 0f ? b.X - a.Right : d.X < 0f ? a.X - b.Right : d.Y > 0f ? b.Y - a.Bottom : a.Y - b.Bottom;
+        return MathF.Max(0f, gap);
     }
 
     // How far apart two rectangles are across the direction of travel (0 when they overlap there).
