@@ -20,6 +20,10 @@ public sealed class UIFocusNavigator
     private readonly Engine engine;
     private readonly UIEventSystem events;
     private readonly List<Candidate> candidates = new();
+    // Controls the ring left because a window opened over them, newest last: when that window
+    // closes, the ring goes back to where the player was.
+    private readonly List<SceneObject> coveredEarlier = new();
+    private const int CoveredKept = 8;
     private SceneObject? focused;
     private Command repeating;
     private double nextRepeat;
@@ -74,7 +78,7 @@ public sealed class UIFocusNavigator
         if (command == Command.None)
         {
             // The control under the ring went away (its window closed or another opened over it).
-            if (RingVisible && !StillReachable()) MoveToFirst();
+            if (RingVisible && !StillReachable()) MoveAway();
             return;
         }
 
@@ -205,8 +209,14 @@ public sealed class UIFocusNavigator
         return true;
     }
 
-    private void MoveToFirst()
+    private void MoveAway()
     {
+        if (focused is { } left && IsShown(left))
+        {
+            coveredEarlier.Remove(left);
+            if (coveredEarlier.Count == CoveredKept) coveredEarlier.RemoveAt(0);
+            coveredEarlier.Add(left);
+        }
         UILayout.Refresh(engine);
         Collect();
         if (candidates.Count == 0)
@@ -215,6 +225,19 @@ public sealed class UIFocusNavigator
             return;
         }
         focused = candidates[0].Control;
+        for (int i = coveredEarlier.Count - 1; i >= 0; i--)
+        {
+            var earlier = coveredEarlier[i];
+            if (earlier.IsDestroyed)
+            {
+                coveredEarlier.RemoveAt(i);
+                continue;
+            }
+            if (IndexOf(earlier) < 0) continue;
+            focused = earlier;
+            coveredEarlier.RemoveAt(i);
+            break;
+        }
         Reveal();
     }
 

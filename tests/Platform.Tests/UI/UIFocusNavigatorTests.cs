@@ -180,7 +180,7 @@ public class UIFocusNavigatorTests
         Assert.Equal(new[] { "Yes", "No" }, whileOpen);
         Assert.Equal("Yes", ringWhileOpen);
         Assert.Equal(new[] { "No" }, rig.Clicks);
-        Assert.Equal("A", Focused(rig));
+        Assert.Equal("E", Focused(rig));
     }
 
     [Fact]
