@@ -283,6 +283,39 @@ public class UIFocusNavigatorTests
         Assert.DoesNotContain(hidden, c => c.Color == UIFocusRing.Bright);
     }
 
+    [Fact]
+    public void Clicks_between_frames_keys_and_the_ring_allocate_nothing_once_warm()
+    {
+        using var rig = Window();
+        var commands = new List<UIDrawCommand>();
+        void Frame(int i)
+        {
+            // Alternately a whole click between frames, an arrow key, Tab, and a frame with the ring drawn.
+            switch (i % 4)
+            {
+                case 0:
+                    rig.Edge(true, 330, 210);
+                    rig.Edge(false, 330, 210);
+                    break;
+                case 1: rig.Pointer.Keys[(int)Key.Right] = true; break;
+                case 2: rig.Pointer.Keys[(int)Key.Tab] = true; break;
+            }
+            rig.Step();
+            rig.Pointer.Keys[(int)Key.Right] = rig.Pointer.Keys[(int)Key.Tab] = false;
+            UIDrawList.Build(rig.Engine, commands);
+        }
+        for (int i = 0; i < 40; i++) Frame(i);
+        rig.Clicks.Clear();
+        rig.Clicks.Capacity = 64; // the test's own record of clicks must not count
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) Frame(i);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0, after - before);
+        Assert.Equal(10, rig.Clicks.Count);
+    }
+
     private sealed class ClaimsRight : Component
     {
         protected internal override void Update() => Input.Claim(Key.Right);
