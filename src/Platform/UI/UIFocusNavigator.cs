@@ -7,8 +7,9 @@ namespace Platform;
 /// and the left stick move a focus ring to the nearest control in that direction; Tab and Shift+Tab
 /// go through them in reading order; Enter, Space or pad A press the one in the ring (on a slider,
 /// left and right change its value instead). Only controls a tap could reach take the ring: shown,
-/// interactable buttons, toggles and sliders whose spot is not covered by another window, so a
-/// window on top (a message box with its backdrop) keeps the ring to itself with no code of its own.
+/// interactable buttons, toggles and sliders (and anything else up to a quarter of the screen that
+/// takes clicks) whose spot is not covered by another window, so a window on top (a message box with its backdrop) keeps the ring to
+/// itself with no code of its own.
 /// Moving or pressing the mouse hides the ring; the next navigation key shows it again where it was.
 /// </summary>
 public sealed class UIFocusNavigator
@@ -20,6 +21,7 @@ public sealed class UIFocusNavigator
     private readonly Engine engine;
     private readonly UIEventSystem events;
     private readonly List<Candidate> candidates = new();
+    private readonly List<UICanvas> canvases = new();
     // Controls the ring left because a window opened over them, newest last: when that window
     // closes, the ring goes back to where the player was.
     private readonly List<SceneObject> coveredEarlier = new();
@@ -328,9 +330,9 @@ public sealed class UIFocusNavigator
     private void Collect()
     {
         candidates.Clear();
-        AddAll(typeof(UIButton));
-        AddAll(typeof(UIToggle));
-        AddAll(typeof(UISlider));
+        UICanvas.CollectInDrawOrder(engine, canvases);
+        for (int i = 0; i < canvases.Count; i++) AddTree(canvases[i].Owner);
+        canvases.Clear();
         // Insertion sort: a handful of controls, and equal ones keep the order they were made in.
         for (int i = 1; i < candidates.Count; i++)
         {
@@ -345,17 +347,25 @@ public sealed class UIFocusNavigator
         }
     }
 
-    private void AddAll(Type type)
+    private void AddTree(SceneObject o)
     {
-        var all = engine.ComponentsOfType(type);
-        for (int i = 0; i < all.Count; i++)
+        if (IsInteractable(o))
         {
-            var o = all[i].Owner;
-            if (!all[i].IsActiveAndEnabled || !IsShown(o) || !IsInteractable(o) || IndexOf(o) >= 0) continue;
             UILayout.Resolve(o, out var rect, out _);
-            if (Reachable(o, rect)) candidates.Add(new Candidate(o, rect));
+            if (!IsBackdrop(o, rect) && Reachable(o, rect)) candidates.Add(new Candidate(o, rect));
+        }
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            if (child.ActiveInHierarchy && !child.IsDestroyed && !UILayout.IsCanvasRoot(child)) AddTree(child);
         }
     }
+
+    // Big tap areas (a backdrop that closes its window, "tap anywhere", the halves of a page) are not
+    // controls to stop at; the engine's own controls always are, whatever their size.
+    private static bool IsBackdrop(SceneObject o, in CanvasRect rect) =>
+        o.GetComponent<UIButton>() is null && o.GetComponent<UIToggle>() is null && o.GetComponent<UISlider>() is null
+        && rect.Width * rect.Height > 0.25f * CanvasRect.Screen.Width * CanvasRect.Screen.Height;
 
     /// <summary>Rows top to bottom, left to right within a row; two controls share a row when they
     /// overlap by half the height of the shorter.</summary>
@@ -368,11 +378,18 @@ public sealed class UIFocusNavigator
 
     private static bool IsShown(SceneObject o) => !o.IsDestroyed && o.ActiveInHierarchy;
 
+    /// <summary>
+    /// The engine's controls while interactable, and any other object with a component that takes
+    /// clicks (an item icon, a card), since a tap could press it; see <see cref="IsBackdrop"/>.
+    /// </summary>
     private static bool IsInteractable(SceneObject o)
     {
         if (o.GetComponent<UIButton>() is { IsActiveAndEnabled: true } b) return b.Interactable;
         if (o.GetComponent<UIToggle>() is { IsActiveAndEnabled: true } t) return t.Interactable;
         if (o.GetComponent<UISlider>() is { IsActiveAndEnabled: true } s) return s.Interactable;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerClickHandler && components[i].IsActiveAndEnabled) return true;
         return false;
     }
 

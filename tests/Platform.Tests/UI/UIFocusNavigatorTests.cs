@@ -160,6 +160,22 @@ public class UIFocusNavigatorTests
     }
 
     [Fact]
+    public void Anything_small_that_takes_clicks_is_reachable_but_a_large_tap_area_is_not()
+    {
+        using var rig = new UIRig();
+        var canvas = UIRig.Canvas();
+        UIRig.Panel("Catcher", canvas, 0, 0, 1280, 720).AddComponent<ClickCounter>();
+        UIRig.Panel("RightHalf", canvas, 640, 0, 640, 720).AddComponent<ClickCounter>();
+        var icon = UIRig.Panel("Icon", canvas, 100, 100, 90, 90).AddComponent<ClickCounter>();
+        rig.Button("Buy", canvas, 300, 100, 200, 90);
+        Start(rig, "Icon");
+        rig.Key(Key.Enter);
+
+        Assert.Equal(new[] { "Icon", "Buy" }, rig.Events.Focus.ReachableControls().Select(o => o.Name));
+        Assert.Equal(1, icon.Clicks);
+    }
+
+    [Fact]
     public void A_window_opened_on_top_takes_the_ring_and_gives_it_back_when_closed()
     {
         using var rig = Window();
@@ -314,6 +330,13 @@ public class UIFocusNavigatorTests
 
         Assert.Equal(0, after - before);
         Assert.Equal(10, rig.Clicks.Count);
+    }
+
+    private sealed class ClickCounter : Component, IPointerClickHandler
+    {
+        public int Clicks;
+
+        public void OnPointerClick(PointerEvent e) => Clicks++;
     }
 
     private sealed class ClaimsRight : Component
