@@ -22,6 +22,8 @@ public sealed class UIFocusNavigator
     private readonly UIEventSystem events;
     private readonly List<Candidate> candidates = new();
     private readonly List<UICanvas> canvases = new();
+    // Whether each scroll list met in this collection can be reached: its items out of view ask it once.
+    private readonly List<(SceneObject Area, bool Reachable)> listsSeen = new();
     // Controls the ring left because a window opened over them, newest last: when that window
     // closes, the ring goes back to where the player was.
     private readonly List<SceneObject> coveredEarlier = new();
@@ -330,6 +332,7 @@ public sealed class UIFocusNavigator
     private void Collect()
     {
         candidates.Clear();
+        listsSeen.Clear();
         UICanvas.CollectInDrawOrder(engine, canvases);
         for (int i = 0; i < canvases.Count; i++) AddTree(canvases[i].Owner);
         canvases.Clear();
@@ -417,15 +420,24 @@ public sealed class UIFocusNavigator
         {
             if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
             {
-                UILayout.Resolve(o, out var view, out _);
-                var visible = VisiblePart(o, view);
-                if (visible.Width <= 0f || visible.Height <= 0f) return false;
-                for (var hit = events.RaycastNow(visible.Center); hit is not null; hit = hit.Parent)
-                    if (hit == o) return true;
-                return false;
+                for (int i = 0; i < listsSeen.Count; i++)
+                    if (listsSeen[i].Area == o) return listsSeen[i].Reachable;
+                bool reachable = ListReachableNow(o);
+                listsSeen.Add((o, reachable));
+                return reachable;
             }
             if (UILayout.IsCanvasRoot(o)) break;
         }
+        return false;
+    }
+
+    private bool ListReachableNow(SceneObject area)
+    {
+        UILayout.Resolve(area, out var view, out _);
+        var visible = VisiblePart(area, view);
+        if (visible.Width <= 0f || visible.Height <= 0f) return false;
+        for (var hit = events.RaycastNow(visible.Center); hit is not null; hit = hit.Parent)
+            if (hit == area) return true;
         return false;
     }
 
