@@ -264,8 +264,8 @@ public sealed class UIFocusNavigator
     // ---------------------------------------------------------------- the spatial order
 
     /// <summary>
-    /// The best control ahead in <paramref name="d"/>: its middle must lie ahead more than the control
-    /// lies aside; then the one with the smallest gap ahead wins, with controls sharing the row (or
+    /// The best control ahead in <paramref name="d"/>: its middle must lie past the edge left by, and
+    /// further past it than the control lies aside; then the one with the smallest gap ahead wins, with controls sharing the row (or
     /// column) well before those beside it, and the one more in line breaking ties.
     /// </summary>
     private SceneObject? Nearest(int from, Vector2 d)
@@ -279,7 +279,9 @@ public sealed class UIFocusNavigator
             if (i == from) continue;
             var r = candidates[i].Rect;
             var offset = r.Center - origin.Center;
-            float ahead = Vector2.Dot(offset, d);
+            // Its middle must be past the edge we leave by: a control that merely sticks out beside
+            // this one is not the next one that way.
+            float ahead = Vector2.Dot(r.Center, d) - FarEdge(origin, d);
             if (ahead <= 0.5f) continue;
             float gap = SideGap(origin, r, side);
             if (gap > ahead) continue;
@@ -293,6 +295,10 @@ public sealed class UIFocusNavigator
         }
         return best;
     }
+
+    // The edge of a that faces d, as a coordinate along d.
+    private static float FarEdge(in CanvasRect a, Vector2 d) =>
+        d.X > 0f ? a.Right : d.X < 0f ? -a.X : d.Y > 0f ? a.Bottom : -a.Y;
 
     // How far b's near edge lies beyond a's far edge in the direction of travel (0 when they overlap there).
     private static float AlongGap(in CanvasRect a, in CanvasRect b, Vector2 d)

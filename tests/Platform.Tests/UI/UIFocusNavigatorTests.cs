@@ -57,6 +57,24 @@ public class UIFocusNavigatorTests
         Assert.Equal(expected, Focused(rig));
     }
 
+    [Fact]
+    public void A_control_that_only_sticks_out_beside_is_not_the_next_one_that_way()
+    {
+        using var rig = new UIRig();
+        var canvas = UIRig.Canvas();
+        rig.Button("Menu", canvas, 100, 200, 190, 58);
+        rig.Button("Figure", canvas, 150, 256, 176, 186); // below, reaching a little past Menu's right edge
+        rig.Button("Next", canvas, 400, 220, 176, 186);
+        Start(rig, "Menu");
+        rig.Key(Key.Right);
+        var right = Focused(rig);
+        Start(rig, "Menu");
+        rig.Key(Key.Down);
+
+        Assert.Equal("Next", right);
+        Assert.Equal("Figure", Focused(rig));
+    }
+
     [Theory]
     [InlineData(GamepadButton.DpadRight, "B")]
     [InlineData(GamepadButton.DpadDown, "D")]
