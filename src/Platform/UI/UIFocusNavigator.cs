@@ -8,9 +8,10 @@ namespace Platform;
 /// go through them in reading order; Enter, Space or pad A press the one in the ring (on a slider,
 /// left and right change its value instead). Only controls a tap could reach take the ring: shown,
 /// interactable buttons, toggles and sliders (and anything else up to a quarter of the screen that
-/// takes clicks) whose spot is not covered by another window, so a window on top (a message box with its backdrop) keeps the ring to
-/// itself with no code of its own.
-/// Moving or pressing the mouse hides the ring; the next navigation key shows it again where it was.
+/// takes clicks) whose spot is not covered by another window, so a window on top (a message box
+/// with its backdrop) keeps the ring to itself with no code of its own. Moving or pressing the
+/// mouse hides the ring; the next navigation key shows it again where it was. A component that
+/// uses a key for itself (page keys, the squad's arrows) claims it with <see cref="Input.Claim(Key)"/>.
 /// </summary>
 public sealed class UIFocusNavigator
 {
