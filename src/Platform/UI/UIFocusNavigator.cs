@@ -214,13 +214,20 @@ public sealed class UIFocusNavigator
         return true;
     }
 
+    // The ring's control can no longer be reached. When a window opened over it, the ring goes to
+    // that window's first control and the old one is remembered; when its own window closed, the ring
+    // goes back to the control it was on before that window opened.
     private void MoveAway()
     {
+        SceneObject? cover = null;
         if (focused is { } left && IsShown(left))
         {
             coveredEarlier.Remove(left);
             if (coveredEarlier.Count == CoveredKept) coveredEarlier.RemoveAt(0);
             coveredEarlier.Add(left);
+            UILayout.Resolve(left, out var rect, out _);
+            var visible = VisiblePart(left, rect);
+            if (visible.Width > 0f && visible.Height > 0f) cover = events.RaycastNow(visible.Center);
         }
         UILayout.Refresh(engine);
         Collect();
@@ -229,7 +236,28 @@ public sealed class UIFocusNavigator
             RingVisible = false;
             return;
         }
-        focused = candidates[0].Control;
+        focused = cover is not null ? FirstInside(cover) ?? candidates[0].Control : EarlierReachable() ?? candidates[0].Control;
+        Reveal();
+    }
+
+    // The first control, in reading order, under the nearest object around the hit that has any.
+    private SceneObject? FirstInside(SceneObject hit)
+    {
+        for (var around = hit; around is not null; around = around.Parent)
+            for (int i = 0; i < candidates.Count; i++)
+                if (IsWithin(candidates[i].Control, around)) return candidates[i].Control;
+        return null;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private SceneObject? EarlierReachable()
+    {
         for (int i = coveredEarlier.Count - 1; i >= 0; i--)
         {
             var earlier = coveredEarlier[i];
@@ -239,11 +267,10 @@ public sealed class UIFocusNavigator
                 continue;
             }
             if (IndexOf(earlier) < 0) continue;
-            focused = earlier;
             coveredEarlier.RemoveAt(i);
-            break;
+            return earlier;
         }
-        Reveal();
+        return null;
     }
 
     // A control in a list that is scrolled away comes into view when the ring reaches it.

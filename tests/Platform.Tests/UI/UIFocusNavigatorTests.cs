@@ -218,6 +218,19 @@ public class UIFocusNavigatorTests
     }
 
     [Fact]
+    public void A_window_that_opens_over_the_ring_takes_it_even_when_other_controls_come_first()
+    {
+        using var rig = Window();
+        rig.Button("Settings", UIRig.Canvas("TopBar", 20), 300, 10, 70, 50); // stays reachable above every window
+        Start(rig, "OK");
+        var popup = UIRig.Panel("PreBattle", UIRig.Canvas("Windows", 10), 200, 100, 880, 560);
+        rig.Button("Start", popup, 340, 440, 200, 80);
+        rig.Step();
+
+        Assert.Equal("Start", Focused(rig));
+    }
+
+    [Fact]
     public void Keys_a_component_claimed_leave_the_ring_alone()
     {
         using var rig = Window();
