@@ -106,7 +106,7 @@ public class LobbyScreenshotTour
         Shot("20_map");
         Click("Map1");
         Shot("21_stages");
-        Click("Stage1");
+        Tap(engine.Find("Zone1")!.FindChild("Stage1")!);
         Shot("22_ready");
     }
 }
