@@ -14,8 +14,11 @@ public sealed class GameSettings
     public const string FileName = "settings.json";
     public const string DefaultSavePassPhrase = "q4w8e2r6t0y3u7i1o5p9a2s6d0f4g8h3j7k1lzm";
 
-    /// <summary>The settings of this run; Program replaces them at start-up.</summary>
-    public static GameSettings Current { get; set; } = new();
+    /// <summary>The settings of an engine's run (the defaults until the boot installs the loaded ones).</summary>
+    public static GameSettings Of(Platform.Engine engine) => engine.App.RunObject(() => new GameSettings());
+
+    /// <summary>Makes <paramref name="settings"/> the settings of an engine's run.</summary>
+    public static void Install(Platform.Engine engine, GameSettings settings) => engine.App.SetRunObject(settings);
 
     /// <summary>Address of the text holding the current version; by default the version shipped with the game.</summary>
     public string URL = DefaultVersionUrl();
@@ -134,7 +137,6 @@ public sealed class GameSettings
 
     private static string DefaultVersionUrl()
     {
-        string dataPath = Platform.Engine.Current?.App.DataPath ?? AppContext.BaseDirectory;
-        return new Uri(Path.Combine(dataPath, "content", "version.txt")).AbsoluteUri;
+        return new Uri(Path.Combine(Content.GameContent.DefaultFolder, "version.txt")).AbsoluteUri;
     }
 }
