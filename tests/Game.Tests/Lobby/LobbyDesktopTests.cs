@@ -2,7 +2,7 @@ using Platform;
 using SquadShooter.Content;
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>The mouse in the lobby: hover and pressed looks, and the wheel over the inventory grids.</summary>
 public class LobbyDesktopTests

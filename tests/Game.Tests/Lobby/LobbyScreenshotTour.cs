@@ -2,7 +2,7 @@ using Platform;
 using Platform.Desktop;
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>
 /// Walks every lobby window in a real window and writes a screenshot of each, for a person to look
