@@ -24,13 +24,7 @@ public static class BattleStandIns
         new SceneObject("PetInfo").AddComponent<PetInfo>();
         new SceneObject("BulletFire").AddComponent<BulletFire>();
         new SceneObject("CriticalCalc").AddComponent<CriticalCalc>();
-        new SceneObject("FallItemController").AddComponent<FallItemController>();
-        new SceneObject("SelectDestination").AddComponent<SelectDestination>();
-        new SceneObject("DefenseBuildManager").AddComponent<DefenseBuildManager>();
-        ctx.Goal.AddComponent<Destination>();
-        ctx.FindTarget.girlFriendController = ctx.Girl.AddComponent<GirlFriendController>();
         ctx.FollowPoint.AddComponent<PetFollowObj>();
-        ctx.WinGame.go_GameResult?.AddComponent<Win_gameResult>();
         ctx.EnemyCreate.enemyKingLaser = ctx.KingLaser.AddComponent<EnemyKingLaser>();
 
         for (int i = 0; i < Formation.Length; i++) AddHunter(ctx, squad, i);

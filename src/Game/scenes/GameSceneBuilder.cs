@@ -56,6 +56,7 @@ public static class GameSceneBuilder
 
         // The squad's and the stage flow's own parts join here; until they land, stand-ins play their roles.
         BattleStandIns.Add(ctx);
+        StageFlowSceneParts.Build(ctx);
     }
 
     private static void BuildCamera(BattleSceneContext ctx)
