@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Lobby;
 
@@ -48,6 +49,14 @@ public static class WaitingSceneBuilder
         w.Add(LobbySmallWindows.Cloud(ui));                // 12 win_cloud
         w.Add(LobbySmallWindows.Roulette(ui));             // 13 win_roulette
 
+        // The shop and daily-reward windows' content, the cloud client of this lobby, the run's ads.
+        new SceneObject("GoogleCloudDataManager").AddComponent<GoogleCloudDataManager>();
+        _ = Ads.GoogleAdsManager.Instance;
+        Shop_Gold.BuildWindow(w[MenuButtonControl.GoldShopWindow]);
+        Win_speedUp.BuildWindow(w[10]);
+        Win_attendance.BuildWindow(w[MenuButtonControl.AttendanceWindow]);
+        Roulette.BuildWindow(w[13]);
+
         TopBarBuilder.Build(canvas, info);
         TopBarButtons(ui, canvas, info);
 
@@ -66,7 +75,7 @@ public static class WaitingSceneBuilder
             () => info.GoGoldShop(shop!.Owner));
         UIRect.Of(shop.Owner).Pivot = new Vector2(0f, 0.5f);
         var coin = UiBuild.Rect(shop.Owner, "Icon", new Vector2(0.5f), new Vector2(-4, -2), new Vector2(34, 34));
-        UiBuild.Image(coin, "icon_gold").RaycastTarget = false;
+        UiBuild.Image(coin, SpriteNames.IconGold).RaycastTarget = false;
         UiBuild.Label(shop.Owner, "Plus", "+", 26f, new Vector2(1f, 1f), new Vector2(-10, -12), new Vector2(24, 24));
     }
 }

@@ -64,10 +64,10 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
         foreach (string beam in WeaponKindNames.Where(k => k.StartsWith("laser") || k.StartsWith("plasma"))) yield return "fx_beam_" + beam;
         foreach (string fx in new[] { "fx_aura_power", "fx_aura_heal", "fx_aura_shield", "fx_levelup", "fx_skill_ready" }) yield return fx;
         foreach (string colour in new[] { "green", "blue", "orange", "red", "grey" })
-            foreach (string look in new[] { "normal", "pressed", "disabled" }) yield return $"ui_button_{colour}_{look}";
+            foreach (string look in new[] { "normal", "hover", "pressed", "disabled" }) yield return $"ui_button_{colour}_{look}";
         foreach (string ui in new[] { "ui_panel", "ui_panel_dark", "ui_tab_on", "ui_tab_off", "ui_slider_bar", "ui_slider_fill", "ui_slider_handle",
                                        "ui_joystick_base", "ui_joystick_knob", "ui_star_filled", "ui_star_empty", "ui_lock",
-                                       "icon_gold", "icon_crystal", "icon_black_crystal", "ui_roulette_wheel", "ui_roulette_pointer",
+                                       "icon_gold", "icon_crystal", "icon_black_crystal", "ui_roulette_wheel", "ui_roulette_pointer", "ui_roulette_disc", "ui_roulette_hub",
                                        "ui_progress_frame", "ui_progress_fill" })
             yield return ui;
         foreach (string lethal in new[] { "hammer", "energy", "boomer", "sorcerer", "sword" }) yield return "ui_lethal_" + lethal;

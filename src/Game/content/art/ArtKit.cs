@@ -23,7 +23,7 @@ namespace SquadShooter.Content;
 /// - interface: "ui_panel", "ui_panel_dark", "ui_panel_title", "ui_button_{green|blue|orange|red|grey}_{normal|hover|pressed|disabled}",
 ///   "ui_button_close", "ui_tab_{on|off}", "ui_slider_{bar|fill|handle}", "ui_progress_{frame|fill}",
 ///   "ui_joystick_{base|knob}", "ui_star_{filled|empty}", "ui_lock", "ui_special_{same six as above}",
-///   "ui_roulette_wheel", "ui_roulette_pointer", "ui_lethal_{hammer|energy|boomer|sorcerer|sword}";
+///   "ui_roulette_wheel", "ui_roulette_pointer", "ui_roulette_disc", "ui_roulette_hub", "ui_lethal_{hammer|energy|boomer|sorcerer|sword}";
 ///   currency icons "icon_gold", "icon_crystal", "icon_black_crystal".
 /// World sprites use 100 pixels per unit (the small hunter legs and shoes 200, drawn at twice the
 /// density so they stay the same size); tiles and decorations 128 (one tile is one unit).

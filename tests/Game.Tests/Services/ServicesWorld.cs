@@ -1,0 +1,125 @@
+using Platform;
+using SquadShooter.Data;
+using SquadShooter.Frame;
+using SquadShooter.Lobby;
+
+namespace SquadShooter.Tests.Services;
+
+/// <summary>
+/// The real game, headless, brought to the lobby: a data folder of its own, a calendar the test
+/// moves, and local stand-ins for the ads service and the game-services account that the test
+/// configures (and can make fail).
+/// </summary>
+internal sealed class ServicesWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0);
+
+    public ServicesWorld(LocalServiceOptions? options = null, string? dataDir = null, Action<PlayerData>? firstRecord = null)
+    {
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "svc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Today = Noon;
+        Options = options ?? new LocalServiceOptions { SignIn = SignInAnswer.Accept };
+        Engine = GameBoot.CreateEngine("Headless", DataDir, seed: 1, rasterise: false);
+        GameCalendar.Of(Engine).Clock = () => Today;
+        Ads = new LocalRewardedAds(Engine, Options);
+        Cloud = new LocalGameServices(Engine, Options);
+        Engine.App.Ads = Ads;
+        Engine.App.GameServices = Cloud;
+        Engine.OpenScene(GameScenes.FirstScene);
+        Step();
+        // The first visit's introduction would lie over the lobby; these tests are about the windows.
+        GameManager.Instance.firstAnimViewCheck = true;
+        if (!StepUntil(() => Engine.ActiveScene.Name == GameScenes.WaitingScene && Router is { } r && r.playerInfo is not null, 60f))
+            throw new InvalidOperationException("the lobby never came up");
+        Step(2);
+    }
+
+    public Engine Engine { get; }
+    public string DataDir { get; }
+    public DateTime Today { get; set; }
+    public LocalServiceOptions Options { get; }
+    public LocalRewardedAds Ads { get; }
+    public LocalGameServices Cloud { get; }
+    public InputSnapshot Input { get; } = new();
+
+    public GameManager Manager => GameManager.Instance;
+    public DatabaseManager Database => DatabaseManager.Instance;
+    public MenuButtonControl? Router => Engine.FindObjectOfType<MenuButtonControl>();
+    public PlayerInfo Player => Engine.FindObjectOfType<PlayerInfo>()!;
+
+    public string SavePath => Path.Combine(DataDir, "RevUr.json");
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(Frame, Input);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        for (int i = 0; i < maxSeconds / Frame; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Back()
+    {
+        Input.Keys[(int)Key.Escape] = true;
+        Step();
+        Input.Keys[(int)Key.Escape] = false;
+        Step();
+    }
+
+    /// <summary>Taps a shown control by name, through the same routing a touch takes.</summary>
+    public bool Click(string name) => Engine.Find(name) is { } o && UIEventSystem.Click(o);
+
+    public bool Shown(string name) => Engine.Find(name) is { ActiveInHierarchy: true };
+
+    public string? Text(string name) => Engine.FindIncludingHidden(name)?.GetComponent<UILabel>()?.Text;
+
+    /// <summary>Closes every open lobby window (the attendance window opens by itself on a new day).</summary>
+    public void CloseWindows()
+    {
+        while (Router!.win_history is { Count: > 0 }) Router.btn_close();
+        Step();
+    }
+
+    /// <summary>Opens a lobby window by pressing its main-window button, after closing the others.</summary>
+    public void Open(string button)
+    {
+        CloseWindows();
+        Assert.True(Click(button), $"{button} could not be pressed");
+        Step(2);
+    }
+
+    /// <summary>Leaves for the lobby again (saving on the way), as coming back from a battle does.</summary>
+    public void ReloadLobby()
+    {
+        var old = Router;
+        Manager.MoveScene(GameScenes.WaitingScene, true);
+        if (!StepUntil(() => Router is { } r && r != old && r.playerInfo is not null, 60f))
+            throw new InvalidOperationException("the lobby never came back");
+        Step(2);
+    }
+
+    /// <summary>The lobby's message window's text while it is up, else null.</summary>
+    public string? LobbyMessage => Shown("win_message") ? Text("Popup_text") : null;
+
+    /// <summary>The game manager's message box's text while it is up, else null.</summary>
+    public string? BoxMessage => Shown("PopUp") ? Text("Message") : null;
+
+    /// <summary>The cloud window's text while it is up, else null.</summary>
+    public string? CloudText => Shown("win_cloud") ? Text("cloudTxt") : null;
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+}
