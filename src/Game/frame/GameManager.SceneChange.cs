@@ -16,6 +16,8 @@ public partial class GameManager
     private void LeaveBattleFor(string sceneName)
     {
         StandbyOder = true;
+        // Missiles spent on pins that never flew go back before the record is saved.
+        FindObjectOfType<SquadShooter.Battle.Win_game>(includeInactive: true)?.RefundUnfiredMissiles();
         // WIRE(battle HUD): Win_game.DelegateNull(); the HUD's static events must not outlive the battle.
         MoveScene(sceneName, true);
     }
