@@ -17,8 +17,9 @@ public partial class GameManager
     {
         StandbyOder = true;
         // Missiles spent on pins that never flew go back before the record is saved.
-        FindObjectOfType<SquadShooter.Battle.Win_game>(includeInactive: true)?.RefundUnfiredMissiles();
-        // WIRE(battle HUD): Win_game.DelegateNull(); the HUD's static events must not outlive the battle.
+        FindObjectOfType<Battle.Win_game>(includeInactive: true)?.RefundUnfiredMissiles();
+        // The HUD's static events must not outlive the battle: no handler of a finished battle is called again.
+        Battle.Win_game.DelegateNull();
         MoveScene(sceneName, true);
     }
 
