@@ -45,6 +45,7 @@ public static class ArtKit
         EffectArt.Add(atlas);
         UiArt.Add(atlas);
         BattleWorldArt.Add(atlas);
+        SquadArt.Add(atlas);
         return atlas.Build(rasterise);
     }
 }
