@@ -73,6 +73,8 @@ public static class GameSceneBuilder
             posCenter = map.Centre,
             zoomInSpeed = 0.5f,
             zoomOutSpeed = 0.5f,
+            viewMin = new Vector2(0f, -map.WorldHeight),
+            viewMax = new Vector2(map.WorldWidth, 0f),
         });
     }
 

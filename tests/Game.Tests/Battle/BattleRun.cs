@@ -41,6 +41,26 @@ internal sealed class BattleRun : IDisposable
         Run.Step();
     }
 
+    /// <summary>Buildings no longer see the squad, so they send nothing and burn nobody.</summary>
+    public void QuietBuildings()
+    {
+        foreach (var b in Spawner.currentSpawnPosList) b.followTr = null;
+    }
+
+    /// <summary>The stand-in hunters stop shooting.</summary>
+    public void HoldFire()
+    {
+        var hunters = new List<StandInHunter>();
+        Engine.FindObjectsOfType(hunters, includeInactive: true);
+        foreach (var h in hunters) h.firing = false;
+    }
+
+    public void MoveSquad(System.Numerics.Vector3 to)
+    {
+        FollowPoint.Node.Position = to;
+        Run.Step();
+    }
+
     public void Seconds(float seconds) => Run.Step((int)MathF.Ceiling(seconds * 60f));
 
     public void Dispose() => Run.Dispose();

@@ -99,11 +99,21 @@ public sealed class CameraController : Component
 
     public SceneNode GetCameraTr() => Node;
 
+    /// <summary>The map's rectangle; the normal view keeps inside it, so no edge of nothing shows. Zero: no limit.</summary>
+    public Vector2 viewMin, viewMax;
+
     /// <summary>While no zoom is under way the camera follows the squad (the scene's follow target).</summary>
     protected override void LateUpdate()
     {
         if (zoomCo || inOut || CameraFollowPos is null) return;
         var f = CameraFollowPos.Position;
-        Node.Position = new Vector3(f.X, f.Y, Node.Position.Z);
+        var p = new Vector2(f.X, f.Y);
+        if (cam is not null && viewMax != viewMin)
+        {
+            float halfH = cam.Size, halfW = cam.WorldWidth / 2f;
+            p.X = Math.Clamp(p.X, viewMin.X + halfW, MathF.Max(viewMin.X + halfW, viewMax.X - halfW));
+            p.Y = Math.Clamp(p.Y, viewMin.Y + halfH, MathF.Max(viewMin.Y + halfH, viewMax.Y - halfH));
+        }
+        Node.Position = new Vector3(p.X, p.Y, Node.Position.Z);
     }
 }

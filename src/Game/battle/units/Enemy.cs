@@ -73,6 +73,11 @@ public sealed class Enemy : Component
     // The way to the target is clear on the grid: walk straight at it instead of along the path.
     private bool directWay;
 
+    // The target the move point was drawn for, where it stood, and from which side the enemy came.
+    private SceneNode? aimTarget;
+    private Vector3 aimTargetPos;
+    private bool aimFromLeft;
+
     public void EnemySet(StageDifficulty sdty, EnemyCreate.EnemyKind _enemyKind)
     {
         pathAnswer ??= OnPathComplete;
@@ -86,6 +91,7 @@ public sealed class Enemy : Component
         lethalcheck = false;
         path = null;
         currentWaypoint = 0;
+        aimTarget = null;
         target_pet = null;
         target_defense = null;
         targetTr = null;
@@ -235,8 +241,16 @@ public sealed class Enemy : Component
         if (targetTr is not null)
         {
             var t = targetTr.Position;
-            if (DistanceSq(here, t) > 9f)
+            // A fresh random point every half second sends an enemy that stands between two equal routes
+            // (the middle of a long wall) first one way and then the other, and it never arrives. The
+            // point is drawn again only when the target changes, moves on, or the enemy crosses its side.
+            bool sameAim = targetTr == aimTarget && DistanceSq(t, aimTargetPos) < 2.25f && (here.X < t.X) == aimFromLeft;
+            if (sameAim && DistanceSq(here, t) > 9f) { }
+            else if (DistanceSq(here, t) > 9f)
             {
+                aimTarget = targetTr;
+                aimTargetPos = t;
+                aimFromLeft = here.X < t.X;
                 float y = Random.Range(t.Y - 1.5f, t.Y + 1.5f);
                 float a = enemyKingBig ? 3f : 1f;
                 float x = here.X < t.X ? Random.Range(t.X + a, t.X + 5f) : Random.Range(t.X - 5f, t.X - a);
@@ -287,7 +301,14 @@ public sealed class Enemy : Component
         reachedEndOfPath = false;
         var c = path.Corners[currentWaypoint];
         targetPos = new Vector3(c.X, c.Y, 0f);
-        if (DistanceSq(Node.Position, targetPos) < nextWaypointDistance * nextWaypointDistance) currentWaypoint++;
+        var here = Node.Position;
+        if (DistanceSq(here, targetPos) >= nextWaypointDistance * nextWaypointDistance) return;
+        // Turning for the next corner early is fine in the open; at a wall's end it would cut through
+        // the wall, so the corner is passed only once the next one is in clear view.
+        var paths = Engine.Paths;
+        if (currentWaypoint + 1 < path.Corners.Count && paths is not null
+            && !GridLineOfSight.IsClear(paths.Grid, new Vector2(here.X, here.Y), path.Corners[currentWaypoint + 1])) return;
+        currentWaypoint++;
     }
 
     private IEnumerator EnemyMove()
