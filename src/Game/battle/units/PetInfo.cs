@@ -16,6 +16,8 @@ public sealed class PetInfo : Component
     public int petsNum;
     /// <summary>The leader-change buttons are shown.</summary>
     public bool clickShowHide;
+    /// <summary>Experience awarded to the squad in this battle (an award to every living hunter counts once).</summary>
+    public int expAwarded;
 
     private static readonly Key[] SkillKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
@@ -40,13 +42,22 @@ public sealed class PetInfo : Component
 
     private PetInfoPets? CardOf(Pet pet) => dictPetInfo.GetValueOrDefault(pet.petID);
 
-    public void PetExpUpdate(Pet _pet, int _exp) => CardOf(_pet)?.PetExpUpdate(_pet, _exp);
+    public void PetExpUpdate(Pet _pet, int _exp)
+    {
+        expAwarded += _exp;
+        CardOf(_pet)?.PetExpUpdate(_pet, _exp);
+    }
 
     /// <summary>The same experience for every living hunter (a kill with no shooter).</summary>
     public void CurrentPetExpUpdate(int _exp)
     {
+        expAwarded += _exp;
         if (pc is null) return;
-        for (int i = 0; i < pc.currentPetList.Count; i++) PetExpUpdate(pc.currentPetList[i], _exp);
+        for (int i = 0; i < pc.currentPetList.Count; i++)
+        {
+            var pet = pc.currentPetList[i];
+            CardOf(pet)?.PetExpUpdate(pet, _exp);
+        }
     }
 
     public void PetDie(Pet _pet) => CardOf(_pet)?.MeDie();
