@@ -104,9 +104,9 @@ public partial class Pet
         pet.legsTr = legs.Node;
         pet.bodyLiftTr = lift.Node;
 
-        pet.hpBarCon = HpBarTemplate.Build(root, engine.Sprites.Get("bar_white"), HpBarHeight);
+        pet.hpBarCon = HpBarTemplate.Build(root, engine.Sprites.Get(SpriteNames.BarWhite), HpBarHeight);
         var marker = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
-        marker.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get("marker_hunter"), SortingOrder = BattleSorting.Effects + 11 });
+        marker.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpriteNames.Marker("hunter")), SortingOrder = BattleSorting.Effects + 11 });
         marker.Node.LocalScale = new Vector3(3f, 3f, 1f);
 
         pet.anim = root.AddComponent<Animator>();
