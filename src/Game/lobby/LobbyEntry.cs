@@ -4,12 +4,25 @@ using SquadShooter.Frame;
 
 namespace SquadShooter.Lobby;
 
-/// <summary>Says once, as the lobby comes up, that a damaged save had to be recovered.</summary>
+/// <summary>
+/// What happens when the lobby comes up: the player's volumes are applied, and a warning about the
+/// save (it was damaged and replaced, it cannot be read, a save failed) is shown once.
+/// </summary>
 public sealed class LobbyEntry : Component
 {
     protected override void Start()
     {
-        if (DatabaseManager.Instance.TakeLoadWarning() is { } warning)
+        var info = FindObjectOfType<PlayerInfo>();
+        if (info is not null) SoundManager.Instance.SetVolume(info);
+        ShowSaveWarning();
+    }
+
+    // A save that fails while the lobby is up is told here too, once.
+    protected override void Update() => ShowSaveWarning();
+
+    private void ShowSaveWarning()
+    {
+        if (Engine.Singletons.Peek<DatabaseManager>()?.TakeLoadWarning() is { } warning)
             GameManager.Instance.PopUpWin(warning);
     }
 }
