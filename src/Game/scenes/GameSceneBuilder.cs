@@ -55,7 +55,9 @@ public static class GameSceneBuilder
         WireSight(ctx);
 
         // The squad's and the stage flow's own parts join here; until they land, stand-ins play their roles.
+        SquadSceneParts.Build(ctx);
         BattleStandIns.Add(ctx);
+        StageFlowSceneParts.Build(ctx);
     }
 
     private static void BuildCamera(BattleSceneContext ctx)

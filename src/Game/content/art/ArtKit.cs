@@ -45,8 +45,10 @@ public static class ArtKit
         PropArt.Add(atlas);
         TileArt.Add(atlas);
         EffectArt.Add(atlas);
+        StrikeArt.Add(atlas);
         UiArt.Add(atlas);
         BattleWorldArt.Add(atlas);
+        SquadArt.Add(atlas);
         return atlas.Build(rasterise);
     }
 }
