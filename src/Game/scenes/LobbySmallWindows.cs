@@ -119,10 +119,11 @@ public static class LobbySmallWindows
         var panel = ui.Window("win_ready", new Vector2(1000, 600), "전투 준비");
         var stage = UiBuild.Label(panel, "StageText", "", 30f, new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(700, 48), UiBuild.Ink, outline: 0f);
         panel.Parent!.AddComponent<ReadyWindow>().stageText = stage;
-        // SPECIAL SHOP: the shop's builder fills this area (counts, prices, descriptions, buy buttons).
-        UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(940, 360), new Vector2(0.5f, 0f));
-        ui.Button(panel, "startBtn", "전투 시작", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(300, 84), "orange",
+        // The special shop fills this area (counts, prices, descriptions, buy buttons).
+        var shop = UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(940, 360), new Vector2(0.5f, 0f));
+        var start = ui.Button(panel, "startBtn", "전투 시작", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(300, 84), "orange",
             ReadyWindow.StartBattle, 34f);
+        Battle.SpecialEquipWindow.BuildForLobby(shop, start.Owner, null);
         return panel.Parent!;
     }
 

@@ -71,7 +71,7 @@ public static class StageFlowSceneParts
         AddKeyHintToAutoButton(hudCanvas);
 
         new SceneObject("SpecialActionKeys").AddComponent<SpecialActionKeys>();
-        if (AutoPlay.Requested) new SceneObject("AutoPlay").AddComponent<AutoPlay>();
+        if (AutoPlay.IsArmed(engine)) new SceneObject("AutoPlay").AddComponent<AutoPlay>();
         _ = engine;
     }
 
