@@ -41,7 +41,8 @@ public class AutoPlay : Component
     private BoomController? strike;
     private bool striking;
     private static readonly WaitForSeconds Look = new(LookInterval);
-    private static readonly WaitForSeconds PinGap = new(0.1f);
+    // A player's pace: a moment to look, then one pin after another.
+    private static readonly WaitForSeconds PinGap = new(0.4f);
 
     protected override void Start()
     {
@@ -147,6 +148,7 @@ public class AutoPlay : Component
         striking = true;
         hud!.GameMenuClick(hud.go_missileBtn!);
         while (!touch!.PosViewReady) yield return null;
+        yield return PinGap;
         var targets = StrikeTargets(missiles);
         foreach (var at in targets)
         {
