@@ -171,8 +171,8 @@ public static class StageFlowSceneParts
             var arrow = UiBuild.Rect(row, "Arrow", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(40, 40));
             UiBuild.Image(arrow, icons[i]).RaycastTarget = false;
             sd.rectArrows[i] = UIRect.Of(arrow);
-            UiBuild.Label(row, "Caption", captions[i], 22f, new Vector2(0f, 0.5f), new Vector2(72, 0), new Vector2(56, 36));
-            var tick = UiBuild.Rect(row, "Complate", new Vector2(1f, 0f), new Vector2(-2, 2), new Vector2(26, 26), new Vector2(1f, 0f));
+            UiBuild.Label(row, "Caption", captions[i], 22f, new Vector2(0f, 0.5f), new Vector2(68, 0), new Vector2(52, 36));
+            var tick = UiBuild.Rect(row, "Complate", new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(24, 24), new Vector2(1f, 0f));
             UiBuild.Image(tick, SpriteNames.StarFilled).RaycastTarget = false;
             sd.complateObj[i] = tick;
         }
