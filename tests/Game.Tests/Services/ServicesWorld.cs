@@ -15,18 +15,25 @@ internal sealed class ServicesWorld : IDisposable
     public const float Frame = 1f / 60f;
     public static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0);
 
-    public ServicesWorld(LocalServiceOptions? options = null, string? dataDir = null, Action<PlayerData>? firstRecord = null)
+    /// <param name="settings">
+    /// When given, the run is configured only by these settings ("AdLoad=fail", ...), the way a
+    /// player's command line does it, and the game makes its own stand-ins from them.
+    /// </param>
+    public ServicesWorld(LocalServiceOptions? options = null, string? dataDir = null, string[]? settings = null)
     {
+        ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "svc-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Today = Noon;
-        Options = options ?? new LocalServiceOptions { SignIn = SignInAnswer.Accept };
-        Engine = GameBoot.CreateEngine("Headless", DataDir, seed: 1, rasterise: false);
+        Engine = GameBoot.CreateEngine("Headless", DataDir, seed: 1, rasterise: false, settings);
         GameCalendar.Of(Engine).Clock = () => Today;
-        Ads = new LocalRewardedAds(Engine, Options);
-        Cloud = new LocalGameServices(Engine, Options);
-        Engine.App.Ads = Ads;
-        Engine.App.GameServices = Cloud;
+        if (settings is null)
+        {
+            // One options object for both stand-ins, so a test can change either mid-run.
+            var shared = options ?? new LocalServiceOptions { SignIn = SignInAnswer.Accept };
+            Engine.App.Ads = new LocalRewardedAds(Engine, shared);
+            Engine.App.GameServices = new LocalGameServices(Engine, shared);
+        }
         Engine.OpenScene(GameScenes.FirstScene);
         Step();
         // The first visit's introduction would lie over the lobby; these tests are about the windows.
@@ -36,12 +43,15 @@ internal sealed class ServicesWorld : IDisposable
         Step(2);
     }
 
+    // A folder the test passed in outlives this run (the next run reads it); one made here does not.
+    private readonly bool ownsDataDir;
+
     public Engine Engine { get; }
     public string DataDir { get; }
     public DateTime Today { get; set; }
-    public LocalServiceOptions Options { get; }
-    public LocalRewardedAds Ads { get; }
-    public LocalGameServices Cloud { get; }
+    public LocalServiceOptions Options => Ads.Options;
+    public LocalRewardedAds Ads => (LocalRewardedAds)Engine.App.Ads!;
+    public LocalGameServices Cloud => (LocalGameServices)Engine.App.GameServices!;
     public InputSnapshot Input { get; } = new();
 
     public GameManager Manager => GameManager.Instance;
@@ -120,6 +130,7 @@ internal sealed class ServicesWorld : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }
