@@ -17,6 +17,9 @@ public sealed class RunOptions
     public bool Demo { get; set; }
     public string? ExportSounds { get; set; }
     public bool BenchRender { get; set; }
+    /// <summary>--battle MAP STAGE: go straight into that battle.</summary>
+    public (int Map, int Stage)? Battle { get; set; }
+    public bool BenchBattle { get; set; }
     public bool Help { get; set; }
 }
 
@@ -38,6 +41,8 @@ public static class CommandLine
           --demo                open the engine demo
           --export-sounds DIR   write every sound as a WAV file and exit
           --bench-render        run the render benchmark in a window and exit
+          --battle MAP STAGE    go straight into the battle of that map (1-4) and stage
+          --bench-battle        run the full-battle benchmark in a window and exit
           --help                show this text
         """;
 
@@ -60,6 +65,11 @@ public static class CommandLine
                 case "--gallery": options.Gallery = true; break;
                 case "--demo": options.Demo = true; break;
                 case "--bench-render": options.BenchRender = true; break;
+                case "--bench-battle": options.BenchBattle = true; break;
+                case "--battle":
+                    if (!int.TryParse(Next(), out var map) || map is < 1 or > 4 || !int.TryParse(Next(), out var stage) || stage < 1)
+                    { error = "--battle needs a map 1 to 4 and a stage from 1"; return false; }
+                    options.Battle = (map, stage); break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--frames":
                     if (!long.TryParse(Next(), out var f) || f < 0) { error = "--frames needs a whole number of frames"; return false; }

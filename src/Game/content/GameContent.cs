@@ -70,10 +70,10 @@ public sealed class GameContent
         return File.ReadAllText(path);
     }
 
-    /// <summary>Every row of the item table as the art kit sees it; a damaged table draws no item art.</summary>
+    /// <summary>The rows of the item table as the art kit sees it; rows after a damaged one get no art, as they get no item.</summary>
     private static ArtKitInput ArtInputFrom(string table)
     {
-        if (!ItemTable.TryRead(table, null, out var items, out _)) return new ArtKitInput(Array.Empty<ArtItem>());
+        ItemTable.TryRead(table, null, out var items, out _);
         var rows = new List<ArtItem>(items.Count);
         foreach (var i in items)
             rows.Add(new ArtItem(i.itemID, (ArtItemKind)(int)i.itemType, (int)i.itemAttackType, i.itemOpenLevel, i.itemHelmetAcc == 1));

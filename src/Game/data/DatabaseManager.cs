@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Security.Cryptography;
 using Platform;
 using SquadShooter.Content;
@@ -202,7 +201,7 @@ public partial class DatabaseManager : Component
             Engine.Log($"save file '{path}' is not a player record: {e.Message}");
             return ReadOutcome.Damaged;
         }
-        if (!long.TryParse(candidate.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+        if (PlayerRecordFields.ParseGold(candidate.PlayerGold) is null)
         {
             Engine.Log($"save file '{path}' holds gold that is not a number: '{candidate.PlayerGold}'");
             return ReadOutcome.Damaged;
@@ -273,95 +272,34 @@ public partial class DatabaseManager : Component
     /// <summary>Copies the record into the scene's live model and rebuilds the owned items.</summary>
     public void SetPlayerInfo()
     {
-        var info = FindObjectOfType<PlayerInfo>();
-        if (info is null) return;
+        if (FindObjectOfType<PlayerInfo>() is { } info) SetPlayerInfo(info);
+    }
+
+    /// <summary>Copies the record into <paramref name="info"/>, a live model the caller has already found.</summary>
+    public void SetPlayerInfo(PlayerInfo info)
+    {
         playerInfo = info;
-        if (!long.TryParse(playerData.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long gold))
+        if (PlayerRecordFields.ParseGold(playerData.PlayerGold) is null)
         {
             Engine.Log($"player record gold '{playerData.PlayerGold}' is not a number; the scene keeps its own values");
             return;
         }
-
-        var d = playerData;
-        info.PlayerLevel = d.PlayerLevel;
-        info.PlayerGold = gold;
-        info.PlayerBillionGold = d.PlayerBillionGold;
-        info.PlayerDia = d.PlayerDia;
-        info.PlayerBlackDia = d.PlayerBlackDia;
-        // Carried so experience short of a level-up survives the scene change.
-        info.PlayerExp = d.PlayerExp;
-        info.PlayingMapNum = d.PlayingMapNum;
-        info.MapStageInfo = d.MapStageInfo;
-        info.MyInvenIDList = d.MyInvenIDList;
-        info.lethalInfo = d.lethalInfo;
-        info.HealthUpCnt = d.HealthUpCnt;
-        info.PowerUpCnt = d.PowerUpCnt;
-        info.MissileCnt = d.MissileCnt;
-        info.ShieldCnt = d.ShieldCnt;
-        info.BunkerCnt = d.BunkerCnt;
-        info.BoomCnt = d.BoomCnt;
-        info.PetClassInfo = d.PetClassInfo;
-        info.RewardAttendanceDay = d.RewardAttendanceDay;
-        info.AttendanceCnt = d.AttendanceCnt;
-        info.RouletteDay = d.RouletteDay;
-        info.RouletteCnt = d.RouletteCnt;
-        info.BgmVolume = d.BgmVolume;
-        info.EffVolume = d.EffVolume;
-        info.SaveCheck = d.SaveCheck;
-        info.SpeedUpStartTime = d.SpeedUpStartTime;
-        info.SpeedUpEndTime = d.SpeedUpEndTime;
-        info.isSpeedUp = d.isSpeedUp;
-        info.adSpeedUpCnt = d.adSpeedUpCnt;
-        info.adSpeedUpDay = d.adSpeedUpDay;
-        info.adSpeedUpNotUseTime = d.adSpeedUpNotUseTime;
-
-        PlayerInvenDataLoad(d.PlayerInvenDataList);
+        PlayerRecordFields.CopyToLive(playerData, info, this);
         info.Init();
     }
 
     /// <summary>Copies the scene's live model and the owned items into the record.</summary>
     public void PlayerInfoToPlayerData()
     {
+        if (FindObjectOfType<PlayerInfo>() is { } info) PlayerInfoToPlayerData(info);
+    }
+
+    /// <summary>Copies <paramref name="info"/>, a live model the caller has already found, and the owned items into the record.</summary>
+    public void PlayerInfoToPlayerData(PlayerInfo info)
+    {
         if (liveModelStale) return;
-        var info = FindObjectOfType<PlayerInfo>();
-        if (info is null) return;
         playerInfo = info;
-
-        var d = playerData;
-        d.PlayerLevel = info.PlayerLevel;
-        d.PlayerGold = info.PlayerGold.ToString(CultureInfo.InvariantCulture);
-        d.PlayerBillionGold = info.PlayerBillionGold;
-        d.PlayerDia = info.PlayerDia;
-        d.PlayerBlackDia = info.PlayerBlackDia;
-        d.PlayerExp = info.PlayerExp;
-        d.PlayingMapNum = info.PlayingMapNum;
-        d.MapStageInfo = info.MapStageInfo;
-        d.MyInvenIDList = info.MyInvenIDList;
-        d.lethalInfo = info.lethalInfo;
-        d.HealthUpCnt = info.HealthUpCnt;
-        d.PowerUpCnt = info.PowerUpCnt;
-        d.MissileCnt = info.MissileCnt;
-        d.ShieldCnt = info.ShieldCnt;
-        d.BunkerCnt = info.BunkerCnt;
-        d.BoomCnt = info.BoomCnt;
-        d.PetClassInfo = info.PetClassInfo;
-        d.RewardAttendanceDay = info.RewardAttendanceDay;
-        d.AttendanceCnt = info.AttendanceCnt;
-        d.RouletteDay = info.RouletteDay;
-        d.RouletteCnt = info.RouletteCnt;
-        d.BgmVolume = info.BgmVolume;
-        d.EffVolume = info.EffVolume;
-        d.SaveCheck = info.SaveCheck;
-        d.SpeedUpStartTime = info.SpeedUpStartTime;
-        d.SpeedUpEndTime = info.SpeedUpEndTime;
-        d.isSpeedUp = info.isSpeedUp;
-        d.adSpeedUpCnt = info.adSpeedUpCnt;
-        d.adSpeedUpDay = info.adSpeedUpDay;
-        d.adSpeedUpNotUseTime = info.adSpeedUpNotUseTime;
-
-        var items = new List<ItemData>(InvenItemList.Count);
-        foreach (var item in InvenItemList) items.Add(ItemData.FromItem(item));
-        d.PlayerInvenDataList = items;
+        PlayerRecordFields.CopyToRecord(info, this, playerData);
     }
 
     /// <summary>Rebuilds the owned items from their saved records, icons looked up by item ID.</summary>
@@ -413,7 +351,7 @@ public partial class DatabaseManager : Component
             Engine.Log($"cloud record not read: {e.Message}");
             return;
         }
-        if (!long.TryParse(candidate.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+        if (PlayerRecordFields.ParseGold(candidate.PlayerGold) is null)
         {
             Engine.Log($"cloud record not read: gold '{candidate.PlayerGold}' is not a number");
             return;

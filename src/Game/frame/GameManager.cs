@@ -210,9 +210,9 @@ public partial class GameManager : Component
     /// <summary>Copies the live model into the record and writes the save file; needs a live model.</summary>
     private void SaveRecord()
     {
-        if (CurrentPlayerInfo() is null) return;
+        if (CurrentPlayerInfo() is not { } info) return;
         var database = DatabaseManager.Instance;
-        database.PlayerInfoToPlayerData();
+        database.PlayerInfoToPlayerData(info);
         database.PlayerJsonFileCreate();
     }
 }

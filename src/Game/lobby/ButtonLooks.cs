@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 
 namespace SquadShooter.Lobby;
 
@@ -22,20 +23,19 @@ public sealed class ButtonLooks : Component
     /// <summary>The button under the pointer in the last frame, if any.</summary>
     public UIButton? Hovered { get; private set; }
 
-    /// <summary>Registers a button drawn with "ui_button_{look}_normal"; the other looks are its siblings in the atlas.</summary>
+    /// <summary>Registers an art-kit button of a colour ("green", "blue", ...); its four faces come from the atlas.</summary>
     public void Add(UIButton button, UIImage image, string look)
     {
         var sprites = Engine.Sprites;
-        string stem = "ui_button_" + look;
-        var normal = sprites.Get(stem + "_normal");
+        var normal = sprites.Get(SpriteNames.Button(look));
         entries.Add(new Entry
         {
             Button = button,
             Image = image,
             Normal = normal,
-            Hover = sprites.Get(stem + "_hover") ?? normal,
-            Pressed = sprites.Get(stem + "_pressed") ?? normal,
-            Disabled = sprites.Get(stem + "_disabled") ?? normal,
+            Hover = sprites.Get(SpriteNames.Button(look, SpriteNames.ButtonState.Hover)) ?? normal,
+            Pressed = sprites.Get(SpriteNames.Button(look, SpriteNames.ButtonState.Pressed)) ?? normal,
+            Disabled = sprites.Get(SpriteNames.Button(look, SpriteNames.ButtonState.Disabled)) ?? normal,
         });
     }
 

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 
 namespace SquadShooter.Lobby;
 
@@ -21,7 +22,7 @@ public sealed class InventoryTabs : Component
         for (int i = 0; i < tabs.Count; i++)
         {
             var (tab, area, scroll) = tabs[i];
-            tab.Sprite = sprites.Get(i == index ? "ui_tab_on" : "ui_tab_off");
+            tab.Sprite = sprites.Get(i == index ? SpriteNames.TabOn : SpriteNames.TabOff);
             area.SetActive(i == index);
             if (i == index) scroll.ScrollToStart();
         }

@@ -29,6 +29,12 @@ public sealed class Weapon_View : Component
     public UILabel? go_usehunter;
     public UILabel? go_AP, go_CD;
 
+    /// <summary>
+    /// The crystal upgrade buttons: shown for an owned weapon only, so no crystals are spent on a
+    /// catalogue entry the player does not have.
+    /// </summary>
+    public List<SceneObject> ownedOnly = new();
+
     public Item? itemInfo;
     public PlayerInfo? playerInfo;
     public SceneObject? lock_panel, noBuy_panel;
@@ -75,6 +81,8 @@ public sealed class Weapon_View : Component
         SetShown(go_CD, m.Float2DestoryString(item.itemCritical) + " %");
 
         hunterItemInfo = hunterView?.HunterView_GetItemInfo();
+        bool owned = player.MyInvenIDList.Contains(item.itemID);
+        foreach (var o in ownedOnly) o.SetActive(owned);
 
         if (player.MyInvenIDList.Contains(item.itemID))
         {
@@ -254,7 +262,7 @@ public sealed class Weapon_View : Component
 
     public void HpApCd_level_up()
     {
-        if (itemInfo is null || playerInfo is null) return;
+        if (itemInfo is null || playerInfo is null || !Owned) return;
         if (playerInfo.PlayerDia < HpApCd_dia) return;
         bool critical = HpApCd_Update_type != "AP";
         // At the cap the upgrade would add nothing, ever again: refuse before any crystal is taken.

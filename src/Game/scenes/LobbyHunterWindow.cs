@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Lobby;
 
@@ -15,6 +16,19 @@ public static class LobbyHunterWindow
 {
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 Centre = new(0.5f);
+
+    // Elements placed from a container's top-left corner are given by their centre.
+    private static SceneObject Mid(SceneObject o)
+    {
+        UIRect.Of(o).Pivot = Centre;
+        return o;
+    }
+
+    private static T Mid<T>(T c) where T : Component
+    {
+        Mid(c.Owner);
+        return c;
+    }
 
     public static SceneObject Build(LobbyUi ui, List<RenderTarget> figures)
     {
@@ -38,6 +52,9 @@ public static class LobbyHunterWindow
         view.go_HACUpObj = UpgradeWindow(ui, root, view);
         window.HpApCdUpdateObj = view.go_HACUpObj;
         view.skillInfo = Skill(ui, root);
+        // The panels open through the window stack; until then only the hunter display shows.
+        foreach (var part in new[] { view.go_InvenUI, view.weapon_view.Owner, view.equip_view.Owner, view.go_HACUpObj, view.skillInfo.Owner })
+            part.SetActive(false);
         return root;
     }
 
@@ -49,7 +66,7 @@ public static class LobbyHunterWindow
         for (int i = 0; i < LobbyFigures.Hunters; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);
-            var item = UiBuild.Panel(list, "Hero" + index, TopLeft, new Vector2(118, 52 + 108 * i), new Vector2(236, 100), "ui_panel_dark");
+            var item = Mid(UiBuild.Panel(list, "Hero" + index, TopLeft, new Vector2(118, 52 + 108 * i), new Vector2(236, 100), SpriteNames.PanelDark));
             var button = item.AddComponent<UIButton>();
             button.OnClick += () => view.HeroListClick(index);
             var picture = UiBuild.Rect(item, "Figure", new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 90), new Vector2(0f, 0.5f));
@@ -64,13 +81,13 @@ public static class LobbyHunterWindow
     private static void Portrait(LobbyUi ui, SceneObject display, Hunter_View view, List<RenderTarget> figures)
     {
         var column = UiBuild.Rect(display, "Portrait", TopLeft, new Vector2(284, 66), new Vector2(480, 540), TopLeft);
-        view.go_viewName = UiBuild.Label(column, "go_viewName", "", 36f, new Vector2(0.5f, 0f), new Vector2(-40, 30), new Vector2(300, 52), UiBuild.Ink, outline: 0f);
-        var lv = UiBuild.Rect(column, "Level", new Vector2(0.5f, 0f), new Vector2(150, 30), new Vector2(130, 48));
-        UiBuild.Image(lv, "ui_panel_title", sliced: true);
-        LobbyUi.Text(lv, "Lv", "Lv.", 24f, new Vector2(0f, 0.5f), new Vector2(34, -2), new Vector2(50, 40));
-        view.go_view_Lv = UiBuild.Label(lv, "go_view_Lv", "1", 26f, new Vector2(1f, 0.5f), new Vector2(-40, -2), new Vector2(70, 40));
+        view.go_viewName = UiBuild.Label(column, "go_viewName", "", 36f, new Vector2(0.5f, 0f), new Vector2(-50, 24), new Vector2(300, 52), UiBuild.Ink, outline: 0f);
+        var lv = UiBuild.Rect(column, "Level", new Vector2(0.5f, 0f), new Vector2(150, 26), new Vector2(130, 48));
+        UiBuild.Image(lv, SpriteNames.PanelTitle, sliced: true);
+        LobbyUi.Text(lv, "Lv", "Lv.", 24f, new Vector2(0f, 0.5f), new Vector2(16, -2), new Vector2(44, 40));
+        view.go_view_Lv = UiBuild.Label(lv, "go_view_Lv", "1", 26f, new Vector2(1f, 0.5f), new Vector2(-14, -2), new Vector2(64, 40));
 
-        var well = LobbyUi.Well(column, "Figure", new Vector2(0.5f, 0f), new Vector2(0, 222), new Vector2(250, 270));
+        var well = LobbyUi.Well(column, "Figure", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(260, 300));
         var picture = UiBuild.Fill(well, "selectRawImageObj", 8f);
         view.selectRawImageObj = UiBuild.Image(picture, null);
         view.selectRawImageObj.RenderTarget = figures.Count > 0 ? figures[0] : null;
@@ -78,12 +95,12 @@ public static class LobbyHunterWindow
 
         (string name, string caption, float x, float y)[] slots =
         {
-            ("go_Weapon", "무기", 42, 132), ("go_Hair", "헤어", 42, 232), ("go_Glasses", "안경", 42, 332),
-            ("go_Helmet", "헬멧", 438, 132), ("go_Vest", "조끼", 438, 232), ("go_Shoes", "신발", 438, 332),
+            ("go_Weapon", "무기", 52, 144), ("go_Hair", "헤어", 52, 250), ("go_Glasses", "안경", 52, 356),
+            ("go_Helmet", "헬멧", 428, 144), ("go_Vest", "조끼", 428, 250), ("go_Shoes", "신발", 428, 356),
         };
         foreach (var (name, caption, x, y) in slots)
         {
-            var slot = UiBuild.Panel(column, name + "Slot", new Vector2(0f, 0f), new Vector2(x, y), new Vector2(86, 86), "ui_panel");
+            var slot = Mid(UiBuild.Panel(column, name + "Slot", TopLeft, new Vector2(x, y), new Vector2(86, 86), SpriteNames.Panel));
             var button = slot.AddComponent<UIButton>();
             LobbyUi.Text(slot, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(86, 24));
             var iconObj = UiBuild.Rect(slot, name, Centre, Vector2.Zero, new Vector2(70, 70));
@@ -110,16 +127,16 @@ public static class LobbyHunterWindow
             }
         }
 
-        var exp = UiBuild.Rect(column, "go_exp", new Vector2(0.5f, 0f), new Vector2(0, 510), new Vector2(380, 26));
-        UiBuild.Image(exp, "ui_slider_bar", sliced: true);
+        var exp = UiBuild.Rect(column, "go_exp", new Vector2(0.5f, 0f), new Vector2(0, 448), new Vector2(380, 26));
+        UiBuild.Image(exp, SpriteNames.SliderBar, sliced: true);
         var fillArea = UiBuild.Fill(exp, "FillArea", 4f);
         var fill = UiBuild.Fill(fillArea, "Fill");
-        UiBuild.Image(fill, "ui_slider_fill", sliced: true).RaycastTarget = false;
+        UiBuild.Image(fill, SpriteNames.SliderFill, sliced: true).RaycastTarget = false;
         var slider = exp.AddComponent<UISlider>();
         slider.FillRect = UIRect.Of(fill);
         slider.Interactable = false;
         view.go_exp = slider;
-        LobbyUi.Text(column, "ExpCaption", "경험치", 20f, new Vector2(0.5f, 0f), new Vector2(0, 484), new Vector2(200, 26));
+        LobbyUi.Text(column, "ExpCaption", "경험치", 22f, new Vector2(0.5f, 0f), new Vector2(0, 414), new Vector2(200, 28));
     }
 
     private static void Stats(LobbyUi ui, SceneObject display, Hunter_View view)
@@ -129,9 +146,9 @@ public static class LobbyHunterWindow
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, caption, kind) = rows[i];
-            var row = UiBuild.Panel(column, name + "Row", TopLeft, new Vector2(220, 44 + 84 * i), new Vector2(440, 74), "ui_panel_dark");
-            UiBuild.Label(row, "Caption", caption, 24f, new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(90, 40), UiBuild.Gold);
-            var value = UiBuild.Label(row, name, "", 23f, new Vector2(0f, 0.5f), new Vector2(106, 0), new Vector2(262, 40), align: UITextAlignment.Left);
+            var row = Mid(UiBuild.Panel(column, name + "Row", TopLeft, new Vector2(220, 44 + 84 * i), new Vector2(440, 74), SpriteNames.PanelDark));
+            UiBuild.Label(row, "Caption", caption, 24f, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(90, 40), UiBuild.Gold);
+            var value = UiBuild.Label(row, name, "", 23f, new Vector2(0f, 0.5f), new Vector2(112, 0), new Vector2(262, 40), align: UITextAlignment.Left);
             UIRect.Of(value.Owner).Pivot = new Vector2(0f, 0.5f);
             ui.Button(row, "Btn" + kind + "Up", "+", new Vector2(1f, 0.5f), new Vector2(-34, 0), new Vector2(56, 56), "blue",
                 () => view.HpApCd_UpWin_Open(kind), 32f);
@@ -143,14 +160,14 @@ public static class LobbyHunterWindow
             }
         }
 
-        var up = ui.Button(column, "go_UpdatePanel", "", TopLeft, new Vector2(220, 330), new Vector2(440, 104), "orange", view.LevelUp_Hunter);
-        UiBuild.Label(up.Owner, "Caption", "레벨 업", 32f, new Vector2(0f, 0.5f), new Vector2(90, -4), new Vector2(160, 50));
-        view.go_upDes = UiBuild.Label(up.Owner, "go_upDes", "Update", 18f, new Vector2(0f, 0.5f), new Vector2(90, 26), new Vector2(160, 26));
-        view.go_upPrice = LobbyUi.Price(up.Owner, "go_upPrice", "icon_gold", new Vector2(1f, 0.5f), new Vector2(-110, -3), 200f, 30f);
+        var up = Mid(ui.Button(column, "go_UpdatePanel", "", TopLeft, new Vector2(220, 330), new Vector2(440, 104), "orange", view.LevelUp_Hunter));
+        UiBuild.Label(up.Owner, "Caption", "레벨 업", 32f, new Vector2(0f, 0.5f), new Vector2(30, -10), new Vector2(160, 50));
+        view.go_upDes = UiBuild.Label(up.Owner, "go_upDes", "Update", 18f, new Vector2(0f, 0.5f), new Vector2(30, 24), new Vector2(160, 26));
+        view.go_upPrice = LobbyUi.Price(up.Owner, "go_upPrice", SpriteNames.IconGold, new Vector2(1f, 0.5f), new Vector2(-40, -4), 210f, 30f);
         view.go_UpdatePanel = up;
 
-        ui.Button(column, "BtnInven", "인벤토리", TopLeft, new Vector2(110, 480), new Vector2(210, 80), "green", view.InvenOpen, 30f);
-        ui.Button(column, "BtnSkill", "스킬", TopLeft, new Vector2(330, 480), new Vector2(210, 80), "blue", view.SkillOpen, 30f);
+        Mid(ui.Button(column, "BtnInven", "인벤토리", TopLeft, new Vector2(110, 480), new Vector2(210, 80), "green", view.InvenOpen, 30f));
+        Mid(ui.Button(column, "BtnSkill", "스킬", TopLeft, new Vector2(330, 480), new Vector2(210, 80), "blue", view.SkillOpen, 30f));
     }
 
     // ------------------------------------------------------------------ inventory
@@ -169,14 +186,14 @@ public static class LobbyHunterWindow
         {
             var (type, caption) = Kinds[k];
             int index = k;
-            var tabObj = UiBuild.Rect(panel, "Tab" + type, TopLeft, new Vector2(110 + 150 * k, 92), new Vector2(144, 52));
-            var tabImage = UiBuild.Image(tabObj, "ui_tab_off", sliced: true);
+            var tabObj = Mid(UiBuild.Rect(panel, "Tab" + type, TopLeft, new Vector2(110 + 150 * k, 96), new Vector2(144, 52)));
+            var tabImage = UiBuild.Image(tabObj, SpriteNames.TabOff, sliced: true);
             var tab = tabObj.AddComponent<UIButton>();
             tab.OnClick += () => tabs.Show(index);
             LobbyUi.Text(tabObj, "Text", caption, 26f, Centre, new Vector2(0, 2), new Vector2(140, 44));
 
             var area = UiBuild.Rect(panel, "Scroll" + type, new Vector2(0.5f, 0f), new Vector2(0, 124), new Vector2(1060, 462), new Vector2(0.5f, 0f));
-            UiBuild.Image(area, "ui_panel_dark", sliced: true);
+            UiBuild.Image(area, SpriteNames.PanelDark, sliced: true);
             var scroll = area.AddComponent<UIScrollArea>();
             var grid = UiBuild.Rect(area, "go_Inven" + type, new Vector2(0f, 0f), Vector2.Zero, new Vector2(1060, 100), TopLeft);
             UIRect.Of(grid).AnchorMax = new Vector2(1f, 0f);
@@ -215,7 +232,7 @@ public static class LobbyHunterWindow
         var cell = new SceneObject("ItemCell");
         var rect = UIRect.Of(cell);
         rect.SizeDelta = new Vector2(150, 176);
-        var face = UiBuild.Image(cell, "ui_panel", sliced: true);
+        var face = UiBuild.Image(cell, SpriteNames.Panel, sliced: true);
         var button = cell.AddComponent<UIButton>();
         button.TargetGraphic = face;
         var item = cell.AddComponent<Hunter_Item>();
@@ -233,7 +250,7 @@ public static class LobbyHunterWindow
         UiBuild.Image(noBuy, null, new Color(0.1f, 0.08f, 0.12f, 0.45f)).RaycastTarget = false;
         item.noBuy_panel = noBuy;
         var lockObj = UiBuild.Rect(cell, "lock_panel", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(60, 60));
-        UiBuild.Image(lockObj, "ui_lock", new Color(1, 1, 1, 0.5f)).RaycastTarget = false;
+        UiBuild.Image(lockObj, SpriteNames.Lock, new Color(1, 1, 1, 0.5f)).RaycastTarget = false;
         item.lock_panel = lockObj;
         return cell;
     });
@@ -255,7 +272,7 @@ public static class LobbyHunterWindow
         var view = panel.Parent!.AddComponent<Weapon_View>();
         view.hunterView = hunter;
 
-        var well = LobbyUi.Well(panel, "ImageWell", TopLeft, new Vector2(170, 210), new Vector2(240, 240));
+        var well = Mid(LobbyUi.Well(panel, "ImageWell", TopLeft, new Vector2(170, 230), new Vector2(240, 240)));
         var img = UiBuild.Rect(well, "go_viewimg", Centre, Vector2.Zero, new Vector2(200, 200));
         view.go_viewimg = UiBuild.Image(img, null);
         view.go_viewimg.PreserveAspect = true;
@@ -263,50 +280,50 @@ public static class LobbyHunterWindow
 
         view.go_viewName = UiBuild.Label(panel, "go_viewName", "", 34f, TopLeft, new Vector2(470, 110), new Vector2(340, 50), UiBuild.Ink, UITextAlignment.Left, 0f);
         UIRect.Of(view.go_viewName.Owner).Pivot = new Vector2(0f, 0.5f);
-        LobbyUi.Text(panel, "LvCaption", "Lv.", 26f, TopLeft, new Vector2(700, 110), new Vector2(50, 40));
-        view.go_view_Lv = UiBuild.Label(panel, "go_view_Lv", "1", 28f, TopLeft, new Vector2(760, 110), new Vector2(70, 40), UiBuild.Ink, outline: 0f);
+        Mid(LobbyUi.Text(panel, "LvCaption", "Lv.", 26f, TopLeft, new Vector2(735, 110), new Vector2(50, 40)));
+        view.go_view_Lv = Mid(UiBuild.Label(panel, "go_view_Lv", "1", 28f, TopLeft, new Vector2(790, 110), new Vector2(70, 40), UiBuild.Ink, outline: 0f));
 
-        view.go_AP = StatRow(ui, panel, "go_AP", "공격력", 176, () => view.HpApCd_UpWin_Open("AP"));
-        view.go_CD = StatRow(ui, panel, "go_CD", "치명타", 256, () => view.HpApCd_UpWin_Open("CP"));
+        view.go_AP = StatRow(ui, panel, "go_AP", "공격력", 176, () => view.HpApCd_UpWin_Open("AP"), view.ownedOnly);
+        view.go_CD = StatRow(ui, panel, "go_CD", "치명타", 256, () => view.HpApCd_UpWin_Open("CP"), view.ownedOnly);
 
-        var user = UiBuild.Label(panel, "go_usehunter", "", 26f, TopLeft, new Vector2(650, 330), new Vector2(200, 40), UiBuild.Gold);
+        var user = Mid(UiBuild.Label(panel, "go_usehunter", "", 26f, TopLeft, new Vector2(700, 340), new Vector2(200, 40), UiBuild.Gold));
         UiBuild.Label(user.Owner, "Caption", "착용 중:", 24f, new Vector2(0f, 0.5f), new Vector2(-60, 0), new Vector2(120, 40), UiBuild.Ink, outline: 0f);
         view.go_usehunter = user;
 
         var bottom = new Vector2(0.5f, 1f);
         var buy = ui.Button(panel, "go_BuyPanel", "", bottom, new Vector2(-160, -66), new Vector2(320, 96), "green", view.BuyItem);
-        view.go_buyText = UiBuild.Label(buy.Owner, "go_buyText", "구매하기", 26f, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(300, 36));
-        view.go_buyPrice = LobbyUi.Price(buy.Owner, "go_buyPrice", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -28), 170f, 26f);
+        view.go_buyText = UiBuild.Label(buy.Owner, "go_buyText", "구매하기", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(300, 36));
+        view.go_buyPrice = LobbyUi.Price(buy.Owner, "go_buyPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_BuyPanel = buy;
 
         var dia = ui.Button(panel, "go_BuyDiaPanel", "", bottom, new Vector2(180, -66), new Vector2(280, 96), "blue", view.OverLevelBuyItem);
-        UiBuild.Label(dia.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(260, 36));
-        view.go_needDia = LobbyUi.Price(dia.Owner, "go_needDia", "icon_crystal", new Vector2(0.5f, 1f), new Vector2(10, -28), 140f, 26f);
+        UiBuild.Label(dia.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(260, 36));
+        view.go_needDia = LobbyUi.Price(dia.Owner, "go_needDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(10, -10), 140f, 26f);
         view.go_BuyDiaPanel = dia.Owner;
 
         var levelUp = ui.Button(panel, "go_UpdatePanel", "", bottom, new Vector2(-250, -66), new Vector2(290, 96), "orange", view.LevelUp_Weapon);
         UiBuild.Label(levelUp.Owner, "Caption", "레벨 업", 26f, new Vector2(0.5f, 0f), new Vector2(-40, 28), new Vector2(160, 36));
-        view.go_upDes = UiBuild.Label(levelUp.Owner, "go_upDes", "Update", 16f, new Vector2(0.5f, 0f), new Vector2(70, 30), new Vector2(100, 24));
-        view.go_upPrice = LobbyUi.Price(levelUp.Owner, "go_upPrice", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -28), 170f, 26f);
+        view.go_upDes = UiBuild.Label(levelUp.Owner, "go_upDes", "Update", 16f, new Vector2(0.5f, 0f), new Vector2(70, 16), new Vector2(100, 24));
+        view.go_upPrice = LobbyUi.Price(levelUp.Owner, "go_upPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_UpdatePanel = levelUp;
 
         view.go_addBtn = ui.Button(panel, "go_addBtn", "장착", bottom, new Vector2(40, -66), new Vector2(170, 96), "green", view.AddSlot, 30f).Owner;
         view.go_offBtn = ui.Button(panel, "go_offBtn", "해제", bottom, new Vector2(40, -66), new Vector2(170, 96), "grey", view.TakeOffSlot, 30f).Owner;
 
         var sell = ui.Button(panel, "go_SellPanel", "", bottom, new Vector2(275, -66), new Vector2(230, 96), "red", view.SellItem);
-        UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(200, 36));
-        view.go_sellPrice = LobbyUi.Price(sell.Owner, "go_sellPrice", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -28), 170f, 26f);
+        UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
+        view.go_sellPrice = LobbyUi.Price(sell.Owner, "go_sellPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_SellPanel = sell.Owner;
         return view;
     }
 
-    private static UILabel StatRow(LobbyUi ui, SceneObject panel, string name, string caption, float y, Action? upgrade)
+    private static UILabel StatRow(LobbyUi ui, SceneObject panel, string name, string caption, float y, Action? upgrade, List<SceneObject>? upgradeButtons = null)
     {
-        var row = UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(630, y), new Vector2(400, 68), "ui_panel_dark");
-        UiBuild.Label(row, "Caption", caption, 24f, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 40), UiBuild.Gold);
+        var row = Mid(UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(630, y), new Vector2(400, 68), SpriteNames.PanelDark));
+        UiBuild.Label(row, "Caption", caption, 24f, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(110, 40), UiBuild.Gold);
         var value = UiBuild.Label(row, name, "", 26f, new Vector2(0.5f), new Vector2(30, 0), new Vector2(180, 40));
         if (upgrade is not null)
-            ui.Button(row, "BtnUp", "+", new Vector2(1f, 0.5f), new Vector2(-34, 0), new Vector2(54, 54), "blue", upgrade, 30f);
+            upgradeButtons?.Add(ui.Button(row, "BtnUp", "+", new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(54, 54), "blue", upgrade, 30f).Owner);
         return value;
     }
 
@@ -316,7 +333,7 @@ public static class LobbyHunterWindow
         var view = panel.Parent!.AddComponent<Equip_View>();
         view.hunterView = hunter;
 
-        var well = LobbyUi.Well(panel, "ImageWell", TopLeft, new Vector2(170, 210), new Vector2(240, 240));
+        var well = Mid(LobbyUi.Well(panel, "ImageWell", TopLeft, new Vector2(170, 230), new Vector2(240, 240)));
         var img = UiBuild.Rect(well, "go_invenImg", Centre, new Vector2(-10, 0), new Vector2(128, 128));
         view.go_invenImg = UiBuild.Image(img, null);
         view.go_invenImg.PreserveAspect = true;
@@ -331,7 +348,7 @@ public static class LobbyHunterWindow
         view.go_invenHp = StatRow(ui, panel, "go_invenHp", "체력 %", 170, null);
         view.go_invenAp = StatRow(ui, panel, "go_invenAp", "공격력 %", 244, null);
         view.go_invenCd = StatRow(ui, panel, "go_invenCd", "치명타", 318, null);
-        var count = UiBuild.Rect(panel, "CountBox", TopLeft, new Vector2(170, 366), new Vector2(240, 44));
+        var count = Mid(UiBuild.Rect(panel, "CountBox", TopLeft, new Vector2(630, 392), new Vector2(400, 44)));
         LobbyUi.Text(count, "Caption", "보유", 24f, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 40));
         view.go_invenCount = UiBuild.Label(count, "go_invenCount", "0", 28f, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 40), UiBuild.Ink, outline: 0f);
 
@@ -339,20 +356,20 @@ public static class LobbyHunterWindow
 
         var bottom = new Vector2(0.5f, 1f);
         var buy = ui.Button(panel, "go_buyBtn", "", bottom, new Vector2(0, -66), new Vector2(240, 96), "green", view.BuyItem);
-        UiBuild.Label(buy.Owner, "Caption", "구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(220, 36));
-        LobbyUi.Price(buy.Owner, "Price", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -28), 170f, 26f);
+        UiBuild.Label(buy.Owner, "Caption", "구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(220, 36));
+        LobbyUi.Price(buy.Owner, "Price", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_buyBtn = buy;
 
         var now = ui.Button(panel, "go_buyNowBtn", "", bottom, new Vector2(170, -66), new Vector2(220, 96), "blue", view.OverLevelBuyItem);
-        UiBuild.Label(now.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(200, 36));
-        view.go_needDia = LobbyUi.Price(now.Owner, "go_needDia", "icon_crystal", new Vector2(0.5f, 1f), new Vector2(10, -28), 130f, 26f);
+        UiBuild.Label(now.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
+        view.go_needDia = LobbyUi.Price(now.Owner, "go_needDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(10, -10), 130f, 26f);
         view.go_buyNowBtn = now;
 
         view.go_addBtn = ui.Button(panel, "go_addBtn", "장착", bottom, new Vector2(-130, -66), new Vector2(220, 96), "green", view.AddSlot, 30f);
         view.go_offBtn = ui.Button(panel, "go_offBtn", "해제", bottom, new Vector2(0, -66), new Vector2(220, 96), "grey", view.RemoveSlot, 30f);
         var sell = ui.Button(panel, "go_sellBtn", "", bottom, new Vector2(130, -66), new Vector2(220, 96), "red", view.SellItem);
-        UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(200, 36));
-        view.go_invenSellPrice = LobbyUi.Price(sell.Owner, "go_invenSellPrice", "icon_gold", new Vector2(0.5f, 1f), new Vector2(10, -28), 170f, 26f);
+        UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
+        view.go_invenSellPrice = LobbyUi.Price(sell.Owner, "go_invenSellPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_sellBtn = sell;
         return view;
     }
@@ -377,9 +394,9 @@ public static class LobbyHunterWindow
         var weaponBtn = ui.Button(panel, "go_HACUP_WeaponBtn", "", bottom, new Vector2(0, -70), new Vector2(300, 96), "blue",
             () => view.weapon_view?.HpApCd_level_up());
         foreach (var b in new[] { hunterBtn, weaponBtn })
-            UiBuild.Label(b.Owner, "Caption", "강화", 28f, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(260, 36));
+            UiBuild.Label(b.Owner, "Caption", "강화", 28f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(260, 36));
         LobbyUi.Text(panel, "PriceCaption", "필요 크리스탈", 24f, new Vector2(0.5f, 1f), new Vector2(-70, -140), new Vector2(180, 36));
-        view.go_HACUP_neadDia = LobbyUi.Price(panel, "go_HACUP_neadDia", "icon_crystal", new Vector2(0.5f, 1f), new Vector2(90, -140), 120f, 28f, UiBuild.Ink);
+        view.go_HACUP_neadDia = LobbyUi.Price(panel, "go_HACUP_neadDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(90, -140), 120f, 28f, UiBuild.Ink);
         view.go_HACUP_neadDia.OutlineWidth = 0f;
         view.go_HACUP_HunterBtn = hunterBtn.Owner;
         view.go_HACUP_WeaponBtn = weaponBtn.Owner;
@@ -390,15 +407,15 @@ public static class LobbyHunterWindow
     {
         var panel = ui.SubWindow(root, "SkillInfo", new Vector2(700, 500), "스킬");
         var skill = panel.Parent!.AddComponent<SkillInfo>();
-        var well = LobbyUi.Well(panel, "ImageWell", TopLeft, new Vector2(150, 200), new Vector2(190, 190));
+        var well = Mid(LobbyUi.Well(panel, "ImageWell", TopLeft, new Vector2(170, 200), new Vector2(190, 190)));
         var img = UiBuild.Fill(well, "lethalImg", 16f);
         skill.lethalImg = UiBuild.Image(img, null);
         skill.lethalImg.PreserveAspect = true;
         skill.lethalImg.RaycastTarget = false;
 
         var pictures = UiBuild.Rect(panel, "lethalWeapons", TopLeft, Vector2.Zero, new Vector2(10, 10));
-        foreach (string kind in new[] { "hammer", "energy", "boomer", "sorcerer", "sword" })
-            skill.lethalWeapons.Add(UiBuild.Image(UiBuild.Rect(pictures, kind, TopLeft, Vector2.Zero, new Vector2(10, 10)), "ui_lethal_" + kind));
+        foreach (var kind in Enum.GetValues<Item.LethalType>())
+            skill.lethalWeapons.Add(UiBuild.Image(UiBuild.Rect(pictures, kind.ToString(), TopLeft, Vector2.Zero, new Vector2(10, 10)), SpriteNames.Lethal(kind)));
         pictures.SetActive(false);
 
         (string name, string caption, string unit)[] rows =
@@ -408,7 +425,7 @@ public static class LobbyHunterWindow
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, caption, unit) = rows[i];
-            var row = UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(470, 110 + 62 * i), new Vector2(380, 54), "ui_panel_dark");
+            var row = Mid(UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(480, 130 + 64 * i), new Vector2(380, 56), SpriteNames.PanelDark));
             UiBuild.Label(row, "Caption", caption, 22f, new Vector2(0f, 0.5f), new Vector2(76, 0), new Vector2(130, 40), UiBuild.Gold);
             var value = UiBuild.Label(row, name, "", 24f, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(150, 40));
             if (unit.Length > 0) UiBuild.Label(row, "Unit", unit, 22f, new Vector2(1f, 0.5f), new Vector2(-28, 0), new Vector2(40, 40));
@@ -420,9 +437,9 @@ public static class LobbyHunterWindow
                 default: skill.range = value; break;
             }
         }
-        skill.card = LobbyUi.Price(panel, "card", "icon_black_crystal", TopLeft, new Vector2(170, 330), 150f, 28f, UiBuild.Ink);
+        skill.card = Mid(LobbyUi.Price(panel, "card", SpriteNames.IconBlackCrystal, TopLeft, new Vector2(170, 334), 150f, 28f, UiBuild.Ink));
         skill.card.OutlineWidth = 0f;
-        LobbyUi.Text(panel, "CardCaption", "보유 카드", 22f, TopLeft, new Vector2(150, 360), new Vector2(180, 30));
+        Mid(LobbyUi.Text(panel, "CardCaption", "보유 카드", 22f, TopLeft, new Vector2(170, 370), new Vector2(180, 30)));
 
         var bottom = new Vector2(0.5f, 1f);
         skill.updateBtn = ui.Button(panel, "updateBtn", "강화 (카드 1장)", bottom, new Vector2(0, -64), new Vector2(320, 86), "orange", skill.SkillUpdate, 28f);

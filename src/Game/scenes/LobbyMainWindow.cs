@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
@@ -21,31 +22,31 @@ public static class LobbyMainWindow
         for (int i = 0; i < Win_main.MaxHunters; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);
-            var slot = UiBuild.Rect(parade, "Hero" + index, new Vector2(0.5f), new Vector2((i - 2) * 190, -20), new Vector2(176, 186));
-            var face = UiBuild.Image(slot, $"portrait_hunter_{i + 1}");
+            var slot = UiBuild.Rect(parade, "Hero" + index, new Vector2(0.5f), new Vector2((i - 2) * 168, -20), new Vector2(158, 170));
+            var face = UiBuild.Image(slot, SpriteNames.Portrait(i + 1));
             face.PreserveAspect = true;
             var button = slot.AddComponent<UIButton>();
             button.TargetGraphic = face;
             button.OnClick += () => main.HeroClick(index);
-            var plate = UiBuild.Panel(slot, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(164, 56), "ui_panel_title");
-            main.go_heroNameArr.Add(UiBuild.Label(plate, "Name", "", 24f, new Vector2(0.5f), new Vector2(0, -1), new Vector2(160, 40)));
+            var plate = UiBuild.Panel(slot, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(156, 54), SpriteNames.PanelTitle);
+            main.go_heroNameArr.Add(UiBuild.Label(plate, "Name", "", 24f, new Vector2(0.5f), new Vector2(0, -1), new Vector2(150, 40)));
         }
 
         // Daily things on the left, the record on the right, the way into battle at the bottom.
-        var left = UiBuild.Rect(root, "Daily", new Vector2(0f, 0f), new Vector2(24, 24), new Vector2(190, 330), new Vector2(0f, 0f));
+        var left = UiBuild.Rect(root, "Daily", new Vector2(0f, 0f), new Vector2(24, 40), new Vector2(190, 340), new Vector2(0f, 0f));
         string[,] daily = { { "BtnAttendance", "출석 보상" }, { "BtnRoulette", "룰렛" }, { "BtnSpeedShop", "스피드 업" }, { "BtnRank", "랭킹" }, { "BtnPopup", "공지" } };
+        var top = new Vector2(0.5f, 0f);
         for (int i = 0; i < daily.GetLength(0); i++)
-            ui.Routed(left, daily[i, 0], daily[i, 1], new Vector2(0f, 0f), new Vector2(95, 31 + 66 * i), new Vector2(190, 58), "blue", 24f);
+            ui.Routed(left, daily[i, 0], daily[i, 1], top, new Vector2(0, 66 * i), new Vector2(190, 58), "blue", 24f);
 
-        var right = UiBuild.Rect(root, "Record", new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(190, 330), new Vector2(1f, 0f));
-        ui.Button(right, "BtnCloudSave", "클라우드 저장", new Vector2(0f, 0f), new Vector2(95, 31 + 66 * 3), new Vector2(190, 58), "blue",
+        var right = UiBuild.Rect(root, "Record", new Vector2(1f, 0f), new Vector2(-24, 40), new Vector2(190, 340), new Vector2(1f, 0f));
+        ui.Routed(right, "BtnServerSaveNLoad", "저장", top, new Vector2(0, 0), new Vector2(190, 58), "green", 24f);
+        ui.Button(right, "BtnCloudSave", "클라우드 저장", top, new Vector2(0, 66), new Vector2(190, 58), "blue",
             () => ui.Router.CloudWinOpen(3), 22f);
-        ui.Button(right, "BtnCloudLoad", "클라우드 불러오기", new Vector2(0f, 0f), new Vector2(95, 31 + 66 * 2), new Vector2(190, 58), "blue",
+        ui.Button(right, "BtnCloudLoad", "클라우드 불러오기", top, new Vector2(0, 132), new Vector2(190, 58), "blue",
             () => ui.Router.CloudWinOpen(4), 20f);
-        ui.Button(right, "BtnLeaderBoard", "리더보드", new Vector2(0f, 0f), new Vector2(95, 31 + 66), new Vector2(190, 58), "blue",
-            main.LeaderBoard, 24f);
-        ui.Routed(right, "BtnQuit", "게임 종료", new Vector2(0f, 0f), new Vector2(95, 31), new Vector2(190, 58), "red", 24f);
-        ui.Routed(right, "BtnServerSaveNLoad", "저장", new Vector2(0f, 0f), new Vector2(95, 31 + 66 * 4), new Vector2(190, 58), "green", 24f);
+        ui.Button(right, "BtnLeaderBoard", "리더보드", top, new Vector2(0, 198), new Vector2(190, 58), "blue", main.LeaderBoard, 24f);
+        ui.Routed(right, "BtnQuit", "게임 종료", top, new Vector2(0, 264), new Vector2(190, 58), "red", 24f);
 
         var bottom = UiBuild.Rect(root, "Menu", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(760, 110), new Vector2(0.5f, 1f));
         ui.Routed(bottom, "BtnHunter", "헌터", new Vector2(0.5f), new Vector2(-260, 0), new Vector2(220, 96), "green", 34f);
@@ -69,14 +70,14 @@ public static class LobbyMainWindow
 
         var stage = UiBuild.Rect(body, "Stage", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1100, 320));
         var girlObj = UiBuild.Rect(stage, "Girl", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 240));
-        var girl = UiBuild.Image(girlObj, "girl_kidnap");
+        var girl = UiBuild.Image(girlObj, SpriteNames.Girl("kidnap"));
         girl.PreserveAspect = true;
         girl.RaycastTarget = false;
         anim.girl = girl;
         for (int i = 0; i < Win_main.MaxHunters; i++)
         {
             var h = UiBuild.Rect(stage, $"Hunter{i + 1}", new Vector2(0.5f), new Vector2((i - 2) * 170, 20), new Vector2(150, 160));
-            var img = UiBuild.Image(h, $"portrait_hunter_{i + 1}");
+            var img = UiBuild.Image(h, SpriteNames.Portrait(i + 1));
             img.PreserveAspect = true;
             img.RaycastTarget = false;
             anim.squad.Add(UIRect.Of(h));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Lobby;
 
 namespace SquadShooter;
@@ -7,7 +8,7 @@ namespace SquadShooter;
 /// <summary>"win_map": the four map buttons with their locks, and each map's stage panel with its sliding zones.</summary>
 public static class LobbyMapWindow
 {
-    public static readonly string[] MapArt = ["village", "desert", "swamp", "magma"];
+    public static readonly int Maps = SpriteNames.Maps.Count;
 
     /// <summary>Distance between the zone slots; a slide crosses it in a few frames.</summary>
     public const float ZoneSpacing = 1040f;
@@ -20,11 +21,12 @@ public static class LobbyMapWindow
         var root = panel.Parent!;
         var map = root.AddComponent<Win_map>();
         var stages = StagePanel(ui, root);
+        stages.Owner.SetActive(false);
 
-        for (int i = 0; i < MapArt.Length; i++)
+        for (int i = 0; i < Maps; i++)
         {
             var button = UiBuild.Rect(panel, "Map" + (i + 1), Centre, new Vector2(-420 + 280 * i, -10), new Vector2(250, 360));
-            var face = UiBuild.Image(button, $"tile_{MapArt[i]}_ground_0");
+            var face = UiBuild.Image(button, SpriteNames.Ground(i + 1, 0));
             var b = button.AddComponent<UIButton>();
             b.TargetGraphic = face;
             var mapIn = button.AddComponent<Win_mapIn>();
@@ -34,17 +36,17 @@ public static class LobbyMapWindow
             b.OnClick += mapIn.MapInButton;
 
             var deco = UiBuild.Rect(button, "Deco", Centre, new Vector2(0, -30), new Vector2(170, 170));
-            var decoImage = UiBuild.Image(deco, $"deco_{MapArt[i]}_tree_0");
+            var decoImage = UiBuild.Image(deco, SpriteNames.Deco(i + 1, SpriteNames.DecoKind.Tree0));
             decoImage.PreserveAspect = true;
             decoImage.RaycastTarget = false;
-            var plate = UiBuild.Panel(button, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(220, 60), "ui_panel_title");
+            var plate = UiBuild.Panel(button, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(220, 60), SpriteNames.PanelTitle);
             mapIn.nameLabel = UiBuild.Label(plate, "MapName", "", 28f, Centre, new Vector2(0, -2), new Vector2(200, 44));
             UiBuild.Label(button, "MapNumber", $"지도 {i + 1}", 26f, new Vector2(0.5f, 0f), new Vector2(0, 32), new Vector2(200, 40));
 
             var lockObj = UiBuild.Fill(button, "lockObj");
             UiBuild.Image(lockObj, null, new Color(0, 0, 0, 0.35f)).RaycastTarget = false;
             var lockIcon = UiBuild.Rect(lockObj, "Lock", Centre, new Vector2(0, -30), new Vector2(96, 96));
-            UiBuild.Image(lockIcon, "ui_lock").RaycastTarget = false;
+            UiBuild.Image(lockIcon, SpriteNames.Lock).RaycastTarget = false;
             mapIn.lockObj = lockObj;
         }
         ui.Button(panel, "BtnNextMap", "다음 지도", new Vector2(1f, 1f), new Vector2(-130, -50), new Vector2(220, 70), "blue", map.NextMap, 26f);
@@ -61,12 +63,12 @@ public static class LobbyMapWindow
         stages.go_nowZone = title;
 
         var back = UiBuild.Rect(panel, "Backs", Centre, new Vector2(0, 10), new Vector2(1140, 420));
-        for (int i = 0; i < MapArt.Length; i++)
+        for (int i = 0; i < Maps; i++)
         {
             var b = UiBuild.Fill(back, "mapBack" + (i + 1));
-            UiBuild.Image(b, $"tile_{MapArt[i]}_ground_1", sliced: false).RaycastTarget = false;
+            UiBuild.Image(b, SpriteNames.Ground(i + 1, 1), sliced: false).RaycastTarget = false;
             var frame = UiBuild.Fill(b, "Frame");
-            UiBuild.Image(frame, "ui_panel_dark", new Color(1, 1, 1, 0.35f), sliced: true).RaycastTarget = false;
+            UiBuild.Image(frame, SpriteNames.PanelDark, new Color(1, 1, 1, 0.35f), sliced: true).RaycastTarget = false;
             stages.go_mapBack.Add(b);
         }
 
@@ -98,8 +100,8 @@ public static class LobbyMapWindow
 
         var open = UiBuild.Panel(o, "go_open", Centre, new Vector2(0, 20), new Vector2(160, 170));
         button.TargetGraphic = open.GetComponent<UIImage>();
-        var close = UiBuild.Panel(o, "go_close", Centre, new Vector2(0, 20), new Vector2(160, 170), "ui_panel_dark");
-        UiBuild.Image(UiBuild.Rect(close, "Lock", Centre, Vector2.Zero, new Vector2(72, 72)), "ui_lock").RaycastTarget = false;
+        var close = UiBuild.Panel(o, "go_close", Centre, new Vector2(0, 20), new Vector2(160, 170), SpriteNames.PanelDark);
+        UiBuild.Image(UiBuild.Rect(close, "Lock", Centre, Vector2.Zero, new Vector2(72, 72)), SpriteNames.Lock).RaycastTarget = false;
         stage.go_open = open;
         stage.go_close = close;
         stage.stageNum = UiBuild.Label(o, "stageNum", "1", 56f, Centre, new Vector2(0, 20), new Vector2(150, 80), UiBuild.Gold, outline: 4f);
@@ -107,7 +109,7 @@ public static class LobbyMapWindow
         for (int s = 0; s < 3; s++)
         {
             var star = UiBuild.Rect(o, "Star" + (s + 1), new Vector2(0.5f, 0f), new Vector2((s - 1) * 48, 22 + (s == 1 ? -8 : 0)), new Vector2(50, 50));
-            var image = UiBuild.Image(star, "ui_star_filled");
+            var image = UiBuild.Image(star, SpriteNames.StarFilled);
             image.RaycastTarget = false;
             stage.stars.Add(image);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
@@ -37,14 +38,14 @@ public static class LobbySmallWindows
         var row = UiBuild.Rect(panel, name + "Row", Centre, position, new Vector2(560, 60));
         LobbyUi.Text(row, "Caption", caption, 28f, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(140, 50));
         var track = UiBuild.Rect(row, name, new Vector2(1f, 0.5f), new Vector2(-190, 0), new Vector2(380, 30));
-        UiBuild.Image(track, "ui_slider_bar", sliced: true);
+        UiBuild.Image(track, SpriteNames.SliderBar, sliced: true);
         var fillArea = UiBuild.Fill(track, "FillArea", 3f);
         var fill = UiBuild.Fill(fillArea, "Fill");
-        UiBuild.Image(fill, "ui_slider_fill", sliced: true).RaycastTarget = false;
+        UiBuild.Image(fill, SpriteNames.SliderFill, sliced: true).RaycastTarget = false;
         var handleArea = UiBuild.Fill(track, "HandleArea");
         UIRect.Of(handleArea).SetStretch(14, 0, 14, 0);
         var handle = UiBuild.Rect(handleArea, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44));
-        UiBuild.Image(handle, "ui_slider_handle").RaycastTarget = false;
+        UiBuild.Image(handle, SpriteNames.SliderHandle).RaycastTarget = false;
         var slider = track.AddComponent<UISlider>();
         slider.FillRect = UIRect.Of(fill);
         slider.HandleRect = UIRect.Of(handle);

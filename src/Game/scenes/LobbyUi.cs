@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Lobby;
 
 namespace SquadShooter;
@@ -51,14 +52,14 @@ public sealed class LobbyUi
     public static UILabel Title(SceneObject panel, string text, float width)
     {
         float w = Math.Min(Math.Max(260f, text.Length * 34f + 120f), width - 120f);
-        var ribbon = UiBuild.Panel(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(w, 64), "ui_panel_title");
+        var ribbon = UiBuild.Panel(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(w, 64), SpriteNames.PanelTitle);
         return UiBuild.Label(ribbon, "Text", text, 30f, new Vector2(0.5f), new Vector2(0, -2), new Vector2(w - 40, 48), outline: 2.5f);
     }
 
     public void CloseButton(SceneObject panel, string name)
     {
         var o = UiBuild.Rect(panel, name, new Vector2(1f, 0f), new Vector2(14, -14), new Vector2(64, 64));
-        var img = UiBuild.Image(o, "ui_button_close");
+        var img = UiBuild.Image(o, SpriteNames.ButtonClose);
         var b = o.AddComponent<UIButton>();
         b.TargetGraphic = img;
         b.OnClick += () => Router.Onclicked(o);
@@ -84,7 +85,7 @@ public sealed class LobbyUi
 
     /// <summary>A dark, inset box for figures and lists.</summary>
     public static SceneObject Well(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        UiBuild.Panel(parent, name, anchor, position, size, "ui_panel_dark");
+        UiBuild.Panel(parent, name, anchor, position, size, SpriteNames.PanelDark);
 
     public static UILabel Text(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box,
         UITextAlignment align = UITextAlignment.Center) =>
@@ -98,7 +99,7 @@ public sealed class LobbyUi
     {
         var l = UiBuild.Label(parent, name, "0", size, anchor, position + new Vector2(20, 0), new Vector2(width - 40, 40),
             color ?? UiBuild.Cream, UITextAlignment.Left, 2f);
-        var ic = UiBuild.Rect(l.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(-22, 0), new Vector2(36, 36));
+        var ic = UiBuild.Rect(l.Owner, "Icon", new Vector2(0f, 0.5f), new Vector2(-4, 0), new Vector2(36, 36), new Vector2(1f, 0.5f));
         var image = UiBuild.Image(ic, icon);
         image.PreserveAspect = true;
         image.RaycastTarget = false;

@@ -18,11 +18,13 @@ public static class TopBarBuilder
         UiBuild.Image(bar, SpriteNames.PanelDark, new Color(1, 1, 1, 0.92f), sliced: true);
 
         // Level and experience.
-        var level = UiBuild.Rect(bar, "averageLevelObj", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(270, 60), new Vector2(0f, 0.5f));
+        // Anchored at the canvas centre: its place is given in the centred frame (see PlayerInfo.LobbyLevelPosition).
+        var level = UiBuild.Rect(canvas, "averageLevelObj", new Vector2(0.5f), new Vector2(PlayerInfo.LobbyLevelPosition.X, -PlayerInfo.LobbyLevelPosition.Y),
+            new Vector2(240, 60), new Vector2(0f, 0.5f));
         var badge = UiBuild.Rect(level, "LevelBadge", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0f, 0.5f));
         UiBuild.Image(badge, SpriteNames.StarFilled);
         info.LevelCnt = UiBuild.Label(badge, "LevelCnt", "1", 24f, new Vector2(0.5f), new Vector2(0, 2), new Vector2(60, 40));
-        var expObj = UiBuild.Rect(level, "go_petExpSlider", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(200, 26), new Vector2(0f, 0.5f));
+        var expObj = UiBuild.Rect(level, "go_petExpSlider", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(170, 26), new Vector2(0f, 0.5f));
         UiBuild.Image(expObj, SpriteNames.SliderBar, sliced: true);
         var fillArea = UiBuild.Fill(expObj, "FillArea", 4f);
         var fill = UiBuild.Fill(fillArea, "Fill");
@@ -40,7 +42,7 @@ public static class TopBarBuilder
         info.blackDiaCnt = Counter(bar, "BlackDia", SpriteNames.IconBlackCrystal, -216);
 
         // Billions counter: shown once the player owns a billion gold or more; tap for the explanation.
-        var billion = UiBuild.Rect(bar, "billionObj", new Vector2(1f, 0.5f), new Vector2(-834, 0), new Vector2(170, 52), new Vector2(0f, 0.5f));
+        var billion = UiBuild.Rect(bar, "billionObj", new Vector2(1f, 0.5f), PlayerInfo.LobbyBillionPosition, new Vector2(170, 52), new Vector2(0f, 0.5f));
         UiBuild.Image(billion, SpriteNames.Panel, sliced: true);
         var billionButton = billion.AddComponent<UIButton>();
         UiBuild.Label(billion, "Unit", "10억 ×", 22f, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(80, 40), UiBuild.Ink, UITextAlignment.Left, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Lobby;
 
@@ -74,7 +75,7 @@ public static class WaitingSceneBuilder
             () => info.GoGoldShop(shop!.Owner));
         UIRect.Of(shop.Owner).Pivot = new Vector2(0f, 0.5f);
         var coin = UiBuild.Rect(shop.Owner, "Icon", new Vector2(0.5f), new Vector2(-4, -2), new Vector2(34, 34));
-        UiBuild.Image(coin, "icon_gold").RaycastTarget = false;
+        UiBuild.Image(coin, SpriteNames.IconGold).RaycastTarget = false;
         UiBuild.Label(shop.Owner, "Plus", "+", 26f, new Vector2(1f, 1f), new Vector2(-10, -12), new Vector2(24, 24));
     }
 }

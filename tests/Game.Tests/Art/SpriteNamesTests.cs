@@ -77,6 +77,8 @@ public class SpriteNamesTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
     {
         var named = FromFunctions(ArtKitInput.Sample).ToHashSet(StringComparer.Ordinal);
         var drawn = kit.Headless.Sprites.Keys.ToHashSet(StringComparer.Ordinal);
+        // The stage flow names its own additions in one place too.
+        named.UnionWith(StageFlowArt.Drawn);
         Assert.Empty(named.Except(drawn).Order(StringComparer.Ordinal));
         Assert.Empty(drawn.Except(named).Order(StringComparer.Ordinal));
     }

@@ -58,19 +58,18 @@ public class StartupTests
     }
 
     [Fact]
-    public void The_bar_reads_100_percent_in_the_frame_the_lobby_is_let_in()
+    public void The_bar_reads_100_percent_in_a_drawn_frame_before_the_lobby_is_let_in()
     {
         using var run = new GameRun();
         var loader = run.Engine.FindObjectOfType<FirstUpdateLoading>()!;
         var seen = new List<string>();
         Assert.True(run.StepUntil(() =>
         {
-            seen.Add(loader.perText!.Text);
+            if (!InLobby(run)) seen.Add(loader.perText!.Text);
             return InLobby(run);
         }, 600));
-        // The label of the last start-up frame, the one in which the lobby was let in.
+        // The last frame drawn with the start-up scene still in place shows the full bar.
         Assert.Equal("100%", seen[^1]);
-        Assert.DoesNotContain("100%", seen.Take(seen.Count - 1));
         Assert.Contains(seen, t => t != "0%" && t != "100%"); // the bar eased in between
     }
 

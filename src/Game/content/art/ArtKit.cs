@@ -43,7 +43,9 @@ public static class ArtKit
         PropArt.Add(atlas);
         TileArt.Add(atlas);
         EffectArt.Add(atlas);
+        StrikeArt.Add(atlas);
         UiArt.Add(atlas);
+        BattleWorldArt.Add(atlas);
         return atlas.Build(rasterise);
     }
 }
