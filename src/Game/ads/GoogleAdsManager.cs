@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using SquadShooter.Battle;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
@@ -38,6 +39,7 @@ public class GoogleAdsManager : Component
     /// <summary>The unit in use, copied from <see cref="adUnitId"/> at start.</summary>
     public string id = "";
 
+    public Win_gameResult? win_gameResult;
     public PlayerInfo? playerInfo;
     public Roulette? roulette;
 
@@ -97,7 +99,8 @@ public class GoogleAdsManager : Component
         videoAd = NewAd();
         videoAd.LoadAd();
 
-        if (!GameManager.Instance.IsGaming) playerInfo = FindObjectOfType<PlayerInfo>();
+        if (GameManager.Instance.IsGaming) win_gameResult = FindObjectOfType<Win_gameResult>(includeInactive: true);
+        else playerInfo = FindObjectOfType<PlayerInfo>();
     }
 
     // ------------------------------------------------------------------ requests
@@ -107,6 +110,13 @@ public class GoogleAdsManager : Component
     {
         playerInfo = _playerInfo;
         Request(SpeedUpType);
+    }
+
+    /// <summary>The stage result asks for an ad; the reward pays the result's bonus.</summary>
+    public void GameResultShowAd(Win_gameResult _win_gameResult)
+    {
+        win_gameResult = _win_gameResult;
+        Request(GameResultType);
     }
 
     /// <summary>The roulette asks for an ad; the reward gives the day's spins back.</summary>
@@ -239,6 +249,9 @@ public class GoogleAdsManager : Component
         {
             case SpeedUpType:
                 if (playerInfo is { IsDestroyed: false }) playerInfo.AdSpeedUp();
+                break;
+            case GameResultType:
+                if (win_gameResult is { IsDestroyed: false }) win_gameResult.AdViewClear();
                 break;
             case RouletteType:
                 if (roulette is { IsDestroyed: false }) roulette.AdViewRoulette();

@@ -118,6 +118,27 @@ internal sealed class ServicesWorld : IDisposable
         Step(2);
     }
 
+    /// <summary>Takes the squad into a battle and ends its standby, as the pre-battle window's start does.</summary>
+    public void EnterBattle(int map = 1, int stage = 1)
+    {
+        Manager.MapNum = map;
+        Manager.GameStage = stage;
+        Manager.MoveScene(GameScenes.GameScene, true);
+        if (!StepUntil(() => Engine.ActiveScene.Name == GameScenes.GameScene && Engine.FindIncludingHidden("go_standbyBtn") is not null, 60f))
+            throw new InvalidOperationException("the battle never came up");
+        Step(3);
+        Engine.FindIncludingHidden("go_standbyBtn")!.GetComponent<UIButton>()!.Press();
+        Step();
+    }
+
+    /// <summary>Waits for the lobby after a scene change the game itself started.</summary>
+    public void AwaitLobby()
+    {
+        if (!StepUntil(() => Engine.ActiveScene.Name == GameScenes.WaitingScene && Router is { playerInfo: not null }, 60f))
+            throw new InvalidOperationException("the lobby never came back");
+        Step(2);
+    }
+
     /// <summary>The lobby's message window's text while it is up, else null.</summary>
     public string? LobbyMessage => Shown("win_message") ? Text("Popup_text") : null;
 

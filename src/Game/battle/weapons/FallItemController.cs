@@ -40,6 +40,10 @@ public class FallItemController : Component
 
     public IReadOnlyList<FallItem> Outstanding => outstanding;
 
+    /// <summary>How often random drops were rolled, and how often the key was asked for, in this battle.</summary>
+    public int RandomDropCalls { get; private set; }
+    public int KeyDropCalls { get; private set; }
+
     protected override void Awake() => wait = 0.01f;
 
     protected override void Start()
@@ -60,6 +64,7 @@ public class FallItemController : Component
     /// <summary>Rolls the random drops of a destroyed building or a dead king at <paramref name="_fallVec"/>.</summary>
     public void FallItemRendomSet(Vector2 _fallVec, int _strongCnt)
     {
+        RandomDropCalls++;
         var (card, special) = DropChances(_strongCnt, defaultBlackDiaRate, defaultSpecailRate);
         int i = fallItemInfo.Length > 0 ? Random.Range(0, fallItemInfo.Length) : -1;
         if (Roll(card)) Drop(FallItemFall(_fallVec, FallItem.FallItemType.card), FallItem.FallItemType.card, null);
@@ -71,6 +76,7 @@ public class FallItemController : Component
     /// <summary>The key building's drop: the key, unless it has been picked up already.</summary>
     public void CallKey(Vector2 _fallVec)
     {
+        KeyDropCalls++;
         if (GameManager.Instance.isKey) return;
         Drop(_fallVec, FallItem.FallItemType.key, null);
     }
