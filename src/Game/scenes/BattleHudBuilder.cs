@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using SquadShooter.Battle;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter;
@@ -24,7 +25,7 @@ public static class BattleHudBuilder
         var win = canvas.AddComponent<Win_game>();
 
         // Map and stage, under the top bar on the left.
-        var info = UiBuild.Panel(canvas, "StageInfo", Vector2.Zero, new Vector2(16, 86), new Vector2(330, 64), "ui_panel_dark");
+        var info = UiBuild.Panel(canvas, "StageInfo", Vector2.Zero, new Vector2(16, 86), new Vector2(330, 64), SpriteNames.PanelDark);
         UIRect.Of(info).Pivot = Vector2.Zero;
         win.go_CurrentMapName = UiBuild.Label(info, "go_CurrentMapName", "", 26f, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(110, 40), UiBuild.Gold, UITextAlignment.Left);
         UIRect.Of(win.go_CurrentMapName.Owner).Pivot = new Vector2(0f, 0.5f);
@@ -49,10 +50,10 @@ public static class BattleHudBuilder
         var auto = UiBuild.Rect(canvas, "AutoButton", new Vector2(1f, 1f), new Vector2(-24, -160), new Vector2(150, 64), new Vector2(1f, 1f));
         var autoButton = auto.AddComponent<UIButton>();
         var on = UiBuild.Fill(auto, "go_autoMoveOn");
-        autoButton.TargetGraphic = UiBuild.Image(on, "ui_button_green_normal", sliced: true);
+        autoButton.TargetGraphic = UiBuild.Image(on, SpriteNames.Button("green"), sliced: true);
         UiBuild.Label(on, "Text", "자동 켜짐", 24f, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 64));
         var off = UiBuild.Fill(auto, "go_autoMoveOff");
-        UiBuild.Image(off, "ui_button_grey_normal", sliced: true);
+        UiBuild.Image(off, SpriteNames.Button("grey"), sliced: true);
         UiBuild.Label(off, "Text", "자동 꺼짐", 24f, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 64));
         win.go_autoMoveOn = on;
         win.go_autoMoveOff = off;
@@ -128,22 +129,22 @@ public static class BattleHudBuilder
     private static void BuildAlarms(BattleSceneContext ctx, SceneObject canvas)
     {
         var group = UiBuild.Rect(canvas, "go_alarms", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(420, 130), new Vector2(0.5f, 0f));
-        ctx.SpawnAlarm = Alarm(group, "go_spawnAlarm", "ui_alarm_icon_spawn", -140);
-        ctx.KeyAlarm = Alarm(group, "go_keyAlarm", "ui_alarm_icon_key", 0);
-        ctx.GirlAlarm = Alarm(group, "go_girlAlarm", "ui_alarm_icon_girl", 140);
+        ctx.SpawnAlarm = Alarm(group, "go_spawnAlarm", BattleWorldArt.AlarmIconSpawn, -140);
+        ctx.KeyAlarm = Alarm(group, "go_keyAlarm", BattleWorldArt.AlarmIconKey, 0);
+        ctx.GirlAlarm = Alarm(group, "go_girlAlarm", BattleWorldArt.AlarmIconGirl, 140);
     }
 
     private static FindSpawnAlarm Alarm(SceneObject group, string name, string icon, float x)
     {
         var root = UiBuild.Rect(group, name, new Vector2(0.5f, 0f), new Vector2(x, 0), new Vector2(100, 130), new Vector2(0.5f, 0f));
         var ring = UiBuild.Rect(root, "Background", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(84, 84), new Vector2(0.5f, 0f));
-        UiBuild.Image(ring, "ui_alarm_ring").RaycastTarget = false;
+        UiBuild.Image(ring, BattleWorldArt.AlarmRing).RaycastTarget = false;
         var iconObj = UiBuild.Rect(ring, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
         UiBuild.Image(iconObj, icon).RaycastTarget = false;
         var dot = UiBuild.Rect(ring, "Circle", new Vector2(0.5f), Vector2.Zero, new Vector2(18, 18));
-        UiBuild.Image(dot, "ui_alarm_dot").RaycastTarget = false;
+        UiBuild.Image(dot, BattleWorldArt.AlarmDot).RaycastTarget = false;
         var arrow = UiBuild.Rect(ring, "Arrow", new Vector2(0.5f), Vector2.Zero, new Vector2(24, 24));
-        UiBuild.Image(arrow, "ui_alarm_arrow").RaycastTarget = false;
+        UiBuild.Image(arrow, BattleWorldArt.AlarmArrow).RaycastTarget = false;
         var distance = UiBuild.Label(root, "Distance", "0.0", 22f, new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(100, 30));
         return root.AddComponent(new FindSpawnAlarm
         {
@@ -158,7 +159,7 @@ public static class BattleHudBuilder
     private static void BuildMiniMap(BattleSceneContext ctx, SceneObject canvas)
     {
         var frame = UiBuild.Rect(canvas, "go_miniMap", new Vector2(1f, 0f), new Vector2(-140, 86), new Vector2(272, 146), new Vector2(1f, 0f));
-        UiBuild.Image(frame, "ui_minimap_frame", sliced: true).RaycastTarget = false;
+        UiBuild.Image(frame, BattleWorldArt.MiniMapFrame, sliced: true).RaycastTarget = false;
         var target = new RenderTarget("minimap", 256, 128);
         var view = UiBuild.Fill(frame, "MiniMapView", 8f);
         var image = view.AddComponent<UIImage>();
@@ -182,7 +183,7 @@ public static class BattleHudBuilder
     private static void BuildAppearInset(BattleSceneContext ctx, SceneObject canvas)
     {
         var frame = UiBuild.Rect(canvas, "MiniCameraView", new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(300, 176), new Vector2(0.5f, 0f));
-        UiBuild.Image(frame, "ui_panel_dark", sliced: true).RaycastTarget = false;
+        UiBuild.Image(frame, SpriteNames.PanelDark, sliced: true).RaycastTarget = false;
         var target = new RenderTarget("appear", 284, 160);
         var picture = UiBuild.Fill(frame, "Picture", 8f);
         var image = picture.AddComponent<UIImage>();
@@ -207,7 +208,7 @@ public static class BattleHudBuilder
             miniCameraView = frame,
             miniCamera = view,
         });
-        var ring = ctx.Engine.Sprites.Get("marker_big");
+        var ring = ctx.Engine.Sprites.Get(BattleWorldArt.Marker("big"));
         for (int i = 0; i < 4; i++)
         {
             var marker = new SceneObject("AppearMarker" + i) { Layer = BattleLayers.Marker };

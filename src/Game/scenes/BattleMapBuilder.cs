@@ -26,7 +26,7 @@ public static class BattleMapBuilder
         var tiles = new SceneObject("Tiles", root);
         var props = new SceneObject("Props", root);
         var walls = new SceneObject("Obstacles", root) { Layer = BattleLayers.Obstacle };
-        string t = $"tile_{map.Name}_", d = $"deco_{map.Name}_";
+        int m = Array.IndexOf(MapLayout.MapNames, map.Name) + 1;
         var sprites = engine.Sprites;
         float scale = MapLayout.CellSize;
 
@@ -40,10 +40,10 @@ public static class BattleMapBuilder
                 int variety = (col * 7 + row * 13 + (col * row) % 5) % 4;
                 string tileName = cell switch
                 {
-                    MapLayout.Cell.Path => t + "path",
-                    MapLayout.Cell.Wall => t + "wall",
-                    MapLayout.Cell.Water => t + "block",
-                    _ => t + "ground_" + variety,
+                    MapLayout.Cell.Path => SpriteNames.Tile(m, SpriteNames.TileKind.Path),
+                    MapLayout.Cell.Wall => SpriteNames.Tile(m, SpriteNames.TileKind.Wall),
+                    MapLayout.Cell.Water => SpriteNames.Tile(m, SpriteNames.TileKind.Block),
+                    _ => SpriteNames.Ground(m, variety),
                 };
                 var tile = new SceneObject("T", tiles);
                 tile.Node.LocalPosition = centre;
@@ -52,9 +52,9 @@ public static class BattleMapBuilder
 
                 string? deco = cell switch
                 {
-                    MapLayout.Cell.Tree => d + ((col + row) % 2 == 0 ? "tree_0" : "tree_1"),
-                    MapLayout.Cell.Rock => d + ((col + row) % 2 == 0 ? "rock_0" : "rock_1"),
-                    MapLayout.Cell.Bush => d + ((col * 3 + row) % 3 == 0 ? "extra" : "bush"),
+                    MapLayout.Cell.Tree => SpriteNames.Deco(m, (col + row) % 2 == 0 ? SpriteNames.DecoKind.Tree0 : SpriteNames.DecoKind.Tree1),
+                    MapLayout.Cell.Rock => SpriteNames.Deco(m, (col + row) % 2 == 0 ? SpriteNames.DecoKind.Rock0 : SpriteNames.DecoKind.Rock1),
+                    MapLayout.Cell.Bush => SpriteNames.Deco(m, (col * 3 + row) % 3 == 0 ? SpriteNames.DecoKind.Extra : SpriteNames.DecoKind.Bush),
                     _ => null,
                 };
                 if (deco is null) continue;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using SquadShooter.Battle;
+using SquadShooter.Content;
 
 namespace SquadShooter;
 
@@ -38,10 +39,10 @@ public static class BattleStandIns
         var hunter = new SceneObject("Hunter" + look) { Layer = BattleLayers.Player, Tag = "player" };
         hunter.Node.Position = ctx.Map.SquadStart + Formation[index];
         int order = BattleSorting.Standing(hunter.Node.Position.Y);
-        Part(hunter, sprites.Get($"hunter_{look}_legs"), new Vector3(0, 0.05f, 0), order);
-        Part(hunter, sprites.Get($"hunter_{look}_body"), new Vector3(0, 0.3f, 0), order + 1);
-        Part(hunter, sprites.Get($"hunter_{look}_arms"), new Vector3(0, 0.5f, 0), order + 2);
-        Part(hunter, sprites.Get($"hunter_{look}_head"), new Vector3(0, 0.72f, 0), order + 3);
+        Part(hunter, sprites.Get(SpriteNames.HunterLegs(look)), new Vector3(0, 0.05f, 0), order);
+        Part(hunter, sprites.Get(SpriteNames.HunterBody(look)), new Vector3(0, 0.3f, 0), order + 1);
+        Part(hunter, sprites.Get(SpriteNames.HunterArms(look)), new Vector3(0, 0.5f, 0), order + 2);
+        Part(hunter, sprites.Get(SpriteNames.HunterHead(look)), new Vector3(0, 0.72f, 0), order + 3);
         hunter.AddComponent(new CircleCollider2D { Radius = 0.45f, Offset = new Vector2(0, 0.5f), IsTrigger = true });
         var pet = hunter.AddComponent<Pet>();
         hunter.AddComponent(new StandInHunter
@@ -53,7 +54,7 @@ public static class BattleStandIns
             floatingText = ctx.FloatingText,
         });
         var marker = new SceneObject("MiniMapMarker", hunter) { Layer = BattleLayers.Marker };
-        marker.AddComponent(new SpriteRenderer { Sprite = sprites.Get("marker_hunter"), SortingOrder = BattleSorting.Effects + 11 });
+        marker.AddComponent(new SpriteRenderer { Sprite = sprites.Get(BattleWorldArt.Marker("hunter")), SortingOrder = BattleSorting.Effects + 11 });
         marker.Node.LocalScale = new Vector3(3f, 3f, 1f);
         squad.currentPetList.Add(pet);
         squad.currentPetTrList.Add(hunter.Node);

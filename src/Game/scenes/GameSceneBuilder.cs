@@ -109,14 +109,14 @@ public static class GameSceneBuilder
         var sprites = ctx.Engine.Sprites;
         var girl = new SceneObject("GirlFriend") { Layer = BattleLayers.Girl };
         girl.Node.Position = ctx.Map.Girl;
-        girl.AddComponent(new SpriteRenderer { Sprite = sprites.Get("girl_chaircry"), SortingOrder = BattleSorting.Standing(ctx.Map.Girl.Y) });
-        Marker(girl, sprites.Get("marker_girl"), 4f);
+        girl.AddComponent(new SpriteRenderer { Sprite = sprites.Get(SpriteNames.Girl("chaircry")), SortingOrder = BattleSorting.Standing(ctx.Map.Girl.Y) });
+        Marker(girl, sprites.Get(BattleWorldArt.Marker("girl")), 4f);
         ctx.Girl = girl;
 
         var goal = new SceneObject("Destination");
         goal.Node.Position = ctx.Map.Goal;
-        goal.AddComponent(new SpriteRenderer { Sprite = sprites.Get("goal"), SortingOrder = BattleSorting.Standing(ctx.Map.Goal.Y) });
-        Marker(goal, sprites.Get("marker_goal"), 4f);
+        goal.AddComponent(new SpriteRenderer { Sprite = sprites.Get(SpriteNames.Goal), SortingOrder = BattleSorting.Standing(ctx.Map.Goal.Y) });
+        Marker(goal, sprites.Get(BattleWorldArt.Marker("goal")), 4f);
         ctx.Goal = goal;
     }
 
@@ -148,12 +148,12 @@ public static class GameSceneBuilder
         var laser = new SceneObject("EnemyKingLaser");
         laser.AddComponent(new LineRenderer
         {
-            Texture = ctx.Engine.Sprites.Get("fx_beam_plasma3"),
+            Texture = ctx.Engine.Sprites.Get(SpriteNames.Beam(Item.AttackType.plasma3) ?? ""),
             SortingOrder = BattleSorting.Beams,
             Color = new Color(1f, 0.6f, 0.9f),
         }).Width = 0.45f;
         var spark = new SceneObject("Spark", laser);
-        spark.AddComponent(new SpriteRenderer { Sprite = ctx.Engine.Sprites.Get("fx_spark"), SortingOrder = BattleSorting.Effects - 1 });
+        spark.AddComponent(new SpriteRenderer { Sprite = ctx.Engine.Sprites.Get(BattleWorldArt.Spark), SortingOrder = BattleSorting.Effects - 1 });
         laser.SetActive(false);
         ctx.KingLaser = laser;
         ctx.EnemyCreate = create;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 
 namespace SquadShooter.Battle;
 
@@ -13,7 +14,7 @@ public static class SpeachBubbleTemplate
         rect.SetAnchor(Vector2.Zero);
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(260, 78);
-        var image = UiBuild.Image(root, "ui_bubble", sliced: true);
+        var image = UiBuild.Image(root, BattleWorldArt.Bubble, sliced: true);
         image.RaycastTarget = false;
         var text = UiBuild.Label(root, "Text", "", 22f, new Vector2(0.5f), new Vector2(0, -6), new Vector2(236, 52), UiBuild.Ink, outline: 0f);
         text.Wrap = true;

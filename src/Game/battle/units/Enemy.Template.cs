@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 
 namespace SquadShooter.Battle;
@@ -20,6 +21,7 @@ public static class EnemyTemplates
     public static readonly (string Map, int Look)[] BigLooks =
         [("village", 0), ("desert", 1), ("swamp", 0), ("magma", 1)];
     public static readonly string[] KingMaps = ["village", "desert", "swamp", "magma"];
+    private static readonly string[] EnemyRankNames = ["small", "middle", "big", "king"];
 
     /// <summary>The rank's drawn size against the body plan, and how much larger it stands in the battle.</summary>
     private static float BodyScale(string rank) => rank switch { "small" => 1.25f, "middle" => 1.25f, "big" => 1.3f, _ => 1.35f };
@@ -43,7 +45,7 @@ public static class EnemyTemplates
             var (map, look) = looks[i];
             // Every other small enemy fights from a short distance; the rest close in and strike.
             var attack = rank == "small" && i % 2 == 1 ? Item.AttackType.Gun : Item.AttackType.Hit;
-            result[i] = Build(engine, $"enemy_{map}_{rank}_{look}", rank, attack, i);
+            result[i] = Build(engine, SpriteNames.Enemy(Array.IndexOf(MapLayout.MapNames, map) + 1, Array.IndexOf(EnemyRankNames, rank), look), rank, attack, i);
         }
         return result;
     }
@@ -94,8 +96,8 @@ public static class EnemyTemplates
     public static Template Build(Engine engine, string spriteName, string rank, Item.AttackType attackType, int order)
     {
         var sprite = engine.Sprites.Get(spriteName);
-        var barSprite = engine.Sprites.Get("bar_white");
-        var marker = engine.Sprites.Get(rank is "big" or "king" ? "marker_big" : "marker_enemy");
+        var barSprite = engine.Sprites.Get(BattleWorldArt.BarWhite);
+        var marker = engine.Sprites.Get(BattleWorldArt.Marker(rank is "big" or "king" ? "big" : "enemy"));
         float scale = BodyScale(rank);
         var controller = ControllerFor(rank, scale);
         float height = (sprite?.WorldSize.Y ?? 1f) * scale;

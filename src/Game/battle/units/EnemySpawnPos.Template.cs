@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
+using SquadShooter.Data;
 
 namespace SquadShooter.Battle;
 
@@ -63,17 +65,18 @@ public static class SpawnBuildingTemplates
 
     public static Template Build(Engine engine, string map, int variant)
     {
-        var whole = engine.Sprites.Get($"spawn_{map}");
-        var damaged = engine.Sprites.Get($"spawn_{map}_damaged");
-        var bar = engine.Sprites.Get("bar_white");
-        var marker = engine.Sprites.Get("marker_spawn");
-        var spark = engine.Sprites.Get("fx_spark");
-        var beam = engine.Sprites.Get("fx_beam_laser2");
+        int mapNumber = Array.IndexOf(MapLayout.MapNames, map) + 1;
+        var whole = engine.Sprites.Get(SpriteNames.Spawn(mapNumber));
+        var damaged = engine.Sprites.Get(SpriteNames.Spawn(mapNumber, damaged: true));
+        var bar = engine.Sprites.Get(BattleWorldArt.BarWhite);
+        var marker = engine.Sprites.Get(BattleWorldArt.Marker("spawn"));
+        var spark = engine.Sprites.Get(BattleWorldArt.Spark);
+        var beam = engine.Sprites.Get(SpriteNames.Beam(Item.AttackType.Laser2) ?? "");
         float scale = variant == 0 ? 1.5f : 1.7f;
         var tint = variant == 0 ? Color.White : new Color(0.82f, 0.78f, 0.9f);
         var controller = ControllerFor(whole, damaged, scale, tint);
         float height = (whole?.WorldSize.Y ?? 1.6f) * scale;
-        string name = variant == 0 ? $"spawn_{map}" : $"spawn_{map}_tall";
+        string name = variant == 0 ? SpriteNames.Spawn(mapNumber) : SpriteNames.Spawn(mapNumber) + "_tall";
 
         return new Template(name, () =>
         {

@@ -24,9 +24,8 @@ public static class ExplosionTemplate
                 string param = Explosion.ParamOf(kind);
                 if (c.FindState(param) is not null) continue;
                 // Art names the frames by the kind's lowercase name; two kinds share the "disappearPet" clip.
-                string art = param.ToLowerInvariant();
                 var frames = new Sprite?[EffectArt.Frames];
-                for (int f = 0; f < frames.Length; f++) frames[f] = engine.Sprites.Get($"fx_explosion_{art}_{f}");
+                for (int f = 0; f < frames.Length; f++) frames[f] = engine.Sprites.Get(SpriteNames.Explosion((int)Enum.Parse<Explosion.ExplosionType>(param), f));
                 c.AddState(param, BattleClips.FlipBook(param, frames, FrameTime, loop: false));
                 c.AddTransition("idle", param, AnimatorCondition.True(param));
             }

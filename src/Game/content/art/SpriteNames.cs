@@ -232,4 +232,29 @@ public static class SpriteNames
 
     /// <summary>The picture on a hunter's special-attack card.</summary>
     public static string Lethal(Item.LethalType lethal) => "ui_lethal_" + Lethals[Math.Clamp((int)lethal, 0, Lethals.Count - 1)];
+
+    // Battle world -----------------------------------------------------------------------------
+
+    public const string BarWhite = "bar_white";
+    public const string AlarmRing = "ui_alarm_ring";
+    public const string AlarmDot = "ui_alarm_dot";
+    public const string AlarmArrow = "ui_alarm_arrow";
+    public const string AlarmIconSpawn = "ui_alarm_icon_spawn";
+    public const string AlarmIconKey = "ui_alarm_icon_key";
+    public const string AlarmIconGirl = "ui_alarm_icon_girl";
+    public const string Bubble = "ui_bubble";
+    public const string Spark = "fx_spark";
+    public const string MiniMapFrame = "ui_minimap_frame";
+
+    /// <summary>Mini-map dots by what they mark.</summary>
+    public static readonly IReadOnlyList<string> MarkerKinds = ["hunter", "enemy", "big", "spawn", "girl", "goal"];
+
+    public static string Marker(string kind) => "marker_" + kind;
+
+    /// <summary>Every name of the battle world's own pieces.</summary>
+    public static readonly IReadOnlyList<string> BattleWorldNames =
+    [
+        BarWhite, AlarmRing, AlarmDot, AlarmArrow, AlarmIconSpawn, AlarmIconKey, AlarmIconGirl, Bubble, Spark, MiniMapFrame,
+        .. MarkerKinds.Select(Marker),
+    ];
 }
