@@ -113,6 +113,7 @@ public partial class Hunter_View : Component
         if (selectRawImageObj is not null && heroInspectorNum < heroRawImageArr.Count)
             selectRawImageObj.RenderTarget = heroRawImageArr[heroInspectorNum].RenderTarget;
         petInfo = pet;
+        ShowPortraits();
         skillInfo?.SkillInfoSet(Player, pet.petID);
 
         var manager = Manager;

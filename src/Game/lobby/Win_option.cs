@@ -30,7 +30,7 @@ public partial class Win_option : Component
         }
         cloudFolder?.SetActive(!manager.IsGaming);
         playerInfo = FindObjectOfType<PlayerInfo>();
-        StartInBattle();
+        if (manager.IsGaming) StartInBattle();
         if (playerInfo is null) return;
         bgmSlider?.SetValueWithoutNotify(playerInfo.BgmVolume);
         effSlider?.SetValueWithoutNotify(playerInfo.EffVolume);
@@ -82,7 +82,7 @@ public partial class Win_option : Component
     /// <summary>Loading goes through the main window's cloud button; this one does nothing.</summary>
     public void CloudLoad() { }
 
-    // The battle HUD's side of the window, filled in once the HUD is part of the game.
+    // The battle HUD's side of the window (Win_option.Battle.cs).
     partial void StartInBattle();
     partial void GameOutInBattle();
     partial void CloseInBattle();

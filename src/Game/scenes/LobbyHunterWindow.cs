@@ -69,12 +69,17 @@ public static class LobbyHunterWindow
             var item = Mid(UiBuild.Panel(list, "Hero" + index, TopLeft, new Vector2(118, 52 + 108 * i), new Vector2(236, 100), SpriteNames.PanelDark));
             var button = item.AddComponent<UIButton>();
             button.OnClick += () => view.HeroListClick(index);
+            var portrait = UiBuild.Rect(item, "Portrait", new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(80, 80), new Vector2(0f, 0.5f));
+            var portraitImage = UiBuild.Image(portrait, SpriteNames.Portrait(i + 1));
+            portraitImage.PreserveAspect = true;
+            portraitImage.RaycastTarget = false;
+            view.heroPortraits.Add(portraitImage);
             var picture = UiBuild.Rect(item, "Figure", new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(90, 90), new Vector2(0f, 0.5f));
             var rawImage = UiBuild.Image(picture, null);
             rawImage.RenderTarget = i < figures.Count ? figures[i] : null;
             rawImage.RaycastTarget = false;
             view.heroRawImageArr.Add(rawImage);
-            view.go_heroNames.Add(UiBuild.Label(item, "Name", "", 26f, new Vector2(1f, 0.5f), new Vector2(-68, 0), new Vector2(130, 50)));
+            view.go_heroNames.Add(UiBuild.Label(item, "Name", "", 26f, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(124, 50)));
         }
     }
 
@@ -88,6 +93,10 @@ public static class LobbyHunterWindow
         view.go_view_Lv = UiBuild.Label(lv, "go_view_Lv", "1", 26f, new Vector2(1f, 0.5f), new Vector2(-14, -2), new Vector2(64, 40));
 
         var well = LobbyUi.Well(column, "Figure", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(260, 300));
+        var portrait = UiBuild.Rect(well, "Portrait", Centre, Vector2.Zero, new Vector2(220, 220));
+        view.selectPortrait = UiBuild.Image(portrait, SpriteNames.Portrait(1));
+        view.selectPortrait.PreserveAspect = true;
+        view.selectPortrait.RaycastTarget = false;
         var picture = UiBuild.Fill(well, "selectRawImageObj", 8f);
         view.selectRawImageObj = UiBuild.Image(picture, null);
         view.selectRawImageObj.RenderTarget = figures.Count > 0 ? figures[0] : null;
@@ -348,26 +357,26 @@ public static class LobbyHunterWindow
         view.go_invenHp = StatRow(ui, panel, "go_invenHp", "체력 %", 170, null);
         view.go_invenAp = StatRow(ui, panel, "go_invenAp", "공격력 %", 244, null);
         view.go_invenCd = StatRow(ui, panel, "go_invenCd", "치명타", 318, null);
-        var count = Mid(UiBuild.Rect(panel, "CountBox", TopLeft, new Vector2(630, 392), new Vector2(400, 44)));
+        var count = Mid(UiBuild.Rect(panel, "CountBox", TopLeft, new Vector2(170, 374), new Vector2(240, 44)));
         LobbyUi.Text(count, "Caption", "보유", 24f, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 40));
         view.go_invenCount = UiBuild.Label(count, "go_invenCount", "0", 28f, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 40), UiBuild.Ink, outline: 0f);
 
-        view.go_levelCheckTxt = UiBuild.Label(panel, "go_levelCheckTxt", "", 24f, new Vector2(0.5f, 1f), new Vector2(-60, -132), new Vector2(420, 36), UiBuild.Ink, outline: 0f);
+        view.go_levelCheckTxt = UiBuild.Label(panel, "go_levelCheckTxt", "", 24f, new Vector2(0.5f, 1f), new Vector2(-60, -134), new Vector2(300, 36), UiBuild.Ink, outline: 0f);
 
         var bottom = new Vector2(0.5f, 1f);
-        var buy = ui.Button(panel, "go_buyBtn", "", bottom, new Vector2(0, -66), new Vector2(240, 96), "green", view.BuyItem);
+        var buy = ui.Button(panel, "go_buyBtn", "", bottom, new Vector2(0, -30), new Vector2(240, 96), "green", view.BuyItem);
         UiBuild.Label(buy.Owner, "Caption", "구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(220, 36));
         LobbyUi.Price(buy.Owner, "Price", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_buyBtn = buy;
 
-        var now = ui.Button(panel, "go_buyNowBtn", "", bottom, new Vector2(170, -66), new Vector2(220, 96), "blue", view.OverLevelBuyItem);
+        var now = ui.Button(panel, "go_buyNowBtn", "", bottom, new Vector2(170, -30), new Vector2(220, 96), "blue", view.OverLevelBuyItem);
         UiBuild.Label(now.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
         view.go_needDia = LobbyUi.Price(now.Owner, "go_needDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(10, -10), 130f, 26f);
         view.go_buyNowBtn = now;
 
-        view.go_addBtn = ui.Button(panel, "go_addBtn", "장착", bottom, new Vector2(-130, -66), new Vector2(220, 96), "green", view.AddSlot, 30f);
-        view.go_offBtn = ui.Button(panel, "go_offBtn", "해제", bottom, new Vector2(0, -66), new Vector2(220, 96), "grey", view.RemoveSlot, 30f);
-        var sell = ui.Button(panel, "go_sellBtn", "", bottom, new Vector2(130, -66), new Vector2(220, 96), "red", view.SellItem);
+        view.go_addBtn = ui.Button(panel, "go_addBtn", "장착", bottom, new Vector2(-130, -30), new Vector2(220, 96), "green", view.AddSlot, 30f);
+        view.go_offBtn = ui.Button(panel, "go_offBtn", "해제", bottom, new Vector2(0, -30), new Vector2(220, 96), "grey", view.RemoveSlot, 30f);
+        var sell = ui.Button(panel, "go_sellBtn", "", bottom, new Vector2(130, -30), new Vector2(220, 96), "red", view.SellItem);
         UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
         view.go_invenSellPrice = LobbyUi.Price(sell.Owner, "go_invenSellPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
         view.go_sellBtn = sell;
@@ -380,23 +389,23 @@ public static class LobbyHunterWindow
     {
         var panel = ui.SubWindow(root, "HpApCdUpdate", new Vector2(600, 440), "");
         view.go_HACUP_title = LobbyUi.Title(panel, "체력", 600);
-        var level = UiBuild.Rect(panel, "LevelRow", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(300, 50));
+        var level = UiBuild.Rect(panel, "LevelRow", new Vector2(0.5f, 0f), new Vector2(0, 86), new Vector2(300, 50));
         view.go_HACUP_lvTxt = LobbyUi.Text(level, "go_HACUP_lvTxt", "HpLv", 28f, new Vector2(0.5f), new Vector2(-50, 0), new Vector2(120, 44));
         view.go_HACUP_level = LobbyUi.Text(level, "go_HACUP_level", "1", 30f, new Vector2(0.5f), new Vector2(50, 0), new Vector2(100, 44));
 
-        var change = LobbyUi.Well(panel, "Change", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(520, 90));
+        var change = LobbyUi.Well(panel, "Change", new Vector2(0.5f, 0f), new Vector2(0, 146), new Vector2(520, 90));
         view.go_HACUP_hac = UiBuild.Label(change, "go_HACUP_hac", "", 32f, new Vector2(0.5f), new Vector2(-150, 0), new Vector2(200, 50));
         UiBuild.Label(change, "Arrow", "→", 36f, new Vector2(0.5f), Vector2.Zero, new Vector2(60, 50), UiBuild.Gold);
         view.go_HACUP_plus = UiBuild.Label(change, "go_HACUP_plus", "", 32f, new Vector2(0.5f), new Vector2(150, 0), new Vector2(200, 50), UiBuild.Gold);
 
         var bottom = new Vector2(0.5f, 1f);
-        var hunterBtn = ui.Button(panel, "go_HACUP_HunterBtn", "", bottom, new Vector2(0, -70), new Vector2(300, 96), "blue", view.HpApCd_level_up);
-        var weaponBtn = ui.Button(panel, "go_HACUP_WeaponBtn", "", bottom, new Vector2(0, -70), new Vector2(300, 96), "blue",
+        var hunterBtn = ui.Button(panel, "go_HACUP_HunterBtn", "", bottom, new Vector2(0, -36), new Vector2(300, 96), "blue", view.HpApCd_level_up);
+        var weaponBtn = ui.Button(panel, "go_HACUP_WeaponBtn", "", bottom, new Vector2(0, -36), new Vector2(300, 96), "blue",
             () => view.weapon_view?.HpApCd_level_up());
         foreach (var b in new[] { hunterBtn, weaponBtn })
-            UiBuild.Label(b.Owner, "Caption", "강화", 28f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(260, 36));
-        LobbyUi.Text(panel, "PriceCaption", "필요 크리스탈", 24f, new Vector2(0.5f, 1f), new Vector2(-70, -140), new Vector2(180, 36));
-        view.go_HACUP_neadDia = LobbyUi.Price(panel, "go_HACUP_neadDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(90, -140), 120f, 28f, UiBuild.Ink);
+            UiBuild.Label(b.Owner, "Caption", "강화", 32f, new Vector2(0.5f), new Vector2(0, -4), new Vector2(260, 44));
+        LobbyUi.Text(panel, "PriceCaption", "필요 크리스탈", 24f, new Vector2(0.5f, 0f), new Vector2(-70, 258), new Vector2(180, 40));
+        view.go_HACUP_neadDia = LobbyUi.Price(panel, "go_HACUP_neadDia", SpriteNames.IconCrystal, new Vector2(0.5f, 0f), new Vector2(90, 258), 120f, 28f, UiBuild.Ink);
         view.go_HACUP_neadDia.OutlineWidth = 0f;
         view.go_HACUP_HunterBtn = hunterBtn.Owner;
         view.go_HACUP_WeaponBtn = weaponBtn.Owner;
@@ -425,10 +434,10 @@ public static class LobbyHunterWindow
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, caption, unit) = rows[i];
-            var row = Mid(UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(480, 130 + 64 * i), new Vector2(380, 56), SpriteNames.PanelDark));
-            UiBuild.Label(row, "Caption", caption, 22f, new Vector2(0f, 0.5f), new Vector2(76, 0), new Vector2(130, 40), UiBuild.Gold);
-            var value = UiBuild.Label(row, name, "", 24f, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(150, 40));
-            if (unit.Length > 0) UiBuild.Label(row, "Unit", unit, 22f, new Vector2(1f, 0.5f), new Vector2(-28, 0), new Vector2(40, 40));
+            var row = Mid(UiBuild.Panel(panel, name + "Row", TopLeft, new Vector2(480, 112 + 60 * i), new Vector2(380, 54), SpriteNames.PanelDark));
+            UiBuild.Label(row, "Caption", caption, 22f, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(130, 40), UiBuild.Gold);
+            var value = UiBuild.Label(row, name, "", 24f, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(150, 40));
+            if (unit.Length > 0) UiBuild.Label(row, "Unit", unit, 22f, new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
             switch (name)
             {
                 case "level": skill.level = value; break;
@@ -442,8 +451,8 @@ public static class LobbyHunterWindow
         Mid(LobbyUi.Text(panel, "CardCaption", "보유 카드", 22f, TopLeft, new Vector2(170, 370), new Vector2(180, 30)));
 
         var bottom = new Vector2(0.5f, 1f);
-        skill.updateBtn = ui.Button(panel, "updateBtn", "강화 (카드 1장)", bottom, new Vector2(0, -64), new Vector2(320, 86), "orange", skill.SkillUpdate, 28f);
-        var notEnough = UiBuild.Label(panel, "NotEnoughTxt", "카드가 부족합니다.", 24f, bottom, new Vector2(0, -126), new Vector2(400, 34), UiBuild.Cream);
+        skill.updateBtn = ui.Button(panel, "updateBtn", "강화 (카드 1장)", bottom, new Vector2(0, -36), new Vector2(320, 86), "orange", skill.SkillUpdate, 28f);
+        var notEnough = UiBuild.Label(panel, "NotEnoughTxt", "카드가 부족합니다.", 24f, new Vector2(0.5f, 0f), new Vector2(0, 338), new Vector2(400, 34), UiBuild.Cream);
         notEnough.Color = Color.FromHex("#E04848");
         notEnough.OutlineColor = Color.White;
         skill.NotEnoughTxt = notEnough.Owner;

@@ -18,7 +18,7 @@ public static class LobbyMainWindow
         var main = root.AddComponent<Win_main>();
 
         // The squad on parade, each hunter with a name plate.
-        var parade = UiBuild.Rect(root, "HeroList", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(960, 250));
+        var parade = UiBuild.Rect(root, "HeroList", new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(960, 250));
         for (int i = 0; i < Win_main.MaxHunters; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);

@@ -62,7 +62,7 @@ public static class LobbyMapWindow
         UIRect.Of(title.Owner).SizeDelta = new Vector2(480, 48);
         stages.go_nowZone = title;
 
-        var back = UiBuild.Rect(panel, "Backs", Centre, new Vector2(0, 10), new Vector2(1140, 420));
+        var back = UiBuild.Rect(panel, "Backs", Centre, new Vector2(0, -8), new Vector2(1140, 400));
         for (int i = 0; i < Maps; i++)
         {
             var b = UiBuild.Fill(back, "mapBack" + (i + 1));
@@ -84,9 +84,9 @@ public static class LobbyMapWindow
         }
 
         var bottom = new Vector2(0.5f, 1f);
-        ui.Button(panel, "BtnPrevZone", "이전 지역", bottom, new Vector2(-330, -60), new Vector2(220, 76), "blue", stages.PrevBtn, 26f);
-        ui.Button(panel, "BtnMyZone", "내 지역", bottom, new Vector2(0, -60), new Vector2(220, 76), "green", stages.MyZoneBtn, 26f);
-        ui.Button(panel, "BtnNextZone", "다음 지역", bottom, new Vector2(330, -60), new Vector2(220, 76), "blue", stages.NextBtn, 26f);
+        ui.Button(panel, "BtnPrevZone", "이전 지역", bottom, new Vector2(-330, -22), new Vector2(220, 76), "blue", stages.PrevBtn, 26f);
+        ui.Button(panel, "BtnMyZone", "내 지역", bottom, new Vector2(0, -22), new Vector2(220, 76), "green", stages.MyZoneBtn, 26f);
+        ui.Button(panel, "BtnNextZone", "다음 지역", bottom, new Vector2(330, -22), new Vector2(220, 76), "blue", stages.NextBtn, 26f);
         return stages;
     }
 

@@ -36,8 +36,8 @@ public static class LobbySmallWindows
     private static UISlider Slider(SceneObject panel, string name, string caption, Vector2 position)
     {
         var row = UiBuild.Rect(panel, name + "Row", Centre, position, new Vector2(560, 60));
-        LobbyUi.Text(row, "Caption", caption, 28f, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(140, 50));
-        var track = UiBuild.Rect(row, name, new Vector2(1f, 0.5f), new Vector2(-190, 0), new Vector2(380, 30));
+        LobbyUi.Text(row, "Caption", caption, 28f, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(140, 50));
+        var track = UiBuild.Rect(row, name, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(380, 30));
         UiBuild.Image(track, SpriteNames.SliderBar, sliced: true);
         var fillArea = UiBuild.Fill(track, "FillArea", 3f);
         var fill = UiBuild.Fill(fillArea, "Fill");

@@ -3,7 +3,7 @@ using SquadShooter.Data;
 using SquadShooter.Lobby;
 using SquadShooter.Tests.Startup;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>
 /// The real game, headless, from a fresh save (or a prepared one) into the lobby, with the

@@ -2,7 +2,7 @@ using Platform;
 using Platform.Desktop;
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>
 /// Walks every lobby window in a real window and writes a screenshot of each, for a person to look
@@ -106,7 +106,7 @@ public class LobbyScreenshotTour
         Shot("20_map");
         Click("Map1");
         Shot("21_stages");
-        Click("Stage1");
+        Tap(engine.Find("Zone1")!.FindChild("Stage1")!);
         Shot("22_ready");
     }
 }

@@ -2,7 +2,7 @@ using System.Text.Json;
 using SquadShooter.Frame;
 using SquadShooter.Tests.Spine;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>A first session, pressed through the real lobby, ends in a battle with everything saved.</summary>
 public class LobbyToBattleTests

@@ -2,7 +2,7 @@ using Platform;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 public class RouterTests
 {

@@ -1,6 +1,6 @@
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 public class SkillInfoTests
 {

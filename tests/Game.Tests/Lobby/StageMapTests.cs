@@ -1,7 +1,7 @@
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 public class StageMapTests
 {

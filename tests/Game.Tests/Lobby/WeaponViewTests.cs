@@ -2,7 +2,7 @@ using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Tests.Lobby;
+namespace SquadShooter.Tests.LobbyWindows;
 
 public class WeaponViewTests
 {
