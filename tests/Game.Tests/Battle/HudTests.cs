@@ -144,7 +144,7 @@ public class HudTests
         win.ClearGame();
         Assert.False(GameManager.Instance.IsGaming);
         Assert.True(battle.Run.Shown("go_GameResult"));
-        Assert.True(battle.Find<Win_gameResult>().standInCleared);
+        Assert.True(battle.Find<Win_gameResult>().go_titleTxtClear!.ActiveInHierarchy);
     }
 
     [Fact]
