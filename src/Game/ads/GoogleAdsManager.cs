@@ -81,8 +81,7 @@ public class GoogleAdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (Engine.Singletons.Peek<GoogleAdsManager>() is null || Engine.Singletons.Peek<GoogleAdsManager>() == this)
-            Engine.SceneLoaded -= DropRequestOfOldScene;
+        Engine.SceneLoaded -= DropRequestOfOldScene;
         videoAd?.Destroy();
     }
 
@@ -170,8 +169,9 @@ public class GoogleAdsManager : Component
 
     private void GiveUp(string message)
     {
-        // The requesting feature may have locked the back key for the ad; it gets it back.
-        GameManager.Instance.IsBackBtnUse = true;
+        // The speed-up window locks the back key for its ad; it gets it back. The other requesters
+        // leave the back key as it is, so it stays as they set it.
+        if (type == SpeedUpType) GameManager.Instance.IsBackBtnUse = true;
         GameManager.Instance.PopUpWin(message);
     }
 
