@@ -23,17 +23,41 @@ public static class Program
         }
         if (options.ExportSounds is { } soundDir)
         {
-            SoundKit.ExportWav(soundDir);
-            Console.WriteLine($"sounds written to {Path.GetFullPath(soundDir)}");
+            if (!CommandLine.TryPrepareFolder("--export-sounds", soundDir, out string soundPath, out error)) return BadCommandLine(error);
+            try
+            {
+                SoundKit.ExportWav(soundPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return BadCommandLine($"--export-sounds: could not write the sounds into '{soundPath}': {e.Message}");
+            }
+            Console.WriteLine($"sounds written to {soundPath}");
             return 0;
         }
-        if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
-        return Run(options);
+        if (options.BenchRender)
+        {
+            // Like the game: no display is its own exit code, not a benchmark failure.
+            if (DisplayCheck.MissingDisplayReason() is { } noDisplay)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return 3;
+            }
+            return RenderBench.Run(Console.WriteLine);
+        }
+        string dataDir = GameBoot.DefaultDataDir;
+        if (options.DataDir is { } d && !CommandLine.TryPrepareFolder("--data-dir", d, out dataDir, out error)) return BadCommandLine(error);
+        return Run(options, dataDir);
     }
 
-    private static int Run(RunOptions options)
+    private static int BadCommandLine(string error)
     {
-        string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
+        Console.Error.WriteLine($"error: {error}");
+        return 2;
+    }
+
+    private static int Run(RunOptions options, string dataDir)
+    {
         IBackend backend;
         DesktopBackend? window = null;
         if (options.Headless)
