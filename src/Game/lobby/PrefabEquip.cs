@@ -1,5 +1,6 @@
 using Platform;
 using SquadShooter.Battle;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -120,14 +121,14 @@ public sealed class PrefabEquip : Component
     {
         switch (type)
         {
-            case Item.ItemType.Weapon: Set(go_gun, WornSprite(item, "")); break;
-            case Item.ItemType.Hair: Set(go_hair, WornSprite(item, "")); break;
-            case Item.ItemType.Glasses: Set(go_glasses, WornSprite(item, "")); break;
-            case Item.ItemType.Helmet: Set(go_helmet, WornSprite(item, "")); break;
-            case Item.ItemType.Vest: Set(go_vest, WornSprite(item, "")); break;
+            case Item.ItemType.Weapon: Set(go_gun, WornSprite(item, SpriteNames.Equip(item.itemID))); break;
+            case Item.ItemType.Hair: Set(go_hair, WornSprite(item, SpriteNames.Equip(item.itemID))); break;
+            case Item.ItemType.Glasses: Set(go_glasses, WornSprite(item, SpriteNames.Equip(item.itemID))); break;
+            case Item.ItemType.Helmet: Set(go_helmet, WornSprite(item, SpriteNames.Equip(item.itemID))); break;
+            case Item.ItemType.Vest: Set(go_vest, WornSprite(item, SpriteNames.Equip(item.itemID))); break;
             case Item.ItemType.Shoes:
-                Set(go_shoesL, WornSprite(item, "_left"));
-                Set(go_shoesR, WornSprite(item, "_right"));
+                Set(go_shoesL, WornSprite(item, SpriteNames.ShoeLeft(item.itemID)));
+                Set(go_shoesR, WornSprite(item, SpriteNames.ShoeRight(item.itemID)));
                 break;
         }
     }
@@ -138,6 +139,5 @@ public sealed class PrefabEquip : Component
     }
 
     /// <summary>The picture of the item as worn on the figure; the item's icon when the art kit has none.</summary>
-    private Sprite? WornSprite(Item item, string side) =>
-        Engine.Sprites.Get("equip_" + item.itemID + side) ?? item.itemIcon;
+    private Sprite? WornSprite(Item item, string name) => Engine.Sprites.Get(name) ?? item.itemIcon;
 }

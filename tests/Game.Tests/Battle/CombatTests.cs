@@ -25,7 +25,7 @@ public class CombatTests
         int sent = spawner.EnemyTotalCount - before;
         Assert.InRange(sent, 3, 15);
         Assert.Equal(spawner.currentEnemyList.Count, spawner.EnemyCurrentCount);
-        var hit = battle.Squad.currentPetList.Sum(p => p.standInDamageTaken);
+        var hit = battle.SquadDamageTaken();
         Assert.True(hit >= building.spawnPower, $"the beam dealt {hit}");
 
         // Out of reach it falls quiet.
@@ -62,7 +62,7 @@ public class CombatTests
             var p = enemy.Node.Position;
             var (cx, cy) = grid.WorldToCell(new Vector2(p.X, p.Y));
             Assert.True(grid.IsWalkable(cx, cy), $"the enemy stood in a blocked cell at {p}");
-            crossed = battle.Squad.currentPetList.Any(h => h.standInDamageTaken > 0);
+            crossed = battle.SquadDamageTaken() > 0;
             if (enemy.anim?.CurrentStateName == "attack" && firstAttack < 0) firstAttack = frame;
             if (frame % 60 == 0) trail.Add($"{p.X:0.0},{p.Y:0.0}/{enemy.currentWaypoint}/{enemy.path?.Corners.Count}");
         }
@@ -85,7 +85,7 @@ public class CombatTests
         var pooler = ObjectPooler.Instance;
         var petInfo = battle.Find<PetInfo>();
         var player = battle.Find<PlayerInfo>();
-        int paid = petInfo.standInExpPaid;
+        int paid = petInfo.expAwarded;
         long gold = player.GetPlayingGold();
         int alive = spawner.EnemyCurrentCount, dead = spawner.EnemyTotalDeadCount;
         var shooter = battle.Squad.currentPetList[0];
@@ -110,7 +110,7 @@ public class CombatTests
             Kind.bigEnemy => spawner.EnemybigDeadCount,
             _ => spawner.EnemyKingDeadCount,
         });
-        Assert.Equal(paid + enemy.enemyExp, petInfo.standInExpPaid);
+        Assert.Equal(paid + enemy.enemyExp, petInfo.expAwarded);
         Assert.Equal(gold + enemy.enemyGold, player.GetPlayingGold());
         var pool = kind switch
         {
@@ -167,7 +167,7 @@ public class CombatTests
         var other = spawner.currentSpawnPosList.First(s => !s.haveKey);
         int buildings = spawner.currentSpawnPosList.Count;
         var petInfo = battle.Find<PetInfo>();
-        int paid = petInfo.standInExpPaid;
+        int paid = petInfo.expAwarded;
 
         other.EnemySpawnDamageUpdate(other.spawnHealth + 1, null);
         Assert.Equal(1, drops.RandomDropCalls);
@@ -181,7 +181,7 @@ public class CombatTests
         Assert.Equal(spawner.currentSpawnPosList.Count, spawner.currentSpawnPosTrList.Count);
         Assert.Equal(2, spawner.EnemySpwanDeadCount);
         Assert.Equal(2, spawner.EnemyTotalDeadCount);
-        Assert.Equal(paid + other.spawnExp + key.spawnExp, petInfo.standInExpPaid);
+        Assert.Equal(paid + other.spawnExp + key.spawnExp, petInfo.expAwarded);
         Assert.False(key.Owner.ActiveSelf);
     }
 
@@ -229,5 +229,72 @@ public class CombatTests
         var enemy = spawner.currentEnemyList.Last();
         Assert.Equal(kind, enemy.enemyKind);
         return enemy;
+    }
+}
+
+public class KingTests
+{
+    [Theory]
+    [InlineData(nameof(Enemy.HandSwingAttack))]
+    [InlineData(nameof(Enemy.Earthquake))]
+    public void A_king_whose_target_fell_before_the_hit_frame_strikes_nothing(string blow)
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var king = CombatTests.Spawn(battle, EnemyCreate.EnemyKind.kingEnemy);
+        var target = battle.Squad.currentPetList[0];
+        king.targetTr = target.Node;
+        king.target_pet = target;
+        target.Owner.SetActive(false);
+        int enemies = battle.Spawner.currentEnemyList.Count;
+        int explosions = ObjectPooler.Instance.explosionPool.Count;
+
+        typeof(Enemy).GetMethod(blow)!.Invoke(king, null);
+        king.targetTr = null;
+        typeof(Enemy).GetMethod(blow)!.Invoke(king, null);
+
+        Assert.Equal(enemies, battle.Spawner.currentEnemyList.Count);
+        Assert.Equal(explosions, ObjectPooler.Instance.explosionPool.Count);
+        Assert.All(battle.Squad.currentPetList, p => Assert.Equal(p.petHealth, p.petCurrentHP));
+        battle.Seconds(1f); // and the battle carries on
+    }
+
+    [Theory]
+    [InlineData(1, 3.5f)]
+    [InlineData(4, 6.5f)]
+    public void A_kings_reach_grows_with_the_map(int map, float reach)
+    {
+        using var battle = new BattleRun(map, 1);
+        battle.QuietBuildings();
+        var king = CombatTests.Spawn(battle, EnemyCreate.EnemyKind.kingEnemy);
+        Assert.Equal(reach, king.enemyFireDis);
+        Assert.Equal(20f, king.enemySightDis);
+    }
+
+    [Theory]
+    [InlineData(3, 99, false)]
+    [InlineData(3, 100, true)]
+    public void Only_a_king_from_level_300_fires_the_beam(int map, int stage, bool beam)
+    {
+        using var battle = new BattleRun(map, stage);
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var king = CombatTests.Spawn(battle, EnemyCreate.EnemyKind.kingEnemy);
+        Assert.Equal(beam, king.isEndMap);
+        Assert.Equal(beam, battle.Engine.FindIncludingHidden("EnemyKingLaser")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_king_with_nothing_in_sight_walks_back_to_where_it_came()
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var king = CombatTests.Spawn(battle, EnemyCreate.EnemyKind.kingEnemy);
+        battle.MoveSquad(king.kingSpawnVec + new Vector3(-60f, 0, 0));
+        king.Node.Position = king.kingSpawnVec + new Vector3(3f, 0, 0);
+        battle.Seconds(10f);
+        Assert.True(Vector3.Distance(king.Node.Position, king.kingSpawnVec) < 0.5f, $"the king stands at {king.Node.Position}");
     }
 }

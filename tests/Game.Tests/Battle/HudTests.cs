@@ -97,9 +97,17 @@ public class HudTests
         using var battle = new BattleRun();
         var win = battle.Find<Win_game>();
         var squad = battle.Squad;
-        int before = squad.standInFormationRolls;
-        foreach (float x in xs) win.JoyStick(true, null, x);
-        Assert.Equal(rolls, squad.standInFormationRolls - before);
+        // The hunters turn the formation as they walk; start from the side the first value leaves.
+        win.FollowDefaultPosDirX(xs[0] > 0f ? -1f : 1f);
+        // A re-roll moves the formation slots to the other side of the leader.
+        int counted = 0;
+        foreach (float x in xs)
+        {
+            var before = squad.defaultPos.Select(n => n.Position).ToArray();
+            win.JoyStick(true, null, x);
+            if (!before.SequenceEqual(squad.defaultPos.Select(n => n.Position))) counted++;
+        }
+        Assert.Equal(rolls, counted);
         Assert.Equal(xs[^1] > 0 ? 1f : -1f, win.FormationDirX);
         Assert.False(win.autoMove);
     }
@@ -144,7 +152,7 @@ public class HudTests
         win.ClearGame();
         Assert.False(GameManager.Instance.IsGaming);
         Assert.True(battle.Run.Shown("go_GameResult"));
-        Assert.True(battle.Find<Win_gameResult>().go_titleTxtClear!.ActiveInHierarchy);
+        Assert.True(battle.Run.Shown("go_titleTxtClear"));
     }
 
     [Fact]

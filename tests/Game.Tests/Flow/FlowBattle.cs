@@ -51,6 +51,21 @@ internal sealed class FlowBattle : IDisposable
 
     public UIButton Button(string name) => Obj(name).GetComponent<UIButton>()!;
 
+    /// <summary>A special-action button of the HUD by its object name ("healthUp", "longMissile", "boom", ...).</summary>
+    public UIButton Action(string name) => name switch
+    {
+        "healthUp" => Hud.go_healthBtn!,
+        "powerUp" => Hud.go_powerBtn!,
+        "shield" => Hud.go_shieldBtn!,
+        "longMissile" => Hud.go_missileBtn!,
+        "bunker" => Hud.go_bunkerBtn!,
+        _ => Hud.go_boomBtn!,
+    };
+
+    public bool TapAction(string name) => UIEventSystem.Click(Action(name).Owner);
+
+    public string CountOf(string action) => Action(action).Owner.GetChild(2).GetComponent<UILabel>()!.Text;
+
     /// <summary>Taps a HUD control through the UI's own routing, as a finger would.</summary>
     public bool Tap(string name) => UIEventSystem.Click(Obj(name));
 

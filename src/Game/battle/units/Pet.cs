@@ -43,4 +43,91 @@ public partial class Pet : Component
     public float lethalRange;
     /// <summary>The special attack's animation trigger, e.g. "lethalHammer".</summary>
     public string lethalParam = "";
+
+    // ---- scene: set on the hunter template ----
+    /// <summary>The whole body, flipped for facing.</summary>
+    public SceneNode? petAllBodyTr;
+    /// <summary>The name above the hunter.</summary>
+    public UILabel? petNameObj;
+    public HpBarController? hpBarCon;
+    public SceneObject? go_Face;
+    public SceneObject? go_BothArms;
+    public SceneObject? go_firePosition;
+    /// <summary>The muzzle flash; its picture is chosen by weapon.</summary>
+    public SpriteRenderer? go_flameSprite;
+    public Animator? anim;
+    public Rigidbody2D? rigid;
+    /// <summary>Beam of the laser weapons.</summary>
+    public BeamEffect? laserObj;
+    /// <summary>Beams of the four plasma weapons.</summary>
+    public BeamEffect?[] plasmaArr = new BeamEffect?[4];
+    public BeamEffect? plasmaObj;
+    public SceneNode? lineLaserTr;
+    /// <summary>The beam in use: 0 none, 1 laser, 2 plasma.</summary>
+    public int laserType;
+    public float laserHeight;
+    public SceneNode? noLeaderCollCheckTr;
+
+    // ---- references handed over by the squad manager ----
+    public PetController? petController;
+    public SceneNode? followTr;
+    public EnemyCreate? ec;
+    public SpeachBubbleController? sbc;
+    public PlayerInfo? playerInfo;
+    public MissileController? missileController;
+    public BulletFire? bulletFire;
+    public FindTarget? findTarget;
+    public PetEffect? petEffect;
+    public View? cam;
+    public Win_game? win_game;
+    /// <summary>This hunter's formation slot.</summary>
+    public SceneNode? defaultPos;
+    public PetInfo? petInfo;
+    public CameraController? cc;
+    public SelectDestination? sd;
+    public SceneObject? miniMapLethalRangeObj;
+
+    // ---- state ----
+    public float petCurrentHP;
+    public float default_Power;
+    public Enemy? target_enemy;
+    public EnemySpawnPos? target_spawn;
+    public SceneNode? targetTr;
+    public SoundManager.SoundType soundType;
+    public SoundManager.SoundType lethalSoundType;
+    public SoundManager.SoundType lethalTailSoundType;
+    public Explosion.ExplosionType lethalExplosionType;
+    public WaitForSeconds? wait;
+    public CapsuleCollider2D? capsuleCollider;
+    public SceneNode? miniMapLethalRangeTr;
+    public SceneNode? MyTr, BothArmTr, FaceTr, FirePosTr;
+    /// <summary>Shield on: no damage.</summary>
+    public bool shieldOn;
+    /// <summary>False while the battle is frozen.</summary>
+    public bool checkStopCo;
+    public bool fireCheck;
+    public bool IsPetLeader;
+    /// <summary>The target is a spawn building.</summary>
+    public bool spawnCheck;
+    /// <summary>Attack animation trigger: "batAttack", "gunAttack" or "missileAttack".</summary>
+    public string animParameter = "gunAttack";
+    public float petSize = 0.5f;
+    /// <summary>Facing: 1 right, -1 left.</summary>
+    public int LeftRight = 1;
+    /// <summary>Attack reach.</summary>
+    public float petFireDis = 5f;
+    /// <summary>Special attack under way: no moving, attacking or damage.</summary>
+    public bool lethalUse;
+    /// <summary>The arms turn toward the target (false for melee).</summary>
+    public bool armLotationCheck = true;
+    public bool die;
+    public SpeachBubbleController.SpeachState state;
+    /// <summary>A speech answer is pending.</summary>
+    public bool speachCheck;
+
+    // Parts the clips pose; set by the template.
+    internal SceneNode? torsoTr, legsTr, bodyLiftTr;
+
+    /// <summary>The portrait sprite of this hunter, for its status card.</summary>
+    public string portraitSprite = "";
 }

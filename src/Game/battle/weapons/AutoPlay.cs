@@ -143,7 +143,8 @@ public class AutoPlay : Component
     private bool SquadHurt()
     {
         if (squad is null) return false;
-        // WIRE(squad): any pet with petCurrentHP below petHealth * HurtShare, once the squad's hunters land.
+        foreach (var pet in squad.currentPetList)
+            if (pet.petHealth > 0f && pet.petCurrentHP < pet.petHealth * HurtShare) return true;
         return false;
     }
 

@@ -32,18 +32,29 @@ public class Boom : Component
         StartRoutine(Fly());
     }
 
+    /// <summary>A rocket that has flown this long explodes where it is.</summary>
+    public const float MaxFlightSeconds = 6f;
+
     private IEnumerator Fly()
     {
+        float lastDistance = float.MaxValue;
+        double launched = Clock.Time;
         while (targetTr is not null)
         {
             Vector2 pos = rb?.Position ?? new Vector2(Node.Position.X, Node.Position.Y);
             var target = new Vector2(targetTr.Position.X, targetTr.Position.Y);
             var toPin = target - pos;
-            if (toPin.LengthSquared() < explodeDis * explodeDis)
+            float distance = toPin.Length();
+            // At full speed the rocket turns in a circle of about 3 units, wider than its 2-unit fuse, so a pin
+            // close beside its path could be circled for ever and the strike would never end. A rocket that
+            // starts to pull away from its pin inside the blast radius has passed it, and explodes there.
+            bool passing = distance < damageDis && distance > lastDistance;
+            if (distance < explodeDis || passing || Clock.Time - launched > MaxFlightSeconds)
             {
                 Explode(pos);
                 yield break;
             }
+            lastDistance = distance;
             var d = Vector2.Normalize(toPin);
             Vector2 r = Node.Right;
             float cross = d.X * r.Y - d.Y * r.X;

@@ -146,9 +146,9 @@ public class Defense : Component
     /// <summary>One of the squad's first five formation slots, chosen at random.</summary>
     private Vector3 FormationSlot()
     {
-        // WIRE(squad): petController.defaultPos[Random.Range(0, min(5, count))].Position once the squad's slots land.
-        var at = followTr?.Position ?? Node.Position;
-        return new Vector3(at.X + Random.Range(-2f, 2f), at.Y + Random.Range(-1.5f, 1.5f), 0f);
+        if (petController is not null && petController.defaultPos.Length > 0)
+            return petController.defaultPos[Random.Range(0, Math.Min(5, petController.defaultPos.Length))].Position;
+        return followTr?.Position ?? Node.Position;
     }
 
     private void OnPathComplete(PathResult p)
@@ -236,10 +236,7 @@ public class Defense : Component
     public void BunkerAttack()
     {
         if (destroyed || targetTr is null || bulletFire is null) return;
-        // WIRE(squad): bulletFire.FireNoBullet(target_enemy, target_spawn, targetTr, defensePower, defensePower, spawnCheck, null);
-        float damage = FindObjectOfType<RandomCalc>()?.SumCritical(defensePower, defensePower) ?? defensePower;
-        if (spawnCheck) target_spawn?.EnemySpawnDamageUpdate(damage, null);
-        else target_enemy?.EnemyDamageUpdate(damage, null);
+        bulletFire.FireNoBullet(target_enemy, target_spawn, targetTr, defensePower, defensePower, spawnCheck, null);
         if (isMyTrFollowSight) SoundManager.Instance.PlaySE(SoundManager.SoundType.M249);
     }
 

@@ -41,8 +41,15 @@ public class SpecialEquip : Component
         "지역전체를 폭격합니다. \n (500 * 레벨)의 \n 파워로 모든적을 타격합니다.",
     };
 
-    protected override void Start()
+    protected override void Start() => EnsureSetUp();
+
+    // The window may be shown and used in the same frame it is first opened, before its Start has run.
+    private bool setUp;
+
+    private void EnsureSetUp()
     {
+        if (setUp) return;
+        setUp = true;
         var manager = GameManager.Instance;
         if (manager.IsGaming)
         {
@@ -57,11 +64,17 @@ public class SpecialEquip : Component
         SetText(go_bunkerNeedDia, manager.bunkerDia);
         SetText(go_boomerNeedDia, manager.boomerDia);
         description = (string[])Descriptions.Clone();
-        ItemCountSet();
+        WriteCounts();
     }
 
     /// <summary>Writes the six counts of the scene's player model into the window.</summary>
     public void ItemCountSet()
+    {
+        EnsureSetUp();
+        WriteCounts();
+    }
+
+    private void WriteCounts()
     {
         playerInfo = FindObjectOfType<PlayerInfo>();
         if (playerInfo is null) return;
@@ -82,6 +95,7 @@ public class SpecialEquip : Component
 
     private void Buy(Goods goods)
     {
+        EnsureSetUp();
         playerInfo ??= FindObjectOfType<PlayerInfo>();
         if (playerInfo is null) return;
         var manager = GameManager.Instance;
@@ -123,6 +137,7 @@ public class SpecialEquip : Component
 
     public void ItemDes(int num)
     {
+        EnsureSetUp();
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
         if (go_description is null || num < 0 || num >= description.Length) return;
         go_description.Text = description[num];
@@ -138,6 +153,7 @@ public class SpecialEquip : Component
 
     public void ShopClose()
     {
+        EnsureSetUp();
         if (!GameManager.Instance.IsGaming || win_game is null)
         {
             if (lobbyClose is not null) lobbyClose();

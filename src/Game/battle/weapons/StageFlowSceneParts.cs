@@ -256,9 +256,10 @@ public static class StageFlowSceneParts
             var spec = Buttons[i];
             var o = UiBuild.Rect(bar, spec.Name, new Vector2(0f, 0.5f), new Vector2(8 + i * 105, 0), new Vector2(98, 98), new Vector2(0f, 0.5f));
             var button = o.AddComponent<UIButton>();
-            // Child 0 the icon, child 1 the cool-down cover, child 2 the count, child 3 the desktop key.
-            var icon = UiBuild.Fill(o, "Icon");
-            button.TargetGraphic = UiBuild.Image(icon, StageFlowArt.SpecialButton((int)spec.Type));
+            button.TargetGraphic = UiBuild.Image(o, StageFlowArt.SpecialButton((int)spec.Type));
+            // Child 0 the desktop key, child 1 the cool-down cover, child 2 the count.
+            var key = UiBuild.Label(o, "Key", SpecialActionKeys.Bindings[i].Hint, 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
+            UIRect.Of(key.Owner).Pivot = Vector2.Zero;
             var cover = UiBuild.Fill(o, "CoolDown");
             var coverImg = UiBuild.Image(cover, StageFlowArt.CoolDown);
             coverImg.Type = UIImageType.Filled;
@@ -267,10 +268,8 @@ public static class StageFlowSceneParts
             cover.SetActive(false);
             var count = UiBuild.Label(o, "Count", "0", 26f, new Vector2(1f, 1f), new Vector2(-4, -2), new Vector2(56, 32), UiBuild.Cream, UITextAlignment.Right, 3f);
             UIRect.Of(count.Owner).Pivot = new Vector2(1f, 1f);
-            var key = UiBuild.Label(o, "Key", SpecialActionKeys.Bindings[i].Hint, 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
-            UIRect.Of(key.Owner).Pivot = Vector2.Zero;
             button.OnClick += () => hud.GameMenuClick(button);
-            var iconAnim = icon.AddComponent<Animator>();
+            var iconAnim = o.AddComponent<Animator>();
             iconAnim.Controller = IconPop.Controller();
             switch (spec.Type)
             {

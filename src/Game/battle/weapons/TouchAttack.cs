@@ -146,7 +146,12 @@ public class TouchAttack : Component
         miniCameraTr.Position = new Vector3(p.X, p.Y, miniCameraTr.Position.Z);
     }
 
-    private bool IsPointerOverUIObject(Vector2 touchPos) => UIEventSystem.Install(Engine).IsPointerOverControl(touchPos);
+    // The HUD's blocker covers the whole screen while a strike is prepared; touches on it are touches on the map.
+    private bool IsPointerOverUIObject(Vector2 touchPos)
+    {
+        var hit = UIEventSystem.Install(Engine).Raycast(touchPos);
+        return hit is not null && hit != win_game?.go_clickHold;
+    }
 
     private void FindDefenseCheck()
     {
