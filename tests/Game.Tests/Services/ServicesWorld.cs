@@ -38,8 +38,15 @@ internal sealed class ServicesWorld : IDisposable
         Step();
         // The first visit's introduction would lie over the lobby; these tests are about the windows.
         GameManager.Instance.firstAnimViewCheck = true;
-        if (!StepUntil(() => Engine.ActiveScene.Name == GameScenes.WaitingScene && Router is { } r && r.playerInfo is not null, 60f))
-            throw new InvalidOperationException("the lobby never came up");
+        // The start-up's version check answers from another thread, so real time passes as well here.
+        bool inLobby = false;
+        for (int i = 0; i < 3600 && !inLobby; i++)
+        {
+            Step();
+            inLobby = Engine.ActiveScene.Name == GameScenes.WaitingScene && Router is { playerInfo: not null };
+            if (i % 10 == 9) Thread.Sleep(1);
+        }
+        if (!inLobby) throw new InvalidOperationException("the lobby never came up");
         Step(2);
     }
 
