@@ -126,14 +126,16 @@ public class GoogleAdsManager : Component
     }
 
     /// <summary>
-    /// The latest request decides the grant. While an ad is on screen or one request already waits,
-    /// no second ad is shown: the waiting request simply takes the newer target.
+    /// The latest request decides the grant. While one request waits no second ad is shown: the
+    /// waiting request simply takes the newer target. While a video plays it belongs to the request
+    /// that started it, and nothing else is asked for.
     /// </summary>
     private void Request(int grant)
     {
+        if (showing) return;
         type = grant;
         requestScene = Engine.ActiveScene;
-        if (showing || IsShowPending) return;
+        if (IsShowPending) return;
         if (videoAd is not null && !videoAd.IsLoaded() && IsInvoking(nameof(LoadAd)))
         {
             // A player is waiting: do not sit out the back-off.
