@@ -20,6 +20,8 @@ public sealed class RunOptions
     /// <summary>--battle MAP STAGE: go straight into that battle.</summary>
     public (int Map, int Stage)? Battle { get; set; }
     public bool BenchBattle { get; set; }
+    /// <summary>--autoplay: the squad plays every battle by itself.</summary>
+    public bool AutoPlay { get; set; }
     public bool Help { get; set; }
 }
 
@@ -46,6 +48,7 @@ public static class CommandLine
           --bench-render        run the render benchmark in a window and exit
           --battle MAP STAGE    go straight into the battle of that map (1-4) and stage
           --bench-battle        run the full-battle benchmark in a window and exit
+          --autoplay            the squad plays every battle by itself (automatic movement, every action)
           --help                show this text
         """;
 
@@ -71,6 +74,7 @@ public static class CommandLine
                 case "--demo": options.Demo = true; break;
                 case "--bench-render": options.BenchRender = true; break;
                 case "--bench-battle": options.BenchBattle = true; break;
+                case "--autoplay": options.AutoPlay = true; break;
                 case "--battle":
                     if (!int.TryParse(Next(), out var map) || map is < 1 or > 4 || !int.TryParse(Next(), out var stage) || stage < 1)
                     { error = "--battle needs a map 1 to 4 and a stage from 1"; return false; }

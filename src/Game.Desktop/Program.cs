@@ -81,6 +81,7 @@ public static class Program
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
+            if (options.AutoPlay) SquadShooter.Battle.AutoPlay.Arm(engine);
             if (options.Gallery)
             {
                 SquadShooter.Tools.GalleryScene.StartPage = options.GalleryPage;
