@@ -70,7 +70,8 @@ turns() {
   previous="$shot"
   for _ in $(seq 1 20); do
     eval "$action"
-    sleep 0.1
+    # Several frames, so the page has turned and been drawn before F12 asks for the picture.
+    sleep 0.15
     shoot "$data"
     [ "$shot" != "$previous" ] && turned=$((turned + 1))
     previous="$shot"

@@ -11,6 +11,7 @@ namespace Bench;
 /// in which an arrow key moves it (every control tested for reach, then sorted).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FocusNavigationBench
 {
     private const float Frame = 1f / 60f;

@@ -104,11 +104,15 @@ internal sealed unsafe class X11PointerWindow : IDisposable
             return null;
         }
         var cover = XCreateWindow(dpy, game, 0, 0, Cover, Cover, 0, 0, InputOnly, 0, 0, 0);
-        XSelectInput(dpy, cover, ButtonPressMask | ButtonReleaseMask | PointerMotionMask);
-        XMapRaised(dpy, cover);
-        // Where the pointer is before it first moves.
-        XQueryPointer(dpy, cover, out _, out _, out _, out _, out int x, out int y, out _);
-        XSync(dpy, 0);
+        int x = 0, y = 0;
+        if (cover != 0)
+        {
+            XSelectInput(dpy, cover, ButtonPressMask | ButtonReleaseMask | PointerMotionMask);
+            XMapRaised(dpy, cover);
+            // Where the pointer is before it first moves.
+            XQueryPointer(dpy, cover, out _, out _, out _, out _, out x, out y, out _);
+            XSync(dpy, 0);
+        }
         if (cover == 0 || errorsSeen > 0)
         {
             Close(dpy);

@@ -48,15 +48,25 @@ public sealed class SaveFileStore
     /// Writes the record's JSON, keeping the previous save as the backup. A record equal to the saved
     /// one is not written again, so the backup stays one save older than the file. A backup that is
     /// damaged is put aside before a new one takes its name; if it cannot be, it is left as it is and
-    /// this write makes no backup. False when nothing needed writing.
+    /// this write makes no backup. A save damaged since it was read is put aside too (and never made
+    /// the backup); if it cannot be, the write fails. False when nothing needed writing.
     /// </summary>
     public bool Write(string json, Action<string> log)
     {
         string text = SaveFileCipher.Encrypt(json, passPhrase());
         if (Exists && SameText(FilePath, text)) return false;
 
+        // A save damaged since it was read (another program, a bad disk) must not become the backup.
         bool keepBackup = true;
-        if (BackupExists && !IsRecord(BackupPath))
+        if (Exists && !IsRecord(FilePath))
+        {
+            string? keptMain = MoveAside(FilePath, out string? mainProblem);
+            if (keptMain is null)
+                throw new IOException($"the damaged save '{FilePath}' could not be put aside ({mainProblem}), so nothing is written over it");
+            log($"the save was damaged since it was read; kept as '{keptMain}', the backup stays as it is");
+            keepBackup = false;
+        }
+        else if (BackupExists && !IsRecord(BackupPath))
         {
             string? kept = MoveAside(BackupPath, out string? problem);
             if (kept is null)

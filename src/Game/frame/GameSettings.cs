@@ -20,6 +20,9 @@ public sealed partial class GameSettings
     /// <summary>The settings of an engine's run (the defaults until the boot installs the loaded ones).</summary>
     public static GameSettings Of(Platform.Engine engine) => engine.App.RunObject(() => new GameSettings());
 
+    /// <summary>The settings of the engine running on this thread.</summary>
+    public static GameSettings Current => Of(Platform.Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"));
+
     /// <summary>Makes <paramref name="settings"/> the settings of an engine's run.</summary>
     public static void Install(Platform.Engine engine, GameSettings settings) => engine.App.SetRunObject(settings);
 

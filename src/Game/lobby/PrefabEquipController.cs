@@ -38,7 +38,7 @@ public sealed class PrefabEquipController : Component
             var figure = templates[i].Instantiate(heroCamera[i].Node);
             figure.Name = pet.petID.ToString(CultureInfo.InvariantCulture);
             figure.Node.LocalPosition = Vector3.Zero;
-            SetLayer(figure, FigureLayer);
+            ShowFigureOnly(figure);
             Dress(figure, pet);
             objList.Add(figure);
         }
@@ -63,9 +63,24 @@ public sealed class PrefabEquipController : Component
         equip.EquipSet(pet, unit, playerInfo);
     }
 
-    private static void SetLayer(SceneObject o, int layer)
+    /// <summary>
+    /// The display cameras see the figure and nothing else: its parts move to the figure layer,
+    /// while the battle's extras (the health bar, and the mini-map marker on a layer of its own)
+    /// stay out of the picture.
+    /// </summary>
+    private static void ShowFigureOnly(SceneObject figure)
     {
-        o.Layer = layer;
-        for (int i = 0; i < o.ChildCount; i++) SetLayer(o.GetChild(i), layer);
+        int bodyLayer = figure.Layer;
+        figure.FindChild(HpBarName)?.SetActive(false);
+        Relayer(figure, bodyLayer);
+    }
+
+    /// <summary>Name of the health bar that battle hunters carry.</summary>
+    public const string HpBarName = "HpBar";
+
+    private static void Relayer(SceneObject o, int bodyLayer)
+    {
+        if (o.Layer == bodyLayer || o.Layer == 0) o.Layer = FigureLayer;
+        for (int i = 0; i < o.ChildCount; i++) Relayer(o.GetChild(i), bodyLayer);
     }
 }

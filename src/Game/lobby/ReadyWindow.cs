@@ -1,13 +1,19 @@
 using Platform;
 using SquadShooter.Data;
+using SquadShooter.Battle;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Lobby;
 
-/// <summary>The pre-battle window: names the chosen map and stage each time it opens; its start button loads the battle.</summary>
+/// <summary>
+/// The pre-battle window: names the chosen map and stage each time it opens, and shows the special
+/// shop's counts as they are now (the roulette may have paid some since); the shop's start button
+/// loads the battle.
+/// </summary>
 public sealed class ReadyWindow : Component
 {
     public UILabel? stageText;
+    public SpecialEquip? shop;
 
     protected override void OnEnable()
     {
@@ -15,13 +21,6 @@ public sealed class ReadyWindow : Component
         var info = FindObjectOfType<PlayerInfo>();
         string map = info is not null && manager.MapNum >= 0 && manager.MapNum < info.MapStageInfo.Count ? info.MapStageInfo[manager.MapNum].MapName : "";
         if (stageText is not null) stageText.Text = $"{map}  스테이지 {manager.GameStage}";
-    }
-
-    /// <summary>Drops the lobby's window history and loads the battle, saving the record on the way.</summary>
-    public static void StartBattle()
-    {
-        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
-        if (MenuButtonControl.instance is { } router) router.win_history = null;
-        GameManager.Instance.MoveScene(GameScenes.GameScene, true);
+        shop?.ItemCountSet();
     }
 }

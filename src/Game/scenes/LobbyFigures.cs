@@ -28,9 +28,9 @@ public static class LobbyFigures
             // Far apart, so no camera sees a neighbour's figure.
             var spot = new Vector3(1000f + 20f * i, 1000f, 0f);
             var cameraObj = new SceneObject($"HeroCamera{i + 1}", root);
-            cameraObj.Node.Position = spot + new Vector3(0f, 0.55f, 0f);
+            cameraObj.Node.Position = spot + new Vector3(0f, 0.62f, 0f);
             var view = cameraObj.AddComponent<View>();
-            view.Size = 0.95f;
+            view.Size = 0.78f;
             view.Target = target;
             view.CullingMask = 1 << PrefabEquipController.FigureLayer;
             view.Background = Color.Clear;

@@ -358,8 +358,8 @@ public static class LobbyHunterWindow
         view.go_invenAp = StatRow(ui, panel, "go_invenAp", "공격력 %", 244, null);
         view.go_invenCd = StatRow(ui, panel, "go_invenCd", "치명타", 318, null);
         var count = Mid(UiBuild.Rect(panel, "CountBox", TopLeft, new Vector2(170, 374), new Vector2(240, 44)));
-        LobbyUi.Text(count, "Caption", "보유", 24f, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(100, 40));
-        view.go_invenCount = UiBuild.Label(count, "go_invenCount", "0", 28f, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 40), UiBuild.Ink, outline: 0f);
+        LobbyUi.Text(count, "Caption", "보유", 24f, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(100, 40));
+        view.go_invenCount = UiBuild.Label(count, "go_invenCount", "0", 28f, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(80, 40), UiBuild.Ink, outline: 0f);
 
         view.go_levelCheckTxt = UiBuild.Label(panel, "go_levelCheckTxt", "", 24f, new Vector2(0.5f, 1f), new Vector2(-60, -134), new Vector2(300, 36), UiBuild.Ink, outline: 0f);
 

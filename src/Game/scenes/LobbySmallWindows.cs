@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Battle;
 using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
@@ -117,13 +118,15 @@ public static class LobbySmallWindows
     public static SceneObject Ready(LobbyUi ui)
     {
         var panel = ui.Window("win_ready", new Vector2(1000, 600), "전투 준비");
-        var stage = UiBuild.Label(panel, "StageText", "", 30f, new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(700, 48), UiBuild.Ink, outline: 0f);
-        panel.Parent!.AddComponent<ReadyWindow>().stageText = stage;
-        // The special shop fills this area (counts, prices, descriptions, buy buttons).
-        var shop = UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(940, 360), new Vector2(0.5f, 0f));
-        var start = ui.Button(panel, "startBtn", "전투 시작", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(300, 84), "orange",
-            ReadyWindow.StartBattle, 34f);
-        Battle.SpecialEquipWindow.BuildForLobby(shop, start.Owner, null);
+        var stage = UiBuild.Label(panel, "StageText", "", 28f, new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(700, 42), UiBuild.Ink, outline: 0f);
+        var ready = panel.Parent!.AddComponent<ReadyWindow>();
+        ready.stageText = stage;
+        var area = UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 110), SpecialEquipWindow.ContentSize, new Vector2(0.5f, 0f));
+        var start = ui.Button(panel, "startBtn", "전투 시작", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 84), "orange", null, 34f);
+        var router = ui.Router;
+        var shop = SpecialEquipWindow.BuildForLobby(area, start.Owner, router.btn_close);
+        start.OnClick += shop.GameStart;
+        ready.shop = shop;
         return panel.Parent!;
     }
 

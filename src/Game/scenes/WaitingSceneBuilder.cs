@@ -53,9 +53,9 @@ public static class WaitingSceneBuilder
         new SceneObject("GoogleCloudDataManager").AddComponent<GoogleCloudDataManager>();
         _ = Ads.GoogleAdsManager.Instance;
         Shop_Gold.BuildWindow(w[MenuButtonControl.GoldShopWindow]);
-        Win_speedUp.BuildWindow(w[10]);
+        Win_speedUp.BuildWindow(w.Find(o => o.Name == "win_speedShop")!);
         Win_attendance.BuildWindow(w[MenuButtonControl.AttendanceWindow]);
-        Roulette.BuildWindow(w[13]);
+        Roulette.BuildWindow(w.Find(o => o.Name == "win_roulette")!);
 
         TopBarBuilder.Build(canvas, info);
         TopBarButtons(ui, canvas, info);
@@ -68,14 +68,14 @@ public static class WaitingSceneBuilder
     {
         var bar = canvas.FindChild("TopBar") ?? canvas;
         UIButton? option = null, shop = null;
-        option = ui.Button(bar, "BtnOption", "설정", new Vector2(0f, 0.5f), new Vector2(300, 0), new Vector2(74, 56), "grey",
+        option = ui.Button(bar, "BtnOption", "설정", new Vector2(0f, 0.5f), new Vector2(330, 0), new Vector2(66, 54), "grey",
             () => info.OptionBtnClick(option!.Owner), 22f);
         UIRect.Of(option.Owner).Pivot = new Vector2(0f, 0.5f);
-        shop = ui.Button(bar, "BtnGoldShop", "", new Vector2(0f, 0.5f), new Vector2(382, 0), new Vector2(56, 56), "orange",
+        shop = ui.Button(bar, "BtnGoldShop", "", new Vector2(0f, 0.5f), new Vector2(400, 0), new Vector2(46, 54), "orange",
             () => info.GoGoldShop(shop!.Owner));
         UIRect.Of(shop.Owner).Pivot = new Vector2(0f, 0.5f);
-        var coin = UiBuild.Rect(shop.Owner, "Icon", new Vector2(0.5f), new Vector2(-4, -2), new Vector2(34, 34));
+        var coin = UiBuild.Rect(shop.Owner, "Icon", new Vector2(0.5f), new Vector2(-2, -2), new Vector2(30, 30));
         UiBuild.Image(coin, SpriteNames.IconGold).RaycastTarget = false;
-        UiBuild.Label(shop.Owner, "Plus", "+", 26f, new Vector2(1f, 1f), new Vector2(-10, -12), new Vector2(24, 24));
+        UiBuild.Label(shop.Owner, "Plus", "+", 24f, new Vector2(1f, 1f), new Vector2(-8, -12), new Vector2(22, 22));
     }
 }

@@ -30,6 +30,9 @@ public sealed class UIFocusNavigator
     private readonly List<SceneObject> coveredEarlier = new();
     private const int CoveredKept = 8;
     private SceneObject? focused;
+    // Where the ring last stood, so that when its control vanishes the ring moves as little as it can.
+    private Vector2 lastSpot;
+    private bool hasLastSpot;
     private Command repeating;
     private double nextRepeat;
 
@@ -216,7 +219,7 @@ public sealed class UIFocusNavigator
 
     // The ring's control can no longer be reached. When a window opened over it, the ring goes to
     // that window's first control and the old one is remembered; when its own window closed, the ring
-    // goes back to the control it was on before that window opened.
+    // goes back to the control it was on before that window opened; otherwise to the nearest control.
     private void MoveAway()
     {
         SceneObject? cover = null;
@@ -236,8 +239,26 @@ public sealed class UIFocusNavigator
             RingVisible = false;
             return;
         }
-        focused = cover is not null ? FirstInside(cover) ?? candidates[0].Control : EarlierReachable() ?? candidates[0].Control;
+        focused = cover is not null ? FirstInside(cover) ?? Closest() : EarlierReachable() ?? Closest();
         Reveal();
+    }
+
+    // The control nearest where the ring last stood (the first one when it never stood anywhere).
+    private SceneObject Closest()
+    {
+        if (!hasLastSpot) return candidates[0].Control;
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            float d = Vector2.DistanceSquared(candidates[i].Rect.Center, lastSpot);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return candidates[best].Control;
     }
 
     // The first control, in reading order, under the nearest object around the hit that has any.
@@ -287,6 +308,7 @@ public sealed class UIFocusNavigator
             }
             if (UILayout.IsCanvasRoot(o)) break;
         }
+        Remember(rect);
     }
 
     // ---------------------------------------------------------------- the spatial order
@@ -359,7 +381,15 @@ public sealed class UIFocusNavigator
         if (focused is not { } f || !IsShown(f) || !IsInteractable(f)) return false;
         UILayout.Refresh(engine);
         UILayout.Resolve(f, out var rect, out _);
-        return Reachable(f, rect);
+        if (!Reachable(f, rect)) return false;
+        Remember(rect);
+        return true;
+    }
+
+    private void Remember(in CanvasRect rect)
+    {
+        lastSpot = rect.Center;
+        hasLastSpot = true;
     }
 
     /// <summary>Fills <see cref="candidates"/> with every reachable control, in reading order.</summary>

@@ -13,15 +13,17 @@ internal sealed class LobbyRun : IDisposable
 {
     private readonly GameRun run;
 
-    public LobbyRun(string? dataDir = null, Action<string>? prepareSave = null)
+    public LobbyRun(string? dataDir = null, IReadOnlyList<Template>? heroTemplates = null)
     {
         run = new GameRun(dataDir);
         Assert.True(run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.WaitingScene, 900), "the lobby never came up");
         run.Step(3);
-        if (prepareSave is not null)
+        if (heroTemplates is not null)
         {
-            prepareSave(Path.Combine(run.DataDir, "RevUr.json"));
-            // Reload the lobby so the prepared record is what the scene holds.
+            var registry = SquadShooter.Frame.ResourcesRoad.Instance;
+            registry.HeroPrefabList.Clear();
+            registry.HeroPrefabList.AddRange(heroTemplates);
+            // Come into the lobby again, so its figures are made from these templates.
             run.Engine.LoadScene(GameScenes.WaitingScene);
             run.Step(3);
         }

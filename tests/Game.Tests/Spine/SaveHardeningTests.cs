@@ -132,6 +132,21 @@ public class SaveHardeningTests : IDisposable
     }
 
     [Fact]
+    public void A_save_damaged_during_the_run_is_kept_aside_and_never_made_the_backup()
+    {
+        var (db, player) = Load();
+        player.PlayerDia = 11;
+        db.PlayerDataSave(); // the backup now holds the first record (7 crystals)
+        File.WriteAllText(world.SavePath, "scribbled over");
+
+        player.PlayerDia = 12;
+        db.PlayerDataSave();
+
+        Assert.Equal("scribbled over", File.ReadAllText(world.SavePath + ".damaged-1"));
+        Assert.Equal((12, 7), (Saved(world.SavePath).PlayerDia, Saved(Bak).PlayerDia));
+    }
+
+    [Fact]
     public void A_link_at_the_temporary_name_does_not_redirect_the_save()
     {
         var (db, player) = Load();

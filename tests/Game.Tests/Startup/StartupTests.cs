@@ -101,8 +101,14 @@ public class StartupTests
         Assert.Equal("FirstScene", run.Engine.ActiveScene.Name);
         // Ten more game seconds: the pauses (2, 4, 8 s) allow only a few more tries, not thousands.
         int before = check.DownloadCount;
-        for (int i = 0; i < 600; i++) run.Step();
-        Assert.InRange(check.DownloadCount - before, 1, 3);
+        for (int i = 0; i < 600; i++)
+        {
+            run.Step();
+            if (i % 10 == 9) Thread.Sleep(2); // lets the refusals land
+        }
+        Assert.InRange(check.DownloadCount - before, 0, 3);
+        // And it does keep trying.
+        Assert.True(run.StepUntil(() => check.DownloadCount > before, 3000));
     }
 
     [Fact]

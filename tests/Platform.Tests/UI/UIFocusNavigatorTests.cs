@@ -231,6 +231,19 @@ public class UIFocusNavigatorTests
     }
 
     [Fact]
+    public void When_the_ring_s_control_goes_away_the_ring_moves_to_the_nearest_one()
+    {
+        using var rig = Window();
+        Start(rig, "C");
+        rig.Step();
+        rig.Engine.Find("C")!.SetActive(false);
+        rig.Step();
+
+        Assert.Equal("E", Focused(rig));
+        Assert.True(rig.Events.Focus.RingVisible);
+    }
+
+    [Fact]
     public void Keys_a_component_claimed_leave_the_ring_alone()
     {
         using var rig = Window();
