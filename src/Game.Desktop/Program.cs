@@ -21,6 +21,14 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // Folders and the display are checked before anything starts, so a bad one is one clear line.
+        if (options.DataDir is { } d && !CommandLine.TryPrepareFolder("--data-dir", d, out _, out error)) return BadCommandLine(error);
+        if (options.BenchRender && DisplayCheck.MissingDisplayReason() is { } noDisplay)
+        {
+            // Like the game: no display is its own exit code, not a benchmark failure.
+            Console.Error.WriteLine(noDisplay);
+            return 3;
+        }
         if (options.ExportSounds is { } soundDir)
         {
             if (!CommandLine.TryPrepareFolder("--export-sounds", soundDir, out string soundPath, out error)) return BadCommandLine(error);
@@ -35,19 +43,8 @@ public static class Program
             Console.WriteLine($"sounds written to {soundPath}");
             return 0;
         }
-        if (options.BenchRender)
-        {
-            // Like the game: no display is its own exit code, not a benchmark failure.
-            if (DisplayCheck.MissingDisplayReason() is { } noDisplay)
-            {
-                Console.Error.WriteLine(noDisplay);
-                return 3;
-            }
-            return RenderBench.Run(Console.WriteLine);
-        }
-        string dataDir = GameBoot.DefaultDataDir;
-        if (options.DataDir is { } d && !CommandLine.TryPrepareFolder("--data-dir", d, out dataDir, out error)) return BadCommandLine(error);
-        return Run(options, dataDir);
+        if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
+        return Run(options);
     }
 
     private static int BadCommandLine(string error)
@@ -56,8 +53,9 @@ public static class Program
         return 2;
     }
 
-    private static int Run(RunOptions options, string dataDir)
+    private static int Run(RunOptions options)
     {
+        string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
         IBackend backend;
         DesktopBackend? window = null;
         if (options.Headless)

@@ -101,6 +101,10 @@ public partial class DatabaseManager : Component
         }
     }
 
+    /// <summary>Adds a message for the player to the one waiting, so neither is lost.</summary>
+    private void Tell(string message) =>
+        LoadWarning = LoadWarning is null ? message : LoadWarning.Contains(message, StringComparison.Ordinal) ? LoadWarning : LoadWarning + "\n" + message;
+
     /// <summary>Takes the pending save-file message, so it is shown once.</summary>
     public string? TakeLoadWarning()
     {
@@ -161,7 +165,7 @@ public partial class DatabaseManager : Component
             if (!saveFailureTold)
             {
                 saveFailureTold = true;
-                LoadWarning ??= WarningSaveFailed;
+                Tell(WarningSaveFailed);
             }
         }
     }
@@ -194,7 +198,7 @@ public partial class DatabaseManager : Component
                 {
                     // Nothing was ever read: saying so beats showing a player with no gold and no word.
                     readFailureTold = true;
-                    LoadWarning ??= WarningUnreadable;
+                    Tell(WarningUnreadable);
                 }
                 return;
             }

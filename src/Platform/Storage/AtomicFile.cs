@@ -183,8 +183,9 @@ public static class AtomicFile
         {
             return ReadBoundedBytes(fullPath, BackupLimit);
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
         {
+            // Not a plain file, or gone since it was seen: there is nothing to keep.
             return null;
         }
     }

@@ -39,6 +39,26 @@ public class HostileInputTests : IDisposable
         Assert.Equal(SquadShooter.Data.DatabaseManager.WarningRestoredFromBackup, run.Text("Message"));
     }
 
+    [Fact]
+    public async Task A_start_with_pipes_for_the_save_and_the_settings_reaches_the_lobby_and_says_so()
+    {
+        Mkfifo(Path.Combine(dir, "RevUr.json"));
+        Mkfifo(Path.Combine(dir, GameSettings.FileName));
+
+        // The whole run on a worker, so a read that blocks fails the test instead of hanging it.
+        var (inLobby, message, aside) = await Task.Run(() =>
+        {
+            using var run = new GameRun(dir);
+            bool reached = run.StepUntil(() => InLobby(run), 600);
+            run.Step(2);
+            return (reached, run.Text("Message"), File.Exists(Path.Combine(dir, "RevUr.json.damaged-1")));
+        }).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.True(inLobby);
+        Assert.Equal(SquadShooter.Data.DatabaseManager.WarningStartedFresh, message);
+        Assert.True(aside); // the pipe is kept aside like any damaged save
+    }
+
     public static TheoryData<string, string> DamagedSettings => new()
     {
         { "lone surrogate", "{\"CurVersion\":\"\\ud800\"}" },
