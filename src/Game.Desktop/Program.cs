@@ -28,6 +28,7 @@ public static class Program
             return 0;
         }
         if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
+        if (options.BenchBattle) return BattleBench.Run(Console.WriteLine);
         return Run(options);
     }
 

@@ -16,7 +16,7 @@ public static class BattleStandIns
 {
     public static readonly Vector3[] Formation =
     [
-        new(0.6f, 0f, 0f), new(-0.6f, 0.9f, 0f), new(-0.6f, -0.9f, 0f), new(-1.6f, 0.4f, 0f), new(-1.6f, -1.2f, 0f),
+        new(1.6f, 0f, 0f), new(0.6f, 0.9f, 0f), new(0.6f, -0.9f, 0f), new(-0.4f, 0.4f, 0f), new(-0.4f, -1.2f, 0f),
     ];
 
     public static void Add(BattleSceneContext ctx)
