@@ -36,7 +36,7 @@ display=":$(head -n 1 "$work/display")"
 echo "smoke: Xvfb on $display"
 
 # stderr is kept to look for font trouble, and shown either way.
-if ! DISPLAY="$display" dotnet run --project src/Game -c Release --no-build -- \
+if ! DISPLAY="$display" dotnet run --project src/Game.Desktop -c Release --no-build -- \
   --frames 120 --screenshot "$out" --data-dir "$work/data" 2>"$work/stderr.log"; then
   cat "$work/stderr.log" >&2
   echo "smoke: the game did not finish its run" >&2

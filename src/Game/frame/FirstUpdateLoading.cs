@@ -9,7 +9,7 @@ namespace SquadShooter.Frame;
 /// </summary>
 public sealed class FirstUpdateLoading : Component
 {
-    public const string LobbyScene = "WaitingScene";
+    public const string LobbyScene = GameScenes.WaitingScene;
 
     public UIImage? progressBar;
     public UILabel? perText;

@@ -13,7 +13,7 @@ public static class GameCalendar
     public const string DateFormat = "yyyy-MM-dd H:mm:ss";
 
     /// <summary>Local time now; replaced by tests.</summary>
-    public static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> Now { get; set; } = LocalClock;
 
     /// <summary>Day of the year in local time, 1 to 366.</summary>
     public static int DayOfYear => Now().DayOfYear;
@@ -28,5 +28,10 @@ public static class GameCalendar
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out time);
 
     /// <summary>Back to the real clock (tests call this when they are done).</summary>
-    public static void Reset() => Now = () => DateTime.Now;
+    public static void Reset() => Now = LocalClock;
+
+    // The one place the game reads the machine's clock.
+#pragma warning disable RS0030
+    private static DateTime LocalClock() => DateTime.Now;
+#pragma warning restore RS0030
 }

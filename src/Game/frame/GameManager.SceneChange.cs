@@ -5,16 +5,13 @@ namespace SquadShooter.Frame;
 
 public partial class GameManager
 {
-    public const string FirstSceneName = "FirstScene";
-    public const string LobbySceneName = "WaitingScene";
-    public const string BattleSceneName = "GameScene";
 
     /// <summary>Plays the stage that <see cref="GameStage"/> now holds (the result window set it).</summary>
-    public void NextStage() => LeaveBattleFor(BattleSceneName);
+    public void NextStage() => LeaveBattleFor(GameScenes.GameScene);
 
-    public void ReTry() => LeaveBattleFor(BattleSceneName);
+    public void ReTry() => LeaveBattleFor(GameScenes.GameScene);
 
-    public void WaitingRoom() => LeaveBattleFor(LobbySceneName);
+    public void WaitingRoom() => LeaveBattleFor(GameScenes.WaitingScene);
 
     private void LeaveBattleFor(string sceneName)
     {
@@ -44,13 +41,13 @@ public partial class GameManager
 
         if (_checkSave) SaveRecord();
 
-        if (_MoveSceneName == BattleSceneName)
+        if (_MoveSceneName == GameScenes.GameScene)
         {
             StandbyOder = true;
             IsGaming = true;
             SwitchMusic(battle: true);
         }
-        else if (_MoveSceneName == LobbySceneName || _MoveSceneName == FirstSceneName)
+        else if (_MoveSceneName == GameScenes.WaitingScene || _MoveSceneName == GameScenes.FirstScene)
         {
             StandbyOder = false;
             IsGaming = false;

@@ -150,7 +150,7 @@ public partial class GameManager : Component
             // WIRE(battle HUD): win_game?.WinGamePopup("backButton", "대기실로 나가시겠습니까?");
             return;
         }
-        if (Engine.ActiveScene.Name == "WaitingScene")
+        if (Engine.ActiveScene.Name == GameScenes.WaitingScene)
         {
             // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.BackButtonClick();
         }
@@ -200,7 +200,7 @@ public partial class GameManager : Component
     protected override void OnApplicationQuit()
     {
         if (quitHandled) return;
-        if (Engine.ActiveScene.Name != "FirstScene") SaveRecord();
+        if (Engine.ActiveScene.Name != GameScenes.FirstScene) SaveRecord();
         if (Engine.App.IsDevelopmentBuild) Engine.Log("종료");
     }
 

@@ -1,5 +1,6 @@
 using Platform;
 using SquadShooter.Data;
+using SquadShooter.Battle;
 using SquadShooter.Frame;
 
 namespace SquadShooter;
@@ -7,8 +8,6 @@ namespace SquadShooter;
 /// <summary>"GameScene", a battle: the scene's player model, its top bar, and the battle player object.</summary>
 public static class GameSceneBuilder
 {
-    public const string Name = "GameScene";
-
     public static void Build(Engine engine)
     {
         var viewObj = new SceneObject("Main Camera");

@@ -8,8 +8,6 @@ namespace SquadShooter;
 /// <summary>"WaitingScene", the lobby: the scene's player model with its top bar, over the lobby backdrop.</summary>
 public static class WaitingSceneBuilder
 {
-    public const string Name = "WaitingScene";
-
     public static void Build(Engine engine)
     {
         var canvas = UiBuild.Canvas("Canvas", 0);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 using SquadShooter.Content;
-using SquadShooter.Scenes;
+using SquadShooter.Tools;
 
 namespace SquadShooter.Tests.Gallery;
 

@@ -3,7 +3,7 @@ using Platform;
 using Platform.Desktop;
 using SquadShooter.Content;
 
-namespace SquadShooter;
+namespace SquadShooter.Desktop;
 
 public static class Program
 {
@@ -55,11 +55,11 @@ public static class Program
         try
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
-            if (options.Demo) SquadShooter.Scenes.DemoScene.Register(engine);
+            if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.Gallery)
             {
-                SquadShooter.Scenes.GalleryScene.StartPage = options.GalleryPage;
-                SquadShooter.Scenes.GalleryScene.Register(engine);
+                SquadShooter.Tools.GalleryScene.StartPage = options.GalleryPage;
+                SquadShooter.Tools.GalleryScene.Register(engine);
             }
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
@@ -85,7 +85,7 @@ public static class Program
     }
 
     private static string FirstSceneFor(RunOptions options) =>
-        options.Demo ? SquadShooter.Scenes.DemoScene.Name
-        : options.Gallery ? SquadShooter.Scenes.GalleryScene.Name
+        options.Demo ? SquadShooter.Tools.DemoScene.Name
+        : options.Gallery ? SquadShooter.Tools.GalleryScene.Name
         : GameScenes.FirstScene;
 }

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace SquadShooter.Scenes;
+namespace SquadShooter.Tools;
 
 public static partial class GalleryScene
 {

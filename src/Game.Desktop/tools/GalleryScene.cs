@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace SquadShooter.Scenes;
+namespace SquadShooter.Tools;
 
 /// <summary>
 /// A tool scene for looking at the art: every sprite in the engine's library with its name under

@@ -1,4 +1,4 @@
-namespace SquadShooter;
+namespace SquadShooter.Desktop;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class RunOptions

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace SquadShooter.Scenes;
+namespace SquadShooter.Tools;
 
 /// <summary>
 /// A small scene that exercises the engine's drawing end to end: sprites in sort order with tint,
