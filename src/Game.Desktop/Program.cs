@@ -34,6 +34,9 @@ public static class Program
     private static int Run(RunOptions options)
     {
         string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
+        // The content is read, and its art and sounds set going on worker threads, while the window opens.
+        bool rasterise = !options.Headless;
+        _ = Task.Run(() => GameContent.Get(rasterise));
         IBackend backend;
         DesktopBackend? window = null;
         if (options.Headless)

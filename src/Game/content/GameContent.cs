@@ -23,11 +23,14 @@ public sealed class GameContent
         ItemTableText = ReadText("items.csv");
         FirstPlayerText = ReadText("first_player.json");
         VersionText = File.Exists(Path.Combine(folder, "version.txt")) ? File.ReadAllText(Path.Combine(folder, "version.txt")) : "";
-        // Art and sound are independent: synthesise while the atlas is drawn.
-        var sounds = Task.Run(() => SharedSounds.Value);
-        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise);
-        Sounds = sounds.GetAwaiter().GetResult();
+        // Art and sound are independent, and the first screen needs neither finished: synthesise
+        // while the atlas is painted, both on worker threads. Sprites know their places at once; their
+        // pages show when painted, and the sounds are waited for by the first thing that plays one.
+        sounds = Task.Run(() => SharedSounds.Value);
+        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise, paintInBackground: rasterise);
     }
+
+    private readonly Task<IReadOnlyDictionary<SoundManager.SoundType, AudioClip>> sounds;
 
     /// <summary>Folder the content files ship in (next to the program).</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -37,7 +40,8 @@ public sealed class GameContent
     public string FirstPlayerText { get; }
     public string VersionText { get; }
     public Atlas Atlas { get; }
-    public IReadOnlyDictionary<SoundManager.SoundType, AudioClip> Sounds { get; }
+    /// <summary>Every sound of the game (waits for the sound kit if it is still at work).</summary>
+    public IReadOnlyDictionary<SoundManager.SoundType, AudioClip> Sounds => sounds.GetAwaiter().GetResult();
 
     /// <summary>The process-wide content; built on first use.</summary>
     public static GameContent Get(bool rasterise)

@@ -1,11 +1,38 @@
 namespace Platform;
 
-/// <summary>One square texture of the atlas: straight-alpha RGBA8, rows top to bottom.</summary>
-public sealed class AtlasPage(int size, byte[] pixels)
+/// <summary>
+/// One square texture of the atlas: straight-alpha RGBA8, rows top to bottom. A page may still be
+/// being painted on worker threads (see <see cref="AtlasBuilder.Build(bool, bool)"/>): reading its
+/// pixels waits for the painting, and <see cref="IsPainted"/> asks without waiting.
+/// </summary>
+public sealed class AtlasPage
 {
-    public int Width { get; } = size;
-    public int Height { get; } = size;
-    public byte[] Pixels { get; } = pixels;
+    private readonly byte[] pixels;
+    private readonly Task? painting;
+
+    public AtlasPage(int size, byte[] pixels)
+    {
+        Width = Height = size;
+        this.pixels = pixels;
+    }
+
+    internal AtlasPage(int size, byte[] pixels, Task painting) : this(size, pixels) => this.painting = painting;
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The pixels, once painted (waits for the painting; a failed painting throws here).</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            painting?.GetAwaiter().GetResult();
+            return pixels;
+        }
+    }
+
+    /// <summary>True once every picture on the page is in its pixels (or the painting failed: read <see cref="Pixels"/> to see why).</summary>
+    public bool IsPainted => painting is null || painting.IsCompleted;
 
     /// <summary>The backend's texture, once uploaded.</summary>
     public object? BackendHandle { get; set; }
