@@ -135,14 +135,45 @@ public sealed class Animator : Component
 
     private void CallOperation(string operation)
     {
-        foreach (var c in Owner.Components.ToArray())
+        var owner = Owner;
+        if (owner.ComponentsVersion != callsVersion)
+        {
+            calls.Clear();
+            callsVersion = owner.ComponentsVersion;
+        }
+        if (!calls.TryGetValue(operation, out var targets))
+        {
+            targets = BindOperation(owner, operation);
+            calls.Add(operation, targets);
+        }
+        for (int i = 0; i < targets.Length; i++)
+            if (!targets[i].Target.IsDestroyed) targets[i].Call();
+    }
+
+    /// <summary>
+    /// The operation bound, once, to every other component on the object that has it: clip events
+    /// fire many times a second on many units, so they call cached delegates, not reflection.
+    /// </summary>
+    private BoundOperation[] BindOperation(SceneObject owner, string operation)
+    {
+        var found = new List<BoundOperation>();
+        foreach (var c in owner.Components)
         {
             if (c.IsDestroyed || c == this) continue;
             var m = Operations.GetOrAdd((c.GetType(), operation), static key =>
                 key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-            m?.Invoke(c, null);
+            if (m is null || m.ReturnType != typeof(void)) continue;
+            found.Add(new BoundOperation(c, (Action)m.CreateDelegate(typeof(Action), c)));
         }
+        return found.ToArray();
     }
+
+    private readonly record struct BoundOperation(Component Target, Action Call);
+
+    // Per operation name, the delegates bound to this object's components; dropped when a component
+    // is added or removed.
+    private readonly Dictionary<string, BoundOperation[]> calls = new(StringComparer.Ordinal);
+    private int callsVersion = -1;
 
     private void CheckTransitions()
     {
