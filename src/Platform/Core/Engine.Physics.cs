@@ -129,10 +129,28 @@ public sealed partial class Engine
     {
         if (Paths is null) return;
         EnsurePhysicsSynced();
-        Paths.Rescan((centre, cell) =>
-        {
-            shapeBuffer.Clear();
-            return Physics.OverlapBox(centre, new System.Numerics.Vector2(cell * 0.9f, cell * 0.9f), 0f, obstacleLayerMask, shapeBuffer) > 0;
-        });
+        rescanMask = obstacleLayerMask;
+        Paths.Rescan(rescanProbe ??= IsCellBlocked);
+    }
+
+    /// <summary>
+    /// As <see cref="RescanPaths(int)"/>, for the cells under one world rectangle only: what a building
+    /// that fell or went up covered. Costs the cells under it, not the map.
+    /// </summary>
+    public void RescanPaths(int obstacleLayerMask, Vector2 min, Vector2 max)
+    {
+        if (Paths is null) return;
+        EnsurePhysicsSynced();
+        rescanMask = obstacleLayerMask;
+        Paths.Rescan(min, max, rescanProbe ??= IsCellBlocked);
+    }
+
+    private int rescanMask;
+    private Func<Vector2, float, bool>? rescanProbe;
+
+    private bool IsCellBlocked(Vector2 centre, float cell)
+    {
+        shapeBuffer.Clear();
+        return Physics.OverlapBox(centre, new Vector2(cell * 0.9f, cell * 0.9f), 0f, rescanMask, shapeBuffer) > 0;
     }
 }
