@@ -15,8 +15,12 @@ public sealed class RunOptions
     public bool Gallery { get; set; }
     public int GalleryPage { get; set; } = 1;
     public bool Demo { get; set; }
+    public bool TextSheet { get; set; }
     public string? ExportSounds { get; set; }
     public bool BenchRender { get; set; }
+    public bool BenchStartup { get; set; }
+    /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
+    public string? StartupProbe { get; set; }
     public bool Help { get; set; }
 }
 
@@ -36,8 +40,11 @@ public static class CommandLine
           --gallery             open the sprite gallery
           --page N              the gallery page to open first (from 1)
           --demo                open the engine demo
+          --text-sheet          open a page of Korean text at every size the game uses
           --export-sounds DIR   write every sound as a WAV file and exit
           --bench-render        run the render benchmark in a window and exit
+          --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
+          --startup-probe KIND  one child run of --bench-startup: game or bare
           --help                show this text
         """;
 
@@ -59,7 +66,13 @@ public static class CommandLine
                 case "--dump-scene": options.DumpScene = true; break;
                 case "--gallery": options.Gallery = true; break;
                 case "--demo": options.Demo = true; break;
+                case "--text-sheet": options.TextSheet = true; break;
                 case "--bench-render": options.BenchRender = true; break;
+                case "--bench-startup": options.BenchStartup = true; break;
+                case "--startup-probe":
+                    var kind = Next();
+                    if (kind is not ("game" or "bare")) { error = "--startup-probe needs game or bare"; return false; }
+                    options.StartupProbe = kind; break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--frames":
                     if (!long.TryParse(Next(), out var f) || f < 0) { error = "--frames needs a whole number of frames"; return false; }

@@ -28,6 +28,8 @@ public static class Program
             return 0;
         }
         if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
+        if (options.BenchStartup) return SquadShooter.Tools.StartupBench.Run(Console.WriteLine);
+        if (options.StartupProbe == "bare") return SquadShooter.Tools.StartupBench.RunBare();
         return Run(options);
     }
 
@@ -59,6 +61,7 @@ public static class Program
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
+            if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
             if (options.Gallery)
             {
                 SquadShooter.Tools.GalleryScene.StartPage = options.GalleryPage;
@@ -66,7 +69,8 @@ public static class Program
             }
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
-            host.Run();
+            if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
+            else host.Run();
             if (window is not null && options.Screenshot is { } shot && !window.SaveScreenshot(Path.GetFullPath(shot)))
             {
                 Console.Error.WriteLine($"error: could not write the screenshot {shot}");
@@ -87,8 +91,23 @@ public static class Program
         }
     }
 
+    /// <summary>The start-up benchmark's game run: frames until one with the lobby has been shown, then say so.</summary>
+    private static void RunToFirstLobbyFrame(GameHost host)
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double firstFrame = -1;
+        while (!host.Engine.QuitRequested && !host.Backend.CloseRequested)
+        {
+            host.RunFrame();
+            if (firstFrame < 0) firstFrame = SquadShooter.Tools.StartupBench.Uptime(self);
+            if (host.Engine.ActiveScene.Name == GameScenes.WaitingScene) break;
+        }
+        SquadShooter.Tools.StartupBench.SayShown(firstFrame);
+    }
+
     private static string FirstSceneFor(RunOptions options) =>
         options.Demo ? SquadShooter.Tools.DemoScene.Name
+        : options.TextSheet ? SquadShooter.Tools.TextSheetScene.Name
         : options.Gallery ? SquadShooter.Tools.GalleryScene.Name
         : GameScenes.FirstScene;
 }

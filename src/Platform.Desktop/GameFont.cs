@@ -23,7 +23,7 @@ internal sealed class GameFont : IDisposable
     private readonly record struct GlyphKey(int Codepoint, int PixelSize, int OutlineQuarters);
 
     /// <summary>A glyph's place in the atlas and how it sits on the line, at one pixel size.</summary>
-    public readonly record struct AtlasGlyph(float U0, float V0, float U1, float V1, int OffsetX, int OffsetY, int Width, int Height, int Advance)
+    public readonly record struct AtlasGlyph(float U0, float V0, float U1, float V1, int OffsetX, int OffsetY, int Width, int Height, float Advance)
     {
         public bool Visible => Width > 0 && Height > 0;
     }
@@ -131,7 +131,8 @@ internal sealed class GameFont : IDisposable
             if (!TryGetGlyph(c, px, 0, out var g)) continue;
             // Emptying the atlas drew the batch so far and left rlgl on its default texture.
             if (atlas.Generation != generation) { generation = atlas.Generation; Rlgl.SetTexture(atlas.Texture.Id); }
-            if (g.Visible) GlyphQuad(x + g.OffsetX, position.Y + g.OffsetY, g, tint);
+            // The pen keeps its fraction; each glyph lands on a whole pixel, as it was rasterised.
+            if (g.Visible) GlyphQuad(MathF.Round(x) + g.OffsetX, position.Y + g.OffsetY, g, tint);
             x += g.Advance;
         }
         Rlgl.End();

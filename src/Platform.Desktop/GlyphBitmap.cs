@@ -7,7 +7,8 @@ namespace Platform.Desktop;
 /// </summary>
 internal struct GlyphBitmap
 {
-    public int Width, Height, OffsetX, OffsetY, Advance;
+    public int Width, Height, OffsetX, OffsetY;
+    public float Advance;
     public byte[] Coverage;
 }
 

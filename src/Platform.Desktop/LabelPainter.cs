@@ -131,9 +131,11 @@ internal sealed class LabelPainter
                 if (!font.TryGetGlyph(text[k], px, 0, out var g)) continue;
                 if (g.Visible)
                 {
-                    entry.Fill.Add(new GlyphPlace(x + g.OffsetX, y + g.OffsetY, g));
+                    // The pen keeps its fraction; each glyph lands on a whole pixel, as it was rasterised.
+                    float at = MathF.Round(x);
+                    entry.Fill.Add(new GlyphPlace(at + g.OffsetX, y + g.OffsetY, g));
                     if (outline > 0 && font.TryGetGlyph(text[k], px, outline, out var o) && o.Visible)
-                        entry.Outline.Add(new GlyphPlace(x + o.OffsetX, y + o.OffsetY, o));
+                        entry.Outline.Add(new GlyphPlace(at + o.OffsetX, y + o.OffsetY, o));
                 }
                 x += g.Advance;
             }

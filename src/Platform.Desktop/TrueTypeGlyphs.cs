@@ -11,19 +11,23 @@ internal sealed unsafe class TrueTypeGlyphs : IGlyphSource
 {
     private readonly byte[] data;
     private readonly HashSet<int> mapped;
+    private readonly Dictionary<int, float> advances;
     private byte[] coverage = new byte[64 * 64];
 
-    private TrueTypeGlyphs(byte[] data, HashSet<int> mapped)
+    private TrueTypeGlyphs(byte[] data, HashSet<int> mapped, Dictionary<int, float> advances)
     {
         this.data = data;
         this.mapped = mapped;
+        this.advances = advances;
     }
 
     /// <summary>Reads the file and proves it can be drawn from; a damaged file fails here with <see cref="InvalidDataException"/>.</summary>
     public static TrueTypeGlyphs Open(string path, Action<string> log)
     {
         byte[] data = File.ReadAllBytes(path);
-        var mapped = TrueTypeCmap.MappedCodepoints(data);
+        var glyphIndices = TrueTypeCmap.GlyphIndices(data);
+        var mapped = new HashSet<int>(glyphIndices.Keys);
+        var advances = TrueTypeCmap.AdvancePerPixelHeight(data, glyphIndices);
         // Symbols the font lacks are simply not drawn; only missing letters are worth a word.
         int missingLetters = 0;
         foreach (int cp in FontCoverage.LoadedCodepoints())
@@ -31,7 +35,7 @@ internal sealed unsafe class TrueTypeGlyphs : IGlyphSource
         if (missingLetters > 0)
             log($"font: {missingLetters} letters (ASCII or Hangul) have no glyph in {Path.GetFileName(path)}");
 
-        var glyphs = new TrueTypeGlyphs(data, mapped);
+        var glyphs = new TrueTypeGlyphs(data, mapped, advances);
         var probe = new GlyphBitmap();
         // A file whose character map reads but whose outlines do not is found now, not mid-game.
         if (!glyphs.TryRasterise('?', 16, ref probe) || !glyphs.TryRasterise('한', 16, ref probe) && mapped.Contains('한'))
@@ -63,7 +67,7 @@ internal sealed unsafe class TrueTypeGlyphs : IGlyphSource
             bitmap = new GlyphBitmap
             {
                 Width = w, Height = h, OffsetX = glyph->OffsetX, OffsetY = glyph->OffsetY,
-                Advance = glyph->AdvanceX != 0 ? glyph->AdvanceX : image.Width, Coverage = coverage,
+                Advance = advances.TryGetValue(codepoint, out float perPixel) ? perPixel * pixelSize : glyph->AdvanceX, Coverage = coverage,
             };
             return true;
         }
