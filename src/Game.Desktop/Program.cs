@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Text;
 using Platform;
 using Platform.Desktop;
@@ -60,6 +61,7 @@ public static class Program
         try
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
+            if (window is not null) ReclaimStartUpMemoryWhenContentIsMade(engine);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
             if (options.Gallery)
@@ -91,6 +93,24 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Painting the atlas and making the sounds leave the memory manager holding several times what
+    /// stays in use (surfaces, page buffers handed to the GPU, synthesis buffers: large blocks it does
+    /// not compact on its own). Once all of it is made, one compacting collection on the main thread,
+    /// between two frames, hands it back.
+    /// </summary>
+    private static void ReclaimStartUpMemoryWhenContentIsMade(Engine engine)
+    {
+        var content = GameContent.Get(rasterise: true);
+        content.WhenComplete.ContinueWith(_ => engine.MainThread.Post(() =>
+        {
+            // A page painted this frame is uploaded (and let go) at the end of it; wait for that.
+            if (content.Atlas.Pages.Any(p => p.BackendHandle is null)) { ReclaimStartUpMemoryWhenContentIsMade(engine); return; }
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }), TaskScheduler.Default);
+    }
+
     /// <summary>The start-up benchmark's game run: frames until one with the lobby has been shown, then say so.</summary>
     private static void RunToFirstLobbyFrame(GameHost host)
     {
@@ -103,6 +123,9 @@ public static class Program
             if (host.Engine.ActiveScene.Name == GameScenes.WaitingScene) break;
         }
         SquadShooter.Tools.StartupBench.SayShown(firstFrame);
+        // A second of the lobby, for what it holds once start-up has settled.
+        for (int i = 0; i < 60 && !host.Engine.QuitRequested && !host.Backend.CloseRequested; i++) host.RunFrame();
+        SquadShooter.Tools.StartupBench.SaySettled();
     }
 
     private static string FirstSceneFor(RunOptions options) =>

@@ -7,7 +7,7 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// The game's one font. Glyphs are rasterised the first time they are needed, at the exact pixel
-/// size of the text, into a fixed-size <see cref="GlyphAtlas"/>; start-up pays for nothing but
+/// size of the text, into a fixed-size <see cref="GlyphAtlas"/> (1024 x 1024: a screen's text fits many times over); start-up pays for nothing but
 /// opening the file, and memory stays the size of the atlas however many syllables the game shows.
 /// Measuring and drawing allocate nothing once a glyph is in.
 /// </summary>

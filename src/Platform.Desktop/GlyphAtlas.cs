@@ -10,7 +10,7 @@ namespace Platform.Desktop;
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1024;
     private const int Padding = 1; // transparent border, so filtering never reaches a neighbour
 
     private readonly List<Shelf> shelves = new();

@@ -18,11 +18,10 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly List<Texture2D> pages = new();
     private readonly IdleTracker<RenderTarget> targets = new(TargetIdleFrames);
 
-    private byte[]? premultiplied;
-
     /// <summary>
     /// Uploads pages added since the last frame, in page order, each once it is painted: the art is
     /// painted on worker threads while the first screen shows, and its sprites appear with their page.
+    /// The GPU keeps the pixels; the page lets go of its own copy.
     /// </summary>
     public void UploadNewPages(List<AtlasPage> atlas)
     {
@@ -31,11 +30,9 @@ internal sealed unsafe class TextureStore : IDisposable
             var page = atlas[i];
             if (!page.IsPainted) break;
             Texture2D texture;
-            var straight = page.Pixels;
-            // One buffer serves every page: the GPU keeps its own copy.
-            if (premultiplied is null || premultiplied.Length < straight.Length) premultiplied = new byte[straight.Length];
-            Premultiply(straight, premultiplied);
-            fixed (byte* pixels = premultiplied)
+            var pixelsOfPage = page.TakePixels();
+            Premultiply(pixelsOfPage, pixelsOfPage);
+            fixed (byte* pixels = pixelsOfPage)
             {
                 var image = new Image
                 {
@@ -52,7 +49,6 @@ internal sealed unsafe class TextureStore : IDisposable
             page.BackendHandle = texture;
             pages.Add(texture);
         }
-        if (pages.Count == atlas.Count) premultiplied = null;
     }
 
     /// <summary>

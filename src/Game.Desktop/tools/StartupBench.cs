@@ -1,23 +1,29 @@
 using System.Diagnostics;
-using Platform;
+using System.Globalization;
 using Platform.Desktop;
 
 namespace SquadShooter.Tools;
 
 /// <summary>
 /// Start-up beside a bare raylib window, in one run: this program started again as a child process,
-/// in turns, once as the game (until its first lobby frame) and once as a bare window (until its one
-/// frame). Times run from starting the child process until it says it has shown the frame; memory is
-/// the child's own resident set at that moment and its peak so far. Medians of several rounds.
+/// in turns, once as the game (until its first lobby frame, then a second more) and once as a bare
+/// window (until its one frame). Times run from starting the child process until it says its frame
+/// is up; memory is the child's own resident set then, a second later once start-up has settled,
+/// and its peak. Medians of several rounds.
 /// </summary>
 public static class StartupBench
 {
     public const int Rounds = 7;
 
-    // What a child prints once its frame is on screen: "<mark> <first frame ms> <resident kB> <peak kB>".
+    // Lines a child prints: "<mark> shown <uptime ms> <first frame uptime ms> <resident kB> <peak kB>"
+    // the moment its frame is up, then "<mark> settled <resident kB> <peak kB>".
     private const string Mark = "startup-probe";
 
-    private sealed record Sample(double ToFirstMs, double ToMarkMs, long ResidentKb, long PeakKb);
+    private sealed class Sample
+    {
+        public double ToFirstMs, ToShownMs;
+        public long ResidentKb, PeakKb, SettledKb, SettledPeakKb;
+    }
 
     public static int Run(Action<string> report)
     {
@@ -34,16 +40,17 @@ public static class StartupBench
             bare.Add(Child("bare") ?? throw new InvalidOperationException("the bare window run failed"));
             game.Add(Child("game") ?? throw new InvalidOperationException("the game run failed"));
         }
-        report($"startup bench: {Rounds} rounds, each the game to its first lobby frame and a bare raylib window to its first frame, in turns (medians)");
-        report($"  game: first frame {Median(game, s => s.ToFirstMs):0} ms, lobby {Median(game, s => s.ToMarkMs):0} ms after process start; " +
-               $"resident {Median(game, s => s.ResidentKb) / 1024:0} MB at the lobby, peak {Median(game, s => s.PeakKb) / 1024:0} MB");
-        report($"  bare: first frame {Median(bare, s => s.ToMarkMs):0} ms after process start; " +
-               $"resident {Median(bare, s => s.ResidentKb) / 1024:0} MB, peak {Median(bare, s => s.PeakKb) / 1024:0} MB");
-        report($"  ratio game/bare: first frame {Median(game, s => s.ToFirstMs) / Median(bare, s => s.ToMarkMs):0.00}x, " +
-               $"peak memory {Median(game, s => s.PeakKb) / Median(bare, s => s.PeakKb):0.00}x");
-        report($"  the lobby comes after the start-up screen's progress bar, which fills over {Median(game, s => s.ToMarkMs - s.ToFirstMs):0} ms by design");
+        double gameFirst = Median(game, s => s.ToFirstMs), gameLobby = Median(game, s => s.ToShownMs), bareFirst = Median(bare, s => s.ToShownMs);
+        report($"startup bench: {Rounds} rounds, the game to its first lobby frame and a bare raylib window to its first frame, in turns (medians)");
+        report($"  game: first frame {gameFirst:0} ms, first lobby frame {gameLobby:0} ms after process start");
+        report($"        resident {Mb(game, s => s.ResidentKb)} MB at the lobby, {Mb(game, s => s.SettledKb)} MB a second later; peak {Mb(game, s => s.SettledPeakKb)} MB");
+        report($"  bare: first frame {bareFirst:0} ms after process start; resident {Mb(bare, s => s.ResidentKb)} MB, peak {Mb(bare, s => s.PeakKb)} MB");
+        report($"  game/bare: first frame {gameFirst / bareFirst:0.00}x, settled resident {Median(game, s => s.SettledKb) / Median(bare, s => s.ResidentKb):0.00}x");
+        report($"  between the first frame and the lobby the start-up screen's progress bar fills, by design: {gameLobby - gameFirst:0} ms");
         return 0;
     }
+
+    private static string Mb(List<Sample> samples, Func<Sample, double> of) => (Median(samples, of) / 1024).ToString("0", CultureInfo.InvariantCulture);
 
     private static double Median(List<Sample> samples, Func<Sample, double> of)
     {
@@ -70,13 +77,28 @@ public static class StartupBench
             Sample? sample = null;
             while (process.StandardOutput.ReadLine() is { } line)
             {
-                if (!line.StartsWith(Mark + " ", StringComparison.Ordinal)) continue;
-                double at = watch.Elapsed.TotalMilliseconds;
                 var parts = line.Split(' ');
-                double uptime = double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-                double first = double.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture);
-                // The child's first frame, placed on our clock by its distance from the line it printed.
-                sample = new Sample(at - (uptime - first), at, long.Parse(parts[3]), long.Parse(parts[4]));
+                if (parts.Length < 2 || parts[0] != Mark) continue;
+                if (parts[1] == "shown")
+                {
+                    double at = watch.Elapsed.TotalMilliseconds;
+                    double uptime = Number(parts[2]), first = Number(parts[3]);
+                    sample = new Sample
+                    {
+                        ToShownMs = at,
+                        // The first frame placed on our clock by its distance from the line's.
+                        ToFirstMs = at - (uptime - first),
+                        ResidentKb = long.Parse(parts[4], CultureInfo.InvariantCulture),
+                        PeakKb = long.Parse(parts[5], CultureInfo.InvariantCulture),
+                    };
+                    sample.SettledKb = sample.ResidentKb;
+                    sample.SettledPeakKb = sample.PeakKb;
+                }
+                else if (parts[1] == "settled" && sample is not null)
+                {
+                    sample.SettledKb = long.Parse(parts[2], CultureInfo.InvariantCulture);
+                    sample.SettledPeakKb = long.Parse(parts[3], CultureInfo.InvariantCulture);
+                }
             }
             process.WaitForExit();
             return process.ExitCode == 0 ? sample : null;
@@ -87,17 +109,26 @@ public static class StartupBench
         }
     }
 
+    private static double Number(string s) => double.Parse(s, CultureInfo.InvariantCulture);
+
     /// <summary>
-    /// In the child: says the frame is up. <paramref name="firstFrameMs"/> is when its first frame was
-    /// shown, in milliseconds since the process started (equal to now for the bare window).
+    /// In the child: the frame is up. <paramref name="firstFrameMs"/> is when its first frame was
+    /// shown, in milliseconds since the process started (negative: now, for the bare window).
     /// </summary>
     public static void SayShown(double firstFrameMs)
     {
         using var self = Process.GetCurrentProcess();
         double now = Uptime(self);
-        self.Refresh();
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{Mark} {now:0.0} {(firstFrameMs < 0 ? now : firstFrameMs):0.0} {self.WorkingSet64 / 1024} {self.PeakWorkingSet64 / 1024}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{Mark} shown {now:0.0} {(firstFrameMs < 0 ? now : firstFrameMs):0.0} {self.WorkingSet64 / 1024} {self.PeakWorkingSet64 / 1024}"));
+        Console.Out.Flush();
+    }
+
+    /// <summary>In the child: what it holds once start-up has settled.</summary>
+    public static void SaySettled()
+    {
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Mark} settled {self.WorkingSet64 / 1024} {self.PeakWorkingSet64 / 1024}"));
         Console.Out.Flush();
     }
 

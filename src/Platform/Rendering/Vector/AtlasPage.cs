@@ -7,7 +7,7 @@ namespace Platform;
 /// </summary>
 public sealed class AtlasPage
 {
-    private readonly byte[] pixels;
+    private byte[]? pixels;
     private readonly Task? painting;
 
     public AtlasPage(int size, byte[] pixels)
@@ -27,12 +27,26 @@ public sealed class AtlasPage
         get
         {
             painting?.GetAwaiter().GetResult();
-            return pixels;
+            return pixels ?? throw new InvalidOperationException("this page's pixels were handed to the GPU and let go");
         }
+    }
+
+    /// <summary>
+    /// Hands the pixels over for good (the window backend, which premultiplies them in place for its
+    /// texture): a page on the GPU need not keep a second copy in memory. Reading them afterwards throws.
+    /// </summary>
+    public byte[] TakePixels()
+    {
+        var taken = Pixels;
+        pixels = null;
+        return taken;
     }
 
     /// <summary>True once every picture on the page is in its pixels (or the painting failed: read <see cref="Pixels"/> to see why).</summary>
     public bool IsPainted => painting is null || painting.IsCompleted;
+
+    /// <summary>Completes when the page is painted.</summary>
+    public Task WhenPainted => painting ?? Task.CompletedTask;
 
     /// <summary>The backend's texture, once uploaded.</summary>
     public object? BackendHandle { get; set; }
