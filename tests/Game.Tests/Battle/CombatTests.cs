@@ -39,6 +39,7 @@ public class CombatTests
     [Theory]
     [InlineData(40f)]
     [InlineData(43.5f)]
+    [InlineData(46f)]
     public void An_enemy_walks_the_grid_around_a_wall_to_the_squad_and_attacks(float startX)
     {
         using var battle = new BattleRun(map: 1);
