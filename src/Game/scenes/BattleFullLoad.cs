@@ -15,7 +15,7 @@ internal static class BattleFullLoad
 {
     public const int Map = 4, Stage = 100;
 
-    /// <summary>Fills a running battle; call once its standby has ended.</summary>
+    /// <summary>Fills a running battle (or tops it up again); call once its standby has ended.</summary>
     public static void Fill(Engine engine)
     {
         var spawner = engine.FindObjectOfType<EnemyCreate>() ?? throw new InvalidOperationException("no battle is running");
@@ -43,7 +43,9 @@ internal static class BattleFullLoad
             manager.StageClearSecond = spawner.createBigSec + 20f;
             spawner.BigTimeCheckAndSpawn();
         }
-        for (int i = 0; i < 4; i++)
+        int kings = 0;
+        foreach (var e in spawner.currentEnemyList) if (e.enemyKind == EnemyCreate.EnemyKind.kingEnemy) kings++;
+        for (int i = kings; i < 4; i++)
         {
             // One king a battle in play; the load brings the four a pool can hold.
             spawner.isKingEnemy = false;
