@@ -5,9 +5,9 @@ namespace SquadShooter;
 
 /// <summary>
 /// Until the stage flow lands its parts, the battle scene carries small stand-ins for them (the drop
-/// controller, the goal, the girl, the goal choice, the bunker register, the result window and the
-/// king's beam), so the battle can be played, tested and measured. Each owner removes its lines
-/// here when its own part joins the scene.
+/// controller, the goal, the girl, the goal choice, the bunker register and the result window), so
+/// the battle can be played, tested and measured. Each owner removes its lines here when its own
+/// part joins the scene.
 /// </summary>
 public static class BattleStandIns
 {
@@ -19,6 +19,5 @@ public static class BattleStandIns
         ctx.Goal.AddComponent<Destination>();
         ctx.FindTarget.girlFriendController = ctx.Girl.AddComponent<GirlFriendController>();
         ctx.WinGame.go_GameResult?.AddComponent<Win_gameResult>();
-        ctx.EnemyCreate.enemyKingLaser = ctx.KingLaser.AddComponent<EnemyKingLaser>();
     }
 }
