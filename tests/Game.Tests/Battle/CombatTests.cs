@@ -39,6 +39,7 @@ public class CombatTests
     [Theory]
     [InlineData(40f)]
     [InlineData(43.5f)]
+    [InlineData(46f)]
     public void An_enemy_walks_the_grid_around_a_wall_to_the_squad_and_attacks(float startX)
     {
         using var battle = new BattleRun(map: 1);
@@ -229,5 +230,72 @@ public class CombatTests
         var enemy = spawner.currentEnemyList.Last();
         Assert.Equal(kind, enemy.enemyKind);
         return enemy;
+    }
+}
+
+public class KingTests
+{
+    [Theory]
+    [InlineData(nameof(Enemy.HandSwingAttack))]
+    [InlineData(nameof(Enemy.Earthquake))]
+    public void A_king_whose_target_fell_before_the_hit_frame_strikes_nothing(string blow)
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var king = CombatTests.Spawn(battle, EnemyCreate.EnemyKind.kingEnemy);
+        var target = battle.Squad.currentPetList[0];
+        king.targetTr = target.Node;
+        king.target_pet = target;
+        target.Owner.SetActive(false);
+        int enemies = battle.Spawner.currentEnemyList.Count;
+        int explosions = ObjectPooler.Instance.explosionPool.Count;
+
+        typeof(Enemy).GetMethod(blow)!.Invoke(king, null);
+        king.targetTr = null;
+        typeof(Enemy).GetMethod(blow)!.Invoke(king, null);
+
+        Assert.Equal(enemies, battle.Spawner.currentEnemyList.Count);
+        Assert.Equal(explosions, ObjectPooler.Instance.explosionPool.Count);
+        Assert.Equal(0f, battle.SquadDamageTaken());
+        battle.Seconds(1f); // and the battle carries on
+    }
+
+    [Theory]
+    [InlineData(1, 3.5f)]
+    [InlineData(4, 6.5f)]
+    public void A_kings_reach_grows_with_the_map(int map, float reach)
+    {
+        using var battle = new BattleRun(map, 1);
+        battle.QuietBuildings();
+        var king = CombatTests.Spawn(battle, EnemyCreate.EnemyKind.kingEnemy);
+        Assert.Equal(reach, king.enemyFireDis);
+        Assert.Equal(20f, king.enemySightDis);
+    }
+
+    [Theory]
+    [InlineData(3, 99, false)]
+    [InlineData(3, 100, true)]
+    public void Only_a_king_from_level_300_fires_the_beam(int map, int stage, bool beam)
+    {
+        using var battle = new BattleRun(map, stage);
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var king = CombatTests.Spawn(battle, EnemyCreate.EnemyKind.kingEnemy);
+        Assert.Equal(beam, king.isEndMap);
+        Assert.Equal(beam, battle.Engine.FindIncludingHidden("EnemyKingLaser")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_king_with_nothing_in_sight_walks_back_to_where_it_came()
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var king = CombatTests.Spawn(battle, EnemyCreate.EnemyKind.kingEnemy);
+        battle.MoveSquad(king.kingSpawnVec + new Vector3(-60f, 0, 0));
+        king.Node.Position = king.kingSpawnVec + new Vector3(3f, 0, 0);
+        battle.Seconds(10f);
+        Assert.True(Vector3.Distance(king.Node.Position, king.kingSpawnVec) < 0.5f, $"the king stands at {king.Node.Position}");
     }
 }

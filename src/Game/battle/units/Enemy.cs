@@ -73,10 +73,9 @@ public sealed class Enemy : Component
     // The way to the target is clear on the grid: walk straight at it instead of along the path.
     private bool directWay;
 
-    // The target the move point was drawn for, where it stood, and from which side the enemy came.
+    // The target the move point was drawn for, and where it stood.
     private SceneNode? aimTarget;
     private Vector3 aimTargetPos;
-    private bool aimFromLeft;
 
     public void EnemySet(StageDifficulty sdty, EnemyCreate.EnemyKind _enemyKind)
     {
@@ -243,14 +242,14 @@ public sealed class Enemy : Component
             var t = targetTr.Position;
             // A fresh random point every half second sends an enemy that stands between two equal routes
             // (the middle of a long wall) first one way and then the other, and it never arrives. The
-            // point is drawn again only when the target changes, moves on, or the enemy crosses its side.
-            bool sameAim = targetTr == aimTarget && DistanceSq(t, aimTargetPos) < 2.25f && (here.X < t.X) == aimFromLeft;
+            // point is drawn again only when the target changes or moves on (not when the enemy, walking
+            // round, passes the target's x: that too would turn it back).
+            bool sameAim = targetTr == aimTarget && DistanceSq(t, aimTargetPos) < 2.25f;
             if (sameAim && DistanceSq(here, t) > 9f) { }
             else if (DistanceSq(here, t) > 9f)
             {
                 aimTarget = targetTr;
                 aimTargetPos = t;
-                aimFromLeft = here.X < t.X;
                 float y = Random.Range(t.Y - 1.5f, t.Y + 1.5f);
                 float a = enemyKingBig ? 3f : 1f;
                 float x = here.X < t.X ? Random.Range(t.X + a, t.X + 5f) : Random.Range(t.X - 5f, t.X - a);
