@@ -55,6 +55,7 @@ public static class GameSceneBuilder
         WireSight(ctx);
 
         // The squad's and the stage flow's own parts join here; until they land, stand-ins play their roles.
+        SquadSceneParts.Build(ctx);
         BattleStandIns.Add(ctx);
     }
 

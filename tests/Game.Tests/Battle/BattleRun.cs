@@ -47,16 +47,32 @@ internal sealed class BattleRun : IDisposable
         foreach (var b in Spawner.currentSpawnPosList) b.followTr = null;
     }
 
-    /// <summary>The stand-in hunters stop shooting.</summary>
+    /// <summary>The hunters stop shooting: nothing is ever within their reach.</summary>
     public void HoldFire()
     {
-        var hunters = new List<StandInHunter>();
-        Engine.FindObjectsOfType(hunters, includeInactive: true);
-        foreach (var h in hunters) h.firing = false;
+        foreach (var h in Squad.currentPetList) h.petFireDis = 0f;
     }
 
+    /// <summary>Hit points the squad has lost, the fallen included.</summary>
+    public float SquadDamageTaken()
+    {
+        var hunters = new List<Pet>();
+        Engine.FindObjectsOfType(hunters, includeInactive: true);
+        return hunters.Sum(h => h.petHealth - h.petCurrentHP);
+    }
+
+    /// <summary>Puts the squad (its hunters, their formation slots and the follow point) around <paramref name="to"/>.</summary>
     public void MoveSquad(System.Numerics.Vector3 to)
     {
+        var squad = Squad;
+        for (int i = 0; i < squad.currentPetList.Count; i++)
+        {
+            var pet = squad.currentPetList[i];
+            var at = to + new System.Numerics.Vector3(-0.7f * i, i % 2 == 0 ? 0.4f : -0.4f, 0f);
+            pet.Node.Position = at;
+            pet.rigid?.MovePosition(new System.Numerics.Vector2(at.X, at.Y));
+            if (pet.defaultPos is not null) pet.defaultPos.Position = at;
+        }
         FollowPoint.Node.Position = to;
         Run.Step();
     }

@@ -25,7 +25,7 @@ public class CombatTests
         int sent = spawner.EnemyTotalCount - before;
         Assert.InRange(sent, 3, 15);
         Assert.Equal(spawner.currentEnemyList.Count, spawner.EnemyCurrentCount);
-        var hit = battle.Squad.currentPetList.Sum(p => p.standInDamageTaken);
+        var hit = battle.SquadDamageTaken();
         Assert.True(hit >= building.spawnPower, $"the beam dealt {hit}");
 
         // Out of reach it falls quiet.
@@ -63,7 +63,7 @@ public class CombatTests
             var p = enemy.Node.Position;
             var (cx, cy) = grid.WorldToCell(new Vector2(p.X, p.Y));
             Assert.True(grid.IsWalkable(cx, cy), $"the enemy stood in a blocked cell at {p}");
-            crossed = battle.Squad.currentPetList.Any(h => h.standInDamageTaken > 0);
+            crossed = battle.SquadDamageTaken() > 0;
             if (enemy.anim?.CurrentStateName == "attack" && firstAttack < 0) firstAttack = frame;
             if (frame % 60 == 0) trail.Add($"{p.X:0.0},{p.Y:0.0}/{enemy.currentWaypoint}/{enemy.path?.Corners.Count}");
         }
@@ -86,7 +86,7 @@ public class CombatTests
         var pooler = ObjectPooler.Instance;
         var petInfo = battle.Find<PetInfo>();
         var player = battle.Find<PlayerInfo>();
-        int paid = petInfo.standInExpPaid;
+        int paid = petInfo.expAwarded;
         long gold = player.GetPlayingGold();
         int alive = spawner.EnemyCurrentCount, dead = spawner.EnemyTotalDeadCount;
         var shooter = battle.Squad.currentPetList[0];
@@ -111,7 +111,7 @@ public class CombatTests
             Kind.bigEnemy => spawner.EnemybigDeadCount,
             _ => spawner.EnemyKingDeadCount,
         });
-        Assert.Equal(paid + enemy.enemyExp, petInfo.standInExpPaid);
+        Assert.Equal(paid + enemy.enemyExp, petInfo.expAwarded);
         Assert.Equal(gold + enemy.enemyGold, player.GetPlayingGold());
         var pool = kind switch
         {
@@ -168,7 +168,7 @@ public class CombatTests
         var other = spawner.currentSpawnPosList.First(s => !s.haveKey);
         int buildings = spawner.currentSpawnPosList.Count;
         var petInfo = battle.Find<PetInfo>();
-        int paid = petInfo.standInExpPaid;
+        int paid = petInfo.expAwarded;
 
         other.EnemySpawnDamageUpdate(other.spawnHealth + 1, null);
         Assert.Equal(1, drops.standInRandomDrops);
@@ -182,7 +182,7 @@ public class CombatTests
         Assert.Equal(spawner.currentSpawnPosList.Count, spawner.currentSpawnPosTrList.Count);
         Assert.Equal(2, spawner.EnemySpwanDeadCount);
         Assert.Equal(2, spawner.EnemyTotalDeadCount);
-        Assert.Equal(paid + other.spawnExp + key.spawnExp, petInfo.standInExpPaid);
+        Assert.Equal(paid + other.spawnExp + key.spawnExp, petInfo.expAwarded);
         Assert.False(key.Owner.ActiveSelf);
     }
 
@@ -257,7 +257,7 @@ public class KingTests
 
         Assert.Equal(enemies, battle.Spawner.currentEnemyList.Count);
         Assert.Equal(explosions, ObjectPooler.Instance.explosionPool.Count);
-        Assert.All(battle.Squad.currentPetList, p => Assert.Equal(0, p.standInDamageTaken));
+        Assert.Equal(0f, battle.SquadDamageTaken());
         battle.Seconds(1f); // and the battle carries on
     }
 

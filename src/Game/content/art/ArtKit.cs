@@ -48,6 +48,7 @@ public static class ArtKit
         EffectArt.Add(atlas);
         UiArt.Add(atlas);
         BattleWorldArt.Add(atlas);
+        SquadArt.Add(atlas);
         return atlas.Build(rasterise, paintInBackground);
     }
 }
