@@ -31,6 +31,6 @@ public class BattleSceneTests
         Assert.True(spawner.EnemyTotalCount >= 6);
         int dead = spawner.EnemySmallDeadCount + spawner.EnemyMiddleDeadCount + spawner.EnemybigDeadCount + spawner.EnemyKingDeadCount;
         Assert.Equal(spawner.EnemyTotalCount - dead, spawner.currentEnemyList.Count);
-        Assert.True(battle.Squad.currentPetList.Sum(p => p.standInDamageTaken) > 0);
+        Assert.True(battle.SquadDamageTaken() > 0);
     }
 }
