@@ -41,7 +41,6 @@ public static class BattleBench
                 if (i % 60 == 0) BattleFullLoad.KeepInsetShown(engine);
                 host.RunFrame();
             }
-            if (Environment.GetEnvironmentVariable("BENCH_SHOT") is { } shot) backend.SaveScreenshot(shot);
             var bare = new DrawReplay(backend, engine);
             for (int i = 0; i < 60; i++) bare.Frame();
 
