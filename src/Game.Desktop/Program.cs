@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Text;
 using Platform;
 using Platform.Desktop;
@@ -44,6 +45,9 @@ public static class Program
             return 0;
         }
         if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
+        if (options.BenchBattle) return BattleBench.Run(Console.WriteLine);
+        if (options.BenchStartup) return SquadShooter.Tools.StartupBench.Run(Console.WriteLine);
+        if (options.StartupProbe == "bare") return SquadShooter.Tools.StartupBench.RunBare();
         return Run(options);
     }
 
@@ -56,6 +60,9 @@ public static class Program
     private static int Run(RunOptions options)
     {
         string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
+        // The content is read, and its art and sounds set going on worker threads, while the window opens.
+        bool rasterise = !options.Headless;
+        _ = Task.Run(() => GameContent.Get(rasterise));
         IBackend backend;
         DesktopBackend? window = null;
         if (options.Headless)
@@ -77,9 +84,11 @@ public static class Program
         try
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
+            if (window is not null) ReclaimStartUpMemoryWhenContentIsMade(engine);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
             if (options.AutoPlay) SquadShooter.Battle.AutoPlay.Arm(engine);
+            if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
             if (options.Gallery)
             {
                 SquadShooter.Tools.GalleryScene.StartPage = options.GalleryPage;
@@ -87,7 +96,8 @@ public static class Program
             }
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
-            host.Run();
+            if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
+            else host.Run();
             if (window is not null && options.Screenshot is { } shot && !window.SaveScreenshot(Path.GetFullPath(shot)))
             {
                 Console.Error.WriteLine($"error: could not write the screenshot {shot}");
@@ -108,8 +118,44 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Painting the atlas and making the sounds leave the memory manager holding several times what
+    /// stays in use (surfaces, page buffers handed to the GPU, synthesis buffers: large blocks it does
+    /// not compact on its own). Once all of it is made, one compacting collection on the main thread,
+    /// between two frames, hands it back.
+    /// </summary>
+    private static void ReclaimStartUpMemoryWhenContentIsMade(Engine engine)
+    {
+        var content = GameContent.Get(rasterise: true);
+        content.WhenComplete.ContinueWith(_ => engine.MainThread.Post(() =>
+        {
+            // A page painted this frame is uploaded (and let go) at the end of it; wait for that.
+            if (content.Atlas.Pages.Any(p => p.BackendHandle is null)) { ReclaimStartUpMemoryWhenContentIsMade(engine); return; }
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }), TaskScheduler.Default);
+    }
+
+    /// <summary>The start-up benchmark's game run: frames until one with the lobby has been shown, then say so.</summary>
+    private static void RunToFirstLobbyFrame(GameHost host)
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double firstFrame = -1;
+        while (!host.Engine.QuitRequested && !host.Backend.CloseRequested)
+        {
+            host.RunFrame();
+            if (firstFrame < 0) firstFrame = SquadShooter.Tools.StartupBench.Uptime(self);
+            if (host.Engine.ActiveScene.Name == GameScenes.WaitingScene) break;
+        }
+        SquadShooter.Tools.StartupBench.SayShown(firstFrame);
+        // A second of the lobby, for what it holds once start-up has settled.
+        for (int i = 0; i < 60 && !host.Engine.QuitRequested && !host.Backend.CloseRequested; i++) host.RunFrame();
+        SquadShooter.Tools.StartupBench.SaySettled();
+    }
+
     private static string FirstSceneFor(RunOptions options) =>
         options.Demo ? SquadShooter.Tools.DemoScene.Name
+        : options.TextSheet ? SquadShooter.Tools.TextSheetScene.Name
         : options.Gallery ? SquadShooter.Tools.GalleryScene.Name
         : GameScenes.FirstScene;
 }

@@ -109,7 +109,7 @@ public sealed class DesktopBackend : IBackend
     {
         var font = FontLoading.LoadOrBuiltIn(options.FontPath ?? FindFont(), FontFile, p => GameFont.Load(p, log), GameFont.BuiltIn, log);
 #if DEBUG
-        log($"font: {font.GlyphCount} glyphs at {GameFont.LoadSize} px in {font.LoadMilliseconds} ms");
+        log($"font: opened in {font.LoadMilliseconds} ms; glyphs are made as text first shows them");
 #endif
         return font;
     }

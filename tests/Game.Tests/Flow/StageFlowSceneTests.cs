@@ -14,6 +14,10 @@ public class StageFlowSceneTests
         Assert.False(b.Shown("go_missileMenu"));
         Assert.False(b.Shown("go_GameResult"));
         Assert.Equal(b.Info.HealthUpCnt.ToString(), b.Text("Count"));
+        // The map draws its tiles for the stage flow's two inset views too.
+        var culling = b.Battle.Find<MapCulling>();
+        Assert.Contains(b.Obj("GirlCamera").GetComponent<View>(), culling.views);
+        Assert.Contains(b.Obj("TouchCamera").GetComponent<View>(), culling.views);
         b.Seconds(60f);
         // Standing still for a minute the squad may fall; either way the battle is in a sound state.
         Assert.True(b.Manager.IsGaming || b.Shown("go_titleTxtFail"));

@@ -146,8 +146,17 @@ public static class StageFlowSceneParts
             Background = ctx.GroundColour,
             Depth = -1,
         });
+        // The map draws only what some view looks at; the inset is one of them.
+        FindMapCulling(ctx)?.views.Add(camera);
         frame.SetActive(false);
         return (frame, camera);
+    }
+
+    private static MapCulling? FindMapCulling(BattleSceneContext ctx)
+    {
+        var list = new List<MapCulling>();
+        ctx.Engine.FindObjectsOfType(list, includeInactive: true);
+        return list.Count > 0 ? list[0] : null;
     }
 
     private static void BuildGoalPanel(SceneObject hudCanvas)
@@ -190,7 +199,7 @@ public static class StageFlowSceneParts
     {
         var sprites = ctx.Engine.Sprites;
         var root = new SceneObject("FallItemController");
-        var keyBox = UiBuild.Rect(hudCanvas, "keyObj", Vector2.Zero, new Vector2(354, 86), new Vector2(64, 64), Vector2.Zero);
+        var keyBox = UiBuild.Rect(hudCanvas, "keyObj", Vector2.Zero, new Vector2(420, 86), new Vector2(64, 64), Vector2.Zero);
         UiBuild.Image(keyBox, SpriteNames.PanelDark, sliced: true).RaycastTarget = false;
         var keyIcon = UiBuild.Fill(UiBuild.Fill(keyBox, "Inset", 10f), "KeyImg");
         var keyImg = UiBuild.Image(keyIcon, StageFlowArt.Key);
