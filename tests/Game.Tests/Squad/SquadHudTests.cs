@@ -117,6 +117,30 @@ public class SquadHudTests
     }
 
     [Fact]
+    public void In_a_running_battle_the_arrows_steer_the_squad_and_leave_the_focus_ring_alone()
+    {
+        using var battle = new BattleRun();
+        var focus = UIEventSystem.Install(battle.Engine).Focus;
+        var input = battle.Run.Input;
+        // Tab puts the ring on a control; the arrows then steer instead of moving it.
+        input.Keys[(int)Key.Tab] = true;
+        battle.Run.Step();
+        input.Keys[(int)Key.Tab] = false;
+        battle.Run.Step();
+        var ringOn = focus.Focused;
+        Assert.NotNull(ringOn);
+        foreach (var key in new[] { Key.Right, Key.Down, Key.Left, Key.Up })
+        {
+            input.Keys[(int)key] = true;
+            battle.Run.Step(3);
+            Assert.True(Stick(battle).DesktopHeld);
+            input.Keys[(int)key] = false;
+            battle.Run.Step(2);
+        }
+        Assert.Same(ringOn, focus.Focused);
+    }
+
+    [Fact]
     public void Number_keys_use_the_special_attack_of_their_card_only_while_it_is_ready()
     {
         using var battle = new BattleRun();
