@@ -64,6 +64,30 @@ public class SquadHudTests
     }
 
     [Fact]
+    public void A_wall_stops_the_leader_and_a_slanted_push_slides_along_it()
+    {
+        using var battle = new BattleRun(map: 1);
+        battle.QuietBuildings();
+        // On the village map a wall runs along y = -11 from x = 38 to 48, with a stem down to y = -16 at x = 42..44.
+        battle.MoveSquad(new Vector3(39.5f, -13f, 0f));
+        var leader = battle.Squad.currentPetList[0];
+        var grid = battle.Engine.Paths!.Grid;
+        var input = battle.Run.Input;
+        input.Keys[(int)Key.W] = true;
+        battle.Seconds(2f);
+        var p = leader.Node.Position;
+        Assert.True(p.Y < -11f, $"walked into the wall to {p}");
+        Assert.True(p.Y > -12.5f, $"never reached the wall: {p}");
+        var (cx, cy) = grid.WorldToCell(new Vector2(p.X, p.Y));
+        Assert.True(grid.IsWalkable(cx, cy));
+        // Pushing up and left slides along the wall's underside.
+        input.Keys[(int)Key.A] = true;
+        battle.Seconds(1f);
+        Assert.True(leader.Node.Position.X < p.X - 0.5f, $"stuck at {leader.Node.Position}");
+        Array.Clear(input.Keys);
+    }
+
+    [Fact]
     public void A_release_while_the_battle_is_frozen_is_not_lost()
     {
         using var battle = new BattleRun();
