@@ -72,7 +72,7 @@ public static class BattleBench
 
             double engineMedian = Percentile(engineTimes, 0.5), bareMedian = Percentile(bareTimes, 0.5);
             report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive, {buildings} buildings, " +
-                   $"{bare.ItemCount} sprites, lines and interface items a frame; {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
+                   $"{bare.ItemCount} sprites, lines and interface items a frame covering {bare.CoveredPixels / 1e6:0.0} million pixels of sprites; {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
             report($"  engine: median {engineMedian:0.000} ms, p95 {Percentile(engineTimes, 0.95):0.000} ms ({1000.0 / engineMedian:0} fps), " +
                    $"{allocated / (double)MeasuredFrames:0} bytes allocated per frame");
             report($"  bare:   median {bareMedian:0.000} ms, p95 {Percentile(bareTimes, 0.95):0.000} ms");

@@ -44,6 +44,9 @@ public sealed class DrawReplay : IDisposable
         ui = CaptureUi(engine);
     }
 
+    /// <summary>Screen pixels the world sprites of every view cover, overdraw counted.</summary>
+    public double CoveredPixels => views.Sum(v => v.Sprites.Sum(s => (double)s.Dest.Width * s.Dest.Height));
+
     /// <summary>Sprites, lines and interface items one replayed frame draws.</summary>
     public int ItemCount => views.Sum(v => v.Sprites.Length + v.Lines.Length) + ui.Length;
 

@@ -15,7 +15,7 @@ internal static class BattleFullLoad
 {
     public const int Map = 4, Stage = 100;
 
-    /// <summary>Fills a running battle; call once its standby has ended.</summary>
+    /// <summary>Fills a running battle (or tops it up again); call once its standby has ended.</summary>
     public static void Fill(Engine engine)
     {
         var spawner = engine.FindObjectOfType<EnemyCreate>() ?? throw new InvalidOperationException("no battle is running");
@@ -24,6 +24,20 @@ internal static class BattleFullLoad
         var centre = new Vector3(50f, -25f, 0f);
         var follow = engine.FindIncludingHidden("PetFollowObj") ?? throw new InvalidOperationException("the battle has no follow point");
         follow.Node.Position = centre;
+        // The squad stands in the middle of it all, under a long shield, so it keeps firing all along.
+        var squad = engine.FindObjectOfType<PetController>();
+        if (squad is not null)
+        {
+            for (int i = 0; i < squad.currentPetList.Count; i++)
+            {
+                var pet = squad.currentPetList[i];
+                var at = centre + new Vector3(-0.8f * i, i % 2 == 0 ? 0.5f : -0.5f, 0f);
+                pet.Node.Position = at;
+                pet.rigid?.MovePosition(new Vector2(at.X, at.Y));
+                if (pet.defaultPos is not null) pet.defaultPos.Position = at;
+            }
+        }
+        Win_game.RaiseHpPwShield("shield", 3600f);
 
         var anchor = new SceneObject("LoadAnchor");
         var rng = engine.Random;
@@ -43,7 +57,9 @@ internal static class BattleFullLoad
             manager.StageClearSecond = spawner.createBigSec + 20f;
             spawner.BigTimeCheckAndSpawn();
         }
-        for (int i = 0; i < 4; i++)
+        int kings = 0;
+        foreach (var e in spawner.currentEnemyList) if (e.enemyKind == EnemyCreate.EnemyKind.kingEnemy) kings++;
+        for (int i = kings; i < 4; i++)
         {
             // One king a battle in play; the load brings the four a pool can hold.
             spawner.isKingEnemy = false;
