@@ -18,11 +18,12 @@ public partial class PlayerInfo
     public static readonly System.Numerics.Vector2 BattleLevelPosition = new(-250f, 323f);
 
     /// <summary>
-    /// The billions counter: beside the level display in the lobby; in battle, where the level display
-    /// takes its place, it hangs under the gold counter. From the top bar's right-middle point, y down.
+    /// The billions counter: right of the level display in the lobby; in battle, where the level display
+    /// takes its place, it moves into the left part of the bar that the level display left free (the
+    /// battle's buttons sit below the bar, so it stays in the bar). From the bar's right-middle point.
     /// </summary>
     public static readonly System.Numerics.Vector2 LobbyBillionPosition = new(-834f, 0f);
-    public static readonly System.Numerics.Vector2 BattleBillionPosition = new(-648f, 64f);
+    public static readonly System.Numerics.Vector2 BattleBillionPosition = new(-1080f, 0f);
 
     /// <summary>The billions counter; shown while <see cref="PlayerBillionGold"/> is above zero.</summary>
     public SceneObject? billionObj;
