@@ -13,7 +13,7 @@ namespace Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[InvocationCount(600)]
+[InvocationCount(1500)]
 public class BattleStepBench
 {
     private Engine full = null!, standby = null!;
@@ -26,6 +26,8 @@ public class BattleStepBench
         (full, dataFull) = Battle(begin: true);
         BattleFullLoad.Fill(full);
         for (int i = 0; i < 240; i++) full.Step(1f / 60f, input);
+        int alive = full.FindObjectOfType<SquadShooter.Battle.EnemyCreate>()!.currentEnemyList.Count;
+        if (alive < 140) throw new InvalidOperationException($"the full load holds only {alive} enemies");
         (standby, dataStandby) = Battle(begin: false);
     }
 

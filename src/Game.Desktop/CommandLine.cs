@@ -80,7 +80,8 @@ public static class CommandLine
                 case "--bench-render": options.BenchRender = true; break;
                 case "--bench-battle": options.BenchBattle = true; break;
                 case "--battle":
-                    if (!int.TryParse(Next(), out var map) || map is < 1 or > 4 || !int.TryParse(Next(), out var stage) || stage < 1)
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var map) || map is < 1 or > 4
+                        || !int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var stage) || stage < 1)
                     { error = "--battle needs a map 1 to 4 and a stage from 1"; return false; }
                     options.Battle = (map, stage); break;
                 case "--bench-startup": options.BenchStartup = true; break;
