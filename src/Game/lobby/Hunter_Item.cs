@@ -8,7 +8,7 @@ namespace SquadShooter.Lobby;
 /// One cell of an inventory grid: the item's icon (two for shoes), a count for stackable equipment,
 /// and the panels that say "not bought" and "locked by level". A press opens the item's view.
 /// </summary>
-public sealed class Hunter_Item : Component
+public sealed partial class Hunter_Item : Component
 {
     public UIImage? icon, iconShoes1, iconShoes2;
     public SceneObject? lock_panel, noBuy_panel;

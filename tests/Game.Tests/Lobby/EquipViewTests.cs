@@ -3,6 +3,7 @@ using SquadShooter.Lobby;
 
 namespace SquadShooter.Tests.LobbyWindows;
 
+[Collection("Lobby")]
 public class EquipViewTests
 {
     private static Equip_View Show(LobbyRun lobby, int itemId, int hunter = 0)

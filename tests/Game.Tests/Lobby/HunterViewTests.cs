@@ -4,6 +4,7 @@ using SquadShooter.Lobby;
 
 namespace SquadShooter.Tests.LobbyWindows;
 
+[Collection("Lobby")]
 public class HunterViewTests
 {
     private static (LobbyRun lobby, Hunter_View view, PetClass pet) Open(int hunter = 0)

@@ -6,6 +6,7 @@ using SquadShooter.Tests.Startup;
 namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>What the lobby does as it comes up: the introduction once per run at level 1, attendance once a day.</summary>
+[Collection("Lobby")]
 public class LobbyArrivalTests
 {
     private static GameRun ToLobby()

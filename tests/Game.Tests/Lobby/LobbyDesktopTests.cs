@@ -5,6 +5,7 @@ using SquadShooter.Lobby;
 namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>The mouse in the lobby: hover and pressed looks, and the wheel over the inventory grids.</summary>
+[Collection("Lobby")]
 public class LobbyDesktopTests
 {
     private static void Frame(LobbyRun lobby, Vector2Pointer p)

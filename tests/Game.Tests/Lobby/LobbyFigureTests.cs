@@ -6,6 +6,7 @@ using SquadShooter.Lobby;
 namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>The lobby figures in front of their display cameras, made from small stand-in hero templates.</summary>
+[Collection("Lobby")]
 public class LobbyFigureTests
 {
     private const int MarkerLayer = 5;

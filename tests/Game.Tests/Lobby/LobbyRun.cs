@@ -88,3 +88,10 @@ internal sealed class LobbyRun : IDisposable
 
     public void Dispose() => run.Dispose();
 }
+
+/// <summary>
+/// The lobby tests each boot the whole game; run one at a time, they leave the machine to the
+/// tests that wait on real time (downloads, sockets) instead of crowding them out.
+/// </summary>
+[CollectionDefinition("Lobby")]
+public sealed class LobbyCollection;

@@ -5,6 +5,7 @@ using SquadShooter.Tests.Spine;
 namespace SquadShooter.Tests.LobbyWindows;
 
 /// <summary>A first session, pressed through the real lobby, ends in a battle with everything saved.</summary>
+[Collection("Lobby")]
 public class LobbyToBattleTests
 {
     [Fact]

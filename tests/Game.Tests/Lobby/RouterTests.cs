@@ -4,6 +4,7 @@ using SquadShooter.Lobby;
 
 namespace SquadShooter.Tests.LobbyWindows;
 
+[Collection("Lobby")]
 public class RouterTests
 {
     [Theory]

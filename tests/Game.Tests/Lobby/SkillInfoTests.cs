@@ -2,6 +2,7 @@ using SquadShooter.Lobby;
 
 namespace SquadShooter.Tests.LobbyWindows;
 
+[Collection("Lobby")]
 public class SkillInfoTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using SquadShooter.Lobby;
 
 namespace SquadShooter.Tests.LobbyWindows;
 
+[Collection("Lobby")]
 public class StageMapTests
 {
     private static MapStages OpenMap(LobbyRun lobby, int map)

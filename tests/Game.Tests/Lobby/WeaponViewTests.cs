@@ -4,6 +4,7 @@ using SquadShooter.Lobby;
 
 namespace SquadShooter.Tests.LobbyWindows;
 
+[Collection("Lobby")]
 public class WeaponViewTests
 {
     private static Weapon_View Show(LobbyRun lobby, int weaponId, int hunter = 0)
