@@ -37,9 +37,11 @@ public static class Program
     private static int Run(RunOptions options)
     {
         string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
-        // The content is read, and its art and sounds set going on worker threads, while the window opens.
+        // The content is read while the window opens; its art is painted on worker threads once the
+        // window is up (opening it is quicker with the cores free), and its sounds made after that.
         bool rasterise = !options.Headless;
-        _ = Task.Run(() => GameContent.Get(rasterise));
+        var windowOpen = new TaskCompletionSource();
+        _ = Task.Run(() => GameContent.Get(rasterise, windowOpen.Task));
         IBackend backend;
         DesktopBackend? window = null;
         if (options.Headless)
@@ -49,7 +51,9 @@ public static class Program
         }
         else
         {
-            if (!DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir }, out window, out var why))
+            bool opened = DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir }, out window, out var why);
+            windowOpen.TrySetResult();
+            if (!opened)
             {
                 Console.Error.WriteLine(why);
                 return 3;
