@@ -65,7 +65,7 @@ public static class Program
         try
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
-            if (window is not null) ReclaimStartUpMemoryWhenContentIsMade(engine);
+            if (window is not null) ReclaimStartUpMemory(engine);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
             if (options.Gallery)
@@ -100,16 +100,23 @@ public static class Program
     /// <summary>
     /// Painting the atlas and making the sounds leave the memory manager holding several times what
     /// stays in use (surfaces, page buffers handed to the GPU, synthesis buffers: large blocks it does
-    /// not compact on its own). Once all of it is made, one compacting collection on the main thread,
-    /// between two frames, hands it back.
+    /// not compact on its own). Once the art is on the GPU, and again once the sounds are made, one
+    /// compacting collection on the main thread, between two frames of the loading screen, hands it
+    /// back; the two phases' leftovers never pile up on each other.
     /// </summary>
-    private static void ReclaimStartUpMemoryWhenContentIsMade(Engine engine)
+    private static void ReclaimStartUpMemory(Engine engine)
     {
         var content = GameContent.Get(rasterise: true);
-        content.WhenComplete.ContinueWith(_ => engine.MainThread.Post(() =>
+        ReclaimWhen(engine, content, Task.WhenAll(content.Atlas.Pages.Select(p => p.WhenPainted)));
+        ReclaimWhen(engine, content, content.WhenComplete);
+    }
+
+    private static void ReclaimWhen(Engine engine, GameContent content, Task done)
+    {
+        done.ContinueWith(_ => engine.MainThread.Post(() =>
         {
             // A page painted this frame is uploaded (and let go) at the end of it; wait for that.
-            if (content.Atlas.Pages.Any(p => p.BackendHandle is null)) { ReclaimStartUpMemoryWhenContentIsMade(engine); return; }
+            if (content.Atlas.Pages.Any(p => p.BackendHandle is null)) { ReclaimWhen(engine, content, Task.CompletedTask); return; }
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }), TaskScheduler.Default);
