@@ -19,6 +19,7 @@ public sealed class RunOptions
     public string? ExportSounds { get; set; }
     public bool BenchRender { get; set; }
     public bool BenchStartup { get; set; }
+    public bool BenchLobby { get; set; }
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
     public string? StartupProbe { get; set; }
     public bool Help { get; set; }
@@ -44,6 +45,7 @@ public static class CommandLine
           --export-sounds DIR   write every sound as a WAV file and exit
           --bench-render        run the render benchmark in a window and exit
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
+          --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
           --help                show this text
         """;
@@ -69,6 +71,7 @@ public static class CommandLine
                 case "--text-sheet": options.TextSheet = true; break;
                 case "--bench-render": options.BenchRender = true; break;
                 case "--bench-startup": options.BenchStartup = true; break;
+                case "--bench-lobby": options.BenchLobby = true; break;
                 case "--startup-probe":
                     var kind = Next();
                     if (kind is not ("game" or "bare")) { error = "--startup-probe needs game or bare"; return false; }

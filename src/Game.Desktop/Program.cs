@@ -76,6 +76,11 @@ public static class Program
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
             if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
+            else if (options.BenchLobby && window is not null)
+            {
+                while (host.Engine.ActiveScene.Name != GameScenes.WaitingScene && !host.Engine.QuitRequested) host.RunFrame();
+                return SceneFrameBench.Run(host, window, Console.WriteLine);
+            }
             else host.Run();
             if (window is not null && options.Screenshot is { } shot && !window.SaveScreenshot(Path.GetFullPath(shot)))
             {

@@ -54,6 +54,8 @@ public sealed class DesktopBackend : IBackend
 
     internal UiRenderer Ui => ui;
 
+    internal TextureStore Textures => textures;
+
     /// <summary>Opens the window, or explains in one line why it cannot.</summary>
     public static bool TryOpen(DesktopOptions options, out DesktopBackend? backend, out string error)
     {
