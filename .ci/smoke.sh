@@ -2,6 +2,7 @@
 # Windowed smoke run: the game in a real window on a virtual display for 120 frames. Fails when the
 # font is missing letters (or could not be loaded at all), or when the screenshot of the last frame is
 # missing or has too few colours to be the game's screen (nothing, or only a blank panel, was drawn).
+# Then real clicks and keys through the X server on the same display (.ci/real-input.sh).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -104,3 +105,5 @@ if len(colours) <= 50:
     sys.exit(f"smoke: only {len(colours)} distinct colours: the screen was not drawn")
 PY
 echo "smoke: passed ($out)"
+
+bash .ci/real-input.sh "$display"

@@ -20,7 +20,7 @@ public sealed class DesktopBackend : IBackend
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly AudioPlayer audio;
-    private readonly InputReader input = new();
+    private readonly InputReader input;
     private bool presentedAny;
     private int screenshotNumber;
     private bool disposed;
@@ -29,6 +29,7 @@ public sealed class DesktopBackend : IBackend
     {
         this.options = options;
         this.log = log;
+        input = new InputReader(log);
         canvas = Raylib.LoadRenderTexture((int)View.CanvasWidth, (int)View.CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         world = new WorldRenderer(textures);
@@ -208,6 +209,8 @@ public sealed class DesktopBackend : IBackend
         if (disposed) return;
         disposed = true;
         if (options.ScreenshotPath is { } shot && SaveScreenshot(shot)) log($"screenshot: {Path.GetFullPath(shot)}");
+        // Our X connection goes before raylib's window, which its input window sits in.
+        input.Dispose();
         audio.Dispose();
         Font.Dispose();
         textures.Dispose();

@@ -54,6 +54,11 @@ public static partial class GalleryScene
 
         protected override void Update()
         {
+            // Left and right turn pages here, so the focus ring keeps to up, down and Tab.
+            Input.Claim(Key.Left);
+            Input.Claim(Key.Right);
+            Input.Claim(GamepadButton.DpadLeft);
+            Input.Claim(GamepadButton.DpadRight);
             if (Input.KeyPressed(Key.Right) || Input.ButtonPressed(GamepadButton.DpadRight)) Next();
             else if (Input.KeyPressed(Key.Left) || Input.ButtonPressed(GamepadButton.DpadLeft)) Previous();
         }

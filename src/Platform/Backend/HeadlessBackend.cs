@@ -14,7 +14,8 @@ public sealed class HeadlessBackend : IBackend
 
     public string PlatformName => "Headless";
 
-    /// <summary>The device state the next frames will see; change it between steps.</summary>
+    /// <summary>The device state the next frames will see; change it between steps. Its pointer
+    /// changes and wheel notches go to the next frame only.</summary>
     public InputSnapshot Script => scripted;
 
     public bool CloseRequested { get; set; }
@@ -23,7 +24,13 @@ public sealed class HeadlessBackend : IBackend
 
     public float NextFrameDelta() => FrameDelta;
 
-    public void PollInput(InputSnapshot snapshot) => scripted.CopyTo(snapshot);
+    public void PollInput(InputSnapshot snapshot)
+    {
+        scripted.CopyTo(snapshot);
+        // Pointer changes and wheel notches happen once; the held state carries on until changed.
+        scripted.PointerChanges.Clear();
+        scripted.Wheel = default;
+    }
 
     public void Present(Engine engine) { }
 

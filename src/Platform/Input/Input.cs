@@ -10,8 +10,16 @@ public sealed class Input
 {
     private readonly InputSnapshot now = new();
     private readonly InputSnapshot before = new();
-    private readonly List<Touch> touches = new(1);
+    private readonly List<Touch> touches = new(4);
+    private readonly bool[] claimed = new bool[(int)Key.Count];
+    private readonly bool[] claimedButtons = new bool[(int)GamepadButton.Count];
+    private bool pressedThisFrame, releasedThisFrame;
 
+    /// <summary>
+    /// This frame's touches in the order they happened. The one pointer can appear more than once: a
+    /// press and release that both fell between two frames come as a touch that began and one that
+    /// ended, and two quick clicks as two such pairs. Read them all, not just the first.
+    /// </summary>
     public IReadOnlyList<Touch> Touches => touches;
 
     public int TouchCount => touches.Count;
@@ -22,15 +30,39 @@ public sealed class Input
     public Vector2 PointerPosition => now.PointerPosition;
 
     public bool PointerHeld => now.PointerDown;
-    public bool PointerPressedThisFrame => now.PointerDown && !before.PointerDown;
-    public bool PointerReleasedThisFrame => !now.PointerDown && before.PointerDown;
 
-    /// <summary>The device back key (Escape on the desktop) was released this frame.</summary>
-    public bool BackPressed => KeyReleased(Key.Escape);
+    /// <summary>A touch began this frame (it may already have ended again).</summary>
+    public bool PointerPressedThisFrame => pressedThisFrame;
+
+    /// <summary>A touch ended this frame.</summary>
+    public bool PointerReleasedThisFrame => releasedThisFrame;
+
+    /// <summary>The pointer moved, or was pressed or let go, this frame.</summary>
+    public bool PointerActive => touches.Count > 0 || now.PointerPosition != before.PointerPosition;
+
+    /// <summary>Mouse wheel notches this frame: y up positive, x right positive.</summary>
+    public Vector2 Wheel => now.Wheel;
+
+    /// <summary>The device back key (Escape on the desktop, B on a gamepad) was released this frame.</summary>
+    public bool BackPressed => KeyReleased(Key.Escape) || ButtonReleased(GamepadButton.B);
 
     public bool GetKey(Key key) => now.Keys[(int)key];
     public bool KeyPressed(Key key) => now.Keys[(int)key] && !before.Keys[(int)key];
     public bool KeyReleased(Key key) => !now.Keys[(int)key] && before.Keys[(int)key];
+
+    /// <summary>
+    /// Says that a component used this frame's press of <paramref name="key"/> for its own purpose
+    /// (the gallery's page keys, the squad's arrow keys), so the UI's focus navigation leaves it alone.
+    /// Claims last for the frame.
+    /// </summary>
+    public void Claim(Key key) => claimed[(int)key] = true;
+
+    public bool IsClaimed(Key key) => claimed[(int)key];
+
+    /// <summary>The same for a gamepad button.</summary>
+    public void Claim(GamepadButton button) => claimedButtons[(int)button] = true;
+
+    public bool IsClaimed(GamepadButton button) => claimedButtons[(int)button];
 
     public bool GamepadConnected => now.GamepadConnected;
     public bool GetButton(GamepadButton b) => now.PadButtons[(int)b];
@@ -39,6 +71,7 @@ public sealed class Input
 
     /// <summary>Left stick, up positive, with a small dead zone.</summary>
     public Vector2 LeftStick => DeadZone(new Vector2(now.PadAxes[0], now.PadAxes[1]));
+    internal Vector2 LeftStickLastFrame => DeadZone(new Vector2(before.PadAxes[0], before.PadAxes[1]));
     public Vector2 RightStick => DeadZone(new Vector2(now.PadAxes[2], now.PadAxes[3]));
 
     /// <summary>True while the window is in the background.</summary>
@@ -50,16 +83,50 @@ public sealed class Input
     {
         now.CopyTo(before);
         snapshot.CopyTo(now);
+        // Changes and wheel notches are events: seen once, however often the caller passes this snapshot.
+        snapshot.PointerChanges.Clear();
+        snapshot.Wheel = default;
+        Array.Clear(claimed);
+        Array.Clear(claimedButtons);
         touches.Clear();
-        if (now.PointerDown || before.PointerDown)
+
+        bool down = before.PointerDown;
+        var at = before.PointerPosition;
+        var changes = now.PointerChanges;
+        for (int i = 0; i < changes.Count; i++)
         {
-            var delta = now.PointerPosition - before.PointerPosition;
-            TouchPhase phase = !before.PointerDown ? TouchPhase.Began
-                : !now.PointerDown ? TouchPhase.Ended
-                : delta != Vector2.Zero ? TouchPhase.Moved
-                : TouchPhase.Stationary;
-            if (phase == TouchPhase.Began) delta = Vector2.Zero;
-            touches.Add(new Touch(0, now.PointerPosition, delta, phase));
+            var change = changes[i];
+            // A release whose press we never saw (pressed outside the window), or a repeat: nothing to do.
+            if (change.Down == down) continue;
+            AddEdge(change.Down, change.Position, ref at);
+            down = change.Down;
         }
+        // A backend that reports states only, or one whose last change disagrees with the state it
+        // reports: the state wins, as an edge at the current position.
+        if (now.PointerDown != down)
+        {
+            AddEdge(now.PointerDown, now.PointerPosition, ref at);
+            down = now.PointerDown;
+        }
+        if (down)
+        {
+            var delta = now.PointerPosition - at;
+            if (delta != Vector2.Zero) touches.Add(new Touch(0, now.PointerPosition, delta, TouchPhase.Moved));
+            else if (touches.Count == 0) touches.Add(new Touch(0, at, Vector2.Zero, TouchPhase.Stationary));
+        }
+
+        pressedThisFrame = releasedThisFrame = false;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase == TouchPhase.Began) pressedThisFrame = true;
+            else if (touches[i].Phase == TouchPhase.Ended) releasedThisFrame = true;
+        }
+    }
+
+    private void AddEdge(bool pressed, Vector2 position, ref Vector2 at)
+    {
+        if (pressed) touches.Add(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
+        else touches.Add(new Touch(0, position, position - at, TouchPhase.Ended));
+        at = position;
     }
 }

@@ -15,6 +15,17 @@ public sealed class InputSnapshot
     /// <summary>Pointer position on the 1280 x 720 canvas, origin top-left, y down (after letterboxing).</summary>
     public Vector2 PointerPosition;
 
+    /// <summary>
+    /// Presses and releases of the primary pointer since the last snapshot, oldest first, each where it
+    /// happened. Optional: a backend that only knows the state leaves it empty and the engine compares
+    /// states. The engine empties it (and <see cref="Wheel"/>) when it latches the snapshot, so each
+    /// change is seen once even when the same snapshot object is passed again.
+    /// </summary>
+    public readonly List<PointerChange> PointerChanges = new();
+
+    /// <summary>Mouse wheel notches since the last snapshot: y up (away from the player) positive, x right positive.</summary>
+    public Vector2 Wheel;
+
     /// <summary>Keys held, indexed by <see cref="Key"/>.</summary>
     public readonly bool[] Keys = new bool[(int)Key.Count];
 
@@ -33,6 +44,9 @@ public sealed class InputSnapshot
     {
         other.PointerDown = PointerDown;
         other.PointerPosition = PointerPosition;
+        other.PointerChanges.Clear();
+        other.PointerChanges.AddRange(PointerChanges);
+        other.Wheel = Wheel;
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(PadButtons, other.PadButtons, PadButtons.Length);
         Array.Copy(PadAxes, other.PadAxes, PadAxes.Length);
@@ -44,6 +58,8 @@ public sealed class InputSnapshot
     {
         PointerDown = false;
         PointerPosition = default;
+        PointerChanges.Clear();
+        Wheel = default;
         Array.Clear(Keys);
         Array.Clear(PadButtons);
         Array.Clear(PadAxes);

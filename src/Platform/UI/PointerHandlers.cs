@@ -33,3 +33,9 @@ public interface IEndDragHandler
 {
     void OnEndDrag(PointerEvent e);
 }
+
+/// <summary>The mouse wheel turned over this object; the event's delta is in wheel notches, y up positive.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEvent e);
+}

@@ -21,6 +21,7 @@ public static class UIDrawList
         for (int i = 0; i < ordered.Count; i++)
             Walk(ordered[i].Owner, CanvasRect.Screen, Vector2.One, CanvasRect.Screen, output);
         ordered.Clear();
+        UIFocusRing.Append(engine, output);
     }
 
     private static void Walk(SceneObject o, in CanvasRect rect, Vector2 scale, CanvasRect clip, List<UIDrawCommand> output)

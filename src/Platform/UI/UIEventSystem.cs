@@ -8,6 +8,8 @@ namespace Platform;
 /// a release over that same object clicks it. A drag goes to the nearest drag handler; when that is
 /// some other object (a scroll area behind a button) it waits until the pointer has moved
 /// <see cref="DragThreshold"/> pixels, then takes the press away so the button does not click.
+/// The wheel goes to the nearest scroll handler under the pointer, and keys and the gamepad move
+/// the <see cref="Focus"/> ring between controls.
 /// </summary>
 public sealed class UIEventSystem : IPointerRouter
 {
@@ -17,12 +19,20 @@ public sealed class UIEventSystem : IPointerRouter
     private static readonly Action<IBeginDragHandler, PointerEvent> SendBeginDrag = static (h, e) => h.OnBeginDrag(e);
     private static readonly Action<IDragHandler, PointerEvent> SendDrag = static (h, e) => h.OnDrag(e);
     private static readonly Action<IEndDragHandler, PointerEvent> SendEndDrag = static (h, e) => h.OnEndDrag(e);
+    private static readonly Action<IScrollHandler, PointerEvent> SendScroll = static (h, e) => h.OnScroll(e);
 
     private readonly Engine engine;
     private readonly List<UICanvas> canvases = new();
     private readonly PointerState touch = new();
 
-    private UIEventSystem(Engine engine) => this.engine = engine;
+    private UIEventSystem(Engine engine)
+    {
+        this.engine = engine;
+        Focus = new UIFocusNavigator(engine, this);
+    }
+
+    /// <summary>Keyboard and gamepad navigation between the controls a tap could reach.</summary>
+    public UIFocusNavigator Focus { get; }
 
     /// <summary>Makes this the engine's pointer router (keeps the one already installed).</summary>
     public static UIEventSystem Install(Engine engine)
@@ -44,21 +54,27 @@ public sealed class UIEventSystem : IPointerRouter
 
     public void Route(Engine engine)
     {
-        var touches = engine.Input.Touches;
-        if (touches.Count == 0) return;
-        UILayout.Refresh(engine);
-        for (int i = 0; i < touches.Count; i++)
+        var input = engine.Input;
+        var touches = input.Touches;
+        if (touches.Count > 0 || input.Wheel != Vector2.Zero)
         {
-            var t = touches[i];
-            // The engine reports one pointer; other fingers would need their own press state.
-            if (t.FingerId != 0) continue;
-            switch (t.Phase)
+            UILayout.Refresh(engine);
+            // In order: one frame may hold a whole click, or two.
+            for (int i = 0; i < touches.Count; i++)
             {
-                case TouchPhase.Began: Press(touch, t.Position); break;
-                case TouchPhase.Moved: Move(touch, t.Position); break;
-                case TouchPhase.Ended: Release(touch, t.Position); break;
+                var t = touches[i];
+                // The engine reports one pointer; other fingers would need their own press state.
+                if (t.FingerId != 0) continue;
+                switch (t.Phase)
+                {
+                    case TouchPhase.Began: Press(touch, t.Position); break;
+                    case TouchPhase.Moved: Move(touch, t.Position); break;
+                    case TouchPhase.Ended: Release(touch, t.Position); break;
+                }
             }
+            if (input.Wheel != Vector2.Zero) Scroll(input.PointerPosition, input.Wheel);
         }
+        Focus.Update(input);
     }
 
     /// <summary>The topmost raycast-target object under a canvas point, or null.</summary>
@@ -147,6 +163,27 @@ public sealed class UIEventSystem : IPointerRouter
         return clicked;
     }
 
+    // The wheel turns whatever scrolls under the pointer, even while a button there is held.
+    private void Scroll(Vector2 point, Vector2 notches)
+    {
+        if (FindHandler<IScrollHandler>(RaycastNow(point)) is { } target)
+            Deliver(target, SendScroll, new PointerEvent(point, notches, point, null));
+    }
+
+    /// <summary>
+    /// Presses and lets go of <paramref name="target"/> where it stands, as a tap on it would, without
+    /// asking what is on top there (the focus ring only rests on controls a tap could reach).
+    /// </summary>
+    internal void Activate(SceneObject target)
+    {
+        if (!IsAlive(target)) return;
+        UILayout.Resolve(target, out var rect, out _);
+        var e = new PointerEvent(rect.Center, Vector2.Zero, rect.Center, target);
+        Deliver(target, SendDown, e);
+        if (IsAlive(target)) Deliver(target, SendUp, e);
+        if (IsAlive(target)) Deliver(target, SendClick, e);
+    }
+
     // A new press arrived while one was still open (a release we never saw): close it without a click.
     private void Cancel(PointerState s)
     {
@@ -159,7 +196,7 @@ public sealed class UIEventSystem : IPointerRouter
 
     // ---------------------------------------------------------------- handlers
 
-    private static SceneObject? FindPressTarget(SceneObject? hit)
+    internal static SceneObject? FindPressTarget(SceneObject? hit)
     {
         for (var o = hit; o is not null; o = o.Parent)
         {
@@ -200,7 +237,8 @@ public sealed class UIEventSystem : IPointerRouter
 
     // ---------------------------------------------------------------- hit testing
 
-    private SceneObject? RaycastNow(Vector2 point)
+    /// <summary>Like <see cref="Raycast"/>, for callers that refreshed the layout this frame already.</summary>
+    internal SceneObject? RaycastNow(Vector2 point)
     {
         UICanvas.CollectInDrawOrder(engine, canvases);
         for (int i = canvases.Count - 1; i >= 0; i--)

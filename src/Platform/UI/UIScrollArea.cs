@@ -8,7 +8,7 @@ namespace Platform;
 /// under this object is clipped to the viewport when drawn and cannot be pressed outside it. Give the
 /// area a raycast-target image (it may be transparent) so presses between items still scroll.
 /// </summary>
-public sealed class UIScrollArea : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class UIScrollArea : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private UIRect? content;
 
@@ -30,6 +30,9 @@ public sealed class UIScrollArea : Component, IBeginDragHandler, IDragHandler, I
 
     public bool IsDragging { get; private set; }
 
+    /// <summary>Canvas pixels one wheel notch moves the content.</summary>
+    public float WheelStep { get; set; } = 80f;
+
     public void OnBeginDrag(PointerEvent e) => IsDragging = true;
 
     public void OnEndDrag(PointerEvent e) => IsDragging = false;
@@ -41,6 +44,42 @@ public sealed class UIScrollArea : Component, IBeginDragHandler, IDragHandler, I
         if (delta == Vector2.Zero) return;
         MoveContent(c, delta);
         Clamp();
+    }
+
+    /// <summary>
+    /// Wheel up shows what is above (or, in a list that only scrolls sideways, what is to the left).
+    /// A sideways wheel scrolls sideways.
+    /// </summary>
+    public void OnScroll(PointerEvent e)
+    {
+        if (Content is not { } c) return;
+        float dx = Horizontal ? (Vertical || e.Delta.X != 0f ? -e.Delta.X : e.Delta.Y) : 0f;
+        float dy = Vertical ? e.Delta.Y : 0f;
+        var delta = new Vector2(dx, dy) * WheelStep;
+        if (delta == Vector2.Zero) return;
+        MoveContent(c, delta);
+        Clamp();
+    }
+
+    /// <summary>Moves the content just enough that <paramref name="target"/> (canvas pixels) is inside the viewport.</summary>
+    public void ScrollIntoView(CanvasRect target)
+    {
+        if (Content is not { } c) return;
+        UILayout.Resolve(Owner, out var view, out _);
+        var shift = new Vector2(
+            Horizontal ? IntoView(target.X, target.Width, view.X, view.Width) : 0f,
+            Vertical ? IntoView(target.Y, target.Height, view.Y, view.Height) : 0f);
+        if (shift == Vector2.Zero) return;
+        MoveContent(c, shift);
+        Clamp();
+    }
+
+    // How far to move [start, start+length) so it shows in the view; its start wins when it is too long.
+    private static float IntoView(float start, float length, float viewStart, float viewLength)
+    {
+        if (start < viewStart || length > viewLength) return viewStart - start;
+        float end = start + length, viewEnd = viewStart + viewLength;
+        return end > viewEnd ? viewEnd - end : 0f;
     }
 
     /// <summary>Puts the content's top-left corner at the viewport's (back to the start of a list).</summary>

@@ -79,6 +79,38 @@ internal sealed class UIRig : IDisposable
         Up();
     }
 
+    /// <summary>
+    /// Queues a press or release at a point for the next step, the way a backend that sees every device
+    /// event reports it; the held state and position follow the edge.
+    /// </summary>
+    public void Edge(bool down, float x, float y)
+    {
+        Pointer.PointerChanges.Add(new PointerChange(down, new Vector2(x, y)));
+        Pointer.PointerDown = down;
+        Pointer.PointerPosition = new Vector2(x, y);
+    }
+
+    /// <summary>Holds a key for one frame and lets it go the next.</summary>
+    public void Key(Key key, Key modifier = Platform.Key.None)
+    {
+        Pointer.Keys[(int)modifier] = modifier != Platform.Key.None;
+        Pointer.Keys[(int)key] = true;
+        Step();
+        Pointer.Keys[(int)key] = false;
+        Pointer.Keys[(int)modifier] = false;
+        Step();
+    }
+
+    /// <summary>Holds a gamepad button for one frame and lets it go the next.</summary>
+    public void Pad(GamepadButton button)
+    {
+        Pointer.GamepadConnected = true;
+        Pointer.PadButtons[(int)button] = true;
+        Step();
+        Pointer.PadButtons[(int)button] = false;
+        Step();
+    }
+
     /// <summary>Presses, moves in even steps to the end point, releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 5)
     {

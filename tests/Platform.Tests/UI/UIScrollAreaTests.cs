@@ -89,3 +89,59 @@ public class UIScrollAreaTests
         Assert.Equal(100f, content.ScreenRect.Y);
     }
 }
+
+/// <summary>The mouse wheel turns the list under the pointer, and no other.</summary>
+public class UIScrollAreaWheelTests
+{
+    // Two lists side by side: a vertical one at (100, 100) and one that only scrolls sideways at (600, 100).
+    private static (UIRig Rig, UIRect Column, UIRect Row) Lists()
+    {
+        var rig = new UIRig();
+        var canvas = UIRig.Canvas();
+        var left = UIRig.Panel("Column", canvas, 100, 100, 300, 200);
+        left.AddComponent<UIScrollArea>().WheelStep = 50f;
+        var column = UIRig.Box("ColumnContent", left, 0, 0, 300, 600);
+        for (int i = 0; i < 6; i++) rig.Button($"C{i}", column, 0, i * 100, 300, 100);
+        var right = UIRig.Panel("Row", canvas, 600, 100, 300, 200);
+        var rowArea = right.AddComponent<UIScrollArea>();
+        rowArea.Vertical = false;
+        rowArea.Horizontal = true;
+        rowArea.WheelStep = 50f;
+        var row = UIRig.Box("RowContent", right, 0, 0, 900, 200);
+        for (int i = 0; i < 3; i++) rig.Button($"R{i}", row, i * 300, 0, 300, 200);
+        return (rig, column.GetComponent<UIRect>()!, row.GetComponent<UIRect>()!);
+    }
+
+    [Theory]
+    // pointer, wheel notches (x, y), where each list's content starts afterwards
+    [InlineData(200f, 150f, 0f, -2f, 0f, 600f)]   // down two notches over the column: it shows what is below
+    [InlineData(200f, 150f, 0f, 2f, 100f, 600f)]  // up at the top already: nothing to show above
+    [InlineData(700f, 150f, 0f, -1f, 100f, 550f)] // the plain wheel turns a sideways list sideways
+    [InlineData(700f, 150f, 1f, 0f, 100f, 550f)]  // a sideways wheel likewise
+    [InlineData(500f, 150f, 0f, -2f, 100f, 600f)] // between the lists: neither moves
+    public void Wheel_scrolls_the_list_under_the_pointer(float x, float y, float wx, float wy, float columnTop, float rowLeft)
+    {
+        var (rig, column, row) = Lists();
+        using var _rig = rig;
+        rig.Pointer.PointerPosition = new Vector2(x, y);
+        rig.Pointer.Wheel = new Vector2(wx, wy);
+        rig.Step();
+        rig.Step();
+
+        Assert.Equal(columnTop, column.ScreenRect.Y);
+        Assert.Equal(rowLeft, row.ScreenRect.X);
+        Assert.Empty(rig.Clicks);
+    }
+
+    [Fact]
+    public void Wheel_stops_at_the_end_of_the_list()
+    {
+        var (rig, column, _) = Lists();
+        using var _rig = rig;
+        rig.Pointer.PointerPosition = new Vector2(200, 150);
+        rig.Pointer.Wheel = new Vector2(0, -20);
+        rig.Step();
+
+        Assert.Equal(-300f, column.ScreenRect.Y);
+    }
+}
