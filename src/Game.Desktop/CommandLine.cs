@@ -24,6 +24,7 @@ public sealed class RunOptions
     /// <summary>--autoplay: the squad plays every battle by itself.</summary>
     public bool AutoPlay { get; set; }
     public bool BenchStartup { get; set; }
+    public bool BenchLobby { get; set; }
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
     public string? StartupProbe { get; set; }
     public bool Help { get; set; }
@@ -55,6 +56,7 @@ public static class CommandLine
           --bench-battle        run the full-battle benchmark in a window and exit
           --autoplay            the squad plays every battle by itself (automatic movement, every action)
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
+          --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
           --help                show this text
         """;
@@ -89,6 +91,7 @@ public static class CommandLine
                     { error = "--battle needs a map 1 to 4 and a stage from 1"; return false; }
                     options.Battle = (map, stage); break;
                 case "--bench-startup": options.BenchStartup = true; break;
+                case "--bench-lobby": options.BenchLobby = true; break;
                 case "--startup-probe":
                     var kind = Next();
                     if (kind is not ("game" or "bare")) { error = "--startup-probe needs game or bare"; return false; }
