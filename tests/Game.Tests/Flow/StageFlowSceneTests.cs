@@ -71,3 +71,64 @@ public class StageFlowHudTests
         }
     }
 }
+
+public class GirlAndShopTests
+{
+    [Theory]
+    [InlineData(SpeachBubbleController.SpeachState.girlEat, "eat", 9f)]
+    [InlineData(SpeachBubbleController.SpeachState.girlHungry, "hungry", 4f)]
+    [InlineData(SpeachBubbleController.SpeachState.girlSleep, "sleep", 4f)]
+    public void A_mood_shows_in_her_inset_for_its_time_and_a_second_call_meanwhile_only_records_it(SpeachBubbleController.SpeachState mood, string param, float seconds)
+    {
+        using var b = new FlowBattle();
+        var girl = b.Battle.Find<GirlFriendController>();
+        girl.GirlFriendAction(mood);
+        Assert.True(b.Shown("GirlCameraView"));
+        Assert.True(girl.anim!.GetBool(param));
+        girl.GirlFriendAction(SpeachBubbleController.SpeachState.girlCry);
+        Assert.Equal(SpeachBubbleController.SpeachState.girlCry, girl.GirlType);
+        Assert.False(girl.anim.GetBool("cry"));
+        b.Seconds(seconds - 0.1f);
+        Assert.True(b.Shown("GirlCameraView"));
+        b.Seconds(0.2f);
+        Assert.False(b.Shown("GirlCameraView"));
+        Assert.False(girl.anim.GetBool(param));
+    }
+
+    [Fact]
+    public void Every_mood_has_its_animator_state_and_a_drawn_picture()
+    {
+        using var b = new FlowBattle();
+        var anim = b.Battle.Find<GirlFriendController>().anim!;
+        foreach (var mood in Enum.GetValues<SpeachBubbleController.SpeachState>())
+        {
+            string param = GirlFriendController.GetAnimParam(mood);
+            if (param.Length == 0) continue;
+            Assert.NotNull(anim.Controller!.FindState(param));
+        }
+        Assert.Equal("", GirlFriendController.GetAnimParam(SpeachBubbleController.SpeachState.girlIdle));
+    }
+
+    [Fact]
+    public void The_shop_opened_from_the_missile_menu_closes_back_to_targeting_with_the_battle_still_frozen()
+    {
+        using var b = new FlowBattle();
+        b.Info.MissileCnt = 1;
+        Assert.True(b.TapAction("longMissile"));
+        Assert.True(b.StepUntil(() => b.Touch.PosViewReady, 1f));
+        b.Tap("MissileShopBtn");
+        Assert.True(b.Shown("go_specialShop"));
+        Assert.True(b.Touch.shopOpenCheck);
+        b.Info.PlayerDia = 1;
+        b.Tap("Buy_missile");
+        Assert.Equal(2, b.Info.MissileCnt);
+        Assert.Equal("2", b.CountOf("longMissile"));
+        b.Battle.Find<SpecialEquip>().ShopClose();
+        Assert.False(b.Shown("go_specialShop"));
+        Assert.True(b.Hud.allCoroutineStopCheck);
+        Assert.True(b.Shown("go_missileMenu"));
+        b.Seconds(0.3f);
+        Assert.False(b.Touch.shopOpenCheck);
+        Assert.True(b.Touch.PosViewReady);
+    }
+}
