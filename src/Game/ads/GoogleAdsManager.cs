@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using SquadShooter.Battle;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
@@ -38,6 +39,7 @@ public class GoogleAdsManager : Component
     /// <summary>The unit in use, copied from <see cref="adUnitId"/> at start.</summary>
     public string id = "";
 
+    public Win_gameResult? win_gameResult;
     public PlayerInfo? playerInfo;
     public Roulette? roulette;
 
@@ -79,8 +81,7 @@ public class GoogleAdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (Engine.Singletons.Peek<GoogleAdsManager>() is null || Engine.Singletons.Peek<GoogleAdsManager>() == this)
-            Engine.SceneLoaded -= DropRequestOfOldScene;
+        Engine.SceneLoaded -= DropRequestOfOldScene;
         videoAd?.Destroy();
     }
 
@@ -97,7 +98,8 @@ public class GoogleAdsManager : Component
         videoAd = NewAd();
         videoAd.LoadAd();
 
-        if (!GameManager.Instance.IsGaming) playerInfo = FindObjectOfType<PlayerInfo>();
+        if (GameManager.Instance.IsGaming) win_gameResult = FindObjectOfType<Win_gameResult>(includeInactive: true);
+        else playerInfo = FindObjectOfType<PlayerInfo>();
     }
 
     // ------------------------------------------------------------------ requests
@@ -109,6 +111,13 @@ public class GoogleAdsManager : Component
         Request(SpeedUpType);
     }
 
+    /// <summary>The stage result asks for an ad; the reward pays the result's bonus.</summary>
+    public void GameResultShowAd(Win_gameResult _win_gameResult)
+    {
+        win_gameResult = _win_gameResult;
+        Request(GameResultType);
+    }
+
     /// <summary>The roulette asks for an ad; the reward gives the day's spins back.</summary>
     public void RouletteShowAd(Roulette _roulette)
     {
@@ -117,14 +126,16 @@ public class GoogleAdsManager : Component
     }
 
     /// <summary>
-    /// The latest request decides the grant. While an ad is on screen or one request already waits,
-    /// no second ad is shown: the waiting request simply takes the newer target.
+    /// The latest request decides the grant. While one request waits no second ad is shown: the
+    /// waiting request simply takes the newer target. While a video plays it belongs to the request
+    /// that started it, and nothing else is asked for.
     /// </summary>
     private void Request(int grant)
     {
+        if (showing) return;
         type = grant;
         requestScene = Engine.ActiveScene;
-        if (showing || IsShowPending) return;
+        if (IsShowPending) return;
         if (videoAd is not null && !videoAd.IsLoaded() && IsInvoking(nameof(LoadAd)))
         {
             // A player is waiting: do not sit out the back-off.
@@ -160,8 +171,9 @@ public class GoogleAdsManager : Component
 
     private void GiveUp(string message)
     {
-        // The requesting feature may have locked the back key for the ad; it gets it back.
-        GameManager.Instance.IsBackBtnUse = true;
+        // The speed-up window locks the back key for its ad; it gets it back. The other requesters
+        // leave the back key as it is, so it stays as they set it.
+        if (type == SpeedUpType) GameManager.Instance.IsBackBtnUse = true;
         GameManager.Instance.PopUpWin(message);
     }
 
@@ -239,6 +251,9 @@ public class GoogleAdsManager : Component
         {
             case SpeedUpType:
                 if (playerInfo is { IsDestroyed: false }) playerInfo.AdSpeedUp();
+                break;
+            case GameResultType:
+                if (win_gameResult is { IsDestroyed: false }) win_gameResult.AdViewClear();
                 break;
             case RouletteType:
                 if (roulette is { IsDestroyed: false }) roulette.AdViewRoulette();

@@ -48,6 +48,15 @@ public sealed class MapLayout
     /// <summary>The centre of the map, where the overview looks and the touch marker rests.</summary>
     public Vector2 Centre => new(WorldWidth / 2f, -WorldHeight / 2f);
 
+    /// <summary>Where the touch marker rests between pins: the map's centre, seen in the overview.</summary>
+    public static readonly Vector3 TouchMarkerRest = new(50f, -25f, 0f);
+
+    /// <summary>
+    /// Where the bomber starts its run: above the map's top-left corner. It flies 165 to the right and
+    /// down to -115, so it passes x = 60, where its blasts begin, over the lower right of the map.
+    /// </summary>
+    public static readonly Vector3 BomberStart = new(-20f, 20f, 0f);
+
     /// <summary>Walking bounds of the squad: the map less its border wall.</summary>
     public Vector2 MinPos => new(CellSize + 1f, -WorldHeight + CellSize + 1f);
     public Vector2 MaxPos => new(WorldWidth - CellSize - 1f, -CellSize - 1f);

@@ -411,12 +411,24 @@ public partial class DatabaseManager : Component
             Engine.Log($"cloud record not read: {problem}");
             return;
         }
+        var previous = (playerData, recordMatchesFile, liveModelStale);
         playerData = candidate;
         recordMatchesFile = true;
         liveModelStale = true;
         PlayerJsonFileCreate();
+        if (!fileCreateCheck)
+        {
+            // The file could not be written: keep playing on what the device holds, and say so,
+            // rather than waiting on "receiving" for a write that will not come.
+            (playerData, recordMatchesFile, liveModelStale) = previous;
+            FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(CloudWriteFailed, 0);
+            GameManager.Instance.IsBackBtnUse = true;
+            return;
+        }
         StartRoutine(SaveCheck());
     }
+
+    public const string CloudWriteFailed = "받은 데이터를 기기에 저장하지 못했습니다.";
 
     private IEnumerator SaveCheck()
     {

@@ -60,6 +60,7 @@ public class GoogleCloudDataManager : Component
             Destroy(Owner);
             return;
         }
+        // The client is set up as the manager comes up, so the first press does not wait for it.
         _ = Services;
         playerInfo = FindObjectOfType<PlayerInfo>();
     }

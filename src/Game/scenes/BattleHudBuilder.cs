@@ -25,15 +25,15 @@ public static class BattleHudBuilder
         var win = canvas.AddComponent<Win_game>();
 
         // Map and stage, under the top bar on the left.
-        var info = UiBuild.Panel(canvas, "StageInfo", Vector2.Zero, new Vector2(16, 86), new Vector2(330, 64), SpriteNames.PanelDark);
+        var info = UiBuild.Panel(canvas, "StageInfo", Vector2.Zero, new Vector2(16, 86), new Vector2(392, 64), SpriteNames.PanelDark);
         UIRect.Of(info).Pivot = Vector2.Zero;
-        win.go_CurrentMapName = UiBuild.Label(info, "go_CurrentMapName", "", 26f, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(110, 40), UiBuild.Gold, UITextAlignment.Left);
+        win.go_CurrentMapName = UiBuild.Label(info, "go_CurrentMapName", "", 26f, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(140, 40), UiBuild.Gold, UITextAlignment.Left);
         UIRect.Of(win.go_CurrentMapName.Owner).Pivot = new Vector2(0f, 0.5f);
-        UiBuild.Label(info, "StageWord", "스테이지", 20f, new Vector2(0f, 0.5f), new Vector2(126, 0), new Vector2(80, 36), align: UITextAlignment.Left).Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
-        win.go_CurrentStageText = UiBuild.Label(info, "go_CurrentStageText", "1", 26f, new Vector2(0f, 0.5f), new Vector2(206, 0), new Vector2(50, 40), align: UITextAlignment.Left);
+        UiBuild.Label(info, "StageWord", "스테이지", 20f, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(80, 36), align: UITextAlignment.Left).Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
+        win.go_CurrentStageText = UiBuild.Label(info, "go_CurrentStageText", "1", 26f, new Vector2(0f, 0.5f), new Vector2(234, 0), new Vector2(58, 40), align: UITextAlignment.Left);
         UIRect.Of(win.go_CurrentStageText.Owner).Pivot = new Vector2(0f, 0.5f);
-        UiBuild.Label(info, "HighestWord", "최고", 18f, new Vector2(0f, 0.5f), new Vector2(252, 0), new Vector2(40, 36), align: UITextAlignment.Left).Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
-        win.go_HighestStageText = UiBuild.Label(info, "go_HighestStageText", "0", 22f, new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(40, 36), UiBuild.Gold, UITextAlignment.Left);
+        UiBuild.Label(info, "HighestWord", "최고", 18f, new Vector2(0f, 0.5f), new Vector2(298, 0), new Vector2(40, 36), align: UITextAlignment.Left).Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
+        win.go_HighestStageText = UiBuild.Label(info, "go_HighestStageText", "0", 22f, new Vector2(0f, 0.5f), new Vector2(338, 0), new Vector2(48, 36), UiBuild.Gold, UITextAlignment.Left);
         UIRect.Of(win.go_HighestStageText.Owner).Pivot = new Vector2(0f, 0.5f);
 
         // Slots the squad and the stage flow fill; empty rects with the names their builders look for.

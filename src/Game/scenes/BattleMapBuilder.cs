@@ -26,6 +26,7 @@ public static class BattleMapBuilder
         var tiles = new SceneObject("Tiles", root);
         var props = new SceneObject("Props", root);
         var walls = new SceneObject("Obstacles", root) { Layer = BattleLayers.Obstacle };
+        var culling = root.AddComponent<MapCulling>();
         int m = Array.IndexOf(MapLayout.MapNames, map.Name) + 1;
         var sprites = engine.Sprites;
         float scale = MapLayout.CellSize;
@@ -49,6 +50,8 @@ public static class BattleMapBuilder
                 tile.Node.LocalPosition = centre;
                 tile.Node.LocalScale = new Vector3(scale, scale, 1f);
                 tile.AddComponent(new SpriteRenderer { Sprite = sprites.Get(tileName), SortingOrder = cell == MapLayout.Cell.Path ? BattleSorting.GroundDetail : BattleSorting.Ground });
+                culling.pieces.Add(tile);
+                culling.centres.Add(new Vector2(centre.X, centre.Y));
 
                 string? deco = cell switch
                 {
@@ -63,6 +66,8 @@ public static class BattleMapBuilder
                 prop.Node.LocalPosition = new Vector3(centre.X, foot, 0f);
                 prop.Node.LocalScale = new Vector3(1.6f, 1.6f, 1f);
                 prop.AddComponent(new SpriteRenderer { Sprite = sprites.Get(deco), SortingOrder = BattleSorting.Standing(foot) });
+                culling.pieces.Add(prop);
+                culling.centres.Add(new Vector2(centre.X, foot));
             }
         }
 

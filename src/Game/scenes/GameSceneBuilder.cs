@@ -52,11 +52,14 @@ public static class GameSceneBuilder
         BuildFeedback(ctx);
 
         ctx.WinGame = BattleHudBuilder.Build(ctx);
+        // Only the map near the battle camera and the appearance inset is drawn.
+        var culling = grid.GetComponent<MapCulling>()!;
+        culling.views.Add(ctx.MainView);
+        if (ctx.AppearDisplay.miniCamera is { } inset) culling.views.Add(inset);
         WireSight(ctx);
 
-        // The squad's and the stage flow's own parts join here; until they land, stand-ins play their roles.
+        // The squad's and the stage flow's own parts join here.
         SquadSceneParts.Build(ctx);
-        BattleStandIns.Add(ctx);
         StageFlowSceneParts.Build(ctx);
     }
 

@@ -53,9 +53,9 @@ public static class WaitingSceneBuilder
         new SceneObject("GoogleCloudDataManager").AddComponent<GoogleCloudDataManager>();
         _ = Ads.GoogleAdsManager.Instance;
         Shop_Gold.BuildWindow(w[MenuButtonControl.GoldShopWindow]);
-        Win_speedUp.BuildWindow(w[10]);
+        Win_speedUp.BuildWindow(w.Find(o => o.Name == "win_speedShop")!);
         Win_attendance.BuildWindow(w[MenuButtonControl.AttendanceWindow]);
-        Roulette.BuildWindow(w[13]);
+        Roulette.BuildWindow(w.Find(o => o.Name == "win_roulette")!);
 
         TopBarBuilder.Build(canvas, info);
         TopBarButtons(ui, canvas, info);

@@ -48,7 +48,7 @@ public sealed class AdVideoScreen : ServiceScreen
         fillImage.RaycastTarget = false;
 
         var text = Text(canvas, "AdCountdown", "", 32f, new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(900, 44), Color.White);
-        var close = Button(canvas, "AdCloseButton", "✕", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(72, 72),
+        var close = Button(canvas, "AdCloseButton", "닫기", new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(120, 64),
             new Color(1, 1, 1, 0.85f), new Color(0.1f, 0.1f, 0.1f));
 
         var screen = canvas.AddComponent<AdVideoScreen>();

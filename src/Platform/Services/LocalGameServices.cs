@@ -167,7 +167,7 @@ public sealed class LocalGameServices : IGameServices
     // Saved games need a configured client with saved games on, and a signed-in user.
     private SavedGameRequestStatus? Refused(string name)
     {
-        if (configuration is not { SavedGamesEnabled: true } || name.Length == 0) return SavedGameRequestStatus.BadInputError;
+        if (configuration is not { SavedGamesEnabled: true } || !LocalSavedGames.IsValidName(name)) return SavedGameRequestStatus.BadInputError;
         if (!IsAuthenticated) return SavedGameRequestStatus.AuthenticationError;
         return null;
     }

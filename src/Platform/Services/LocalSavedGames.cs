@@ -21,6 +21,18 @@ public sealed class LocalSavedGames
     /// <summary>Messages about damaged slot files, for the log.</summary>
     public Action<string> Warn { get; set; } = _ => { };
 
+    /// <summary>
+    /// Saved-game names become file names: letters, digits, '-' and '_' only, so no name can reach
+    /// outside the folder.
+    /// </summary>
+    public static bool IsValidName(string name)
+    {
+        if (name.Length is 0 or > 100) return false;
+        foreach (char c in name)
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_')) return false;
+        return true;
+    }
+
     /// <summary>One version of a saved game as stored.</summary>
     public sealed record Version(long Number, long Base, double PlayedSeconds, string Description, byte[] Data);
 

@@ -24,5 +24,13 @@ public class BattleSceneTests
         Assert.Equal(2 * layout.SpawnPositions.Count, spawner.boomTargetPosList.Count);
         Assert.Equal("Grid_" + layout.Name, battle.Engine.FindIncludingHidden("Grid_" + layout.Name)?.Name);
         Assert.NotNull(battle.Engine.Paths);
+
+        // With the stand-in squad beside the first building, it sends enemies that come and fight.
+        battle.MoveSquad(spawner.currentSpawnPosTrList[0].Position + new Vector3(-3f, 0, 0));
+        battle.Seconds(6f);
+        Assert.True(spawner.EnemyTotalCount >= 6);
+        int dead = spawner.EnemySmallDeadCount + spawner.EnemyMiddleDeadCount + spawner.EnemybigDeadCount + spawner.EnemyKingDeadCount;
+        Assert.Equal(spawner.EnemyTotalCount - dead, spawner.currentEnemyList.Count);
+        Assert.True(battle.SquadDamageTaken() > 0);
     }
 }

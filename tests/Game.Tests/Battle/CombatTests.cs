@@ -39,6 +39,7 @@ public class CombatTests
     [Theory]
     [InlineData(40f)]
     [InlineData(43.5f)]
+    [InlineData(46f)]
     public void An_enemy_walks_the_grid_around_a_wall_to_the_squad_and_attacks(float startX)
     {
         using var battle = new BattleRun(map: 1);
@@ -256,7 +257,7 @@ public class KingTests
 
         Assert.Equal(enemies, battle.Spawner.currentEnemyList.Count);
         Assert.Equal(explosions, ObjectPooler.Instance.explosionPool.Count);
-        Assert.All(battle.Squad.currentPetList, p => Assert.Equal(p.petHealth, p.petCurrentHP));
+        Assert.Equal(0f, battle.SquadDamageTaken());
         battle.Seconds(1f); // and the battle carries on
     }
 

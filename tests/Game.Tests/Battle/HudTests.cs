@@ -88,8 +88,8 @@ public class HudTests
     }
 
     [Theory]
-    [InlineData(new[] { 0f }, 1)] // 0 turns the formation left: a change from the start
-    [InlineData(new[] { -0.5f, -0.2f, 0f }, 1)]
+    [InlineData(new[] { 0f }, 0)] // 0 counts as left: no change from a squad already facing left
+    [InlineData(new[] { -0.5f, -0.2f, 0f }, 0)]
     [InlineData(new[] { 0.3f, 0.9f }, 1)]
     [InlineData(new[] { 0.3f, -0.3f, 0.3f }, 3)]
     public void The_joystick_turns_the_formation_only_when_the_side_changes(float[] xs, int rolls)
@@ -97,17 +97,18 @@ public class HudTests
         using var battle = new BattleRun();
         var win = battle.Find<Win_game>();
         var squad = battle.Squad;
-        // The hunters turn the formation as they walk; start from the side the first value leaves.
-        win.FollowDefaultPosDirX(xs[0] > 0f ? -1f : 1f);
-        // A re-roll moves the formation slots to the other side of the leader.
-        int counted = 0;
+        // The hunters report their facing as the battle starts, so the squad is first turned left here.
+        win.JoyStick(true, null, -1f);
+        Assert.Equal(-1f, win.FormationDirX);
+        // A roll gives every slot fresh offsets; five slots landing where they were is a chance of 25^-5.
+        int rolled = 0;
         foreach (float x in xs)
         {
             var before = squad.defaultPos.Select(n => n.Position).ToArray();
             win.JoyStick(true, null, x);
-            if (!before.SequenceEqual(squad.defaultPos.Select(n => n.Position))) counted++;
+            if (!squad.defaultPos.Select(n => n.Position).SequenceEqual(before)) rolled++;
         }
-        Assert.Equal(rolls, counted);
+        Assert.Equal(rolls, rolled);
         Assert.Equal(xs[^1] > 0 ? 1f : -1f, win.FormationDirX);
         Assert.False(win.autoMove);
     }

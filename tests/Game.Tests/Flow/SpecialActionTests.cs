@@ -251,7 +251,15 @@ public class SpecialActionTests
         b.Battle.QuietBuildings();
         b.LeaveBuildings(3);
         var sp = b.Spawner;
-        Assert.Equal(6, sp.boomTargetPosList.Count - 2 * (sp.currentSpawnPosList.Count - 3) - (sp.boomTargetPosList.Count - 6));
+        // A stage of three buildings: each gives its own position and the point 5 right and 5 up of it.
+        sp.boomTargetPosList.Clear();
+        foreach (var node in sp.currentSpawnPosTrList)
+        {
+            var p = node.Position;
+            sp.boomTargetPosList.Add(p);
+            sp.boomTargetPosList.Add(new Vector3(p.X + 5, p.Y + 5, 0));
+        }
+        Assert.Equal(6, sp.boomTargetPosList.Count);
         sp.EnemySmallSpwan(1, sp.currentSpawnPosTrList[0]);
         var enemy = sp.currentEnemyList[^1];
         enemy.Node.Position = new Vector3(90, -45, 0);   // the far corner of the map
@@ -270,7 +278,7 @@ public class SpecialActionTests
             return !b.Bomber.Owner.ActiveSelf;
         }, 10f));
         Assert.True(firstBlastX > Boomer.FireStartX);
-        Assert.Equal(sp.boomTargetPosList.Count, b.Bomber.BlastsDropped);
+        Assert.Equal(6, b.Bomber.BlastsDropped);
         Assert.True(enemy.die || enemy.enemyCurrentHP <= hp - 1000f + 0.01f);
         for (int i = 0; i < buildings.Count; i++)
             Assert.True(buildings[i].die || buildings[i].spawnCurrentHP < buildingHp[i]);

@@ -145,7 +145,7 @@ public class StageGoalAndDropTests
 
         king.EnemyDamageUpdate(1e9f, null);
         Assert.False(b.Goal.IsStone);
-        Assert.False(b.Shown("Destination/Stone"));
+        Assert.False(b.Obj("Destination").FindChild("Stone")!.ActiveSelf);
 
         b.Goal.KeyCheck();
         Assert.False(b.Manager.IsGaming);

@@ -148,6 +148,30 @@ public class CloudSaveTests
     }
 
     [Fact]
+    public void A_downloaded_record_the_device_cannot_write_is_not_taken_and_says_so()
+    {
+        using var world = new ServicesWorld();
+        world.Player.PlayerGold = 1000;
+        Save(world);
+        AssertEndsWithClose(world, GoogleCloudDataManager.SavedText);
+        world.Player.PlayerGold = 2000;
+        world.Database.PlayerDataSave();
+
+        // A folder where the save's temporary file must go makes the write fail.
+        Directory.CreateDirectory(world.SavePath + Platform.AtomicFile.TempSuffix);
+        Load(world);
+        AssertEndsWithClose(world, DatabaseManager.CloudWriteFailed);
+        Assert.Equal("2000", world.Database.playerData.PlayerGold);
+
+        // Once the device can write again, quitting saves what the player has, not the refused download.
+        Directory.Delete(world.SavePath + Platform.AtomicFile.TempSuffix);
+        world.Player.PlayerGold = 2500;
+        world.Manager.AppQuit();
+        world.Step();
+        Assert.Contains("\"PlayerGold\":\"2500\"", SaveFile(world));
+    }
+
+    [Fact]
     public void A_declined_sign_in_returns_to_the_question_about_a_second_later_and_a_new_press_asks_again()
     {
         using var world = new ServicesWorld(new LocalServiceOptions { SignIn = SignInAnswer.Ask });

@@ -55,8 +55,9 @@ public class RewardedAdsTests
         ads.RouletteShowAd(roulette);
         world.Step(2);
         Assert.True(world.Shown("AdVideo"));
-        ads.RouletteShowAd(roulette);
+        ads.SpeedUpShowAd(world.Player);
         Assert.False(ads.IsShowPending);
+        Assert.Equal(GoogleAdsManager.RouletteType, ads.type); // the video keeps its own request
         SpeedUpTests.WatchAd(world);
         world.StepSeconds(12f);
         Assert.Equal(1, world.Ads.VideosShown);

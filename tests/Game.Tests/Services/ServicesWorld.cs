@@ -15,33 +15,50 @@ internal sealed class ServicesWorld : IDisposable
     public const float Frame = 1f / 60f;
     public static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0);
 
-    public ServicesWorld(LocalServiceOptions? options = null, string? dataDir = null, Action<PlayerData>? firstRecord = null)
+    /// <param name="settings">
+    /// When given, the run is configured only by these settings ("AdLoad=fail", ...), the way a
+    /// player's command line does it, and the game makes its own stand-ins from them.
+    /// </param>
+    public ServicesWorld(LocalServiceOptions? options = null, string? dataDir = null, string[]? settings = null)
     {
+        ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "svc-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Today = Noon;
-        Options = options ?? new LocalServiceOptions { SignIn = SignInAnswer.Accept };
-        Engine = GameBoot.CreateEngine("Headless", DataDir, seed: 1, rasterise: false);
+        Engine = GameBoot.CreateEngine("Headless", DataDir, seed: 1, rasterise: false, settings);
         GameCalendar.Of(Engine).Clock = () => Today;
-        Ads = new LocalRewardedAds(Engine, Options);
-        Cloud = new LocalGameServices(Engine, Options);
-        Engine.App.Ads = Ads;
-        Engine.App.GameServices = Cloud;
+        if (settings is null)
+        {
+            // One options object for both stand-ins, so a test can change either mid-run.
+            var shared = options ?? new LocalServiceOptions { SignIn = SignInAnswer.Accept };
+            Engine.App.Ads = new LocalRewardedAds(Engine, shared);
+            Engine.App.GameServices = new LocalGameServices(Engine, shared);
+        }
         Engine.OpenScene(GameScenes.FirstScene);
         Step();
         // The first visit's introduction would lie over the lobby; these tests are about the windows.
         GameManager.Instance.firstAnimViewCheck = true;
-        if (!StepUntil(() => Engine.ActiveScene.Name == GameScenes.WaitingScene && Router is { } r && r.playerInfo is not null, 60f))
-            throw new InvalidOperationException("the lobby never came up");
+        // The start-up's version check answers from another thread, so real time passes as well here.
+        bool inLobby = false;
+        for (int i = 0; i < 3600 && !inLobby; i++)
+        {
+            Step();
+            inLobby = Engine.ActiveScene.Name == GameScenes.WaitingScene && Router is { playerInfo: not null };
+            if (i % 10 == 9) Thread.Sleep(1);
+        }
+        if (!inLobby) throw new InvalidOperationException("the lobby never came up");
         Step(2);
     }
+
+    // A folder the test passed in outlives this run (the next run reads it); one made here does not.
+    private readonly bool ownsDataDir;
 
     public Engine Engine { get; }
     public string DataDir { get; }
     public DateTime Today { get; set; }
-    public LocalServiceOptions Options { get; }
-    public LocalRewardedAds Ads { get; }
-    public LocalGameServices Cloud { get; }
+    public LocalServiceOptions Options => Ads.Options;
+    public LocalRewardedAds Ads => (LocalRewardedAds)Engine.App.Ads!;
+    public LocalGameServices Cloud => (LocalGameServices)Engine.App.GameServices!;
     public InputSnapshot Input { get; } = new();
 
     public GameManager Manager => GameManager.Instance;
@@ -108,6 +125,27 @@ internal sealed class ServicesWorld : IDisposable
         Step(2);
     }
 
+    /// <summary>Takes the squad into a battle and ends its standby, as the pre-battle window's start does.</summary>
+    public void EnterBattle(int map = 1, int stage = 1)
+    {
+        Manager.MapNum = map;
+        Manager.GameStage = stage;
+        Manager.MoveScene(GameScenes.GameScene, true);
+        if (!StepUntil(() => Engine.ActiveScene.Name == GameScenes.GameScene && Engine.FindIncludingHidden("go_standbyBtn") is not null, 60f))
+            throw new InvalidOperationException("the battle never came up");
+        Step(3);
+        Engine.FindIncludingHidden("go_standbyBtn")!.GetComponent<UIButton>()!.Press();
+        Step();
+    }
+
+    /// <summary>Waits for the lobby after a scene change the game itself started.</summary>
+    public void AwaitLobby()
+    {
+        if (!StepUntil(() => Engine.ActiveScene.Name == GameScenes.WaitingScene && Router is { playerInfo: not null }, 60f))
+            throw new InvalidOperationException("the lobby never came back");
+        Step(2);
+    }
+
     /// <summary>The lobby's message window's text while it is up, else null.</summary>
     public string? LobbyMessage => Shown("win_message") ? Text("Popup_text") : null;
 
@@ -120,6 +158,7 @@ internal sealed class ServicesWorld : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -196,3 +196,16 @@ public class LocalGameServicesTests
     private static string FindScore(ServiceWorld world, int row) =>
         world.Engine.Find("Row" + row)!.Node.Find("Score")!.Owner.GetComponent<UILabel>()!.Text;
 }
+
+public class SavedGameNameTests
+{
+    [Theory]
+    [InlineData("game_save_data", true)]
+    [InlineData("slot-2", true)]
+    [InlineData("", false)]
+    [InlineData("../settings", false)]
+    [InlineData("a/b", false)]
+    [InlineData("name.with.dots", false)]
+    public void Only_plain_names_become_slot_files(string name, bool valid) =>
+        Assert.Equal(valid, LocalSavedGames.IsValidName(name));
+}

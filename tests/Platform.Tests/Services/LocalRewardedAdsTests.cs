@@ -145,3 +145,39 @@ public class LocalRewardedAdsTests
         Assert.Empty(log.Events);
     }
 }
+
+public class ServiceClockTests
+{
+    [Fact]
+    public void Answers_come_in_time_order_then_asking_order_and_keep_coming_while_the_game_is_paused()
+    {
+        using var world = new ServiceWorld();
+        var clock = ServiceClock.Of(world.Engine);
+        var heard = new List<string>();
+        clock.After(0.5f, () => heard.Add("late"));
+        clock.After(0.1f, () => heard.Add("first"));
+        clock.After(0.1f, () => heard.Add("second"));
+        world.Engine.Clock.TimeScale = 0f;
+        world.StepSeconds(0.2f);
+        Assert.Equal(["first", "second"], heard);
+        world.StepSeconds(0.5f);
+        Assert.Equal(["first", "second", "late"], heard);
+        Assert.Equal(0, clock.PendingCount);
+    }
+
+    [Fact]
+    public void The_clock_and_its_screens_outlive_a_scene_change_and_the_count_of_screens_follows_them()
+    {
+        using var world = new ServiceWorld();
+        world.Engine.Scenes.Register("Next", _ => { });
+        var clock = ServiceClock.Of(world.Engine);
+        var prompt = SignInPrompt.Open(world.Engine, _ => { });
+        world.Step();
+        Assert.True(ServiceScreen.AnyShowing(world.Engine));
+        world.Engine.LoadScene("Next");
+        world.Step(2);
+        Assert.Same(clock, ServiceClock.Of(world.Engine));
+        Assert.False(ServiceScreen.AnyShowing(world.Engine)); // the prompt went with its scene
+        Assert.True(prompt.IsDestroyed);
+    }
+}

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using SquadShooter.Data;
@@ -67,16 +66,20 @@ public sealed class Enemy : Component
 
     private SceneNode? FaceTr, BothArmTr, FirePosTr;
     private Action<PathResult>? pathAnswer;
-    private WaitForSeconds? wait01, waitFire, wait05;
-    private Routine? moveRoutine, laserRoutine;
+    // The enemy's timed routines (the move routine every 0.01 s, the target search every 0.5 s, the beam
+    // every 0.5 s) run from its frame call on the game clock: a pooled enemy lives many lives, and
+    // starting routines and calls by name anew for each would make garbage at every spawn. Hiding the
+    // object still ends them, and a stopped clock still holds them.
+    private bool routinesOn;
+    private double moveResumeAt, findPetAt, laserAt;
+    private bool subscribed;
 
     // The way to the target is clear on the grid: walk straight at it instead of along the path.
     private bool directWay;
 
-    // The target the move point was drawn for, where it stood, and from which side the enemy came.
+    // The target the move point was drawn for, and where it stood.
     private SceneNode? aimTarget;
     private Vector3 aimTargetPos;
-    private bool aimFromLeft;
 
     public void EnemySet(StageDifficulty sdty, EnemyCreate.EnemyKind _enemyKind)
     {
@@ -168,15 +171,20 @@ public sealed class Enemy : Component
 
         var manager = GameManager.Instance;
         wait = manager.GetWaitDelay(0.01f);
-        wait01 = manager.GetWaitDelay(0.1f);
-        wait05 = manager.GetWaitDelay(0.5f);
-        waitFire = manager.GetWaitDelay(enemyFireRate);
-        CancelInvoke(nameof(FindPet));
-        InvokeRepeating(nameof(FindPet), 0f, 0.5f);
-        StopRoutine(moveRoutine);
-        moveRoutine = StartRoutine(EnemyMove());
-        Win_game.PauseCo -= StartAndStop;
-        Win_game.PauseCo += StartAndStop;
+        double now = Clock.Time;
+        findPetAt = now;
+        moveResumeAt = now;
+        laserAt = now + 0.5;
+        routinesOn = true;
+        anim?.SetBool("idle", true);
+        if (anim is not null) anim.Speed = 1f;
+        // Subscribed once for the object's whole life in the pool: re-adding the handler at every spawn
+        // would copy the event's whole handler list each time. A pooled enemy's flag is reset here anyway.
+        if (!subscribed)
+        {
+            Win_game.PauseCo += StartAndStop;
+            subscribed = true;
+        }
         StageOverBool(300);
     }
 
@@ -188,11 +196,30 @@ public sealed class Enemy : Component
         kingLaserTr = kingLaser.Node;
         kingLaser.Owner.SetActive(true);
         kingLaser.LaserSet(targetTr, false);
-        StopRoutine(laserRoutine);
-        laserRoutine = StartRoutine(KingLaserAttack());
     }
 
     protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+
+    protected override void OnDisable() => routinesOn = false;
+
+    protected override void Update()
+    {
+        if (!routinesOn) return;
+        double now = Clock.Time;
+        if (now >= findPetAt)
+        {
+            findPetAt += 0.5;
+            if (findPetAt <= now) findPetAt = now + 0.5;
+            FindPet();
+        }
+        if (isEndMap && now >= laserAt)
+        {
+            laserAt += 0.5;
+            if (laserAt <= now) laserAt = now + 0.5;
+            KingLaserAttack();
+        }
+        if (now >= moveResumeAt) moveResumeAt = now + EnemyMove();
+    }
 
     public void StartAndStop(bool check)
     {
@@ -243,14 +270,14 @@ public sealed class Enemy : Component
             var t = targetTr.Position;
             // A fresh random point every half second sends an enemy that stands between two equal routes
             // (the middle of a long wall) first one way and then the other, and it never arrives. The
-            // point is drawn again only when the target changes, moves on, or the enemy crosses its side.
-            bool sameAim = targetTr == aimTarget && DistanceSq(t, aimTargetPos) < 2.25f && (here.X < t.X) == aimFromLeft;
+            // point is drawn again only when the target changes or moves on (not when the enemy, walking
+            // round, passes the target's x: that too would turn it back).
+            bool sameAim = targetTr == aimTarget && DistanceSq(t, aimTargetPos) < 2.25f;
             if (sameAim && DistanceSq(here, t) > 9f) { }
             else if (DistanceSq(here, t) > 9f)
             {
                 aimTarget = targetTr;
                 aimTargetPos = t;
-                aimFromLeft = here.X < t.X;
                 float y = Random.Range(t.Y - 1.5f, t.Y + 1.5f);
                 float a = enemyKingBig ? 3f : 1f;
                 float x = here.X < t.X ? Random.Range(t.X + a, t.X + 5f) : Random.Range(t.X - 5f, t.X - a);
@@ -311,59 +338,54 @@ public sealed class Enemy : Component
         currentWaypoint++;
     }
 
-    private IEnumerator EnemyMove()
+    /// <summary>One pass of the move routine; returns how long to wait before the next.</summary>
+    private float EnemyMove()
     {
-        anim?.SetBool("idle", true);
-        while (true)
+        if (die || !checkStopCo || !BattleLive()) return 0.01f;
+        if (isEndMap && kingLaserTr is not null && FaceTr is not null)
         {
-            if (!die && checkStopCo && BattleLive())
-            {
-                if (isEndMap && kingLaserTr is not null && FaceTr is not null)
-                {
-                    var f = FaceTr.Position;
-                    kingLaserTr.Position = new Vector3(f.X, f.Y + 1f, f.Z);
-                }
-                if (targetTr is not null && targetTr.Owner.ActiveInHierarchy)
-                {
-                    if (path is null) targetPos = enemyMovePos;
-                    var here = Node.Position;
-                    var t = targetTr.Position;
-                    float d2 = DistanceSq(here, t);
-                    if (d2 < enemyFireDis * enemyFireDis)
-                    {
-                        anim?.SetBool("walk", false);
-                        Attackparam();
-                        Face(t);
-                        yield return waitFire;
-                        continue;
-                    }
-                    anim?.SetBool("walk", true);
-                    var goal = d2 < enemySightDis * enemySightDis && directWay ? t : targetPos;
-                    var dir = new Vector3(goal.X - here.X, goal.Y - here.Y, 0f);
-                    float len = dir.Length();
-                    movement = len > 1e-5f ? dir / len * enemySpeed * Clock.DeltaTime : Vector3.Zero;
-                    Node.Position = here + movement;
-                    Face(t);
-                    if (hurt)
-                    {
-                        yield return wait01;
-                        hurt = false;
-                    }
-                }
-                else if (targetTr is not null) anim?.SetBool("walk", false);
-                else if (enemyKing)
-                {
-                    // A king with nothing in sight walks back to where it came.
-                    var here = Node.Position;
-                    var dir = new Vector3(kingSpawnVec.X - here.X, kingSpawnVec.Y - here.Y, 0f);
-                    float len = dir.Length();
-                    bool walking = len > 0.1f;
-                    anim?.SetBool("walk", walking);
-                    if (walking) Node.Position = here + dir / len * MathF.Min(len, enemySpeed * Clock.DeltaTime);
-                }
-            }
-            yield return wait;
+            var f = FaceTr.Position;
+            kingLaserTr.Position = new Vector3(f.X, f.Y + 1f, f.Z);
         }
+        if (targetTr is not null && targetTr.Owner.ActiveInHierarchy)
+        {
+            if (path is null) targetPos = enemyMovePos;
+            var here = Node.Position;
+            var t = targetTr.Position;
+            float d2 = DistanceSq(here, t);
+            if (d2 < enemyFireDis * enemyFireDis)
+            {
+                anim?.SetBool("walk", false);
+                Attackparam();
+                Face(t);
+                return enemyFireRate;
+            }
+            anim?.SetBool("walk", true);
+            var goal = d2 < enemySightDis * enemySightDis && directWay ? t : targetPos;
+            var dir = new Vector3(goal.X - here.X, goal.Y - here.Y, 0f);
+            float len = dir.Length();
+            movement = len > 1e-5f ? dir / len * enemySpeed * Clock.DeltaTime : Vector3.Zero;
+            Node.Position = here + movement;
+            Face(t);
+            if (hurt)
+            {
+                // The stagger: a tenth of a second standing, then on.
+                hurt = false;
+                return 0.1f;
+            }
+        }
+        else if (targetTr is not null) anim?.SetBool("walk", false);
+        else if (enemyKing)
+        {
+            // A king with nothing in sight walks back to where it came.
+            var here = Node.Position;
+            var dir = new Vector3(kingSpawnVec.X - here.X, kingSpawnVec.Y - here.Y, 0f);
+            float len = dir.Length();
+            bool walking = len > 0.1f;
+            anim?.SetBool("walk", walking);
+            if (walking) Node.Position = here + dir / len * MathF.Min(len, enemySpeed * Clock.DeltaTime);
+        }
+        return 0.01f;
     }
 
     private SpriteRenderer? bodyRenderer;
@@ -377,13 +399,10 @@ public sealed class Enemy : Component
         if (HpTr is not null) HpTr.LocalScale = new Vector3(LeftRight, 1f, 1f);
     }
 
-    private IEnumerator KingLaserAttack()
+    /// <summary>One pass of the beam routine (every 0.5 s).</summary>
+    private void KingLaserAttack()
     {
-        while (true)
-        {
-            if (!die && checkStopCo && BattleLive() && isEndMap && kingLaserFireCheck) WeaponAttack();
-            yield return wait05;
-        }
+        if (!die && checkStopCo && BattleLive() && isEndMap && kingLaserFireCheck) WeaponAttack();
     }
 
     public void Attackparam()
@@ -451,8 +470,7 @@ public sealed class Enemy : Component
                 kingLaser?.Owner.SetActive(false);
                 SoundManager.Instance.StopLoopSE(SoundManager.SoundType.spawnLaser);
             }
-            Win_game.PauseCo -= StartAndStop;
-            CancelInvoke(nameof(FindPet));
+            routinesOn = false;
             Engine.Paths?.Cancel(this);
             kind = lethalcheck ? lethalExplosionType : explosionType;
             lethalcheck = false;

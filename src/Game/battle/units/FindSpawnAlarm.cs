@@ -74,6 +74,6 @@ public sealed class FindSpawnAlarm : Component
         int tenths = (int)MathF.Round(dist * 10f);
         if (tenths == shownTenths) return;
         shownTenths = tenths;
-        go_distance.Text = (tenths / 10f).ToString("N1");
+        go_distance.Text = (tenths / 10f).ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
     }
 }

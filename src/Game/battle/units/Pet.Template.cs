@@ -17,8 +17,11 @@ public partial class Pet
     public const int PlayerLayer = BattleLayers.Player;
     public const string PlayerTag = "player";
 
+    /// <summary>How much larger than the art's own size the figure stands in battle, beside the enemies.</summary>
+    public const float FigureScale = 1.6f;
+
     /// <summary>World units above the feet of the health bar.</summary>
-    public const float HpBarHeight = 0.92f;
+    public const float HpBarHeight = 1.4f;
 
     public static readonly Template[] HunterTemplates =
     [
@@ -43,11 +46,13 @@ public partial class Pet
         var parts = pet.sortedParts;
 
         var shadow = new SceneObject("Shadow", root);
+        shadow.Node.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
         shadow.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpriteNames.HunterShadow), SortingOrder = BattleSorting.GroundDetail + 1 });
 
         // The parts share one sorting order and draw in the order they are made here: legs and
         // shoes, torso and vest, the arms with the gun, then the head with its face and headwear.
         var lift = new SceneObject("Lift", root);
+        lift.Node.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
         var body = new SceneObject("Body", lift);
         body.Node.LocalScale = new Vector3(0.5f, 0.5f, 1f);
 
@@ -108,13 +113,17 @@ public partial class Pet
         var marker = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
         marker.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpriteNames.Marker("hunter")), SortingOrder = BattleSorting.Effects + 11 });
         marker.Node.LocalScale = new Vector3(3f, 3f, 1f);
+        // A figure in the lobby shows neither; the battle's set-up brings them out.
+        pet.hpBarCon.Owner.SetActive(false);
+        marker.SetActive(false);
+        pet.miniMapMarker = marker;
 
         pet.anim = root.AddComponent<Animator>();
         pet.anim.Controller = HunterAnimator;
         pet.rigid = root.AddComponent<Rigidbody2D>();
         var shape = root.AddComponent<CapsuleCollider2D>();
-        shape.Size = new Vector2(0.45f, 0.7f);
-        shape.Offset = new Vector2(0f, 0.35f);
+        shape.Size = new Vector2(0.7f, 1.15f);
+        shape.Offset = new Vector2(0f, 0.58f);
         shape.IsTrigger = true;
         pet.capsuleCollider = shape;
         pet.SortByHeight();

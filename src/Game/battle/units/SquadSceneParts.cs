@@ -30,6 +30,12 @@ public static class SquadSceneParts
         ctx.Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Bullet, prefab = Bullet.Template, size = 8 });
         ctx.Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.EnemyBullet, prefab = Bullet.EnemyTemplate, size = 8 });
 
+        // The king's beam object of the scene gets its drawing component here.
+        var kingLaser = ctx.KingLaser.AddComponent<EnemyKingLaser>();
+        kingLaser.spark = ctx.KingLaser.FindChild("Spark");
+        kingLaser.fireBall = new SceneObject("FireBall", ctx.KingLaser).Node;
+        ctx.EnemyCreate.enemyKingLaser = kingLaser;
+
         var squad = new SceneObject("PetController");
         var controller = squad.AddComponent<PetController>();
         var follow = ctx.FollowPoint;

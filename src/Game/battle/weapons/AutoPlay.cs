@@ -14,8 +14,13 @@ namespace SquadShooter.Battle;
 /// </summary>
 public class AutoPlay : Component
 {
-    /// <summary>Set by the launcher's --autoplay; every battle scene started afterwards plays itself.</summary>
-    public static bool Requested { get; set; }
+    // Which runs asked for it (the launcher's --autoplay, or a test); kept per engine so runs side by side stay apart.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, object> Armed = new();
+
+    /// <summary>Every battle of this run plays itself from now on.</summary>
+    public static void Arm(Engine engine) => Armed.AddOrUpdate(engine, Armed);
+
+    public static bool IsArmed(Engine engine) => Armed.TryGetValue(engine, out _);
 
     /// <summary>How often the autoplayer looks at the battle, in game seconds.</summary>
     public const float LookInterval = 0.5f;
@@ -36,7 +41,8 @@ public class AutoPlay : Component
     private BoomController? strike;
     private bool striking;
     private static readonly WaitForSeconds Look = new(LookInterval);
-    private static readonly WaitForSeconds PinGap = new(0.1f);
+    // A player's pace: a moment to look, then one pin after another.
+    private static readonly WaitForSeconds PinGap = new(0.4f);
 
     protected override void Start()
     {
@@ -64,6 +70,7 @@ public class AutoPlay : Component
             // The player's own joystick turns automatic movement off; the autoplayer turns it back on.
             if (!hud.autoMove) hud.AutoMoveOnOff(true);
             if (hud.allCoroutineStopCheck || striking) continue;
+            UseSpecialAttacks();
             if (TryAction()) continue;
         }
     }
@@ -78,7 +85,7 @@ public class AutoPlay : Component
         if (info.ShieldCnt > 0 && Ready(hud.go_shieldBtn) && danger) return Press(hud.go_shieldBtn, Win_game.ClickType.shield);
         if (info.PowerUpCnt > 0 && Ready(hud.go_powerBtn) && danger) return Press(hud.go_powerBtn, Win_game.ClickType.powerUp);
         if (info.BunkerCnt > 0 && Ready(hud.go_bunkerBtn) && danger) return Press(hud.go_bunkerBtn, Win_game.ClickType.bunker);
-        if (info.MissileCnt > 0 && Ready(hud.go_missileBtn) && touch is not null && strike is not null && HasTargets())
+        if (info.MissileCnt > 0 && Ready(hud.go_missileBtn) && touch is not null && strike is not null && HasBigTargets())
         {
             Pressed.Add(Win_game.ClickType.boomMissile);
             StartRoutine(MissileStrike(info.MissileCnt));
@@ -98,12 +105,50 @@ public class AutoPlay : Component
         return true;
     }
 
-    // Pins the targets nearest to the squad (buildings first, then the king and big enemies), one per missile.
+    private readonly List<PetInfoPets> cards = new();
+
+    // Each hunter's special attack goes off as soon as its card says it is ready and there is something to hit.
+    private void UseSpecialAttacks()
+    {
+        if (!EnemyNearSquad() && !SpawnNearSquad()) return;
+        cards.Clear();
+        Engine.FindObjectsOfType(cards);
+        foreach (var card in cards)
+            if (card.CanUseSkill)
+            {
+                card.SkillKey();
+                SpecialAttacksUsed++;
+            }
+    }
+
+    /// <summary>Special attacks set off so far.</summary>
+    public int SpecialAttacksUsed { get; private set; }
+
+    // The strike is kept for what the guns take longest over: the king and the big enemies.
+    private bool HasBigTargets()
+    {
+        if (enemies is null) return false;
+        foreach (var e in enemies.currentEnemyList)
+            if (e.enemyKind is EnemyCreate.EnemyKind.kingEnemy or EnemyCreate.EnemyKind.bigEnemy) return true;
+        return false;
+    }
+
+    private bool SpawnNearSquad()
+    {
+        if (enemies is null) return false;
+        var from = SquadPosition();
+        foreach (var node in enemies.currentSpawnPosTrList)
+            if (Dist2(node.Position, from) < DangerDistance * DangerDistance) return true;
+        return false;
+    }
+
+    // Pins the king and the big enemies, nearest first, one per missile; the king takes what is left.
     private IEnumerator MissileStrike(int missiles)
     {
         striking = true;
         hud!.GameMenuClick(hud.go_missileBtn!);
         while (!touch!.PosViewReady) yield return null;
+        yield return PinGap;
         var targets = StrikeTargets(missiles);
         foreach (var at in targets)
         {
@@ -122,23 +167,23 @@ public class AutoPlay : Component
     {
         targetBuffer.Clear();
         var from = SquadPosition();
+        Vector3? king = null;
         if (enemies is not null)
         {
-            foreach (var node in enemies.currentSpawnPosTrList) targetBuffer.Add((Dist2(node.Position, from), node.Position));
             for (int i = 0; i < enemies.currentEnemyList.Count; i++)
             {
                 var kind = enemies.currentEnemyList[i].enemyKind;
-                if (kind is EnemyCreate.EnemyKind.kingEnemy or EnemyCreate.EnemyKind.bigEnemy)
-                    targetBuffer.Add((Dist2(enemies.currentEnemyTrList[i].Position, from) - 10000f, enemies.currentEnemyTrList[i].Position));
+                var at = enemies.currentEnemyTrList[i].Position;
+                if (kind == EnemyCreate.EnemyKind.kingEnemy) king = at;
+                if (kind is EnemyCreate.EnemyKind.kingEnemy or EnemyCreate.EnemyKind.bigEnemy) targetBuffer.Add((Dist2(at, from), at));
             }
         }
         targetBuffer.Sort((a, b) => a.d.CompareTo(b.d));
         var result = new List<Vector3>(count);
         for (int i = 0; i < targetBuffer.Count && i < count; i++) result.Add(targetBuffer[i].at);
+        while (king is { } k && result.Count < count) result.Add(k);
         return result;
     }
-
-    private bool HasTargets() => enemies is not null && (enemies.currentSpawnPosList.Count > 0 || enemies.currentEnemyList.Count > 0);
 
     private bool SquadHurt()
     {

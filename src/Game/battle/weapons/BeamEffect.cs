@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 public sealed class BeamEffect : Component
 {
     /// <summary>Width of a beam of height 1, in world units.</summary>
-    public float baseWidth = 0.18f;
+    public float baseWidth = 0.3f;
 
     /// <summary>Texture lengths per second the beam crawls.</summary>
     public float crawlSpeed = 3f;

@@ -167,6 +167,7 @@ public class BoomController : Component
 
     public void BoomEndDelay()
     {
+        boomer?.RestoreBlasts();
         cameraController?.CameraMissileReady(false);
         win_game?.GoManyBoomDelay();
     }

@@ -19,10 +19,12 @@ public static class DefenseTemplate
         root.AddComponent<Rigidbody2D>();
         var col = root.AddComponent(new CircleCollider2D { Radius = BodyRadius, IsTrigger = true });
         _ = col;
+        // The body node turns with the drive; the dome is drawn from the side, so its picture stays upright beside it.
         var body = new SceneObject("bunker", root);
-        body.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(StageFlowArt.Bunker), SortingOrder = BattleSorting.Effects - 60 });
+        var look = new SceneObject("Look", root);
+        look.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(StageFlowArt.Bunker), SortingOrder = BattleSorting.Effects - 60 });
         var gun = new SceneObject("bunkerGun", root);
-        gun.Node.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        gun.Node.LocalPosition = new Vector3(0f, 0.45f, 0f);
         gun.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(StageFlowArt.BunkerGun), SortingOrder = BattleSorting.Effects - 59 });
         var bunkerGun = gun.AddComponent<BunkerGun>();
         var muzzle = new SceneObject("Muzzle", gun);

@@ -30,19 +30,40 @@ public class Destination : Component
         girlFriendController = FindObjectOfType<GirlFriendController>();
     }
 
+    // Hunters standing on the goal now: one that is already there when the stone goes (or the key
+    // arrives) has no new entry to report, and must not be left waiting on an open goal.
+    private readonly List<Collider2D> inside = new();
+
+    public bool Occupied => inside.Count > 0;
+
     /// <summary>The last king of the stage died: the way to the goal is open.</summary>
     public void StoneHide()
     {
         go_sotne?.SetActive(false);
         isStone = false;
+        RecheckOccupied();
+    }
+
+    /// <summary>Runs the goal's test again for a hunter already standing on it (the key has just arrived).</summary>
+    public void RecheckOccupied()
+    {
+        inside.RemoveAll(c => c.IsDestroyed || !c.Owner.ActiveInHierarchy);
+        if (inside.Count > 0 && !isStone) KeyCheck();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.Owner.CompareTag("Pet")) return;
+        if (!IsHunter(other)) return;
+        if (!inside.Contains(other)) inside.Add(other);
         if (!isStone) SoundManager.Instance.PlayIsPlayingSE(SoundManager.SoundType.destinationBell);
         KeyCheck();
     }
+
+    protected override void OnTriggerExit2D(Collider2D other) => inside.Remove(other);
+
+    // Hunters carry the squad's tag; a body of any other kind (an enemy, a bullet) is not the squad arriving.
+    private static bool IsHunter(Collider2D other) =>
+        other.Owner.CompareTag(Pet.PlayerTag) || other.Owner.CompareTag("Pet") || other.Owner.GetComponent<Pet>() is not null;
 
     /// <summary>The goal's test; also run by the squad leader when it stands on the goal already.</summary>
     public void KeyCheck()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Platform;
 using SquadShooter.Frame;
 
@@ -69,8 +68,6 @@ public sealed class Explosion : Component
 
     private bool check;
     private string param = "";
-    private Routine? watch;
-    private WaitForSeconds? wait;
 
     public void ExplosionSet(ExplosionType type)
     {
@@ -86,30 +83,26 @@ public sealed class Explosion : Component
         anim ??= GetComponent<Animator>();
         anim?.SetBool(param, true);
         check = true;
-        wait ??= GameManager.Instance.GetWaitDelay(0.01f);
-        watch = StartRoutine(AnimState());
         SoundManager.Instance.PlaySE(soundType);
+        AnimState();
     }
 
-    private IEnumerator AnimState()
+    // The watch routine: tested at once and then every frame on the game clock (a stopped clock holds
+    // the explosion on screen). It runs from the frame call, so an effect costs no new routine.
+    protected override void Update()
     {
-        while (check)
-        {
-            // The clip of the parameter becomes the state a moment after the parameter is set; wait for it.
-            if (anim is null || (anim.IsInState(param) && anim.NormalizedTime >= 1f))
-            {
-                UnActive();
-                yield break;
-            }
-            yield return wait;
-        }
+        if (check) AnimState();
+    }
+
+    private void AnimState()
+    {
+        // The clip of the parameter becomes the state a moment after the parameter is set; wait for it.
+        if (anim is null || (anim.IsInState(param) && anim.NormalizedTime >= 1f)) UnActive();
     }
 
     private void UnActive()
     {
         check = false;
-        StopRoutine(watch);
-        watch = null;
         anim?.SetBool(param, false);
         // Back to the resting state, so the next use starts its clip from the beginning.
         anim?.Rebind();

@@ -49,9 +49,12 @@ public class FallItem : Component
     public void MoveStart()
     {
         Flying = true;
-        step = new WaitForSeconds(wait);
+        // Drops share the usual step; an unusual one gets a wait of its own once.
+        if (step is null || step.Seconds != wait) step = wait == FlightStep.Seconds ? FlightStep : new WaitForSeconds(wait);
         StartRoutine(SaveMove());
     }
+
+    private static readonly WaitForSeconds FlightStep = new(0.01f);
 
     private IEnumerator SaveMove()
     {

@@ -155,6 +155,7 @@ public class FallItemController : Component
     {
         keyObj?.SetActive(true);
         GameManager.Instance.isKey = true;
+        FindObjectOfType<Destination>()?.RecheckOccupied();
     }
 
     public void FallItemGetCard()

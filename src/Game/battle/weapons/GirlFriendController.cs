@@ -20,6 +20,9 @@ public class GirlFriendController : Component
     private SceneNode? cameraSpot;
     private SpeachBubbleController? sbc;
     private SpeachBubbleController.SpeachState girlType;
+    // The mood the inset is showing; a later call only records its own, and both are cleared at the end,
+    // or the one shown would stay set and hold her in it for the rest of the battle.
+    private SpeachBubbleController.SpeachState shownType;
 
     public SpeachBubbleController.SpeachState GirlType => girlType;
 
@@ -57,6 +60,7 @@ public class GirlFriendController : Component
         }
         if (miniCameraView is { ActiveSelf: true }) return;
         miniCameraView?.SetActive(true);
+        shownType = type;
         SetMood(type, true);
         if (miniCameraTr is not null)
         {
@@ -73,6 +77,7 @@ public class GirlFriendController : Component
     {
         miniCameraView?.SetActive(false);
         SetMood(girlType, false);
+        SetMood(shownType, false);
     }
 
     public void StageClearGirlKidnap()

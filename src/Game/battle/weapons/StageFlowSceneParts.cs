@@ -71,7 +71,7 @@ public static class StageFlowSceneParts
         AddKeyHintToAutoButton(hudCanvas);
 
         new SceneObject("SpecialActionKeys").AddComponent<SpecialActionKeys>();
-        if (AutoPlay.Requested) new SceneObject("AutoPlay").AddComponent<AutoPlay>();
+        if (AutoPlay.IsArmed(engine)) new SceneObject("AutoPlay").AddComponent<AutoPlay>();
         _ = engine;
     }
 
@@ -103,7 +103,7 @@ public static class StageFlowSceneParts
 
     private static SceneObject Hint(SceneObject canvas, string name, string text)
     {
-        var box = UiBuild.Panel(canvas, name, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(460, 70), SpriteNames.PanelDark);
+        var box = UiBuild.Panel(canvas, name, new Vector2(0.5f, 0f), new Vector2(0, 430), new Vector2(460, 70), SpriteNames.PanelDark);
         UIRect.Of(box).Pivot = new Vector2(0.5f, 0f);
         UiBuild.Label(box, "Text", text, 30f, new Vector2(0.5f), Vector2.Zero, new Vector2(440, 60), UiBuild.Gold, outline: 3f);
         box.GetComponent<UIImage>()!.RaycastTarget = false;
@@ -119,7 +119,7 @@ public static class StageFlowSceneParts
         anim.Controller = GirlAnimator.For(ctx.Engine, look);
 
         // Her inset view: a small camera on her, shown now and then at the bottom right.
-        var (view, camera) = InsetView(ctx, hudCanvas, "GirlCameraView", "GirlCamera", new Vector2(1f, 1f), new Vector2(-24, -160), "구해 주세요!");
+        var (view, camera) = InsetView(ctx, hudCanvas, "GirlCameraView", "GirlCamera", new Vector2(1f, 0f), new Vector2(-148, 240), "구해 주세요!");
         camera.Node.Position = new Vector3(ctx.Map.Girl.X, ctx.Map.Girl.Y + 0.8f, -10f);
         var controller = girl.AddComponent(new GirlFriendController { miniCameraView = view, miniCam = camera, anim = anim });
         ctx.FindTarget.girlFriendController = controller;
@@ -146,41 +146,50 @@ public static class StageFlowSceneParts
             Background = ctx.GroundColour,
             Depth = -1,
         });
+        // The map draws only what some view looks at; the inset is one of them.
+        FindMapCulling(ctx)?.views.Add(camera);
         frame.SetActive(false);
         return (frame, camera);
     }
 
+    private static MapCulling? FindMapCulling(BattleSceneContext ctx)
+    {
+        var list = new List<MapCulling>();
+        ctx.Engine.FindObjectsOfType(list, includeInactive: true);
+        return list.Count > 0 ? list[0] : null;
+    }
+
     private static void BuildGoalPanel(SceneObject hudCanvas)
     {
-        var panel = UiBuild.Rect(hudCanvas, "SelectDestination", new Vector2(0.5f), SelectDestination.OpenPosition, new Vector2(190, 250));
+        var panel = UiBuild.Rect(hudCanvas, "SelectDestination", new Vector2(1f, 0f), SelectDestination.OpenPosition, new Vector2(128, 226), new Vector2(1f, 0f));
         UiBuild.Image(panel, SpriteNames.PanelDark, new Color(1f, 1f, 1f, 0.9f), sliced: true);
         var sd = panel.AddComponent<SelectDestination>();
-        UiBuild.Label(panel, "Title", "목표", 22f, new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(180, 30), UiBuild.Gold);
+        UiBuild.Label(panel, "Title", "목표", 22f, new Vector2(0.5f, 0f), new Vector2(8, 16), new Vector2(110, 30), UiBuild.Gold);
         string[] captions = { "열쇠", "건물", "소녀" };
         string[] icons = { "ui_alarm_icon_key", "ui_alarm_icon_spawn", "ui_alarm_icon_girl" };
         for (int i = 0; i < 3; i++)
         {
             int num = i;
-            var row = UiBuild.Rect(panel, "Desti" + i, new Vector2(0.5f, 0f), new Vector2(0, 44 + i * 66), new Vector2(174, 60), new Vector2(0.5f, 0f));
+            var row = UiBuild.Rect(panel, "Desti" + i, new Vector2(0.5f, 0f), new Vector2(6, 38 + i * 60), new Vector2(108, 54), new Vector2(0.5f, 0f));
             var b = row.AddComponent<UIButton>();
             b.TargetGraphic = UiBuild.Image(row, SpriteNames.Button("grey"), sliced: true);
             b.OnClick += () => sd.DestiTypeClick(num);
             var high = UiBuild.Fill(row, "Highlight");
             UiBuild.Image(high, SpriteNames.Button("orange"), sliced: true).RaycastTarget = false;
             sd.destiObj[i] = high;
-            var arrow = UiBuild.Rect(row, "Arrow", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(40, 40));
+            var arrow = UiBuild.Rect(row, "Arrow", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(40, 40));
             UiBuild.Image(arrow, icons[i]).RaycastTarget = false;
             sd.rectArrows[i] = UIRect.Of(arrow);
-            UiBuild.Label(row, "Caption", captions[i], 24f, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(90, 40));
-            var tick = UiBuild.Rect(row, "Complate", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(34, 34));
+            UiBuild.Label(row, "Caption", captions[i], 22f, new Vector2(0f, 0.5f), new Vector2(68, 0), new Vector2(52, 36));
+            var tick = UiBuild.Rect(row, "Complate", new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(24, 24), new Vector2(1f, 0f));
             UiBuild.Image(tick, SpriteNames.StarFilled).RaycastTarget = false;
             sd.complateObj[i] = tick;
         }
-        // The fold tab on the panel's right edge slides it out of the way and back.
-        var fold = UiBuild.Rect(panel, "ShowHideDestiUI", new Vector2(1f, 0.5f), new Vector2(22, 0), new Vector2(40, 90), new Vector2(0.5f));
+        // The fold tab on the panel's left edge slides it off the right of the screen and back.
+        var fold = UiBuild.Rect(panel, "ShowHideDestiUI", new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(34, 86), new Vector2(0.5f));
         var fb = fold.AddComponent<UIButton>();
         fb.TargetGraphic = UiBuild.Image(fold, SpriteNames.Button("blue"), sliced: true);
-        UiBuild.Label(fold, "Text", "<", 24f, new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
+        UiBuild.Label(fold, "Text", ">", 24f, new Vector2(0.5f), Vector2.Zero, new Vector2(34, 40)).RaycastTarget = false;
         fb.OnClick += sd.ShowHideDestiUI;
     }
 
@@ -190,7 +199,7 @@ public static class StageFlowSceneParts
     {
         var sprites = ctx.Engine.Sprites;
         var root = new SceneObject("FallItemController");
-        var keyBox = UiBuild.Rect(hudCanvas, "keyObj", new Vector2(0.5f), new Vector2(-542, -130), new Vector2(84, 84));
+        var keyBox = UiBuild.Rect(hudCanvas, "keyObj", Vector2.Zero, new Vector2(420, 86), new Vector2(64, 64), Vector2.Zero);
         UiBuild.Image(keyBox, SpriteNames.PanelDark, sliced: true).RaycastTarget = false;
         var keyIcon = UiBuild.Fill(UiBuild.Fill(keyBox, "Inset", 10f), "KeyImg");
         var keyImg = UiBuild.Image(keyIcon, StageFlowArt.Key);

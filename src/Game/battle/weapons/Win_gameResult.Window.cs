@@ -21,7 +21,8 @@ public static class Win_gameResultWindow
         UIRect.Of(window).SizeDelta = new Vector2(900, 620);
         var dim = UiBuild.Rect(window, "Dim", new Vector2(0.5f), Vector2.Zero, new Vector2(1280, 720));
         UiBuild.Image(dim, null, new Color(0f, 0f, 0f, 0.5f));
-        var panel = UiBuild.Panel(window, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 620));
+        // Below the top bar, which stays in view over the battle.
+        var panel = UiBuild.Panel(window, "Panel", new Vector2(0.5f), new Vector2(0, 40), new Vector2(900, 620));
 
         var light = UiBuild.Rect(panel, "go_lightAnimObj", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(520, 220), new Vector2(0.5f, 0f));
         UiBuild.Image(light, null, new Color(1f, 0.93f, 0.55f, 0.35f)).RaycastTarget = false;

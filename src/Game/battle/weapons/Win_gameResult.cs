@@ -122,7 +122,7 @@ public class Win_gameResult : Component
     public void AdView()
     {
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
-        // WIRE(ads): GoogleAdsManager.Instance.GameResultShowAd(this); until the ads wrapper lands the bonus is not offered.
+        Ads.GoogleAdsManager.Instance.GameResultShowAd(this);
     }
 
     /// <summary>The reward of a watched video: pay the bonus once, then back to the lobby.</summary>

@@ -87,16 +87,25 @@ public static class SoundKit
     /// <summary>Renders every clip. Deterministic: two calls give the same samples.</summary>
     public static IReadOnlyDictionary<SoundType, AudioClip> Build()
     {
-        var clips = new AudioClip[Recipes.Length];
-        // Longest recipes first so the two music tracks do not end up last on a worker.
-        int[] order = Enumerable.Range(0, Recipes.Length)
-            .OrderByDescending(i => Recipes[i].Kind == Kind.Music)
-            .ToArray();
-        Parallel.For(0, order.Length, k => clips[order[k]] = Render(Recipes[order[k]]));
+        var clips = BuildInBackground();
+        foreach (var clip in clips.Values) _ = clip.Samples;
+        return clips;
+    }
 
-        var byType = new Dictionary<SoundType, AudioClip>(clips.Length);
-        foreach (var clip in clips)
-            byType.Add(Enum.Parse<SoundType>(clip.Name), clip);
+    /// <summary>
+    /// Every clip at once, each still being synthesised on a worker thread (see the
+    /// <see cref="AudioClip"/> that takes a task): the game can start while the kit is at work.
+    /// </summary>
+    /// <param name="after">Synthesis starts once this is done (the art the first screen shows goes first).</param>
+    public static IReadOnlyDictionary<SoundType, AudioClip> BuildInBackground(Task? after = null)
+    {
+        var byType = new Dictionary<SoundType, AudioClip>(Recipes.Length);
+        // Longest recipes first so the two music tracks do not end up last on a worker.
+        foreach (var recipe in Recipes.OrderByDescending(r => r.Kind == Kind.Music))
+        {
+            var making = after is null ? Task.Run(() => Render(recipe)) : after.ContinueWith(_ => Render(recipe), TaskScheduler.Default);
+            byType.Add(recipe.Type, new AudioClip(recipe.Type.ToString(), making, Synth.SampleRate, channels: 1));
+        }
         return byType;
     }
 
@@ -110,7 +119,7 @@ public static class SoundKit
             WavWriter.Write(Path.Combine(directory, $"{type}.wav"), clip);
     }
 
-    private static AudioClip Render(Recipe recipe)
+    private static float[] Render(Recipe recipe)
     {
         // Seeded by the sound's number: stable for as long as the enum values are.
         var noise = new NoiseSource(0x5EED0000u + (uint)recipe.Type * 0x9E37u);
@@ -121,6 +130,6 @@ public static class SoundKit
         Loudness.Balance(samples, target);
         if (recipe.Kind == Kind.Effect)
             Envelope.FadeEdges(samples, FadeIn, FadeOut);
-        return new AudioClip(recipe.Type.ToString(), samples, Synth.SampleRate, channels: 1);
+        return samples;
     }
 }
