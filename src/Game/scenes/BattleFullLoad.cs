@@ -71,6 +71,7 @@ internal static class BattleFullLoad
             enemy.EnemyDamageUpdate(1f, null);
         }
         Component.Destroy(anchor);
+        SquadFullLoad.Fill(engine, centre);
     }
 
     private static Vector3 Around(GameRandom rng, Vector3 centre) =>

@@ -64,6 +64,30 @@ public class SquadHudTests
     }
 
     [Fact]
+    public void A_wall_stops_the_leader_and_a_slanted_push_slides_along_it()
+    {
+        using var battle = new BattleRun(map: 1);
+        battle.QuietBuildings();
+        // On the village map a wall runs along y = -11 from x = 38 to 48, with a stem down to y = -16 at x = 42..44.
+        battle.MoveSquad(new Vector3(39.5f, -13f, 0f));
+        var leader = battle.Squad.currentPetList[0];
+        var grid = battle.Engine.Paths!.Grid;
+        var input = battle.Run.Input;
+        input.Keys[(int)Key.W] = true;
+        battle.Seconds(2f);
+        var p = leader.Node.Position;
+        Assert.True(p.Y < -11f, $"walked into the wall to {p}");
+        Assert.True(p.Y > -12.5f, $"never reached the wall: {p}");
+        var (cx, cy) = grid.WorldToCell(new Vector2(p.X, p.Y));
+        Assert.True(grid.IsWalkable(cx, cy));
+        // Pushing up and left slides along the wall's underside.
+        input.Keys[(int)Key.A] = true;
+        battle.Seconds(1f);
+        Assert.True(leader.Node.Position.X < p.X - 0.5f, $"stuck at {leader.Node.Position}");
+        Array.Clear(input.Keys);
+    }
+
+    [Fact]
     public void A_release_while_the_battle_is_frozen_is_not_lost()
     {
         using var battle = new BattleRun();
@@ -114,6 +138,30 @@ public class SquadHudTests
         battle.Run.Step(2);
         Assert.False(stick.DesktopHeld);
         Assert.False(battle.Squad.currentPetList[0].joyStickMoveCheck);
+    }
+
+    [Fact]
+    public void In_a_running_battle_the_arrows_steer_the_squad_and_leave_the_focus_ring_alone()
+    {
+        using var battle = new BattleRun();
+        var focus = UIEventSystem.Install(battle.Engine).Focus;
+        var input = battle.Run.Input;
+        // Tab puts the ring on a control; the arrows then steer instead of moving it.
+        input.Keys[(int)Key.Tab] = true;
+        battle.Run.Step();
+        input.Keys[(int)Key.Tab] = false;
+        battle.Run.Step();
+        var ringOn = focus.Focused;
+        Assert.NotNull(ringOn);
+        foreach (var key in new[] { Key.Right, Key.Down, Key.Left, Key.Up })
+        {
+            input.Keys[(int)key] = true;
+            battle.Run.Step(3);
+            Assert.True(Stick(battle).DesktopHeld);
+            input.Keys[(int)key] = false;
+            battle.Run.Step(2);
+        }
+        Assert.Same(ringOn, focus.Focused);
     }
 
     [Fact]

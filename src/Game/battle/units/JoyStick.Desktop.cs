@@ -6,7 +6,9 @@ namespace SquadShooter.Battle;
 /// <summary>
 /// Desktop play: WASD, the arrow keys and a gamepad's left stick press, steer and release the
 /// stick exactly as a finger would, so the squad cannot tell them apart. The pad gets a dead zone
-/// so a stick resting slightly off centre does not walk the squad.
+/// so a stick resting slightly off centre does not walk the squad. The arrows are claimed from the
+/// interface's focus navigation while the battle runs (a pad's stick, which cannot be claimed, still
+/// moves the focus ring too).
 /// </summary>
 public sealed partial class JoyStick
 {
@@ -38,8 +40,14 @@ public sealed partial class JoyStick
         return Vector2.Zero;
     }
 
+    private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
+
     protected override void Update()
     {
+        // In a running battle the arrows steer the squad, so the interface's focus ring leaves them alone.
+        if (Live)
+            foreach (var key in Arrows)
+                if (Input.GetKey(key)) Input.Claim(key);
         var direction = DesktopDirection();
         if (DesktopHeld)
         {

@@ -305,13 +305,36 @@ public partial class Pet
         MoveTo(own + Vector2.Normalize(to) * petSpeed * Clock.DeltaTime);
     }
 
-    /// <summary>Moves the body to a point held inside the camera's field bounds.</summary>
+    /// <summary>Moves the body to a point held inside the camera's field bounds and out of walls.</summary>
     private void MoveTo(Vector2 point)
     {
-        movement = cc is not null ? cc.MinMaxCamera(point) : point;
+        point = cc is not null ? cc.MinMaxCamera(point) : point;
+        movement = OutOfWalls(Flat(Node.Position), point);
         // The node moves now (the rest of this pass reads it); the body follows on the next physics step.
         Node.Position = new Vector3(movement, Node.Position.Z);
         rigid?.MovePosition(movement);
+    }
+
+    /// <summary>
+    /// Walls and buildings stop a hunter as solid ground would: a step into a blocked cell of the
+    /// battle's path grid slides along the free axis, or stays put. A hunter already standing in a
+    /// blocked cell (put on a slot inside a wall) may always step, so it can walk out.
+    /// </summary>
+    private Vector2 OutOfWalls(Vector2 from, Vector2 to)
+    {
+        var grid = Engine.Paths?.Grid;
+        if (grid is null || Walkable(grid, to) || !Walkable(grid, from)) return to;
+        var alongX = new Vector2(to.X, from.Y);
+        if (Walkable(grid, alongX)) return alongX;
+        var alongY = new Vector2(from.X, to.Y);
+        return Walkable(grid, alongY) ? alongY : from;
+    }
+
+    private static bool Walkable(PathGrid grid, Vector2 p)
+    {
+        var (x, y) = grid.WorldToCell(p);
+        // Outside the grid is the camera bounds' business, not a wall.
+        return !grid.Contains(x, y) || grid.IsWalkable(x, y);
     }
 
     private void FaceAndAim()

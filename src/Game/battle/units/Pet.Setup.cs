@@ -23,6 +23,7 @@ public partial class Pet
             petNameObj.Owner.SetActive(true);
         }
         hpBarCon?.Owner.SetActive(true);
+        miniMapMarker?.SetActive(true);
         reachedEndOfPath = false;
 
         default_Power = petPower;

@@ -113,6 +113,10 @@ public partial class Pet
         var marker = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
         marker.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpriteNames.Marker("hunter")), SortingOrder = BattleSorting.Effects + 11 });
         marker.Node.LocalScale = new Vector3(3f, 3f, 1f);
+        // A figure in the lobby shows neither; the battle's set-up brings them out.
+        pet.hpBarCon.Owner.SetActive(false);
+        marker.SetActive(false);
+        pet.miniMapMarker = marker;
 
         pet.anim = root.AddComponent<Animator>();
         pet.anim.Controller = HunterAnimator;

@@ -128,6 +128,9 @@ public partial class Pet : Component
     // Parts the clips pose; set by the template.
     internal SceneNode? torsoTr, legsTr, bodyLiftTr;
 
+    /// <summary>The hunter's dot on the mini map, shown from set-up on.</summary>
+    public SceneObject? miniMapMarker;
+
     /// <summary>The portrait sprite of this hunter, for its status card.</summary>
     public string portraitSprite = "";
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using SquadShooter.Data;
@@ -44,7 +43,6 @@ public sealed partial class Missile : Component
     private Explosion? explosionObj;
     private Vector2 dieTargetPos, targetPos;
     private Vector2 heldVelocity;
-    private Routine? flight;
 
     public SceneNode MyTr => Node;
 
@@ -54,6 +52,9 @@ public sealed partial class Missile : Component
     {
         rb ??= GetComponent<Rigidbody2D>();
         anim ??= GetComponent<Animator>();
+        // Subscribed for the pooled object's whole life (the handler only matters in flight), so a
+        // launch makes no garbage rebuilding the event's list of a few hundred handlers.
+        Win_game.PauseCo += StartAndStop;
     }
 
     public void MissileStart()
@@ -69,14 +70,13 @@ public sealed partial class Missile : Component
         life = 0f;
         lastPass = -1;
         heldVelocity = Vector2.Zero;
-        flight = StartRoutine(Flight());
-        Win_game.PauseCo += StartAndStop;
+        sinceStep = StepSeconds;
     }
 
     /// <summary>The pause event. A frozen rocket holds still, as the battle's bullets do, and flies on when released.</summary>
     public void StartAndStop(bool check)
     {
-        if (checkStopCo == check || rb is null) { checkStopCo = check; return; }
+        if (!flying || checkStopCo == check || rb is null) { checkStopCo = check; return; }
         checkStopCo = check;
         if (!check)
         {
@@ -100,51 +100,57 @@ public sealed partial class Missile : Component
         if (flag is not null) anim.SetBool(flag, _check);
     }
 
-    private IEnumerator Flight()
+    /// <summary>Seconds between steering steps.</summary>
+    public const float StepSeconds = 0.01f;
+
+    private float sinceStep;
+
+    // The flight is stepped from the frame call (not a routine per launch, which is garbage per rocket).
+    protected override void Update()
     {
-        var step = GameManager.Instance.GetWaitDelay(0.01f);
-        while (flying)
+        if (!flying) return;
+        sinceStep += Clock.DeltaTime;
+        if (sinceStep < StepSeconds) return;
+        sinceStep = 0f;
+        FlightStep();
+    }
+
+    private void FlightStep()
+    {
+        var manager = GameManager.Instance;
+        if (!checkStopCo || !manager.StandbyOder || !manager.IsGaming || rb is null)
         {
-            var manager = GameManager.Instance;
-            if (checkStopCo && manager.StandbyOder && manager.IsGaming && rb is not null)
-            {
-                // A pooled enemy that died is hidden and may come back as another enemy: once its
-                // object is inactive the rocket stops following it and flies to where it was.
-                if (target is not null && !target.Owner.ActiveInHierarchy) target = null;
-                if (target is not null) targetPos = new Vector2(target.Position.X, target.Position.Y);
-                else targetPos = dieTargetPos;
-
-                var position = rb.Position;
-                var toAim = targetPos - position;
-                var d = toAim == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(toAim);
-                var f = Node.Right * leftRight;
-                float cross = d.X * f.Y - d.Y * f.X;
-                // The cross product is the sine of the angle off, which shrinks again past a right
-                // angle and is zero for an aim dead astern; an aim behind the rocket turns it at
-                // the full rate instead, so it comes round rather than flying on.
-                if (Vector2.Dot(d, f) < 0f) cross = cross < 0f ? -1f : 1f;
-                rb.AngularVelocity = -cross * missileTurnSpeed * (180f / MathF.PI);
-                rb.Velocity = f * missileSpeed;
-
-                // Only running flight counts toward the rocket's life.
-                double now = Clock.Time;
-                if (lastPass >= 0) life += (float)(now - lastPass);
-                lastPass = now;
-                if (toAim.LengthSquared() < explodeDis * explodeDis || life > LifeSeconds)
-                {
-                    Explode();
-                    yield break;
-                }
-            }
-            else lastPass = -1;
-            yield return step;
+            lastPass = -1;
+            return;
         }
+        // A pooled enemy that died is hidden and may come back as another enemy: once its
+        // object is inactive the rocket stops following it and flies to where it was.
+        if (target is not null && !target.Owner.ActiveInHierarchy) target = null;
+        if (target is not null) targetPos = new Vector2(target.Position.X, target.Position.Y);
+        else targetPos = dieTargetPos;
+
+        var position = rb.Position;
+        var toAim = targetPos - position;
+        var d = toAim == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(toAim);
+        var f = Node.Right * leftRight;
+        float cross = d.X * f.Y - d.Y * f.X;
+        // The cross product is the sine of the angle off, which shrinks again past a right
+        // angle and is zero for an aim dead astern; an aim behind the rocket turns it at
+        // the full rate instead, so it comes round rather than flying on.
+        if (Vector2.Dot(d, f) < 0f) cross = cross < 0f ? -1f : 1f;
+        rb.AngularVelocity = -cross * missileTurnSpeed * (180f / MathF.PI);
+        rb.Velocity = f * missileSpeed;
+
+        // Only running flight counts toward the rocket's life.
+        double now = Clock.Time;
+        if (lastPass >= 0) life += (float)(now - lastPass);
+        lastPass = now;
+        if (toAim.LengthSquared() < explodeDis * explodeDis || life > LifeSeconds) Explode();
     }
 
     private void Explode()
     {
         flying = false;
-        Win_game.PauseCo -= StartAndStop;
         var at = Node.Position;
         if (explosionObj is not null)
         {
