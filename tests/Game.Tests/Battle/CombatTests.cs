@@ -299,3 +299,32 @@ public class KingTests
         Assert.True(Vector3.Distance(king.Node.Position, king.kingSpawnVec) < 0.5f, $"the king stands at {king.Node.Position}");
     }
 }
+
+public class BeamHumTests
+{
+    [Fact]
+    public void The_beam_hum_plays_while_any_beam_is_on_and_ends_with_the_last_or_with_the_battle()
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        var spawner = battle.Spawner;
+        var hum = SquadShooter.Frame.SoundManager.Instance.Channel(SquadShooter.Frame.SoundManager.SoundType.spawnLaser)!;
+        var a = spawner.currentSpawnPosList[0];
+        var b = spawner.currentSpawnPosList[1];
+        spawner.BeamHum(a, true);
+        spawner.BeamHum(b, true);
+        spawner.BeamHum(b, true);
+        Assert.Equal(2, spawner.BeamsHumming);
+        Assert.True(hum.IsPlaying);
+        spawner.BeamHum(a, false);
+        Assert.True(hum.IsPlaying);
+        spawner.BeamHum(b, false);
+        Assert.False(hum.IsPlaying);
+
+        spawner.BeamHum(a, true);
+        battle.Find<Win_game>().FailGame();
+        battle.Run.Step();
+        Assert.False(hum.IsPlaying);
+        Assert.Equal(0, spawner.BeamsHumming);
+    }
+}
