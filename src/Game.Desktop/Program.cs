@@ -65,6 +65,7 @@ public static class Program
         bool rasterise = !options.Headless;
         var windowOpen = new TaskCompletionSource();
         _ = Task.Run(() => GameContent.Get(rasterise, windowOpen.Task));
+        if (rasterise) CompileAhead.Start(typeof(GameBoot).Assembly, typeof(Engine).Assembly, typeof(DesktopBackend).Assembly);
         IBackend backend;
         DesktopBackend? window = null;
         if (options.Headless)
