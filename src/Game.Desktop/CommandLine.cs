@@ -22,6 +22,7 @@ public sealed class RunOptions
     public (int Map, int Stage)? Battle { get; set; }
     public bool BenchBattle { get; set; }
     public bool BenchStartup { get; set; }
+    public bool BenchLobby { get; set; }
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
     public string? StartupProbe { get; set; }
     public bool Help { get; set; }
@@ -52,6 +53,7 @@ public static class CommandLine
           --battle MAP STAGE    go straight into the battle of that map (1-4) and stage
           --bench-battle        run the full-battle benchmark in a window and exit
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
+          --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
           --help                show this text
         """;
@@ -85,6 +87,7 @@ public static class CommandLine
                     { error = "--battle needs a map 1 to 4 and a stage from 1"; return false; }
                     options.Battle = (map, stage); break;
                 case "--bench-startup": options.BenchStartup = true; break;
+                case "--bench-lobby": options.BenchLobby = true; break;
                 case "--startup-probe":
                     var kind = Next();
                     if (kind is not ("game" or "bare")) { error = "--startup-probe needs game or bare"; return false; }

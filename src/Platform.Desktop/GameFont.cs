@@ -49,6 +49,9 @@ internal sealed class GameFont : IDisposable
         return new GameFont(glyphs) { LoadMilliseconds = watch.ElapsedMilliseconds };
     }
 
+    /// <summary>A font over glyphs opened elsewhere (on a worker thread while the window opened).</summary>
+    public static GameFont From(IGlyphSource glyphs) => new(glyphs);
+
     /// <summary>raylib's built-in ASCII font, for when the font file is missing.</summary>
     public static GameFont BuiltIn() => new(new BuiltInGlyphs());
 

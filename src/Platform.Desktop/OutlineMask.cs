@@ -18,30 +18,42 @@ internal static class OutlineMask
     {
         int reach = Reach(outlineWidth);
         int ow = width + 2 * reach, oh = height + 2 * reach;
+        output[..(ow * oh)].Clear();
         int r = (int)MathF.Ceiling(outlineWidth + 0.5f);
-        for (int y = 0; y < oh; y++)
+        int side = 2 * r + 1;
+        // The pen: how much of a pixel at each offset the outline covers, fading over its last pixel.
+        Span<float> pen = side * side <= 1024 ? stackalloc float[side * side] : new float[side * side];
+        for (int dy = -r; dy <= r; dy++)
+            for (int dx = -r; dx <= r; dx++)
+                pen[(dy + r) * side + dx + r] = Math.Clamp(outlineWidth + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+
+        for (int sy = 0; sy < height; sy++)
         {
-            for (int x = 0; x < ow; x++)
+            for (int sx = 0; sx < width; sx++)
             {
-                // Each covered pixel nearby lends its coverage, fading over the last pixel of the pen.
-                float best = 0f;
-                int sx0 = Math.Max(0, x - reach - r), sx1 = Math.Min(width - 1, x - reach + r);
-                int sy0 = Math.Max(0, y - reach - r), sy1 = Math.Min(height - 1, y - reach + r);
-                for (int sy = sy0; sy <= sy1 && best < 1f; sy++)
+                byte c = coverage[sy * width + sx];
+                if (c == 0 || c == 255 && IsInside(coverage, width, height, sx, sy)) continue;
+                // Only the glyph's edge stamps the pen: whatever an inner pixel would reach is either
+                // under the glyph itself or within reach of an edge pixel on the way.
+                float strength = c / 255f;
+                int ox = sx + reach - r, oy = sy + reach - r;
+                for (int ky = 0; ky < side; ky++)
                 {
-                    float dy = sy - (y - reach);
-                    for (int sx = sx0; sx <= sx1; sx++)
+                    int row = (oy + ky) * ow + ox;
+                    for (int kx = 0; kx < side; kx++)
                     {
-                        byte c = coverage[sy * width + sx];
-                        if (c == 0) continue;
-                        float dx = sx - (x - reach);
-                        float pen = Math.Clamp(outlineWidth + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                        float lent = c / 255f * pen;
-                        if (lent > best) best = lent;
+                        float w = pen[ky * side + kx];
+                        if (w <= 0f) continue;
+                        byte v = (byte)(strength * w * 255f + 0.5f);
+                        if (v > output[row + kx]) output[row + kx] = v;
                     }
                 }
-                output[y * ow + x] = (byte)MathF.Round(best * 255f);
             }
         }
     }
+
+    private static bool IsInside(ReadOnlySpan<byte> coverage, int width, int height, int x, int y) =>
+        x > 0 && y > 0 && x < width - 1 && y < height - 1 &&
+        coverage[y * width + x - 1] == 255 && coverage[y * width + x + 1] == 255 &&
+        coverage[(y - 1) * width + x] == 255 && coverage[(y + 1) * width + x] == 255;
 }

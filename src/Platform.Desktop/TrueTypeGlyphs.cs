@@ -24,6 +24,17 @@ internal sealed unsafe class TrueTypeGlyphs : IGlyphSource
     /// <summary>Reads the file and proves it can be drawn from; a damaged file fails here with <see cref="InvalidDataException"/>.</summary>
     public static TrueTypeGlyphs Open(string path, Action<string> log)
     {
+        var glyphs = Read(path, log);
+        glyphs.Verify(path);
+        return glyphs;
+    }
+
+    /// <summary>
+    /// Reads the file and its tables without raylib, so it can run on a worker thread while the
+    /// window opens (raylib itself is not to be called from two threads). <see cref="Verify"/> next.
+    /// </summary>
+    public static TrueTypeGlyphs Read(string path, Action<string> log)
+    {
         byte[] data = File.ReadAllBytes(path);
         var glyphIndices = TrueTypeCmap.GlyphIndices(data);
         var mapped = new HashSet<int>(glyphIndices.Keys);
@@ -35,12 +46,15 @@ internal sealed unsafe class TrueTypeGlyphs : IGlyphSource
         if (missingLetters > 0)
             log($"font: {missingLetters} letters (ASCII or Hangul) have no glyph in {Path.GetFileName(path)}");
 
-        var glyphs = new TrueTypeGlyphs(data, mapped, advances);
+        return new TrueTypeGlyphs(data, mapped, advances);
+    }
+
+    /// <summary>A file whose character map reads but whose outlines do not is found now, not mid-game (main thread).</summary>
+    public void Verify(string path)
+    {
         var probe = new GlyphBitmap();
-        // A file whose character map reads but whose outlines do not is found now, not mid-game.
-        if (!glyphs.TryRasterise('?', 16, ref probe) || !glyphs.TryRasterise('한', 16, ref probe) && mapped.Contains('한'))
-            throw new InvalidDataException($"could not draw from the font {path}");
-        return glyphs;
+        if (!TryRasterise('?', 16, ref probe) || !TryRasterise('한', 16, ref probe) && mapped.Contains('한'))
+            throw new InvalidDataException($"could not draw from the font {Path.GetFileName(path)}");
     }
 
     public bool HasGlyph(int codepoint) => mapped.Contains(codepoint);

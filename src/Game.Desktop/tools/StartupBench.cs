@@ -30,15 +30,15 @@ public static class StartupBench
         var game = new List<Sample>();
         var bare = new List<Sample>();
         // One of each first, not counted: the disk cache and the runtime warm up on it.
-        if (Child("bare") is null || Child("game") is null)
+        if (Retried("bare") is null || Retried("game") is null)
         {
-            report("startup bench: a child run failed (is there a display?)");
+            report("startup bench: a child run failed three times (is there a display?)");
             return 1;
         }
         for (int i = 0; i < Rounds; i++)
         {
-            bare.Add(Child("bare") ?? throw new InvalidOperationException("the bare window run failed"));
-            game.Add(Child("game") ?? throw new InvalidOperationException("the game run failed"));
+            bare.Add(Retried("bare") ?? throw new InvalidOperationException("the bare window run failed three times"));
+            game.Add(Retried("game") ?? throw new InvalidOperationException("the game run failed three times"));
         }
         double gameFirst = Median(game, s => s.ToFirstMs), gameLobby = Median(game, s => s.ToShownMs), bareFirst = Median(bare, s => s.ToShownMs);
         report($"startup bench: {Rounds} rounds, the game to its first lobby frame and a bare raylib window to its first frame, in turns (medians)");
@@ -48,6 +48,15 @@ public static class StartupBench
         report($"  game/bare: first frame {gameFirst / bareFirst:0.00}x, settled resident {Median(game, s => s.SettledKb) / Median(bare, s => s.ResidentKb):0.00}x");
         report($"  between the first frame and the lobby the start-up screen's progress bar fills, by design: {gameLobby - gameFirst:0} ms");
         return 0;
+    }
+
+    // Software GL under a virtual display now and then fails to open a window at all, bare raylib
+    // included; such a run is said and run again, not counted.
+    private static Sample? Retried(string kind)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+            if (Child(kind) is { } sample) return sample;
+        return null;
     }
 
     private static string Mb(List<Sample> samples, Func<Sample, double> of) => (Median(samples, of) / 1024).ToString("0", CultureInfo.InvariantCulture);
@@ -72,7 +81,8 @@ public static class StartupBench
 
             var watch = Stopwatch.StartNew();
             using var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
+            var errors = new List<string>();
+            process.ErrorDataReceived += (_, e) => { if (e.Data is { } d) lock (errors) errors.Add(d); };
             process.BeginErrorReadLine();
             Sample? sample = null;
             while (process.StandardOutput.ReadLine() is { } line)
@@ -101,7 +111,9 @@ public static class StartupBench
                 }
             }
             process.WaitForExit();
-            return process.ExitCode == 0 ? sample : null;
+            if (process.ExitCode == 0 && sample is not null) return sample;
+            lock (errors) Console.Error.WriteLine($"startup bench: the {kind} run ended with {process.ExitCode}: {string.Join(" / ", errors.TakeLast(3))}");
+            return null;
         }
         finally
         {

@@ -22,7 +22,7 @@ public sealed class GameContent
         lock (Gate) return sharedSounds ??= SoundKit.BuildInBackground(after);
     }
 
-    private GameContent(string folder, bool rasterise)
+    private GameContent(string folder, bool rasterise, Task? paintAfter = null)
     {
         Folder = folder;
         ItemTableText = ReadText("items.csv");
@@ -31,7 +31,7 @@ public sealed class GameContent
         // The first screen waits for neither art nor sound: the atlas is painted on worker threads
         // (sprites know their places at once; their pages show when painted), then the sounds are
         // synthesised (a channel told to play a clip not yet made starts when it is there).
-        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise, paintInBackground: rasterise);
+        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise, paintInBackground: rasterise, paintAfter);
         var painted = Task.WhenAll(Atlas.Pages.Select(p => p.WhenPainted));
         sounds = Task.FromResult(SharedSounds(painted));
         // Without a window nothing is in a hurry, and a channel whose clip arrived a frame later in one
@@ -56,11 +56,12 @@ public sealed class GameContent
     public IReadOnlyDictionary<SoundManager.SoundType, AudioClip> Sounds => sounds.GetAwaiter().GetResult();
 
     /// <summary>The process-wide content; built on first use.</summary>
-    public static GameContent Get(bool rasterise)
+    /// <param name="paintAfter">For the first call with pixels: start painting once this is done (the window is open).</param>
+    public static GameContent Get(bool rasterise, Task? paintAfter = null)
     {
         lock (Gate)
         {
-            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true);
+            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true, paintAfter);
             return sizesOnly ??= withPixels ?? new GameContent(DefaultFolder, false);
         }
     }

@@ -34,7 +34,8 @@ public static class ArtKit
 {
     /// <summary>Builds every picture; with <paramref name="rasterise"/> false only names and rectangles (headless).</summary>
     /// <param name="paintInBackground">Return with the pages still being painted on worker threads (see <see cref="AtlasBuilder.Build(bool, bool)"/>).</param>
-    public static Atlas Build(ArtKitInput input, bool rasterise, bool paintInBackground = false)
+    /// <param name="paintAfter">With <paramref name="paintInBackground"/>: wait for this before painting.</param>
+    public static Atlas Build(ArtKitInput input, bool rasterise, bool paintInBackground = false, Task? paintAfter = null)
     {
         var atlas = new AtlasBuilder();
         HunterArt.Add(atlas);
@@ -49,6 +50,6 @@ public static class ArtKit
         UiArt.Add(atlas);
         BattleWorldArt.Add(atlas);
         SquadArt.Add(atlas);
-        return atlas.Build(rasterise, paintInBackground);
+        return atlas.Build(rasterise, paintInBackground, paintAfter);
     }
 }

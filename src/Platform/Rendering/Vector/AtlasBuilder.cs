@@ -43,7 +43,9 @@ public sealed class AtlasBuilder
     /// known and its pages still being painted on worker threads, so a first screen can show while the
     /// art is drawn; a page's <see cref="AtlasPage.Pixels"/> waits for it.
     /// </summary>
-    public Atlas Build(bool rasterise, bool paintInBackground)
+    /// <param name="paintAfter">With <paramref name="paintInBackground"/>: painting starts once this is done (a window
+    /// opening on the main thread goes faster without every core busy painting).</param>
+    public Atlas Build(bool rasterise, bool paintInBackground, Task? paintAfter = null)
     {
         var placements = ShelfPacker.Pack(entries.Select(e => (e.Width, e.Height)).ToArray(), pageSize, padding);
         int pageCount = placements.Length == 0 ? 0 : placements.Max(p => p.Page) + 1;
@@ -67,7 +69,9 @@ public sealed class AtlasBuilder
         {
             // Each picture writes only its own rectangle, so the pages come out the same whatever the
             // thread count or order.
-            Parallel.For(0, work.Length, () => new PixelBuffer(0, 0), (i, _, surface) =>
+            // Two cores stay free for the main thread and the compiler, which the first screen waits on.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+            Parallel.For(0, work.Length, options, () => new PixelBuffer(0, 0), (i, _, surface) =>
             {
                 var e = work[i];
                 var picture = new Picture(e.Width, e.Height);
@@ -81,7 +85,7 @@ public sealed class AtlasBuilder
         var pages = new AtlasPage[pageCount];
         if (paintInBackground)
         {
-            var painting = Task.Run(Paint);
+            var painting = paintAfter is null ? Task.Run(Paint) : paintAfter.ContinueWith(_ => Paint(), TaskScheduler.Default);
             for (int p = 0; p < pageCount; p++) pages[p] = new AtlasPage(pageSize, buffers[p], painting);
         }
         else
