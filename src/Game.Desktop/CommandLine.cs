@@ -28,6 +28,9 @@ public sealed class RunOptions
 /// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
 public static class CommandLine
 {
+    /// <summary>The longest run --seconds accepts: a day of game time.</summary>
+    public const double MaxSeconds = 24 * 60 * 60;
+
     public const string Usage = """
         usage: SquadShooter [options]
           --headless            run without a window (fixed step, no sound)
@@ -57,11 +60,13 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // An option's value; another option in its place is no value (--data-dir --headless).
             string? Next()
             {
-                if (i + 1 >= args.Count) return null;
+                if (i + 1 >= args.Count || IsOption(args[i + 1])) return null;
                 return args[++i];
             }
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
             switch (a)
             {
                 case "--headless": options.Headless = true; break;
@@ -78,17 +83,17 @@ public static class CommandLine
                     options.StartupProbe = kind; break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--frames":
-                    if (!long.TryParse(Next(), out var f) || f < 0) { error = "--frames needs a whole number of frames"; return false; }
+                    if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f)) { error = "--frames needs a whole number of frames"; return false; }
                     options.Frames = f; break;
                 case "--seconds":
-                    if (!double.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) || s < 0 || double.IsNaN(s))
-                    { error = "--seconds needs a number of seconds"; return false; }
+                    if (!double.TryParse(Next(), System.Globalization.NumberStyles.Float, invariant, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
+                    { error = $"--seconds needs a number of seconds from 0 to {MaxSeconds:0} (a day)"; return false; }
                     options.Seconds = s; break;
                 case "--page":
-                    if (!int.TryParse(Next(), out var page) || page < 1) { error = "--page needs a page number from 1"; return false; }
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var page) || page < 1) { error = "--page needs a page number from 1"; return false; }
                     options.GalleryPage = page; break;
                 case "--seed":
-                    if (!int.TryParse(Next(), out var seed)) { error = "--seed needs a whole number"; return false; }
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.AllowLeadingSign, invariant, out var seed)) { error = "--seed needs a whole number"; return false; }
                     options.Seed = seed; break;
                 case "--data-dir":
                     var dir = Next();
@@ -112,5 +117,42 @@ public static class CommandLine
             }
         }
         return true;
+    }
+
+    private static bool IsOption(string value) => value.StartsWith("--", StringComparison.Ordinal) || value is "-h";
+
+    /// <summary>
+    /// Whether <paramref name="folder"/> can hold files: it is not a file, its name is not too long, it
+    /// can be made and written to. False with one line saying why.
+    /// </summary>
+    public static bool TryPrepareFolder(string option, string folder, out string fullPath, out string error)
+    {
+        error = "";
+        fullPath = folder;
+        try
+        {
+            fullPath = Path.GetFullPath(folder);
+            // Longer names are refused by the file system anyway, each with its own message.
+            if (fullPath.Length > 4000 || fullPath.Split(Path.DirectorySeparatorChar).Any(part => part.Length > 255))
+            {
+                error = $"{option}: the folder name is too long";
+                return false;
+            }
+            if (File.Exists(fullPath))
+            {
+                error = $"{option}: '{fullPath}' is a file, not a folder";
+                return false;
+            }
+            Directory.CreateDirectory(fullPath);
+            // Writing is the only sure test of being allowed to write.
+            string probe = Path.Combine(fullPath, $".write-test-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"{option}: cannot use the folder '{fullPath}': {e.Message}";
+            return false;
+        }
     }
 }

@@ -23,16 +23,38 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // Folders and the display are checked before anything starts, so a bad one is one clear line.
+        if (options.DataDir is { } d && !CommandLine.TryPrepareFolder("--data-dir", d, out _, out error)) return BadCommandLine(error);
+        if (options.BenchRender && DisplayCheck.MissingDisplayReason() is { } noDisplay)
+        {
+            // Like the game: no display is its own exit code, not a benchmark failure.
+            Console.Error.WriteLine(noDisplay);
+            return 3;
+        }
         if (options.ExportSounds is { } soundDir)
         {
-            SoundKit.ExportWav(soundDir);
-            Console.WriteLine($"sounds written to {Path.GetFullPath(soundDir)}");
+            if (!CommandLine.TryPrepareFolder("--export-sounds", soundDir, out string soundPath, out error)) return BadCommandLine(error);
+            try
+            {
+                SoundKit.ExportWav(soundPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return BadCommandLine($"--export-sounds: could not write the sounds into '{soundPath}': {e.Message}");
+            }
+            Console.WriteLine($"sounds written to {soundPath}");
             return 0;
         }
         if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
         if (options.BenchStartup) return SquadShooter.Tools.StartupBench.Run(Console.WriteLine);
         if (options.StartupProbe == "bare") return SquadShooter.Tools.StartupBench.RunBare();
         return Run(options);
+    }
+
+    private static int BadCommandLine(string error)
+    {
+        Console.Error.WriteLine($"error: {error}");
+        return 2;
     }
 
     private static int Run(RunOptions options)

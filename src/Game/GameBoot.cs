@@ -40,7 +40,7 @@ public static class GameBoot
         UIEventSystem.Install(engine);
         engine.App.Reachability = Reachability.IsReachable;
         var settings = GameSettings.Load(engine.App.PersistentDataPath, settingOverrides, engine.Log);
-        GameSettings.Current = settings;
+        GameSettings.Install(engine, settings);
         GameScenes.Register(engine, content, settings);
     }
 }

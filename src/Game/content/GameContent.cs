@@ -77,6 +77,7 @@ public sealed class GameContent
             throw new InvalidOperationException("the game's sprites go into an engine before any other atlas pages");
         foreach (var s in Atlas.Sprites.Values) engine.Sprites.Add(s);
         engine.Sprites.Pages.AddRange(Atlas.Pages);
+        engine.Sprites.ReportMissing = engine.Log;
     }
 
     private string ReadText(string name)
@@ -86,10 +87,10 @@ public sealed class GameContent
         return File.ReadAllText(path);
     }
 
-    /// <summary>Every row of the item table as the art kit sees it; a damaged table draws no item art.</summary>
+    /// <summary>The rows of the item table as the art kit sees it; rows after a damaged one get no art, as they get no item.</summary>
     private static ArtKitInput ArtInputFrom(string table)
     {
-        if (!ItemTable.TryRead(table, null, out var items, out _)) return new ArtKitInput(Array.Empty<ArtItem>());
+        ItemTable.TryRead(table, null, out var items, out _);
         var rows = new List<ArtItem>(items.Count);
         foreach (var i in items)
             rows.Add(new ArtItem(i.itemID, (ArtItemKind)(int)i.itemType, (int)i.itemAttackType, i.itemOpenLevel, i.itemHelmetAcc == 1));

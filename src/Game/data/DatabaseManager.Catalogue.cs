@@ -23,19 +23,14 @@ public partial class DatabaseManager
     public ItemTableError? CatalogueError { get; private set; }
 
     /// <summary>
-    /// Builds the catalogue from the item table text. On a damaged row nothing is replaced: the
-    /// lists keep what they held, the result is false and <see cref="CatalogueError"/> names the
-    /// line, so start-up can report it instead of running with half a shop.
+    /// Builds the catalogue from the item table text. A damaged row stops the build at that row:
+    /// the entries before it are in their lists, the result is false and <see cref="CatalogueError"/>
+    /// names the row.
     /// </summary>
     public bool CsvItemDataSet(string tableText, Func<string, Sprite?>? iconOf = null)
     {
-        if (!ItemTable.TryRead(tableText, iconOf, out List<Item>? items, out ItemTableError? error))
-        {
-            CatalogueError = error;
-            return false;
-        }
-
-        CatalogueError = null;
+        bool whole = ItemTable.TryRead(tableText, iconOf, out List<Item> items, out ItemTableError? error);
+        CatalogueError = error;
         // Cleared in place: callers may already hold these very lists from GetItemList.
         WeaponItemList.Clear();
         originalWeaponItemList.Clear();
@@ -46,7 +41,7 @@ public partial class DatabaseManager
         ShoesItemList.Clear();
         foreach (Item item in items)
             GameItemKindSet(item);
-        return true;
+        return whole;
     }
 
     /// <summary>Files one entry under its kind; a kind outside the six is dropped.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Security.Cryptography;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Data;
@@ -15,6 +15,9 @@ public partial class DatabaseManager : Component
 {
     public const string WarningRestoredFromBackup = "저장 파일이 손상되어 백업에서 복구했습니다.";
     public const string WarningStartedFresh = "저장 파일이 손상되어 새로 시작합니다.";
+    public const string WarningSaveFailed = "게임을 저장하지 못했습니다.\n저장 공간이나 폴더 권한을 확인해 주세요.";
+    public const string WarningUnreadable = "저장 파일을 읽을 수 없습니다.\n파일 권한을 확인해 주세요. 이번에는 저장하지 않습니다.";
+    public const string WarningDamagedKeptInPlace = "저장 파일이 손상되었지만 옮길 수 없어 그대로 두었습니다.\n이번에는 저장하지 않습니다.";
 
     public static DatabaseManager Instance => Engine.Current!.Singletons.Get<DatabaseManager>();
 
@@ -50,8 +53,18 @@ public partial class DatabaseManager : Component
     /// <summary>The text the cloud window shows while a cloud record is being written.</summary>
     public string cloudMessage = "";
 
-    // Made on use, so a pass phrase set after the manager woke still applies.
-    private SaveFileStore Store => new(jsonLocalPath, privateKey);
+    // The one store of the run; it asks for the pass phrase at each use, so one set after the manager woke still applies.
+    private SaveFileStore? store;
+    private SaveFileStore Store => store is not null && store.FilePath == jsonLocalPath ? store : store = new SaveFileStore(jsonLocalPath, () => privateKey);
+
+    /// <summary>The last save could not be written.</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    // The player is told once per run of failures, and once that the file could not be read.
+    private bool saveFailureTold, readFailureTold;
+
+    // A damaged save that could not be kept aside: nothing is written over it in this run.
+    private bool damagedFileStaysInPlace;
 
     // False while the file on disk may be newer than the record in memory (before the first read);
     // a save then would overwrite the player's progress with whatever the scene happens to hold.
@@ -70,15 +83,15 @@ public partial class DatabaseManager : Component
         }
         Engine.DontDestroyOnLoad(Owner);
 
-        privateKey = GameSettings.Current.SavePassPhrase;
+        privateKey = GameSettings.Of(Engine).SavePassPhrase;
         jsonLocalPath = PlatformPath(playerDataFile + ".json");
         playerData = new PlayerData();
 
         if (!Store.Exists)
         {
-            // A save that is gone while its backup is still there (a replace cut short, a sync tool)
-            // comes back from the backup rather than starting the player over.
-            if (Store.BackupExists) RecoverFromDamage(putMainAside: false);
+            // A save that is gone while its backup (or a complete file its last write left) is still
+            // there comes back from that rather than starting the player over.
+            if (Store.BackupExists || Store.TempExists) RecoverFromDamage(putMainAside: false);
             else
             {
                 playerData = NewPlayerRecord();
@@ -87,6 +100,10 @@ public partial class DatabaseManager : Component
             }
         }
     }
+
+    /// <summary>Adds a message for the player to the one waiting, so neither is lost.</summary>
+    private void Tell(string message) =>
+        LoadWarning = LoadWarning is null ? message : LoadWarning.Contains(message, StringComparison.Ordinal) ? LoadWarning : LoadWarning + "\n" + message;
 
     /// <summary>Takes the pending save-file message, so it is shown once.</summary>
     public string? TakeLoadWarning()
@@ -117,20 +134,39 @@ public partial class DatabaseManager : Component
             Engine.Log("save skipped: the save file has not been read in this run yet");
             return;
         }
+        if (damagedFileStaysInPlace)
+        {
+            // A damaged save that could not be put aside is the only copy of what it holds.
+            Engine.Log($"save skipped: the damaged save '{Store.FilePath}' could not be kept aside, so nothing is written over it in this run");
+            fileCreateCheck = false;
+            return;
+        }
         SaveFile(JsonRecord.ToJson(playerData));
     }
 
-    /// <summary>Writes a record's JSON text to the save file; a failed write leaves the previous file.</summary>
+    /// <summary>
+    /// Writes a record's JSON text to the save file; a failed write leaves the previous file, and the
+    /// player is told once (the next save tries again).
+    /// </summary>
     public void SaveFile(string json)
     {
+        fileCreateCheck = false;
         try
         {
-            Store.Write(json);
+            Store.Write(json, Engine.Log);
             fileCreateCheck = true;
+            LastSaveFailed = false;
+            saveFailureTold = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log($"could not write the save file: {e.Message}");
+            LastSaveFailed = true;
+            if (!saveFailureTold)
+            {
+                saveFailureTold = true;
+                Tell(WarningSaveFailed);
+            }
         }
     }
 
@@ -158,6 +194,12 @@ public partial class DatabaseManager : Component
                     liveModelStale = false;
                     SetPlayerInfo();
                 }
+                else if (!readFailureTold)
+                {
+                    // Nothing was ever read: saying so beats showing a player with no gold and no word.
+                    readFailureTold = true;
+                    Tell(WarningUnreadable);
+                }
                 return;
             }
             if (outcome == ReadOutcome.Damaged) record = RecoverFromDamage(putMainAside: true);
@@ -184,52 +226,75 @@ public partial class DatabaseManager : Component
             Engine.Log($"could not read the save file: {e.Message}");
             return ReadOutcome.Unreadable;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException)
+        catch (Exception e) when (SaveFileStore.IsDamage(e))
         {
-            Engine.Log($"save file '{path}' does not decrypt: {e.Message}");
+            Engine.Log($"save file '{path}' is damaged: {e.Message}");
             return ReadOutcome.Damaged;
         }
 
-        // Keys missing from the file keep the values the record in memory has, so read over a copy of it.
-        var candidate = JsonRecord.FromJson<PlayerData>(JsonRecord.ToJson(playerData));
-        try
+        if (ReadRecordText(json, out var candidate, out string? problem) is false)
         {
-            JsonRecord.FromJsonOverwrite(json, candidate);
-        }
-        catch (JsonRecordException e)
-        {
-            Engine.Log($"save file '{path}' is not a player record: {e.Message}");
-            return ReadOutcome.Damaged;
-        }
-        if (!long.TryParse(candidate.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
-        {
-            Engine.Log($"save file '{path}' holds gold that is not a number: '{candidate.PlayerGold}'");
+            Engine.Log($"save file '{path}' is not a player record: {problem}");
             return ReadOutcome.Damaged;
         }
         record = candidate;
         return ReadOutcome.Read;
     }
 
+    /// <summary>
+    /// Reads a record's JSON over a copy of the record in memory (keys missing from the text keep its
+    /// values), with the values the game cannot play with brought into range. False with the reason
+    /// for any text that is not a player record; the record in memory is never touched.
+    /// </summary>
+    private bool ReadRecordText(string json, out PlayerData record, out string? problem)
+    {
+        record = JsonRecord.FromJson<PlayerData>(JsonRecord.ToJson(playerData));
+        problem = null;
+        try
+        {
+            JsonRecord.FromJsonOverwrite(json, record);
+        }
+        catch (JsonRecordException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+        if (PlayerRecordFields.ParseGold(record.PlayerGold) is null)
+        {
+            problem = $"its gold '{record.PlayerGold}' is not a number";
+            return false;
+        }
+        PlayerRecordLimits.Apply(record, NewPlayerRecord, Engine.Log);
+        return true;
+    }
+
     private PlayerData RecoverFromDamage(bool putMainAside)
     {
-        if (putMainAside) PutAside(Store.FilePath);
+        if (putMainAside && !PutAside(Store.FilePath))
+        {
+            damagedFileStaysInPlace = true;
+            LoadWarning = WarningDamagedKeptInPlace;
+        }
         PlayerData? record = null;
-        if (Store.BackupExists)
+        // A complete record left in the temporary file by a cut-short write is newer than the backup.
+        if (!Store.Exists && Store.TempExists && TryReadRecord(Store.TempPath, out var fromTemp) == ReadOutcome.Read)
+        {
+            Engine.Log("the save was missing; recovered from the file its last write left");
+            record = fromTemp;
+        }
+        if (record is null && Store.BackupExists)
         {
             var outcome = TryReadRecord(Store.BackupPath, out record);
             if (outcome == ReadOutcome.Damaged) PutAside(Store.BackupPath);
             if (outcome != ReadOutcome.Read) record = null;
         }
 
-        if (record is not null)
-        {
-            LoadWarning = WarningRestoredFromBackup;
-        }
-        else
+        if (record is null)
         {
             record = NewPlayerRecord();
-            LoadWarning = WarningStartedFresh;
+            if (!damagedFileStaysInPlace) LoadWarning = WarningStartedFresh;
         }
+        else if (!damagedFileStaysInPlace) LoadWarning = WarningRestoredFromBackup;
 
         // Put a good file back in place now, so a crash before the next save does not find the gap.
         playerData = record;
@@ -238,17 +303,17 @@ public partial class DatabaseManager : Component
         return record;
     }
 
-    private void PutAside(string path)
+    /// <summary>Keeps a damaged file aside under a free name; false (logged) when it stays where it is.</summary>
+    private bool PutAside(string path)
     {
-        try
+        string? kept = Store.MoveAside(path, out string? problem);
+        if (kept is null)
         {
-            string kept = Store.MoveAside(path);
-            Engine.Log($"damaged save kept as '{kept}'");
+            Engine.Log($"could not put the damaged save '{path}' aside: {problem}");
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log($"could not put the damaged save aside: {e.Message}");
-        }
+        Engine.Log($"damaged save kept as '{kept}'");
+        return true;
     }
 
     private PlayerData NewPlayerRecord()
@@ -272,95 +337,34 @@ public partial class DatabaseManager : Component
     /// <summary>Copies the record into the scene's live model and rebuilds the owned items.</summary>
     public void SetPlayerInfo()
     {
-        var info = FindObjectOfType<PlayerInfo>();
-        if (info is null) return;
+        if (FindObjectOfType<PlayerInfo>() is { } info) SetPlayerInfo(info);
+    }
+
+    /// <summary>Copies the record into <paramref name="info"/>, a live model the caller has already found.</summary>
+    public void SetPlayerInfo(PlayerInfo info)
+    {
         playerInfo = info;
-        if (!long.TryParse(playerData.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long gold))
+        if (PlayerRecordFields.ParseGold(playerData.PlayerGold) is null)
         {
             Engine.Log($"player record gold '{playerData.PlayerGold}' is not a number; the scene keeps its own values");
             return;
         }
-
-        var d = playerData;
-        info.PlayerLevel = d.PlayerLevel;
-        info.PlayerGold = gold;
-        info.PlayerBillionGold = d.PlayerBillionGold;
-        info.PlayerDia = d.PlayerDia;
-        info.PlayerBlackDia = d.PlayerBlackDia;
-        // Carried so experience short of a level-up survives the scene change.
-        info.PlayerExp = d.PlayerExp;
-        info.PlayingMapNum = d.PlayingMapNum;
-        info.MapStageInfo = d.MapStageInfo;
-        info.MyInvenIDList = d.MyInvenIDList;
-        info.lethalInfo = d.lethalInfo;
-        info.HealthUpCnt = d.HealthUpCnt;
-        info.PowerUpCnt = d.PowerUpCnt;
-        info.MissileCnt = d.MissileCnt;
-        info.ShieldCnt = d.ShieldCnt;
-        info.BunkerCnt = d.BunkerCnt;
-        info.BoomCnt = d.BoomCnt;
-        info.PetClassInfo = d.PetClassInfo;
-        info.RewardAttendanceDay = d.RewardAttendanceDay;
-        info.AttendanceCnt = d.AttendanceCnt;
-        info.RouletteDay = d.RouletteDay;
-        info.RouletteCnt = d.RouletteCnt;
-        info.BgmVolume = d.BgmVolume;
-        info.EffVolume = d.EffVolume;
-        info.SaveCheck = d.SaveCheck;
-        info.SpeedUpStartTime = d.SpeedUpStartTime;
-        info.SpeedUpEndTime = d.SpeedUpEndTime;
-        info.isSpeedUp = d.isSpeedUp;
-        info.adSpeedUpCnt = d.adSpeedUpCnt;
-        info.adSpeedUpDay = d.adSpeedUpDay;
-        info.adSpeedUpNotUseTime = d.adSpeedUpNotUseTime;
-
-        PlayerInvenDataLoad(d.PlayerInvenDataList);
+        PlayerRecordFields.CopyToLive(playerData, info, this);
         info.Init();
     }
 
     /// <summary>Copies the scene's live model and the owned items into the record.</summary>
     public void PlayerInfoToPlayerData()
     {
+        if (FindObjectOfType<PlayerInfo>() is { } info) PlayerInfoToPlayerData(info);
+    }
+
+    /// <summary>Copies <paramref name="info"/>, a live model the caller has already found, and the owned items into the record.</summary>
+    public void PlayerInfoToPlayerData(PlayerInfo info)
+    {
         if (liveModelStale) return;
-        var info = FindObjectOfType<PlayerInfo>();
-        if (info is null) return;
         playerInfo = info;
-
-        var d = playerData;
-        d.PlayerLevel = info.PlayerLevel;
-        d.PlayerGold = info.PlayerGold.ToString(CultureInfo.InvariantCulture);
-        d.PlayerBillionGold = info.PlayerBillionGold;
-        d.PlayerDia = info.PlayerDia;
-        d.PlayerBlackDia = info.PlayerBlackDia;
-        d.PlayerExp = info.PlayerExp;
-        d.PlayingMapNum = info.PlayingMapNum;
-        d.MapStageInfo = info.MapStageInfo;
-        d.MyInvenIDList = info.MyInvenIDList;
-        d.lethalInfo = info.lethalInfo;
-        d.HealthUpCnt = info.HealthUpCnt;
-        d.PowerUpCnt = info.PowerUpCnt;
-        d.MissileCnt = info.MissileCnt;
-        d.ShieldCnt = info.ShieldCnt;
-        d.BunkerCnt = info.BunkerCnt;
-        d.BoomCnt = info.BoomCnt;
-        d.PetClassInfo = info.PetClassInfo;
-        d.RewardAttendanceDay = info.RewardAttendanceDay;
-        d.AttendanceCnt = info.AttendanceCnt;
-        d.RouletteDay = info.RouletteDay;
-        d.RouletteCnt = info.RouletteCnt;
-        d.BgmVolume = info.BgmVolume;
-        d.EffVolume = info.EffVolume;
-        d.SaveCheck = info.SaveCheck;
-        d.SpeedUpStartTime = info.SpeedUpStartTime;
-        d.SpeedUpEndTime = info.SpeedUpEndTime;
-        d.isSpeedUp = info.isSpeedUp;
-        d.adSpeedUpCnt = info.adSpeedUpCnt;
-        d.adSpeedUpDay = info.adSpeedUpDay;
-        d.adSpeedUpNotUseTime = info.adSpeedUpNotUseTime;
-
-        var items = new List<ItemData>(InvenItemList.Count);
-        foreach (var item in InvenItemList) items.Add(ItemData.FromItem(item));
-        d.PlayerInvenDataList = items;
+        PlayerRecordFields.CopyToRecord(info, this, playerData);
     }
 
     /// <summary>Rebuilds the owned items from their saved records, icons looked up by item ID.</summary>
@@ -369,7 +373,7 @@ public partial class DatabaseManager : Component
         InvenItemList.Clear();
         foreach (var data in items)
         {
-            string name = data.itemID.ToString(CultureInfo.InvariantCulture);
+            string name = SpriteNames.ItemIcon(data.itemID);
             var resources = Engine.Singletons.Peek<ResourcesRoad>();
             var icon = resources is not null ? resources.GetItemSprite(name) : Engine.Sprites.Get(name);
             InvenItemList.Add(Item.FromItemData(data, icon));
@@ -402,19 +406,9 @@ public partial class DatabaseManager : Component
     {
         fileCreateCheck = false;
         // Read over a copy, so a bad cloud record changes nothing.
-        var candidate = JsonRecord.FromJson<PlayerData>(JsonRecord.ToJson(playerData));
-        try
+        if (!ReadRecordText(cloudData, out var candidate, out string? problem))
         {
-            JsonRecord.FromJsonOverwrite(cloudData, candidate);
-        }
-        catch (JsonRecordException e)
-        {
-            Engine.Log($"cloud record not read: {e.Message}");
-            return;
-        }
-        if (!long.TryParse(candidate.PlayerGold, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
-        {
-            Engine.Log($"cloud record not read: gold '{candidate.PlayerGold}' is not a number");
+            Engine.Log($"cloud record not read: {problem}");
             return;
         }
         playerData = candidate;
@@ -429,6 +423,13 @@ public partial class DatabaseManager : Component
         cloudMessage = "데이터를 받는중...";
         while (true)
         {
+            if (LastSaveFailed)
+            {
+                // The record is in memory but not on disk; saying it was downloaded would be untrue.
+                cloudMessage = "데이터를 저장하지 못했습니다.\n 저장 공간을 확인해 주세요.";
+                // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 2);
+                yield break;
+            }
             if (fileCreateCheck)
             {
                 cloudMessage = "데이터를 내려받았습니다.\n 게임을 다시 시작하세요.";

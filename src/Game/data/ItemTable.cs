@@ -5,18 +5,20 @@ using Platform;
 namespace SquadShooter.Data;
 
 /// <summary>
-/// Turns the rows of the item table into <see cref="Item"/> objects. The whole table is read or
-/// none of it: a catalogue missing its later rows would look complete to every shop and hunter.
+/// Turns the rows of the item table into <see cref="Item"/> objects. A damaged row stops the read
+/// at that row: the rows before it stay, and the error names the damaged row, so start-up can
+/// report exactly where the table broke.
 /// </summary>
 public static class ItemTable
 {
     /// <summary>
-    /// Reads every row in table order. <paramref name="iconOf"/> receives the item ID as decimal
+    /// Reads the rows in table order. <paramref name="iconOf"/> receives the item ID as decimal
     /// text (icons are named that way); without it items get no icon. On the first damaged row the
-    /// result is false, <paramref name="items"/> is null and <paramref name="error"/> names the line.
+    /// result is false, <paramref name="items"/> holds the rows before it and <paramref name="error"/>
+    /// names the row.
     /// </summary>
     public static bool TryRead(string tableText, Func<string, Sprite?>? iconOf,
-        [NotNullWhen(true)] out List<Item>? items, [NotNullWhen(false)] out ItemTableError? error)
+        out List<Item> items, [NotNullWhen(false)] out ItemTableError? error)
     {
         // Catalogue entries never wear anything, so one empty slot list serves them all.
         var sharedSlots = new List<MySlot>();
@@ -55,14 +57,14 @@ public static class ItemTable
             };
             if (cells.Problem is not null)
             {
-                items = null;
-                error = new ItemTableError(row.LineNumber, cells.Problem);
+                items = read;
+                error = new ItemTableError(row.LineNumber, cells.Problem, cells.IdText());
                 return false;
             }
             if (firstLineOfId.TryGetValue(item.itemID, out int firstLine))
             {
-                items = null;
-                error = new ItemTableError(row.LineNumber, $"item ID {item.itemID} appears twice (first on line {firstLine})");
+                items = read;
+                error = new ItemTableError(row.LineNumber, $"item ID {item.itemID} appears twice (first on line {firstLine})", cells.IdText());
                 return false;
             }
             firstLineOfId[item.itemID] = row.LineNumber;
@@ -92,6 +94,9 @@ public static class ItemTable
         public string? Problem { get; private set; }
 
         public string Text(string column) => Cell(column) ?? "";
+
+        /// <summary>The row's item ID cell as written, to name the row in a message; null when it has none.</summary>
+        public string? IdText() => row.Cells.TryGetValue("itemID", out object? value) ? ValueText(value) : null;
 
         public int Int(string column)
         {

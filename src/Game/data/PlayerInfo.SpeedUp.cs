@@ -43,7 +43,7 @@ public partial class PlayerInfo
     public void AdSpeedUp()
     {
         var manager = GameManager.Instance;
-        DateTime now = GameCalendar.Now();
+        DateTime now = GameCalendar.Of(Engine).Now();
         DateTime from;
         if (manager.isSpeedUp && GameCalendar.TryParse(SpeedUpEndTime, out var runningEnd))
         {

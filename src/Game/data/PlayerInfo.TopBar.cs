@@ -10,11 +10,20 @@ namespace SquadShooter.Data;
 public partial class PlayerInfo
 {
     /// <summary>
-    /// Level display position in the lobby and in battle, from the top bar's left edge in canvas
-    /// pixels; in battle it sits further right, past the squad's corner of the screen.
+    /// Level display position in the lobby and in battle (its left-middle point) in the centred
+    /// canvas frame: origin at the canvas centre, y up. In battle it sits 310 px further right,
+    /// past the battle's own buttons in the top-left corner.
     /// </summary>
-    public static readonly System.Numerics.Vector2 LobbyLevelPosition = new(16f, 0f);
-    public static readonly System.Numerics.Vector2 BattleLevelPosition = new(170f, 0f);
+    public static readonly System.Numerics.Vector2 LobbyLevelPosition = new(-560f, 323f);
+    public static readonly System.Numerics.Vector2 BattleLevelPosition = new(-250f, 323f);
+
+    /// <summary>
+    /// The billions counter: right of the level display in the lobby; in battle, where the level display
+    /// takes its place, it moves into the left part of the bar that the level display left free (the
+    /// battle's buttons sit below the bar, so it stays in the bar). From the bar's right-middle point.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 LobbyBillionPosition = new(-834f, 0f);
+    public static readonly System.Numerics.Vector2 BattleBillionPosition = new(-1080f, 0f);
 
     /// <summary>The billions counter; shown while <see cref="PlayerBillionGold"/> is above zero.</summary>
     public SceneObject? billionObj;
@@ -65,7 +74,10 @@ public partial class PlayerInfo
 
     private void PlaceLevelDisplay(bool inBattle)
     {
-        if (averageLevelObj is not null) averageLevelObj.AnchoredPosition = inBattle ? BattleLevelPosition : LobbyLevelPosition;
+        // The display is anchored at the canvas centre; our canvas measures y downward.
+        var centred = inBattle ? BattleLevelPosition : LobbyLevelPosition;
+        if (averageLevelObj is not null) averageLevelObj.AnchoredPosition = new(centred.X, -centred.Y);
+        if (billionObj is not null) UIRect.Of(billionObj).AnchoredPosition = inBattle ? BattleBillionPosition : LobbyBillionPosition;
     }
 
     // The scene is expected to supply every label; a missing one is skipped rather than stopping the model.

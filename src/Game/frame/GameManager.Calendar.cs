@@ -1,22 +1,32 @@
 using System.Globalization;
+using Platform;
 
 namespace SquadShooter.Frame;
 
 /// <summary>
-/// The one source of dates for the game: speed-up ends, advert cool-downs and daily rewards all ask
-/// it, so a test can move the calendar instead of waiting for midnight. Game time (waits, battles)
-/// comes from the engine clock, never from here.
+/// The one source of dates for a run: speed-up ends, advert cool-downs and daily rewards all ask
+/// it, so a test can move the calendar of its own run instead of waiting for midnight. Each engine
+/// has its own (<see cref="Of"/>). Game time (waits, battles) comes from the engine clock, never from here.
 /// </summary>
-public static class GameCalendar
+public sealed class GameCalendar
 {
     /// <summary>How dates are kept in the player record: local time, hour without a leading zero.</summary>
     public const string DateFormat = "yyyy-MM-dd H:mm:ss";
 
-    /// <summary>Local time now; replaced by tests.</summary>
-    public static Func<DateTime> Now { get; set; } = LocalClock;
+    /// <summary>Where this run reads the local time; tests replace it.</summary>
+    public Func<DateTime> Clock { get; set; } = LocalClock;
+
+    /// <summary>Local time now.</summary>
+    public DateTime Now() => Clock();
 
     /// <summary>Day of the year in local time, 1 to 366.</summary>
-    public static int DayOfYear => Now().DayOfYear;
+    public int DayOfYear => Clock().DayOfYear;
+
+    /// <summary>The calendar of an engine's run, made on first use.</summary>
+    public static GameCalendar Of(Engine engine) => engine.App.RunObject(() => new GameCalendar());
+
+    /// <summary>The calendar of the engine running on this thread.</summary>
+    public static GameCalendar Current => Of(Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"));
 
     public static string Format(DateTime time) => time.ToString(DateFormat, CultureInfo.InvariantCulture);
 
@@ -26,9 +36,6 @@ public static class GameCalendar
     /// <summary>Like <see cref="Parse"/>, but a damaged text gives false instead of stopping the caller.</summary>
     public static bool TryParse(string text, out DateTime time) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out time);
-
-    /// <summary>Back to the real clock (tests call this when they are done).</summary>
-    public static void Reset() => Now = LocalClock;
 
     // The one place the game reads the machine's clock.
 #pragma warning disable RS0030

@@ -85,7 +85,7 @@ public partial class GameManager : Component
     {
         var info = CurrentPlayerInfo();
         if (info is null) return;
-        TimeSpan remaining = info.GetSpeedUpEndTime() - GameCalendar.Now();
+        TimeSpan remaining = info.GetSpeedUpEndTime() - GameCalendar.Of(Engine).Now();
         if (remaining.TotalMinutes <= 0)
         {
             isSpeedUp = false;
@@ -102,7 +102,7 @@ public partial class GameManager : Component
 
     private void AdCoolDownCountdown()
     {
-        TimeSpan remaining = adSpeedUpNotUseTime - GameCalendar.Now();
+        TimeSpan remaining = adSpeedUpNotUseTime - GameCalendar.Of(Engine).Now();
         if (remaining.TotalMinutes <= 0)
         {
             adSpeedUpNotUseCheck = false;
@@ -137,7 +137,7 @@ public partial class GameManager : Component
     /// A new day for a daily reward: the stored day of the year is behind today's. Only days of the
     /// year are compared, so after New Year a reward taken on day 365 waits until day 366 comes round.
     /// </summary>
-    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay < GameCalendar.DayOfYear;
+    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay < GameCalendar.Of(Engine).DayOfYear;
 
     /// <summary>Toggles the game clock between running and stopped.</summary>
     public void GamePause() => Clock.TimeScale = Clock.TimeScale == 1f ? 0f : 1f;
@@ -207,9 +207,9 @@ public partial class GameManager : Component
     /// <summary>Copies the live model into the record and writes the save file; needs a live model.</summary>
     private void SaveRecord()
     {
-        if (CurrentPlayerInfo() is null) return;
+        if (CurrentPlayerInfo() is not { } info) return;
         var database = DatabaseManager.Instance;
-        database.PlayerInfoToPlayerData();
+        database.PlayerInfoToPlayerData(info);
         database.PlayerJsonFileCreate();
     }
 }

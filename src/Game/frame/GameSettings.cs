@@ -12,10 +12,19 @@ namespace SquadShooter.Frame;
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>A settings file is a few hundred bytes; one far bigger is not a settings file.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
     public const string DefaultSavePassPhrase = "q4w8e2r6t0y3u7i1o5p9a2s6d0f4g8h3j7k1lzm";
 
-    /// <summary>The settings of this run; Program replaces them at start-up.</summary>
-    public static GameSettings Current { get; set; } = new();
+    /// <summary>The settings of an engine's run (the defaults until the boot installs the loaded ones).</summary>
+    public static GameSettings Of(Platform.Engine engine) => engine.App.RunObject(() => new GameSettings());
+
+    /// <summary>The settings of the engine running on this thread.</summary>
+    public static GameSettings Current => Of(Platform.Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread"));
+
+    /// <summary>Makes <paramref name="settings"/> the settings of an engine's run.</summary>
+    public static void Install(Platform.Engine engine, GameSettings settings) => engine.App.SetRunObject(settings);
 
     /// <summary>Address of the text holding the current version; by default the version shipped with the game.</summary>
     public string URL = DefaultVersionUrl();
@@ -53,7 +62,7 @@ public sealed class GameSettings
     {
         var settings = new GameSettings();
         string path = Path.Combine(dataDir, FileName);
-        if (File.Exists(path)) settings.ApplyFile(path, warn);
+        if (File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null) settings.ApplyFile(path, warn);
 
         foreach (string pair in overrides)
         {
@@ -75,7 +84,7 @@ public sealed class GameSettings
         var values = new List<KeyValuePair<string, string>>();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+            using var document = JsonDocument.Parse(Platform.AtomicFile.ReadBoundedText(path, MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException("it is not a JSON object");
             foreach (var property in document.RootElement.EnumerateObject())
@@ -86,7 +95,9 @@ public sealed class GameSettings
                 values.Add(new(property.Name, property.Value.GetString()!));
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        // InvalidOperation: a lone surrogate escape, valid JSON but no text; InvalidData: too big or not a plain file.
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException
+                                      or InvalidOperationException or InvalidDataException or ArgumentException)
         {
             warn($"settings file '{path}' not used, the defaults apply: {e.Message}");
             return;
@@ -111,7 +122,16 @@ public sealed class GameSettings
         problem = null;
         switch (name)
         {
-            case nameof(URL): URL = value; return true;
+            case nameof(URL):
+                // The version text is fetched from here; any other kind of address is refused now, not at the first check.
+                if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "file")
+                    || !value.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+                {
+                    problem = $"the version address must start with http://, https:// or file:// (got '{value}')";
+                    return false;
+                }
+                URL = value;
+                return true;
             case nameof(CurVersion): CurVersion = value; return true;
             case nameof(StoreURL): StoreURL = value; return true;
             case nameof(SavePassPhrase):
@@ -134,7 +154,6 @@ public sealed class GameSettings
 
     private static string DefaultVersionUrl()
     {
-        string dataPath = Platform.Engine.Current?.App.DataPath ?? AppContext.BaseDirectory;
-        return new Uri(Path.Combine(dataPath, "content", "version.txt")).AbsoluteUri;
+        return new Uri(Path.Combine(Content.GameContent.DefaultFolder, "version.txt")).AbsoluteUri;
     }
 }

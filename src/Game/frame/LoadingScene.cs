@@ -3,7 +3,7 @@ using Platform;
 namespace SquadShooter.Frame;
 
 /// <summary>The loading screen of a scene change: loads the named scene behind its progress bar.</summary>
-public sealed class LoadingScene : Component, GameManager.ILoadingScreen
+public sealed partial class LoadingScene : Component, GameManager.ILoadingScreen
 {
     public UIImage? progressBar;
     public UILabel? perText;

@@ -3,7 +3,7 @@ using Platform;
 namespace SquadShooter.Frame;
 
 /// <summary>The one-line Korean message window; its button closes it.</summary>
-public sealed class MessageBox : Component, GameManager.IMessageBox
+public sealed partial class MessageBox : Component, GameManager.IMessageBox
 {
     public UILabel? messageText;
 

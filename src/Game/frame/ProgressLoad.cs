@@ -5,8 +5,8 @@ namespace SquadShooter.Frame;
 
 /// <summary>
 /// The progress-bar load both loading screens share: the bar eases towards the load's progress,
-/// then (once the load stops at 0.9 with activation held) fills to exactly 1 within a second, and
-/// only then is the new scene let in. The bar runs on real time, so a paused game never
+/// then (once the load stops at 0.9 with activation held) fills to exactly 1 within a second, shows
+/// "100%" for a frame, and only then is the new scene let in. The bar runs on real time, so a paused game never
 /// freezes a scene change.
 /// </summary>
 internal static class ProgressLoad
@@ -20,6 +20,7 @@ internal static class ProgressLoad
         var op = engine.LoadSceneAsync(sceneName);
         op.AllowSceneActivation = false;
         float timer = 0f;
+        bool fullShown = false;
         while (!op.IsDone)
         {
             timer += engine.Clock.UnscaledDeltaTime;
@@ -27,10 +28,16 @@ internal static class ProgressLoad
             if (p >= 0.9f)
             {
                 fill = Lerp(fill, 1f, timer);
+                // The scene switches at the end of the step that allows it, before that step is
+                // drawn; so the full bar gets a frame of its own first, and the switch comes after.
                 if (fill == 1f && !op.AllowSceneActivation)
                 {
-                    beforeActivation?.Invoke();
-                    op.AllowSceneActivation = true;
+                    if (fullShown)
+                    {
+                        beforeActivation?.Invoke();
+                        op.AllowSceneActivation = true;
+                    }
+                    fullShown = true;
                 }
             }
             else

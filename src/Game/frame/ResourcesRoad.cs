@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 
 namespace SquadShooter.Frame;
 
@@ -26,9 +27,9 @@ public sealed class ResourcesRoad : Component
         Engine.DontDestroyOnLoad(Owner);
     }
 
-    /// <summary>The icon named by the item ID; a missing icon falls back to a plain frame so the item still shows.</summary>
+    /// <summary>The icon named by the item ID; a missing icon is reported and falls back to a plain frame so the item still shows.</summary>
     public Sprite? GetItemSprite(string _itemID) =>
-        atlas?.Get(_itemID) ?? atlas?.Get("ui_panel_dark");
+        atlas?.Get(_itemID) ?? atlas?.Get(SpriteNames.PanelDark);
 
     public List<Template> GetHeroPrefabList() => HeroPrefabList;
 }

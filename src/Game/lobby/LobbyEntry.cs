@@ -7,7 +7,7 @@ namespace SquadShooter.Lobby;
 /// <summary>
 /// What happens when the lobby comes up: the record is reloaded into the scene's player model,
 /// the back key is handed to the game manager, the player's volumes are applied, and a warning
-/// about a damaged save (if the save store had to recover) is shown once.
+/// about the save (it was damaged and replaced, it cannot be read, a save failed) is shown once.
 /// </summary>
 public sealed class LobbyEntry : Component
 {
@@ -25,7 +25,15 @@ public sealed class LobbyEntry : Component
             for (int i = 0; i < namePlates.Count; i++)
                 namePlates[i].Text = i < info.PetClassInfo.Count ? info.PetClassInfo[i].petName : "";
         }
-        if (DatabaseManager.Instance.TakeLoadWarning() is { } warning)
+        ShowSaveWarning();
+    }
+
+    // A save that fails while the lobby is up is told here too, once.
+    protected override void Update() => ShowSaveWarning();
+
+    private void ShowSaveWarning()
+    {
+        if (Engine.Singletons.Peek<DatabaseManager>()?.TakeLoadWarning() is { } warning)
             GameManager.Instance.PopUpWin(warning);
     }
 }

@@ -74,8 +74,8 @@ public static class FirstSceneBuilder
         {
             var o = new SceneObject("GameManager");
             var gm = o.AddComponent<GameManager>();
-            gm.go_Loading = SceneTemplates.LoadingScreen;
-            gm.go_popUp = SceneTemplates.MessageBox;
+            gm.go_Loading = LoadingScene.Template;
+            gm.go_popUp = Frame.MessageBox.Template;
         }
         if (engine.Singletons.Peek<ResourcesRoad>() is null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 
 namespace SquadShooter;
@@ -14,18 +15,20 @@ public static class TopBarBuilder
     public static void Build(SceneObject canvas, PlayerInfo info)
     {
         var bar = UiBuild.Rect(canvas, "TopBar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, 76), new Vector2(0.5f, 0f));
-        UiBuild.Image(bar, "ui_panel_dark", new Color(1, 1, 1, 0.92f), sliced: true);
+        UiBuild.Image(bar, SpriteNames.PanelDark, new Color(1, 1, 1, 0.92f), sliced: true);
 
         // Level and experience.
-        var level = UiBuild.Rect(bar, "averageLevelObj", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(270, 60), new Vector2(0f, 0.5f));
+        // Anchored at the canvas centre: its place is given in the centred frame (see PlayerInfo.LobbyLevelPosition).
+        var level = UiBuild.Rect(canvas, "averageLevelObj", new Vector2(0.5f), new Vector2(PlayerInfo.LobbyLevelPosition.X, -PlayerInfo.LobbyLevelPosition.Y),
+            new Vector2(240, 60), new Vector2(0f, 0.5f));
         var badge = UiBuild.Rect(level, "LevelBadge", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0f, 0.5f));
-        UiBuild.Image(badge, "ui_star_filled");
+        UiBuild.Image(badge, SpriteNames.StarFilled);
         info.LevelCnt = UiBuild.Label(badge, "LevelCnt", "1", 24f, new Vector2(0.5f), new Vector2(0, 2), new Vector2(60, 40));
-        var expObj = UiBuild.Rect(level, "go_petExpSlider", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(200, 26), new Vector2(0f, 0.5f));
-        UiBuild.Image(expObj, "ui_slider_bar", sliced: true);
+        var expObj = UiBuild.Rect(level, "go_petExpSlider", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(170, 26), new Vector2(0f, 0.5f));
+        UiBuild.Image(expObj, SpriteNames.SliderBar, sliced: true);
         var fillArea = UiBuild.Fill(expObj, "FillArea", 4f);
         var fill = UiBuild.Fill(fillArea, "Fill");
-        UiBuild.Image(fill, "ui_slider_fill", sliced: true).RaycastTarget = false;
+        UiBuild.Image(fill, SpriteNames.SliderFill, sliced: true).RaycastTarget = false;
         var slider = expObj.AddComponent<UISlider>();
         slider.FillRect = UIRect.Of(fill);
         slider.Interactable = false;
@@ -34,13 +37,13 @@ public static class TopBarBuilder
         info.averageLevelObj = UIRect.Of(level);
 
         // Currencies, right-aligned; the level display moves right in battle but stays clear of them.
-        info.goldCnt = Counter(bar, "Gold", "icon_gold", -648);
-        info.diaCnt = Counter(bar, "Dia", "icon_crystal", -432);
-        info.blackDiaCnt = Counter(bar, "BlackDia", "icon_black_crystal", -216);
+        info.goldCnt = Counter(bar, "Gold", SpriteNames.IconGold, -648);
+        info.diaCnt = Counter(bar, "Dia", SpriteNames.IconCrystal, -432);
+        info.blackDiaCnt = Counter(bar, "BlackDia", SpriteNames.IconBlackCrystal, -216);
 
         // Billions counter: shown once the player owns a billion gold or more; tap for the explanation.
-        var billion = UiBuild.Rect(bar, "billionObj", new Vector2(1f, 0.5f), new Vector2(-834, 0), new Vector2(170, 52), new Vector2(0f, 0.5f));
-        UiBuild.Image(billion, "ui_panel", sliced: true);
+        var billion = UiBuild.Rect(bar, "billionObj", new Vector2(1f, 0.5f), PlayerInfo.LobbyBillionPosition, new Vector2(170, 52), new Vector2(0f, 0.5f));
+        UiBuild.Image(billion, SpriteNames.Panel, sliced: true);
         var billionButton = billion.AddComponent<UIButton>();
         UiBuild.Label(billion, "Unit", "10억 ×", 22f, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(80, 40), UiBuild.Ink, UITextAlignment.Left, 0f);
         info.billionCnt = UiBuild.Label(billion, "billionCnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(70, 40),
@@ -60,7 +63,7 @@ public static class TopBarBuilder
     private static UILabel Counter(SceneObject bar, string name, string icon, float x)
     {
         var box = UiBuild.Rect(bar, name, new Vector2(1f, 0.5f), new Vector2(x, 0), new Vector2(200, 52), new Vector2(0f, 0.5f));
-        UiBuild.Image(box, "ui_panel", new Color(1, 1, 1, 0.9f), sliced: true);
+        UiBuild.Image(box, SpriteNames.Panel, new Color(1, 1, 1, 0.9f), sliced: true);
         var ic = UiBuild.Rect(box, "Icon", new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(48, 48), new Vector2(0f, 0.5f));
         UiBuild.Image(ic, icon).PreserveAspect = true;
         return UiBuild.Label(box, name + "Cnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(140, 44),

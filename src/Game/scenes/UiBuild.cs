@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 
 namespace SquadShooter;
 
@@ -54,7 +55,7 @@ public static class UiBuild
         return img;
     }
 
-    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite = "ui_panel")
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite = SpriteNames.Panel)
     {
         var o = Rect(parent, name, anchor, position, size);
         Image(o, sprite, sliced: true);
@@ -80,7 +81,7 @@ public static class UiBuild
         string look = "green", float fontSize = 28f)
     {
         var o = Rect(parent, name, anchor, position, size);
-        var img = Image(o, $"ui_button_{look}_normal", sliced: true);
+        var img = Image(o, SpriteNames.Button(look), sliced: true);
         var b = o.AddComponent<UIButton>();
         b.TargetGraphic = img;
         if (text.Length > 0)
@@ -95,9 +96,9 @@ public static class UiBuild
     public static UIImage ProgressBar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var frame = Rect(parent, name, anchor, position, size);
-        Image(frame, "ui_progress_frame", sliced: true);
+        Image(frame, SpriteNames.ProgressFrame, sliced: true);
         var fillObj = Fill(frame, "Fill", 6f);
-        var fill = Image(fillObj, "ui_progress_fill");
+        var fill = Image(fillObj, SpriteNames.ProgressFill);
         fill.Type = UIImageType.Filled;
         fill.FillMethod = UIFillMethod.Horizontal;
         fill.FillAmount = 0f;

@@ -7,6 +7,7 @@ namespace Platform;
 public sealed class AppServices
 {
     private readonly Engine engine;
+    private readonly Dictionary<Type, object> runObjects = new();
 
     internal AppServices(Engine engine, EngineOptions options)
     {
@@ -50,6 +51,21 @@ public sealed class AppServices
         OpenedUrls.Add(uri.AbsoluteUri);
         UrlOpener?.Invoke(uri.AbsoluteUri);
     }
+
+    /// <summary>
+    /// The game's own objects for this run (its settings, its calendar), one per type, made on first
+    /// use. They live with the engine, so two engines in one process never share them.
+    /// </summary>
+    public T RunObject<T>(Func<T> create) where T : class
+    {
+        if (runObjects.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create();
+        runObjects[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Replaces this run's object of type <typeparamref name="T"/>.</summary>
+    public void SetRunObject<T>(T value) where T : class => runObjects[typeof(T)] = value;
 
     /// <summary>Ends the run after this frame; components hear OnApplicationQuit first.</summary>
     public void Quit() => engine.RequestQuit();

@@ -25,11 +25,13 @@ public static class WebRequest
     /// Starts a GET of <paramref name="address"/> (http, https or file). <paramref name="done"/> runs on the
     /// thread that drains <paramref name="queue"/>, once, whatever the outcome.
     /// </summary>
-    public static WebRequestHandle Get(string address, MainThreadQueue queue, Action<WebResult> done, TimeSpan? timeout = null)
+    /// <remarks>A body longer than <paramref name="maxBytes"/> is a failure, as is a file address that is not a plain file.</remarks>
+    public static WebRequestHandle Get(string address, MainThreadQueue queue, Action<WebResult> done, TimeSpan? timeout = null, int maxBytes = MaxBodyBytes)
     {
         ArgumentNullException.ThrowIfNull(queue);
         ArgumentNullException.ThrowIfNull(done);
         var limit = timeout ?? DefaultTimeout;
+        maxBytes = Math.Clamp(maxBytes, 1, MaxBodyBytes);
         if (limit <= TimeSpan.Zero)
             throw new ArgumentOutOfRangeException(nameof(timeout), "the time limit must be positive");
 
@@ -52,7 +54,7 @@ public static class WebRequest
         {
             // Local files are small (the shipped version text) and read at once, so a headless run
             // on a fixed step sees the answer on the very next frame, every time.
-            Deliver(ReadFile(uri));
+            Deliver(ReadFile(uri, maxBytes));
             return handle;
         }
 
@@ -61,7 +63,7 @@ public static class WebRequest
             WebResult result;
             try
             {
-                result = await Fetch(uri, limit);
+                result = await Fetch(uri, limit, maxBytes);
             }
             catch (Exception e)
             {
@@ -87,14 +89,24 @@ public static class WebRequest
         return (uri, "");
     }
 
-    private static async Task<WebResult> Fetch(Uri uri, TimeSpan limit)
+    private static async Task<WebResult> Fetch(Uri uri, TimeSpan limit, int maxBytes)
     {
         using var timer = new CancellationTokenSource(limit);
         try
         {
-            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, timer.Token);
-            string body = await response.Content.ReadAsStringAsync(timer.Token);
+            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timer.Token);
             int code = (int)response.StatusCode;
+            if (response.Content.Headers.ContentLength > maxBytes)
+                return WebResult.Failed($"the answer holds {response.Content.Headers.ContentLength} bytes, more than the {maxBytes} allowed", code);
+            // Read no further than the limit, whatever the server sends.
+            await using var stream = await response.Content.ReadAsStreamAsync(timer.Token);
+            var buffer = new byte[maxBytes + 1];
+            int total = 0, read;
+            while (total < buffer.Length && (read = await stream.ReadAsync(buffer.AsMemory(total), timer.Token)) > 0)
+                total += read;
+            if (total > maxBytes)
+                return WebResult.Failed($"the answer is longer than the {maxBytes} bytes allowed", code);
+            string body = System.Text.Encoding.UTF8.GetString(buffer, 0, total);
             return response.IsSuccessStatusCode
                 ? WebResult.Ok(code, body)
                 : WebResult.Failed($"HTTP {code} {response.ReasonPhrase}".TrimEnd(), code, body);
@@ -123,12 +135,17 @@ public static class WebRequest
         return $"{what}: {e.Message}";
     }
 
-    private static WebResult ReadFile(Uri uri)
+    private static WebResult ReadFile(Uri uri, int maxBytes)
     {
         string path = uri.LocalPath;
         try
         {
-            return WebResult.Ok(0, File.ReadAllText(path));
+            // Only a plain file, and only so much of it: a pipe would block the frame, a device never end.
+            return WebResult.Ok(0, AtomicFile.ReadBoundedText(path, maxBytes));
+        }
+        catch (InvalidDataException e)
+        {
+            return WebResult.Failed($"cannot use {path}: {e.Message}");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -5,8 +5,8 @@ namespace Platform;
 
 /// <summary>
 /// Delayed and repeating calls of a component's own parameterless operation, named with nameof.
-/// Calls are kept in the order they were made; each is cancellable by name. Like the engine this game
-/// was first written for, pending calls keep going while the object is hidden and end when it is
+/// Calls are kept in the order they were made; each is cancellable by name. Pending calls keep going
+/// while the object is hidden (the game hides windows that still count down) and end when it is
 /// destroyed. Elapsed time is added before the comparison, so nothing fires a frame late.
 /// </summary>
 public sealed class InvokeScheduler

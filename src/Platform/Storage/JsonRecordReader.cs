@@ -22,22 +22,39 @@ internal sealed class JsonRecordReader
             pendingWrites = [];
     }
 
-    public static object ReadNew(string json, JsonShape shape)
+    public static object ReadNew(string json, JsonShape shape) => AsRecordError(() =>
     {
         using var doc = Parse(json);
         var reader = new JsonRecordReader(overwrite: false);
         var record = shape.CreateRecord();
         reader.ReadInto(ExpectObject(doc.RootElement, reader), shape, record);
         return record;
-    }
+    });
 
-    public static void ReadOver(string json, JsonShape shape, object target)
+    public static void ReadOver(string json, JsonShape shape, object target) => AsRecordError(() =>
     {
         using var doc = Parse(json);
         var reader = new JsonRecordReader(overwrite: true);
         reader.ReadInto(ExpectObject(doc.RootElement, reader), shape, target);
         foreach (var (owner, field, value) in reader.pendingWrites!)
             field.Info.SetValue(owner, value);
+        return target;
+    });
+
+    /// <summary>
+    /// Every way a text can fail to be a record comes out as <see cref="JsonRecordException"/>, so a
+    /// loader that catches that one type treats any damaged text as damaged (never as a crash).
+    /// </summary>
+    private static object AsRecordError(Func<object> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or OverflowException)
+        {
+            throw new JsonRecordException($"The text is not a readable record: {e.Message}", e);
+        }
     }
 
     private static JsonDocument Parse(string json)
@@ -92,11 +109,9 @@ internal sealed class JsonRecordReader
         switch (shape.Kind)
         {
             case JsonFieldKind.Int:
-                return json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int i)
-                    ? i : throw WrongType("a whole number (int)", json);
+                return (int)Whole(json, int.MinValue, int.MaxValue, "a whole number (int)");
             case JsonFieldKind.Long:
-                return json.ValueKind == JsonValueKind.Number && json.TryGetInt64(out long l)
-                    ? l : throw WrongType("a whole number (long)", json);
+                return (long)Whole(json, long.MinValue, long.MaxValue, "a whole number (long)");
             case JsonFieldKind.Float:
                 return json.ValueKind == JsonValueKind.Number && json.TryGetSingle(out float f) && float.IsFinite(f)
                     ? f : throw WrongType("a number (float)", json);
@@ -114,7 +129,7 @@ internal sealed class JsonRecordReader
                 // Null strings are written as "", so null reads back the same way.
                 return json.ValueKind switch
                 {
-                    JsonValueKind.String => json.GetString(),
+                    JsonValueKind.String => ReadString(json),
                     JsonValueKind.Null => "",
                     _ => throw WrongType("a string", json),
                 };
@@ -175,18 +190,44 @@ internal sealed class JsonRecordReader
     private object ReadEnum(JsonElement json, Type enumType)
     {
         var underlying = Enum.GetUnderlyingType(enumType);
+        string expected = $"a whole number that fits {enumType.Name}";
         if (json.ValueKind != JsonValueKind.Number)
             throw WrongType($"a number ({enumType.Name})", json);
+        if (underlying == typeof(ulong))
+            return Enum.ToObject(enumType, (ulong)Whole(json, ulong.MinValue, ulong.MaxValue, expected));
+        var (min, max) = underlying == typeof(int) ? (int.MinValue, int.MaxValue)
+            : underlying == typeof(uint) ? (uint.MinValue, uint.MaxValue)
+            : underlying == typeof(short) ? (short.MinValue, short.MaxValue)
+            : underlying == typeof(ushort) ? (ushort.MinValue, ushort.MaxValue)
+            : underlying == typeof(byte) ? (byte.MinValue, byte.MaxValue)
+            : underlying == typeof(sbyte) ? (sbyte.MinValue, sbyte.MaxValue)
+            : (long.MinValue, (System.Numerics.BigInteger)long.MaxValue);
+        long number = (long)Whole(json, min, max, expected);
+        return Enum.ToObject(enumType, Convert.ChangeType(number, underlying, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A whole number in any JSON form (7, 7.0, 7e0, 70e-1) within the range; a fraction or anything else is refused.</summary>
+    private System.Numerics.BigInteger Whole(JsonElement json, System.Numerics.BigInteger min, System.Numerics.BigInteger max, string expected)
+    {
+        if (json.ValueKind != JsonValueKind.Number)
+            throw WrongType(expected, json);
+        if (json.TryGetInt64(out long fast))
+            return fast >= min && fast <= max ? fast : throw WrongType(expected, json);
+        if (!JsonWholeNumber.TryParse(json.GetRawText(), out var value) || value < min || value > max)
+            throw WrongType(expected, json);
+        return value;
+    }
+
+    private string ReadString(JsonElement json)
+    {
         try
         {
-            object number = underlying == typeof(ulong)
-                ? json.GetUInt64()
-                : Convert.ChangeType(json.GetInt64(), underlying, CultureInfo.InvariantCulture);
-            return Enum.ToObject(enumType, number);
+            return json.GetString()!;
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
+        catch (InvalidOperationException)
         {
-            throw WrongType($"a whole number that fits {enumType.Name}", json);
+            // A lone surrogate escape ("\ud800") is valid JSON but no text: the value is damaged.
+            throw new JsonRecordException($"Field '{PathText()}' holds a string that is not valid text (a lone surrogate escape).");
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class KeyValueStore
     /// <summary>File name used when none is given.</summary>
     public const string DefaultFileName = "settings.json";
 
+    /// <summary>A few small values; a file far bigger than that is not ours.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     // The file keeps one section per kind so a whole number saved as a float reads back as a float.
     private const string IntSection = "int";
     private const string FloatSection = "float";
@@ -114,12 +117,13 @@ public sealed class KeyValueStore
             return;
         try
         {
-            var loaded = Parse(AtomicFile.ReadAllText(FilePath));
+            // A plain file of a sane size only: a pipe or device in its place must not stop the game.
+            var loaded = Parse(AtomicFile.ReadBoundedText(FilePath, MaxFileBytes));
             foreach (var pair in loaded)
                 values[pair.Key] = pair.Value;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
-                                      or IOException or UnauthorizedAccessException)
+                                      or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // Settings are never worth refusing to start over; fall back to defaults.
             values.Clear();

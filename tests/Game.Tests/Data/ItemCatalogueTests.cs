@@ -81,21 +81,23 @@ public class ItemCatalogueTests
         Assert.Equal("201", manager.HairItemList[0].itemIcon!.Name);
     }
 
-    public static TheoryData<string, int, string> DamagedTables => new()
+    /// <summary>A damaged table, the line and column its message must name, and the weapons read before the damaged row.</summary>
+    public static TheoryData<string, int, string, int[]> DamagedTables => new()
     {
-        { Table(Row(100, "Weapon"), Row(101, "Weapon", "Gun", ("itemPrice", "12a"))), 3, "itemPrice" },
-        { Table(Row(100, "Weapon"), Row(101, "Weapon", "Gun", ("itemPrice", "1.5"))), 3, "itemPrice" },
-        { Table(Row(100, "Weapon", "Gun", ("itemLevel", ""))), 2, "itemLevel" },
-        { Table(Row(100, "Weapon", "Gun", ("itemPower", "strong"))), 2, "itemPower" },
-        { Table(Row(100, "Weapon", "Bazooka")), 2, "itemAttackType" },
-        { Table(Row(100, "Weapon"), Row(200, "Hat")), 3, "itemType" },
-        { Table(Row(100, "Weapon"), "", Row(101, "Weapon"), "Gun,Weapon,102"), 5, "itemHelmetAcc\" is missing" },
-        { Header.Replace(",itemPrice", "") + "\n" + Row(100, "Weapon"), 2, "itemPrice" },
+        { Table(Row(100, "Weapon"), Row(101, "Weapon", "Gun", ("itemPrice", "12a"))), 3, "itemPrice", [100] },
+        { Table(Row(100, "Weapon"), Row(101, "Weapon", "Gun", ("itemPrice", "1.5"))), 3, "itemPrice", [100] },
+        { Table(Row(100, "Weapon", "Gun", ("itemLevel", ""))), 2, "itemLevel", [] },
+        { Table(Row(100, "Weapon", "Gun", ("itemPower", "strong"))), 2, "itemPower", [] },
+        { Table(Row(100, "Weapon", "Bazooka")), 2, "itemAttackType", [] },
+        { Table(Row(100, "Weapon"), Row(200, "Hat")), 3, "itemType", [100] },
+        { Table(Row(100, "Weapon"), "", Row(101, "Weapon"), "Gun,Weapon,102"), 5, "itemHelmetAcc\" is missing", [100, 101] },
+        { Header.Replace(",itemPrice", "") + "\n" + Row(100, "Weapon"), 2, "itemPrice", [] },
+        { Table(Row(100, "Weapon"), Row(101, "Weapon"), Row(100, "Weapon"), Row(102, "Weapon")), 4, "appears twice", [100, 101] },
     };
 
     [Theory]
     [MemberData(nameof(DamagedTables))]
-    public void A_damaged_row_fails_the_build_naming_its_line_and_column(string table, int line, string column)
+    public void A_damaged_row_stops_the_build_there_naming_its_line_and_column(string table, int line, string column, int[] before)
     {
         var manager = new DatabaseManager();
 
@@ -105,12 +107,23 @@ public class ItemCatalogueTests
         Assert.Equal(line, error.LineNumber);
         Assert.Contains($"line {line}", error.Message);
         Assert.Contains(column, error.Message);
-        Assert.Empty(manager.WeaponItemList);
-        Assert.Empty(manager.originalWeaponItemList);
+        // The rows before the damaged one stay, in table order; nothing after it is read.
+        Assert.Equal(before, manager.WeaponItemList.Select(item => item.itemID));
+        Assert.Equal(before, manager.originalWeaponItemList.Select(item => item.itemID));
     }
 
     [Fact]
-    public void A_failed_rebuild_keeps_the_previous_catalogue_whole()
+    public void A_damaged_row_is_named_by_its_item_id_too()
+    {
+        var manager = new DatabaseManager();
+
+        Assert.False(manager.CsvItemDataSet(Table(Row(100, "Weapon"), Row(101, "Weapon", "Gun", ("itemPrice", "x")))));
+
+        Assert.Contains("item ID \"101\"", manager.CatalogueError!.Message);
+    }
+
+    [Fact]
+    public void A_rebuild_that_meets_a_damaged_row_keeps_the_rows_before_it_in_the_same_lists()
     {
         DatabaseManager manager = Built(SmallTable);
         List<Item> weapons = manager.GetItemList(Item.ItemType.Weapon);
@@ -118,7 +131,7 @@ public class ItemCatalogueTests
         Assert.False(manager.CsvItemDataSet(Table(Row(900, "Weapon"), Row(901, "Weapon", "Gun", ("itemPrice", "x")))));
 
         Assert.Same(weapons, manager.WeaponItemList);
-        Assert.Equal([100, 101], weapons.Select(item => item.itemID));
+        Assert.Equal([900], weapons.Select(item => item.itemID));
         Assert.Equal(3, manager.CatalogueError!.LineNumber);
     }
 

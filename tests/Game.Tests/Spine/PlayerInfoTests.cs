@@ -123,11 +123,12 @@ public class PlayerInfoTests : IDisposable
         player.Init();
         Assert.Equal(400, player.LevelToMaxExp);
         Assert.Equal([3, 7], player.lethalDict.Keys.Order());
-        Assert.Equal(PlayerInfo.LobbyLevelPosition, levelRect.AnchoredPosition);
+        // Given in the centred frame (y up); the canvas measures y downward.
+        Assert.Equal(new System.Numerics.Vector2(-560f, -323f), levelRect.AnchoredPosition);
 
         manager.IsGaming = true;
         player.Init();
-        Assert.Equal(PlayerInfo.BattleLevelPosition, levelRect.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(-250f, -323f), levelRect.AnchoredPosition);
     }
 
     [Fact]

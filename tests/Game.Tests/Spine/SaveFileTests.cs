@@ -251,7 +251,7 @@ public class SaveFileTests : IDisposable
     public void The_pass_phrase_comes_from_the_settings()
     {
         const string phrase = "a-different-save-key-for-this-build";
-        SquadShooter.Frame.GameSettings.Current = new SquadShooter.Frame.GameSettings { SavePassPhrase = phrase };
+        SquadShooter.Frame.GameSettings.Install(world.Engine, new SquadShooter.Frame.GameSettings { SavePassPhrase = phrase });
         world.AddGameManager();
         world.AddDatabase(SmallRecord);
 

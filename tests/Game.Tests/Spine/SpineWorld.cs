@@ -5,8 +5,8 @@ using SquadShooter.Frame;
 namespace SquadShooter.Tests.Spine;
 
 /// <summary>
-/// A headless run with its own data folder and a calendar the test controls; the run-wide settings
-/// and the calendar go back to normal afterwards.
+/// A headless run with its own data folder and a calendar the test controls (both belong to this
+/// run's engine, so nothing needs putting back afterwards).
 /// </summary>
 internal sealed class SpineWorld : IDisposable
 {
@@ -18,7 +18,7 @@ internal sealed class SpineWorld : IDisposable
         Directory.CreateDirectory(DataDir);
         Engine = new Engine(new EngineOptions { PersistentDataPath = DataDir, IsDevelopmentBuild = developmentBuild, Log = Logs.Add });
         Today = Noon;
-        GameCalendar.Now = () => Today;
+        GameCalendar.Of(Engine).Clock = () => Today;
     }
 
     public Engine Engine { get; }
@@ -55,8 +55,6 @@ internal sealed class SpineWorld : IDisposable
 
     public void Dispose()
     {
-        GameCalendar.Reset();
-        GameSettings.Current = new GameSettings();
         Engine.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

@@ -43,34 +43,39 @@ public class StartupTests
     }
 
     [Theory]
-    [InlineData("1.0.0", 200, true)]
-    [InlineData("1.0.0\n", 200, false)]   // nothing is trimmed: a line break is a different version
-    [InlineData("1.0.0", 500, true)]      // the body is the version whatever the status says
-    [InlineData("Not Found", 404, false)]
-    public void The_server_body_is_compared_exactly(string body, int status, bool proceeds)
+    [InlineData("1.0.0", 200, "lobby")]
+    [InlineData("1.0.0\n", 200, "newVersionAvailable")]   // nothing is trimmed: a line break is a different version
+    [InlineData("1.0.0", 500, "netWorkErrorUI")]            // a failed download is no network, whatever its body says
+    [InlineData("Not Found", 404, "netWorkErrorUI")]
+    public void Only_a_body_that_was_read_is_compared_and_exactly(string body, int status, string outcome)
     {
         using var server = new VersionServer(body, status);
         using var run = new GameRun(null, $"URL={server.Url}");
-        bool reached = run.StepUntil(() => InLobby(run) || run.Shown("newVersionAvailable"), 3000);
+        bool reached = run.StepUntil(() => InLobby(run) || run.Shown("newVersionAvailable") || run.Shown("netWorkErrorUI"), 3000);
         Assert.True(reached);
-        if (proceeds) Assert.True(run.StepUntil(() => InLobby(run), 600));
-        else Assert.False(InLobby(run));
+        if (outcome == "lobby") Assert.True(run.StepUntil(() => InLobby(run), 600));
+        else
+        {
+            run.Step(30);
+            Assert.False(InLobby(run));
+            Assert.True(run.Shown(outcome), outcome);
+            Assert.False(run.Shown(outcome == "netWorkErrorUI" ? "newVersionAvailable" : "netWorkErrorUI"));
+        }
     }
 
     [Fact]
-    public void The_bar_reads_100_percent_in_the_frame_the_lobby_is_let_in()
+    public void The_bar_reads_100_percent_in_a_drawn_frame_before_the_lobby_is_let_in()
     {
         using var run = new GameRun();
         var loader = run.Engine.FindObjectOfType<FirstUpdateLoading>()!;
         var seen = new List<string>();
         Assert.True(run.StepUntil(() =>
         {
-            seen.Add(loader.perText!.Text);
+            if (!InLobby(run)) seen.Add(loader.perText!.Text);
             return InLobby(run);
         }, 600));
-        // The label of the last start-up frame, the one in which the lobby was let in.
+        // The last frame drawn with the start-up scene still in place shows the full bar.
         Assert.Equal("100%", seen[^1]);
-        Assert.DoesNotContain("100%", seen.Take(seen.Count - 1));
         Assert.Contains(seen, t => t != "0%" && t != "100%"); // the bar eased in between
     }
 
@@ -86,13 +91,24 @@ public class StartupTests
     }
 
     [Fact]
-    public void A_refused_connection_keeps_retrying_and_shows_the_update_panel()
+    public void A_refused_connection_shows_the_network_panel_and_retries_after_a_pause()
     {
         using var run = new GameRun(null, "URL=http://127.0.0.1:9/version.txt");
         var check = run.Engine.FindObjectOfType<VersionCheck>()!;
         Assert.True(run.StepUntil(() => check.DownloadCount >= 2, 3000));
-        Assert.True(run.Shown("newVersionAvailable"));
+        Assert.True(run.Shown("netWorkErrorUI"));
+        Assert.False(run.Shown("newVersionAvailable"));
         Assert.Equal("FirstScene", run.Engine.ActiveScene.Name);
+        // Ten more game seconds: the pauses (2, 4, 8 s) allow only a few more tries, not thousands.
+        int before = check.DownloadCount;
+        for (int i = 0; i < 600; i++)
+        {
+            run.Step();
+            if (i % 10 == 9) Thread.Sleep(2); // lets the refusals land
+        }
+        Assert.InRange(check.DownloadCount - before, 0, 3);
+        // And it does keep trying.
+        Assert.True(run.StepUntil(() => check.DownloadCount > before, 3000));
     }
 
     [Fact]

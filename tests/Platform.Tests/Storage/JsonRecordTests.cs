@@ -205,6 +205,57 @@ public class JsonRecordTests
         Assert.Contains($"'{field}'", e.Message);
     }
 
+    [Theory]
+    [InlineData("7")]
+    [InlineData("7.0")]
+    [InlineData("7e0")]
+    [InlineData("70e-1")]
+    [InlineData("0.7E1")]
+    [InlineData("7.000")]
+    [InlineData("700E-2")]
+    [InlineData("0.07e+2")]
+    public void A_whole_number_reads_in_any_json_form(string number)
+    {
+        var read = JsonRecord.FromJson<Profile>($"{{\"coins\":{number},\"playTicks\":{number},\"rank\":{number}}}");
+
+        Assert.Equal((7, 7L, (Rank)7), (read.coins, read.playTicks, read.rank));
+    }
+
+    [Theory]
+    [InlineData("7.5")]
+    [InlineData("75e-1")]
+    [InlineData("0.07")]
+    [InlineData("7.0000000000000000000000000001")]
+    [InlineData("1e400")]
+    [InlineData("2147483648.0")]
+    [InlineData("-2.147483649e9")]
+    public void A_fraction_or_a_number_past_the_field_is_refused(string number)
+    {
+        var e = Assert.Throws<JsonRecordException>(() => JsonRecord.FromJson<Profile>($"{{\"coins\":{number}}}"));
+
+        Assert.Contains("'coins'", e.Message);
+    }
+
+    [Theory]
+    [InlineData("-0.0", 0)]
+    [InlineData("-2.147483648e9", int.MinValue)]
+    [InlineData("2147483647.0", int.MaxValue)]
+    [InlineData("0e99999999999", 0)]
+    public void Whole_numbers_at_the_edges_of_the_field_read(string number, int expected) =>
+        Assert.Equal(expected, JsonRecord.FromJson<Profile>($"{{\"coins\":{number}}}").coins);
+
+    [Theory]
+    [InlineData("{\"nickname\":\"\\ud800\"}")]
+    [InlineData("{\"tags\":[\"a\",\"\\udc00x\"]}")]
+    [InlineData("{\"\\ud800\":1}")]
+    public void A_lone_surrogate_escape_is_a_record_error_not_a_crash(string json)
+    {
+        Assert.Throws<JsonRecordException>(() => JsonRecord.FromJson<Profile>(json));
+        var target = new Profile();
+        Assert.Throws<JsonRecordException>(() => JsonRecord.FromJsonOverwrite(json, target));
+        Assert.Equal(1200, target.coins);
+    }
+
     [Fact]
     public void Enum_numbers_must_fit_the_enum()
     {

@@ -76,6 +76,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"int\":{\"a\":1.5}}")]
     [InlineData("{\"string\":{\"a\":null}}")]
     [InlineData("{\"int\":{\"a\":1},\"float\":{\"b\":true}}")]
+    [InlineData("{\"string\":{\"a\":\"\\ud800\"}}")]
     public void A_damaged_file_gives_defaults_and_is_kept_until_the_next_save(string damaged)
     {
         File.WriteAllText(SettingsFile, damaged);
@@ -103,5 +104,16 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(store.LoadFailed);
         Assert.Equal(1, store.GetInt("a"));
         Assert.False(store.HasKey("x"));
+    }
+
+    [Fact]
+    public async Task A_pipe_in_place_of_the_file_gives_defaults_without_blocking()
+    {
+        using (var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", SettingsFile) { UseShellExecute = false })!)
+            p.WaitForExit();
+
+        var store = await Task.Run(() => new KeyValueStore(folder.Path)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(store.LoadFailed);
     }
 }

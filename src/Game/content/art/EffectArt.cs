@@ -10,15 +10,7 @@ namespace SquadShooter.Content;
 /// </summary>
 internal static class EffectArt
 {
-    public const int Frames = 7;
-
-    /// <summary>Explosion kinds by number, as their lowercase names.</summary>
-    public static readonly string[] ExplosionKinds =
-    [
-        "gun", "missile", "boom", "boom2", "earthquake", "earthquakesmall", "handtwoswing", "handoneswing",
-        "disappear", "disappearsmall", "disappearspawn", "disappearbunker", "disappearpet",
-        "lethalsorcerer", "lethalsword", "lethalhammer", "lethalboomer", "lethalenergy",
-    ];
+    public const int Frames = SpriteNames.ExplosionFrames;
 
     private enum Family { Spark, Fireball, Dust, Slash, Puff, Magic }
 
@@ -45,15 +37,15 @@ internal static class EffectArt
 
     public static void Add(AtlasBuilder atlas)
     {
-        for (int k = 0; k < ExplosionKinds.Length; k++)
+        for (int k = 0; k < SpriteNames.ExplosionKinds.Count; k++)
         {
-            string kind = ExplosionKinds[k];
+            string kind = SpriteNames.ExplosionKinds[k];
             var (family, size, colour) = Style(kind);
             for (int f = 0; f < Frames; f++)
             {
                 float t = f / (Frames - 1f);
                 int seed = k * 31;
-                atlas.Add($"fx_explosion_{kind}_{f}", size, size, p =>
+                atlas.Add(SpriteNames.Explosion(k, f), size, size, p =>
                 {
                     p.Translate(size / 2f, size / 2f);
                     p.Scale(size / 128f);
@@ -61,22 +53,22 @@ internal static class EffectArt
                 });
             }
         }
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < SpriteNames.MuzzleFlashes; i++)
         {
             int look = i;
-            atlas.Add($"fx_muzzle_{look}", MuzzleWidth, MuzzleHeight, p => DrawMuzzle(p, look), new(MuzzleOriginX / MuzzleWidth, 0.5f));
+            atlas.Add(SpriteNames.Muzzle(look), MuzzleWidth, MuzzleHeight, p => DrawMuzzle(p, look), new(MuzzleOriginX / MuzzleWidth, 0.5f));
         }
         for (int kind = 0; kind < WeaponKinds.Count; kind++)
         {
             if (!WeaponKinds.IsLaser(kind) && !WeaponKinds.IsPlasma(kind)) continue;
             int k = kind;
-            atlas.Add("fx_beam_" + WeaponKinds.Name(k), 64, 32, p => DrawBeam(p, GunArt.BeamColour(k), WeaponKinds.IsPlasma(k), WeaponKinds.BeamRank(k)), new(0f, 0.5f));
+            atlas.Add(SpriteNames.Beam((Data.Item.AttackType)k)!, 64, 32, p => DrawBeam(p, GunArt.BeamColour(k), WeaponKinds.IsPlasma(k), WeaponKinds.Rank(k)), new(0f, 0.5f));
         }
-        atlas.Add("fx_aura_power", 160, 160, p => DrawAura(p, Palette.Orange, 0));
-        atlas.Add("fx_aura_heal", 160, 160, p => DrawAura(p, Palette.Green, 1));
-        atlas.Add("fx_aura_shield", 160, 160, p => DrawAura(p, Palette.Crystal, 2));
-        atlas.Add("fx_levelup", 160, 160, DrawLevelUp);
-        atlas.Add("fx_skill_ready", 128, 128, DrawSkillReady);
+        atlas.Add(SpriteNames.AuraPower, 160, 160, p => DrawAura(p, Palette.Orange, 0));
+        atlas.Add(SpriteNames.AuraHeal, 160, 160, p => DrawAura(p, Palette.Green, 1));
+        atlas.Add(SpriteNames.AuraShield, 160, 160, p => DrawAura(p, Palette.Crystal, 2));
+        atlas.Add(SpriteNames.LevelUp, 160, 160, DrawLevelUp);
+        atlas.Add(SpriteNames.SkillReady, 128, 128, DrawSkillReady);
     }
 
     private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);

@@ -10,25 +10,27 @@ namespace SquadShooter.Content;
 /// </summary>
 internal static class EnemyArt
 {
-    private static readonly (string Rank, int Size, int Looks)[] Ranks =
-        [("small", 80, 3), ("middle", 112, 2), ("big", 150, 2), ("king", 200, 1)];
+    /// <summary>Picture size of each enemy kind, small to king.</summary>
+    private static readonly int[] Sizes = [80, 112, 150, 200];
 
     public static void Add(AtlasBuilder atlas)
     {
-        foreach (var map in MapPalette.All)
+        for (int m = 0; m < MapPalette.All.Length; m++)
         {
-            foreach (var (rank, size, looks) in Ranks)
-                for (int look = 0; look < looks; look++)
+            var map = MapPalette.All[m];
+            int mapNumber = m + 1;
+            for (int rank = 0; rank < Sizes.Length; rank++)
+                for (int look = 0; look < SpriteNames.EnemyLooks[rank]; look++)
                 {
-                    int l = look, rankIndex = Array.FindIndex(Ranks, r => r.Rank == rank);
-                    atlas.Add($"enemy_{map.Name}_{rank}_{l}", size, size, p =>
+                    int l = look, rankIndex = rank, size = Sizes[rank];
+                    atlas.Add(SpriteNames.Enemy(mapNumber, rank, l), size, size, p =>
                     {
                         p.Scale(size / 100f);
                         DrawCreature(p, map, rankIndex, l);
                     }, new(0.5f, 0.08f));
                 }
-            atlas.Add($"spawn_{map.Name}", 160, 160, p => BuildingArt.DrawSpawn(p, map, damaged: false), new(0.5f, 0.1f));
-            atlas.Add($"spawn_{map.Name}_damaged", 160, 160, p => BuildingArt.DrawSpawn(p, map, damaged: true), new(0.5f, 0.1f));
+            atlas.Add(SpriteNames.Spawn(mapNumber), 160, 160, p => BuildingArt.DrawSpawn(p, map, damaged: false), new(0.5f, 0.1f));
+            atlas.Add(SpriteNames.Spawn(mapNumber, damaged: true), 160, 160, p => BuildingArt.DrawSpawn(p, map, damaged: true), new(0.5f, 0.1f));
         }
     }
 

@@ -33,24 +33,23 @@ internal static class EquipmentArt
         var positions = ItemVariety.Positions(input.Items);
         foreach (var item in input.Items)
         {
-            string name = "equip_" + item.Id;
             int position = positions[item.Id];
             switch (item.Kind)
             {
                 case ArtItemKind.Shoes:
                     const int w = ShoeWidth * ShoeDetail, h = ShoeHeight * ShoeDetail;
                     const float ppu = 100f * ShoeDetail;
-                    atlas.Add(name + "_left", w, h, p => { p.Scale(ShoeDetail); DrawShoe(p, item, position, ShoeDetail); }, new(0.45f, 0.3f), ppu);
-                    atlas.Add(name + "_right", w, h, p => { p.Translate(w, 0); p.Scale(-ShoeDetail, ShoeDetail); DrawShoe(p, item, position, ShoeDetail); }, new(0.55f, 0.3f), ppu);
+                    atlas.Add(SpriteNames.ShoeLeft(item.Id), w, h, p => { p.Scale(ShoeDetail); DrawShoe(p, item, position, ShoeDetail); }, new(0.45f, 0.3f), ppu);
+                    atlas.Add(SpriteNames.ShoeRight(item.Id), w, h, p => { p.Translate(w, 0); p.Scale(-ShoeDetail, ShoeDetail); DrawShoe(p, item, position, ShoeDetail); }, new(0.55f, 0.3f), ppu);
                     break;
                 case ArtItemKind.Vest:
-                    atlas.Add(name, HunterArt.BodyWidth, HunterArt.BodyHeight, p => DrawVest(p, item, position), HunterArt.BodyPivot);
+                    atlas.Add(SpriteNames.Equip(item.Id), HunterArt.BodyWidth, HunterArt.BodyHeight, p => DrawVest(p, item, position), HunterArt.BodyPivot);
                     break;
                 case ArtItemKind.Weapon:
-                    atlas.Add(name, GunArt.Width, GunArt.Height, p => GunArt.Draw(p, item.AttackKind, Trim(item)), GunArt.GripPivot);
+                    atlas.Add(SpriteNames.Equip(item.Id), GunArt.Width, GunArt.Height, p => GunArt.Draw(p, item.AttackKind, Trim(item)), GunArt.GripPivot);
                     break;
                 default:
-                    atlas.Add(name, HunterArt.HeadSize, HunterArt.HeadSize, p => DrawHeadwear(p, item, position), HunterArt.HeadPivot);
+                    atlas.Add(SpriteNames.Equip(item.Id), HunterArt.HeadSize, HunterArt.HeadSize, p => DrawHeadwear(p, item, position), HunterArt.HeadPivot);
                     break;
             }
         }

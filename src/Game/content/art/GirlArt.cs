@@ -12,17 +12,14 @@ internal static class GirlArt
 {
     public const int Width = 96, Height = 120;
 
-    public static readonly string[] Moods =
-        ["idle", "help", "hungry", "eat", "full", "sleep", "cry", "chaircry", "kidnap", "scared", "happy", "calling"];
-
     private static readonly PaintColor Dress = Palette.C(0xFF7FA8);
     private static readonly PaintColor Hair = Palette.C(0x8A4B2A);
     private static readonly PaintColor Skin = Palette.Skins[0];
 
     public static void Add(AtlasBuilder atlas)
     {
-        foreach (string mood in Moods)
-            atlas.Add("girl_" + mood, Width, Height, p => Draw(p, mood), new(0.5f, 0.05f));
+        foreach (string mood in SpriteNames.GirlMoods)
+            atlas.Add(SpriteNames.Girl(mood), Width, Height, p => Draw(p, mood), new(0.5f, 0.05f));
     }
 
     private static void Draw(Picture p, string mood)

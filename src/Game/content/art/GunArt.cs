@@ -21,7 +21,7 @@ internal static class GunArt
         for (int kind = 0; kind < WeaponKinds.Count; kind++)
         {
             int k = kind;
-            atlas.Add("gun_" + WeaponKinds.Name(k), Width, Height, p => Draw(p, k, KindAccent(k)), GripPivot);
+            atlas.Add(SpriteNames.Gun((Data.Item.AttackType)k), Width, Height, p => Draw(p, k, KindAccent(k)), GripPivot);
         }
     }
 
@@ -34,7 +34,7 @@ internal static class GunArt
     {
         PaintColor[] laser = [Palette.C(0xFF4A4A), Palette.C(0x4AFF7A), Palette.C(0x4AC8FF), Palette.C(0xFFE04A), Palette.C(0xFF4AE0), Palette.C(0xB07AFF), Palette.C(0xFFFFFF)];
         PaintColor[] plasma = [Palette.C(0x5AF0FF), Palette.C(0x9A6BFF), Palette.C(0xFF7AD8), Palette.C(0x7AFFB0)];
-        int rank = WeaponKinds.BeamRankOrZero(kind);
+        int rank = WeaponKinds.Rank(kind);
         if (WeaponKinds.IsLaser(kind)) return laser[(rank - 1) % laser.Length];
         if (WeaponKinds.IsPlasma(kind)) return plasma[(rank - 1) % plasma.Length];
         return Palette.Red;
@@ -100,9 +100,9 @@ internal static class GunArt
                 Shine(p, 40, 12, 12, 1.5f, 0.3f);
                 break;
             default:
-                if (WeaponKinds.IsRocket(kind)) DrawRocketLauncher(p, WeaponKinds.BeamRankOrZero(kind), accent);
-                else if (WeaponKinds.IsPlasma(kind)) DrawPlasma(p, WeaponKinds.BeamRank(kind), BeamColour(kind), accent);
-                else DrawLaser(p, WeaponKinds.BeamRank(kind), BeamColour(kind), accent);
+                if (WeaponKinds.IsRocket(kind)) DrawRocketLauncher(p, WeaponKinds.Rank(kind), accent);
+                else if (WeaponKinds.IsPlasma(kind)) DrawPlasma(p, WeaponKinds.Rank(kind), BeamColour(kind), accent);
+                else DrawLaser(p, WeaponKinds.Rank(kind), BeamColour(kind), accent);
                 break;
         }
     }

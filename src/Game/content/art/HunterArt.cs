@@ -40,17 +40,16 @@ internal static class HunterArt
         for (int i = 0; i < Looks.Length; i++)
         {
             var look = Looks[i];
-            string prefix = $"hunter_{i + 1}_";
-            atlas.Add(prefix + "head", HeadSize, HeadSize, p => DrawHead(p, look), HeadPivot);
-            atlas.Add(prefix + "face", HeadSize, HeadSize, p => DrawFace(p, look), HeadPivot);
-            atlas.Add(prefix + "body", BodyWidth, BodyHeight, p => DrawBody(p, look), BodyPivot);
-            atlas.Add(prefix + "arms", ArmsWidth, ArmsHeight, p => DrawArms(p, look), new(0.18f, 0.5f));
-            atlas.Add(prefix + "legs", LegsWidth * LegsDetail, LegsHeight * LegsDetail, p =>
+            atlas.Add(SpriteNames.HunterHead(i + 1), HeadSize, HeadSize, p => DrawHead(p, look), HeadPivot);
+            atlas.Add(SpriteNames.HunterFace(i + 1), HeadSize, HeadSize, p => DrawFace(p, look), HeadPivot);
+            atlas.Add(SpriteNames.HunterBody(i + 1), BodyWidth, BodyHeight, p => DrawBody(p, look), BodyPivot);
+            atlas.Add(SpriteNames.HunterArms(i + 1), ArmsWidth, ArmsHeight, p => DrawArms(p, look), new(0.18f, 0.5f));
+            atlas.Add(SpriteNames.HunterLegs(i + 1), LegsWidth * LegsDetail, LegsHeight * LegsDetail, p =>
             {
                 p.Scale(LegsDetail);
                 DrawLegs(p, look, LegsDetail);
             }, new(0.5f, 0.9f), 100f * LegsDetail);
-            atlas.Add($"portrait_hunter_{i + 1}", 128, 128, p => DrawPortrait(p, look));
+            atlas.Add(SpriteNames.Portrait(i + 1), 128, 128, p => DrawPortrait(p, look));
         }
     }
 

@@ -17,7 +17,7 @@ internal static class IconArt
         foreach (var item in input.Items)
         {
             int position = positions[item.Id];
-            atlas.Add(item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), Size, Size, p => Draw(p, item, position));
+            atlas.Add(SpriteNames.ItemIcon(item.Id), Size, Size, p => Draw(p, item, position));
         }
     }
 

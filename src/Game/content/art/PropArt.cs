@@ -10,28 +10,26 @@ namespace SquadShooter.Content;
 /// </summary>
 internal static class PropArt
 {
-    public static readonly string[] Specials = ["healthup", "powerup", "shield", "missile", "bunker", "bombing"];
-
     public static void Add(AtlasBuilder atlas)
     {
-        atlas.Add("stone", 128, 112, DrawStone, new(0.5f, 0.1f));
-        atlas.Add("goal", 144, 144, DrawGoal, new(0.5f, 0.2f));
-        atlas.Add("key", 64, 64, DrawKey);
-        atlas.Add("card", 56, 72, p => DrawCard(p, back: false));
-        atlas.Add("card_back", 56, 72, p => DrawCard(p, back: true));
-        foreach (string special in Specials)
+        atlas.Add(SpriteNames.Stone, 128, 112, DrawStone, new(0.5f, 0.1f));
+        atlas.Add(SpriteNames.Goal, 144, 144, DrawGoal, new(0.5f, 0.2f));
+        atlas.Add(SpriteNames.Key, 64, 64, DrawKey);
+        atlas.Add(SpriteNames.Card, 56, 72, p => DrawCard(p, back: false));
+        atlas.Add(SpriteNames.CardBack, 56, 72, p => DrawCard(p, back: true));
+        foreach (string special in SpriteNames.Specials)
         {
             string s = special;
-            atlas.Add("special_" + s, 72, 72, p => DrawSpecialPickup(p, s));
+            atlas.Add(SpriteNames.SpecialPickup(s), 72, 72, p => DrawSpecialPickup(p, s));
         }
-        atlas.Add("bunker", 128, 96, p => DrawBunker(p, damaged: false), new(0.5f, 0.15f));
-        atlas.Add("bunker_damaged", 128, 96, p => DrawBunker(p, damaged: true), new(0.5f, 0.15f));
-        foreach (var (name, colour, length) in new[] { ("rpg", Palette.Blue, 40), ("rpg2", Palette.BlackCrystal, 46), ("rpg3", Palette.Orange, 52), ("support", Palette.Red, 58) })
-            atlas.Add("rocket_" + name, length + 12, 24, p => DrawRocket(p, colour, length), new(0.7f, 0.5f));
-        atlas.Add("bomb", 32, 48, DrawBomb);
-        atlas.Add("bomber", 220, 120, DrawBomber);
-        atlas.Add("pin_move", 48, 64, p => DrawPin(p, Palette.Green), new(0.5f, 0f));
-        atlas.Add("pin_target", 48, 64, p => DrawPin(p, Palette.Red), new(0.5f, 0f));
+        atlas.Add(SpriteNames.Bunker, 128, 96, p => DrawBunker(p, damaged: false), new(0.5f, 0.15f));
+        atlas.Add(SpriteNames.BunkerDamaged, 128, 96, p => DrawBunker(p, damaged: true), new(0.5f, 0.15f));
+        foreach (var (name, colour, length) in new[] { (SpriteNames.Rocket(Data.Item.AttackType.Rpg), Palette.Blue, 40), (SpriteNames.Rocket(Data.Item.AttackType.Rpg2), Palette.BlackCrystal, 46), (SpriteNames.Rocket(Data.Item.AttackType.Rpg3), Palette.Orange, 52), (SpriteNames.RocketSupport, Palette.Red, 58) })
+            atlas.Add(name, length + 12, 24, p => DrawRocket(p, colour, length), new(0.7f, 0.5f));
+        atlas.Add(SpriteNames.Bomb, 32, 48, DrawBomb);
+        atlas.Add(SpriteNames.Bomber, 220, 120, DrawBomber);
+        atlas.Add(SpriteNames.PinMove, 48, 64, p => DrawPin(p, Palette.Green), new(0.5f, 0f));
+        atlas.Add(SpriteNames.PinTarget, 48, 64, p => DrawPin(p, Palette.Red), new(0.5f, 0f));
     }
 
     private static void DrawStone(Picture p)

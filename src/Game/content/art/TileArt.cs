@@ -16,23 +16,22 @@ internal static class TileArt
         for (int m = 0; m < MapPalette.All.Length; m++)
         {
             var map = MapPalette.All[m];
-            string tile = $"tile_{map.Name}_";
-            for (int v = 0; v < 4; v++)
+            for (int v = 0; v < SpriteNames.GroundVariants; v++)
             {
                 int seed = m * 16 + v;
-                atlas.Add(tile + "ground_" + v, Size, Size, p => DrawGround(p, map, seed, v), pixelsPerUnit: Size);
+                atlas.Add(SpriteNames.Ground(m + 1, v), Size, Size, p => DrawGround(p, map, seed, v), pixelsPerUnit: Size);
             }
-            atlas.Add(tile + "path", Size, Size, p => DrawPath(p, map, m), pixelsPerUnit: Size);
-            atlas.Add(tile + "wall", Size, Size, p => DrawWall(p, map), pixelsPerUnit: Size);
-            atlas.Add(tile + "block", Size, Size, p => DrawBlock(p, map), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Path), Size, Size, p => DrawPath(p, map, m), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Wall), Size, Size, p => DrawWall(p, map), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Block), Size, Size, p => DrawBlock(p, map), pixelsPerUnit: Size);
 
-            string deco = $"deco_{map.Name}_";
-            atlas.Add(deco + "tree_0", 128, 160, p => DrawTree(p, map, 0), new(0.5f, 0.06f), Size);
-            atlas.Add(deco + "tree_1", 128, 160, p => DrawTree(p, map, 1), new(0.5f, 0.06f), Size);
-            atlas.Add(deco + "rock_0", 80, 64, p => DrawRock(p, map, 0), new(0.5f, 0.15f), Size);
-            atlas.Add(deco + "rock_1", 80, 64, p => DrawRock(p, map, 1), new(0.5f, 0.15f), Size);
-            atlas.Add(deco + "bush", 96, 72, p => DrawBush(p, map), new(0.5f, 0.12f), Size);
-            atlas.Add(deco + "extra", 96, 96, p => DrawExtra(p, map), new(0.5f, 0.1f), Size);
+            int mapNumber = m + 1;
+            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Tree0), 128, 160, p => DrawTree(p, map, 0), new(0.5f, 0.06f), Size);
+            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Tree1), 128, 160, p => DrawTree(p, map, 1), new(0.5f, 0.06f), Size);
+            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Rock0), 80, 64, p => DrawRock(p, map, 0), new(0.5f, 0.15f), Size);
+            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Rock1), 80, 64, p => DrawRock(p, map, 1), new(0.5f, 0.15f), Size);
+            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Bush), 96, 72, p => DrawBush(p, map), new(0.5f, 0.12f), Size);
+            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Extra), 96, 96, p => DrawExtra(p, map), new(0.5f, 0.1f), Size);
         }
     }
 

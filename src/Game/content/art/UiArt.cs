@@ -10,39 +10,37 @@ namespace SquadShooter.Content;
 /// </summary>
 internal static class UiArt
 {
-    public static readonly string[] ButtonColours = ["green", "blue", "orange", "red", "grey"];
-    public static readonly string[] Lethals = ["hammer", "energy", "boomer", "sorcerer", "sword"];
 
     public static void Add(AtlasBuilder atlas)
     {
         var panelBorder = new Vector4(28);
-        atlas.Add("ui_panel", 96, 96, p => DrawPanel(p, Palette.Cream, Palette.C(0xE9D6B0)), border: panelBorder);
-        atlas.Add("ui_panel_dark", 96, 96, p => DrawPanel(p, Palette.C(0x3A4258), Palette.C(0x2C3346)), border: panelBorder);
-        atlas.Add("ui_panel_title", 128, 56, p => DrawRibbon(p), border: new Vector4(32, 20, 32, 20));
+        atlas.Add(SpriteNames.Panel, 96, 96, p => DrawPanel(p, Palette.Cream, Palette.C(0xE9D6B0)), border: panelBorder);
+        atlas.Add(SpriteNames.PanelDark, 96, 96, p => DrawPanel(p, Palette.C(0x3A4258), Palette.C(0x2C3346)), border: panelBorder);
+        atlas.Add(SpriteNames.PanelTitle, 128, 56, p => DrawRibbon(p), border: new Vector4(32, 20, 32, 20));
 
         PaintColor[] colours = [Palette.Green, Palette.Blue, Palette.Orange, Palette.Red, Palette.Grey];
-        for (int i = 0; i < ButtonColours.Length; i++)
+        for (int i = 0; i < SpriteNames.ButtonLooks.Count; i++)
         {
             var colour = colours[i];
-            string name = "ui_button_" + ButtonColours[i];
+            string look = SpriteNames.ButtonLooks[i];
             var border = new Vector4(24, 24, 24, 24);
-            atlas.Add(name + "_normal", 96, 72, p => DrawButton(p, colour, pressed: false), border: border);
-            atlas.Add(name + "_pressed", 96, 72, p => DrawButton(p, colour.Darker(0.12f), pressed: true), border: border);
-            atlas.Add(name + "_disabled", 96, 72, p => DrawButton(p, Palette.C(0xA8A8AE), pressed: false), border: border);
+            atlas.Add(SpriteNames.Button(look, SpriteNames.ButtonState.Normal), 96, 72, p => DrawButton(p, colour, pressed: false), border: border);
+            atlas.Add(SpriteNames.Button(look, SpriteNames.ButtonState.Pressed), 96, 72, p => DrawButton(p, colour.Darker(0.12f), pressed: true), border: border);
+            atlas.Add(SpriteNames.Button(look, SpriteNames.ButtonState.Disabled), 96, 72, p => DrawButton(p, Palette.C(0xA8A8AE), pressed: false), border: border);
         }
-        atlas.Add("ui_button_close", 64, 64, DrawClose);
+        atlas.Add(SpriteNames.ButtonClose, 64, 64, DrawClose);
 
-        atlas.Add("ui_tab_on", 128, 56, p => DrawTab(p, Palette.Cream), border: new Vector4(24, 8, 24, 24));
-        atlas.Add("ui_tab_off", 128, 56, p => DrawTab(p, Palette.C(0xB8A888)), border: new Vector4(24, 8, 24, 24));
+        atlas.Add(SpriteNames.TabOn, 128, 56, p => DrawTab(p, Palette.Cream), border: new Vector4(24, 8, 24, 24));
+        atlas.Add(SpriteNames.TabOff, 128, 56, p => DrawTab(p, Palette.C(0xB8A888)), border: new Vector4(24, 8, 24, 24));
 
-        atlas.Add("ui_slider_bar", 128, 28, p => DrawBar(p, 28, Palette.C(0x3A3246), null), border: new Vector4(14, 0, 14, 0));
-        atlas.Add("ui_slider_fill", 128, 28, p => DrawBar(p, 28, Palette.Green, null), border: new Vector4(14, 0, 14, 0));
-        atlas.Add("ui_slider_handle", 48, 48, p => { DropShadow(p, Shapes.Circle(24, 24, 18), 3, 3); Part(p, Shapes.Circle(24, 24, 18), PaintColor.White); Shine(p, 18, 17, 6, 3); });
-        atlas.Add("ui_progress_frame", 128, 36, p => DrawBar(p, 36, Palette.C(0x2E2838), Palette.C(0x1E1A26)), border: new Vector4(18, 0, 18, 0));
-        atlas.Add("ui_progress_fill", 128, 36, p => DrawFill(p, Palette.Gold), border: new Vector4(18, 0, 18, 0));
+        atlas.Add(SpriteNames.SliderBar, 128, 28, p => DrawBar(p, 28, Palette.C(0x3A3246), null), border: new Vector4(14, 0, 14, 0));
+        atlas.Add(SpriteNames.SliderFill, 128, 28, p => DrawBar(p, 28, Palette.Green, null), border: new Vector4(14, 0, 14, 0));
+        atlas.Add(SpriteNames.SliderHandle, 48, 48, p => { DropShadow(p, Shapes.Circle(24, 24, 18), 3, 3); Part(p, Shapes.Circle(24, 24, 18), PaintColor.White); Shine(p, 18, 17, 6, 3); });
+        atlas.Add(SpriteNames.ProgressFrame, 128, 36, p => DrawBar(p, 36, Palette.C(0x2E2838), Palette.C(0x1E1A26)), border: new Vector4(18, 0, 18, 0));
+        atlas.Add(SpriteNames.ProgressFill, 128, 36, p => DrawFill(p, Palette.Gold), border: new Vector4(18, 0, 18, 0));
 
-        atlas.Add("ui_joystick_base", 200, 200, DrawJoystickBase);
-        atlas.Add("ui_joystick_knob", 96, 96, p =>
+        atlas.Add(SpriteNames.JoystickBase, 200, 200, DrawJoystickBase);
+        atlas.Add(SpriteNames.JoystickKnob, 96, 96, p =>
         {
             DropShadow(p, Shapes.Circle(48, 48, 38), 4, 5);
             p.Fill(Shapes.Circle(48, 48, 38), Paint.Radial(V(40, 36), 44, PaintColor.White, Palette.C(0xB8C4D8)));
@@ -50,30 +48,30 @@ internal static class UiArt
             Shine(p, 38, 32, 12, 6, 0.7f);
         });
 
-        atlas.Add("ui_star_filled", 64, 64, p => DrawStar(p, filled: true));
-        atlas.Add("ui_star_empty", 64, 64, p => DrawStar(p, filled: false));
-        atlas.Add("ui_lock", 64, 64, DrawLock);
-        atlas.Add("icon_gold", 64, 64, DrawGold);
-        atlas.Add("icon_crystal", 64, 64, p => DrawGem(p, Palette.Crystal));
-        atlas.Add("icon_black_crystal", 64, 64, p => DrawGem(p, Palette.BlackCrystal));
+        atlas.Add(SpriteNames.StarFilled, 64, 64, p => DrawStar(p, filled: true));
+        atlas.Add(SpriteNames.StarEmpty, 64, 64, p => DrawStar(p, filled: false));
+        atlas.Add(SpriteNames.Lock, 64, 64, DrawLock);
+        atlas.Add(SpriteNames.IconGold, 64, 64, DrawGold);
+        atlas.Add(SpriteNames.IconCrystal, 64, 64, p => DrawGem(p, Palette.Crystal));
+        atlas.Add(SpriteNames.IconBlackCrystal, 64, 64, p => DrawGem(p, Palette.BlackCrystal));
 
-        foreach (string special in PropArt.Specials)
+        foreach (string special in SpriteNames.Specials)
         {
             string s = special;
-            atlas.Add("ui_special_" + s, 96, 96, p => DrawSpecialButton(p, s));
+            atlas.Add(SpriteNames.SpecialButton(s), 96, 96, p => DrawSpecialButton(p, s));
         }
-        atlas.Add("ui_roulette_wheel", 320, 320, DrawRoulette);
-        atlas.Add("ui_roulette_pointer", 48, 64, p =>
+        atlas.Add(SpriteNames.RouletteWheel, 320, 320, DrawRoulette);
+        atlas.Add(SpriteNames.RoulettePointer, 48, 64, p =>
         {
             var pointer = Shapes.Blob([V(24, 60), V(6, 20), V(12, 4), V(36, 4), V(42, 20)], 2);
             DropShadow(p, pointer, 3, 3);
             Part(p, pointer, Palette.Red);
             Part(p, Shapes.Circle(24, 18, 6), Palette.Gold, 2.5f);
         }, new(0.5f, 0.05f));
-        for (int i = 0; i < Lethals.Length; i++)
+        for (int i = 0; i < SpriteNames.Lethals.Count; i++)
         {
             int l = i;
-            atlas.Add("ui_lethal_" + Lethals[l], 128, 128, p => DrawLethal(p, l));
+            atlas.Add(SpriteNames.Lethal((Data.Item.LethalType)l), 128, 128, p => DrawLethal(p, l));
         }
     }
 

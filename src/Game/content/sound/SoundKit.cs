@@ -32,16 +32,8 @@ public static class SoundKit
 
     private static readonly Recipe[] Recipes =
     [
-        new(SoundType.Hit, Kind.Effect, GunSounds.Hit, -3),
-        new(SoundType.Gun, Kind.Effect, GunSounds.Gun),
-        new(SoundType.M4a1, Kind.Effect, GunSounds.M4a1),
-        new(SoundType.M249, Kind.Effect, GunSounds.M249, -1),
-        new(SoundType.Mac, Kind.Effect, GunSounds.Mac, -2),
-        new(SoundType.Mp5, Kind.Effect, GunSounds.Mp5, -2),
-        new(SoundType.Sg550, Kind.Effect, GunSounds.Sg550),
-        new(SoundType.Usp, Kind.Effect, GunSounds.Usp, -1),
-        new(SoundType.Rpg, Kind.Effect, GunSounds.Rpg),
-        new(SoundType.Laser, Kind.Effect, GunSounds.Laser, -2),
+        // One shot per sound the weapon table names, so a new weapon kind cannot go unheard.
+        .. WeaponKinds.Sounds.Select(ShotRecipe),
         new(SoundType.reload, Kind.Effect, GunSounds.Reload, -4),
         new(SoundType.Boom, Kind.Effect, ExplosionSounds.Boom),
         new(SoundType.Boomer, Kind.Effect, ExplosionSounds.Boomer),
@@ -76,6 +68,21 @@ public static class SoundKit
         new(SoundType.destinationBell, Kind.Effect, _ => JingleSounds.DestinationBell(), -3),
         new(SoundType.walkSound, Kind.Effect, CreatureSounds.Walk, -8),
     ];
+
+    private static Recipe ShotRecipe(SoundType shot) => shot switch
+    {
+        SoundType.Hit => new(shot, Kind.Effect, GunSounds.Hit, -3),
+        SoundType.Gun => new(shot, Kind.Effect, GunSounds.Gun),
+        SoundType.M4a1 => new(shot, Kind.Effect, GunSounds.M4a1),
+        SoundType.M249 => new(shot, Kind.Effect, GunSounds.M249, -1),
+        SoundType.Mac => new(shot, Kind.Effect, GunSounds.Mac, -2),
+        SoundType.Mp5 => new(shot, Kind.Effect, GunSounds.Mp5, -2),
+        SoundType.Sg550 => new(shot, Kind.Effect, GunSounds.Sg550),
+        SoundType.Usp => new(shot, Kind.Effect, GunSounds.Usp, -1),
+        SoundType.Rpg => new(shot, Kind.Effect, GunSounds.Rpg),
+        SoundType.Laser => new(shot, Kind.Effect, GunSounds.Laser, -2),
+        _ => throw new InvalidOperationException($"the weapon table names the shot sound {shot}, which the sound kit has no recipe for"),
+    };
 
     /// <summary>Renders every clip. Deterministic: two calls give the same samples.</summary>
     public static IReadOnlyDictionary<SoundType, AudioClip> Build()

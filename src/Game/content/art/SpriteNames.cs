@@ -1,0 +1,230 @@
+using System.Globalization;
+using SquadShooter.Data;
+
+namespace SquadShooter.Content;
+
+/// <summary>
+/// The name of every sprite the art kit draws, as functions both the art kit and the code that
+/// shows a sprite call, so the two cannot drift apart: a name built here is a name the atlas has.
+/// A name asked of the engine's sprite library that it does not hold is reported once in the log.
+///
+/// Maps are numbered as the battle numbers them (village 1, desert 2, swamp 3, magma 4); enemy
+/// kinds as the spawner does (small 0, middle 1, big 2, king 3); explosion kinds by their number.
+/// </summary>
+public static class SpriteNames
+{
+    // Hunters ----------------------------------------------------------------------------------
+
+    /// <summary>Hunters are numbered from 1.</summary>
+    public const int HunterCount = 5;
+
+    public enum HunterPart { Head, Face, Body, Arms, Legs }
+
+    public static string Hunter(int hunter, HunterPart part) => part switch
+    {
+        HunterPart.Head => $"hunter_{hunter}_head",
+        HunterPart.Face => $"hunter_{hunter}_face",
+        HunterPart.Body => $"hunter_{hunter}_body",
+        HunterPart.Arms => $"hunter_{hunter}_arms",
+        _ => $"hunter_{hunter}_legs",
+    };
+
+    public static string HunterHead(int hunter) => Hunter(hunter, HunterPart.Head);
+    public static string HunterFace(int hunter) => Hunter(hunter, HunterPart.Face);
+    public static string HunterBody(int hunter) => Hunter(hunter, HunterPart.Body);
+    public static string HunterArms(int hunter) => Hunter(hunter, HunterPart.Arms);
+    public static string HunterLegs(int hunter) => Hunter(hunter, HunterPart.Legs);
+
+    /// <summary>The square face shown on cards and in the lobby.</summary>
+    public static string Portrait(int hunter) => $"portrait_hunter_{hunter}";
+
+    // Items ------------------------------------------------------------------------------------
+
+    /// <summary>The icon of an item in lists and shops: its decimal ID.</summary>
+    public static string ItemIcon(int itemId) => itemId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An item as a hunter wears it (hair, glasses, helmet, vest, weapon); shoes have a left and right.</summary>
+    public static string Equip(int itemId) => "equip_" + ItemIcon(itemId);
+
+    public static string ShoeLeft(int itemId) => Equip(itemId) + "_left";
+    public static string ShoeRight(int itemId) => Equip(itemId) + "_right";
+
+    /// <summary>The plain gun of a weapon kind, untinted by any item's tier.</summary>
+    public static string Gun(Item.AttackType kind) => "gun_" + WeaponKinds.Name(kind);
+
+    public const string IconGold = "icon_gold";
+    public const string IconCrystal = "icon_crystal";
+    public const string IconBlackCrystal = "icon_black_crystal";
+
+    // Enemies and buildings --------------------------------------------------------------------
+
+    /// <summary>Map names by map number minus one.</summary>
+    public static readonly IReadOnlyList<string> Maps = ["village", "desert", "swamp", "magma"];
+
+    /// <summary>The name part of map number 1 to 4; out of range reads as the first map.</summary>
+    public static string MapName(int map) => map >= 1 && map <= Maps.Count ? Maps[map - 1] : Maps[0];
+
+    /// <summary>Enemy kinds by number, as their name part.</summary>
+    public static readonly IReadOnlyList<string> EnemyRanks = ["small", "middle", "big", "king"];
+
+    /// <summary>How many looks each enemy kind has (small ones vary most).</summary>
+    public static readonly IReadOnlyList<int> EnemyLooks = [3, 2, 2, 1];
+
+    /// <summary>Enemy of a kind on a map; the look wraps round, so any number picks a drawn one.</summary>
+    public static string Enemy(int map, int kind, int look)
+    {
+        int k = Math.Clamp(kind, 0, EnemyRanks.Count - 1);
+        int n = EnemyLooks[k];
+        return $"enemy_{MapName(map)}_{EnemyRanks[k]}_{((look % n) + n) % n}";
+    }
+
+    /// <summary>The spawn building of a map, whole or after its first heavy damage.</summary>
+    public static string Spawn(int map, bool damaged = false) => damaged ? $"spawn_{MapName(map)}_damaged" : $"spawn_{MapName(map)}";
+
+    // The girl ---------------------------------------------------------------------------------
+
+    /// <summary>Her moods follow her animation names, plus the looks the interface uses.</summary>
+    public static readonly IReadOnlyList<string> GirlMoods =
+        ["idle", "help", "hungry", "eat", "full", "sleep", "cry", "chaircry", "kidnap", "scared", "happy", "calling"];
+
+    public static string Girl(string mood) => "girl_" + mood;
+
+    // Battle props -----------------------------------------------------------------------------
+
+    public const string Stone = "stone";
+    public const string Goal = "goal";
+    public const string Key = "key";
+    public const string Card = "card";
+    public const string CardBack = "card_back";
+    public const string Bunker = "bunker";
+    public const string BunkerDamaged = "bunker_damaged";
+    public const string Bomb = "bomb";
+    public const string Bomber = "bomber";
+    public const string PinMove = "pin_move";
+    public const string PinTarget = "pin_target";
+
+    /// <summary>The six special actions in the order of their buttons.</summary>
+    public static readonly IReadOnlyList<string> Specials = ["healthup", "powerup", "shield", "missile", "bunker", "bombing"];
+
+    /// <summary>A special action's pick-up on the ground.</summary>
+    public static string SpecialPickup(string special) => "special_" + special;
+
+    /// <summary>A special action's button in the battle interface.</summary>
+    public static string SpecialButton(string special) => "ui_special_" + special;
+
+    /// <summary>Rocket names: the three launchers' and the support strike's.</summary>
+    public static readonly IReadOnlyList<string> Rockets = ["rpg", "rpg2", "rpg3", "support"];
+
+    /// <summary>A hunter's rocket by launcher kind; anything but a launcher gets the first launcher's.</summary>
+    public static string Rocket(Item.AttackType launcher) => launcher switch
+    {
+        Item.AttackType.Rpg2 => "rocket_rpg2",
+        Item.AttackType.Rpg3 => "rocket_rpg3",
+        _ => "rocket_rpg",
+    };
+
+    public const string RocketSupport = "rocket_support";
+
+    // Map tiles --------------------------------------------------------------------------------
+
+    public const int GroundVariants = 4;
+
+    public enum TileKind { Path, Wall, Block }
+
+    public enum DecoKind { Tree0, Tree1, Rock0, Rock1, Bush, Extra }
+
+    /// <summary>Walkable ground of a map; the variant wraps round.</summary>
+    public static string Ground(int map, int variant) =>
+        $"tile_{MapName(map)}_ground_{((variant % GroundVariants) + GroundVariants) % GroundVariants}";
+
+    public static string Tile(int map, TileKind kind) => kind switch
+    {
+        TileKind.Path => $"tile_{MapName(map)}_path",
+        TileKind.Wall => $"tile_{MapName(map)}_wall",
+        _ => $"tile_{MapName(map)}_block",
+    };
+
+    public static string Deco(int map, DecoKind kind) => kind switch
+    {
+        DecoKind.Tree0 => $"deco_{MapName(map)}_tree_0",
+        DecoKind.Tree1 => $"deco_{MapName(map)}_tree_1",
+        DecoKind.Rock0 => $"deco_{MapName(map)}_rock_0",
+        DecoKind.Rock1 => $"deco_{MapName(map)}_rock_1",
+        DecoKind.Bush => $"deco_{MapName(map)}_bush",
+        _ => $"deco_{MapName(map)}_extra",
+    };
+
+    // Effects ----------------------------------------------------------------------------------
+
+    /// <summary>Explosion kinds by number, as their name part.</summary>
+    public static readonly IReadOnlyList<string> ExplosionKinds =
+    [
+        "gun", "missile", "boom", "boom2", "earthquake", "earthquakesmall", "handtwoswing", "handoneswing",
+        "disappear", "disappearsmall", "disappearspawn", "disappearbunker", "disappearpet",
+        "lethalsorcerer", "lethalsword", "lethalhammer", "lethalboomer", "lethalenergy",
+    ];
+
+    /// <summary>Frames of every explosion, from the flash (0) to the last remnant.</summary>
+    public const int ExplosionFrames = 7;
+
+    /// <summary>One frame of an explosion kind; the frame is held to the drawn range.</summary>
+    public static string Explosion(int kind, int frame) =>
+        $"fx_explosion_{ExplosionKinds[Math.Clamp(kind, 0, ExplosionKinds.Count - 1)]}_{Math.Clamp(frame, 0, ExplosionFrames - 1)}";
+
+    public const int MuzzleFlashes = 9;
+
+    /// <summary>A muzzle flash by the weapon table's index (0 to 8).</summary>
+    public static string Muzzle(int index) => $"fx_muzzle_{Math.Clamp(index, 0, MuzzleFlashes - 1)}";
+
+    /// <summary>The tileable beam of a laser or plasma kind (null for any other kind: it has none).</summary>
+    public static string? Beam(Item.AttackType kind) => WeaponKinds.Of(kind).HasBeam ? "fx_beam_" + WeaponKinds.Name(kind) : null;
+
+    public const string AuraPower = "fx_aura_power";
+    public const string AuraHeal = "fx_aura_heal";
+    public const string AuraShield = "fx_aura_shield";
+    public const string LevelUp = "fx_levelup";
+    public const string SkillReady = "fx_skill_ready";
+
+    // Interface --------------------------------------------------------------------------------
+
+    public const string Panel = "ui_panel";
+    public const string PanelDark = "ui_panel_dark";
+    public const string PanelTitle = "ui_panel_title";
+
+    /// <summary>Button colours the art kit draws.</summary>
+    public static readonly IReadOnlyList<string> ButtonLooks = ["green", "blue", "orange", "red", "grey"];
+
+    public enum ButtonState { Normal, Pressed, Disabled }
+
+    /// <summary>A button face by colour ("green", "blue", "orange", "red", "grey") and state.</summary>
+    public static string Button(string look, ButtonState state = ButtonState.Normal) => state switch
+    {
+        ButtonState.Pressed => $"ui_button_{look}_pressed",
+        ButtonState.Disabled => $"ui_button_{look}_disabled",
+        _ => $"ui_button_{look}_normal",
+    };
+
+    public const string ButtonClose = "ui_button_close";
+    public const string TabOn = "ui_tab_on";
+    public const string TabOff = "ui_tab_off";
+    public const string SliderBar = "ui_slider_bar";
+    public const string SliderFill = "ui_slider_fill";
+    public const string SliderHandle = "ui_slider_handle";
+    public const string ProgressFrame = "ui_progress_frame";
+    public const string ProgressFill = "ui_progress_fill";
+    public const string JoystickBase = "ui_joystick_base";
+    public const string JoystickKnob = "ui_joystick_knob";
+    public const string StarFilled = "ui_star_filled";
+    public const string StarEmpty = "ui_star_empty";
+    public const string Lock = "ui_lock";
+    public const string RouletteWheel = "ui_roulette_wheel";
+    public const string RoulettePointer = "ui_roulette_pointer";
+
+    public static string Star(bool filled) => filled ? StarFilled : StarEmpty;
+
+    /// <summary>Special attacks by <see cref="Item.LethalType"/> number, as their name part.</summary>
+    public static readonly IReadOnlyList<string> Lethals = ["hammer", "energy", "boomer", "sorcerer", "sword"];
+
+    /// <summary>The picture on a hunter's special-attack card.</summary>
+    public static string Lethal(Item.LethalType lethal) => "ui_lethal_" + Lethals[Math.Clamp((int)lethal, 0, Lethals.Count - 1)];
+}
