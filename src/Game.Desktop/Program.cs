@@ -1,7 +1,9 @@
+using System.Runtime;
 using System.Text;
 using Platform;
 using Platform.Desktop;
 using SquadShooter.Content;
+using SquadShooter.Frame;
 
 namespace SquadShooter.Desktop;
 
@@ -44,6 +46,9 @@ public static class Program
             return 0;
         }
         if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
+        if (options.BenchBattle) return BattleBench.Run(Console.WriteLine);
+        if (options.BenchStartup) return SquadShooter.Tools.StartupBench.Run(Console.WriteLine);
+        if (options.StartupProbe == "bare") return SquadShooter.Tools.StartupBench.RunBare();
         return Run(options);
     }
 
@@ -56,6 +61,12 @@ public static class Program
     private static int Run(RunOptions options)
     {
         string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
+        // The content is read while the window opens; its art is painted on worker threads once the
+        // window is up (opening it is quicker with the cores free), and its sounds made after that.
+        bool rasterise = !options.Headless;
+        var windowOpen = new TaskCompletionSource();
+        _ = Task.Run(() => GameContent.Get(rasterise, windowOpen.Task));
+        if (rasterise) CompileAhead.Start(typeof(GameBoot).Assembly, typeof(Engine).Assembly, typeof(DesktopBackend).Assembly);
         IBackend backend;
         DesktopBackend? window = null;
         if (options.Headless)
@@ -65,7 +76,9 @@ public static class Program
         }
         else
         {
-            if (!DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir }, out window, out var why))
+            bool opened = DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir }, out window, out var why);
+            windowOpen.TrySetResult();
+            if (!opened)
             {
                 Console.Error.WriteLine(why);
                 return 3;
@@ -77,7 +90,10 @@ public static class Program
         try
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
+            if (window is not null) ReclaimStartUpMemory(engine);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
+            if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
+            if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
             if (options.Gallery)
             {
                 SquadShooter.Tools.GalleryScene.StartPage = options.GalleryPage;
@@ -85,7 +101,13 @@ public static class Program
             }
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
-            host.Run();
+            if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
+            else if (options.BenchLobby && window is not null)
+            {
+                while (host.Engine.ActiveScene.Name != GameScenes.WaitingScene && !host.Engine.QuitRequested) host.RunFrame();
+                return SceneFrameBench.Run(host, window, Console.WriteLine);
+            }
+            else host.Run();
             if (window is not null && options.Screenshot is { } shot && !window.SaveScreenshot(Path.GetFullPath(shot)))
             {
                 Console.Error.WriteLine($"error: could not write the screenshot {shot}");
@@ -106,8 +128,53 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Painting the atlas and making the sounds leave the memory manager holding several times what
+    /// stays in use (surfaces, page buffers handed to the GPU, synthesis buffers: large blocks it does
+    /// not compact on its own). At each step of it, one
+    /// compacting collection on the main thread, between two frames of the loading screen, hands it
+    /// back (after the art, after the lobby's music, after the rest); the phases' leftovers never pile up.
+    /// </summary>
+    private static void ReclaimStartUpMemory(Engine engine)
+    {
+        var content = GameContent.Get(rasterise: true);
+        ReclaimWhen(engine, content, Task.WhenAll(content.Atlas.Pages.Select(p => p.WhenPainted)));
+        // The music tracks are made one after another; what one left behind goes before the next piles on.
+        ReclaimWhen(engine, content, content.Sounds[SoundManager.SoundType.Bgm].WhenReady);
+        ReclaimWhen(engine, content, content.WhenComplete);
+    }
+
+    private static void ReclaimWhen(Engine engine, GameContent content, Task done)
+    {
+        done.ContinueWith(_ => engine.MainThread.Post(() =>
+        {
+            // A page painted this frame is uploaded (and let go) at the end of it; wait for that.
+            if (content.Atlas.Pages.Any(p => p.BackendHandle is null)) { ReclaimWhen(engine, content, Task.CompletedTask); return; }
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }), TaskScheduler.Default);
+    }
+
+    /// <summary>The start-up benchmark's game run: frames until one with the lobby has been shown, then say so.</summary>
+    private static void RunToFirstLobbyFrame(GameHost host)
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double firstFrame = -1;
+        while (!host.Engine.QuitRequested && !host.Backend.CloseRequested)
+        {
+            host.RunFrame();
+            if (firstFrame < 0) firstFrame = SquadShooter.Tools.StartupBench.Uptime(self);
+            if (host.Engine.ActiveScene.Name == GameScenes.WaitingScene) break;
+        }
+        SquadShooter.Tools.StartupBench.SayShown(firstFrame);
+        // A second of the lobby, for what it holds once start-up has settled.
+        for (int i = 0; i < 60 && !host.Engine.QuitRequested && !host.Backend.CloseRequested; i++) host.RunFrame();
+        SquadShooter.Tools.StartupBench.SaySettled();
+    }
+
     private static string FirstSceneFor(RunOptions options) =>
         options.Demo ? SquadShooter.Tools.DemoScene.Name
+        : options.TextSheet ? SquadShooter.Tools.TextSheetScene.Name
         : options.Gallery ? SquadShooter.Tools.GalleryScene.Name
         : GameScenes.FirstScene;
 }

@@ -110,6 +110,8 @@ internal sealed class AudioPlayer : IDisposable
     private void Mirror(Voice voice)
     {
         var source = voice.Source;
+        // A clip still being made is started once it is there: the cue is looked at again next frame.
+        if (source.Clip is { IsReady: false }) return;
         var cue = ChannelCues.Decide(voice.SeenSerial, voice.SeenPlaying, source.PlaySerial, source.IsPlaying, source.Loop, source.IsDestroyed);
         voice.SeenSerial = source.PlaySerial;
         voice.SeenPlaying = source.IsPlaying;

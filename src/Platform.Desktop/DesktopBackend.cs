@@ -25,7 +25,7 @@ public sealed class DesktopBackend : IBackend
     private int screenshotNumber;
     private bool disposed;
 
-    private DesktopBackend(DesktopOptions options, Action<string> log)
+    private DesktopBackend(DesktopOptions options, Action<string> log, Task<TrueTypeGlyphs?> fontFile)
     {
         this.options = options;
         this.log = log;
@@ -33,7 +33,7 @@ public sealed class DesktopBackend : IBackend
         canvas = Raylib.LoadRenderTexture((int)View.CanvasWidth, (int)View.CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         world = new WorldRenderer(textures);
-        Font = LoadFont(options, log);
+        Font = FontFrom(fontFile.GetAwaiter().GetResult(), options, log);
         ui = new UiRenderer(textures, Font);
         audio = AudioPlayer.Open(log);
     }
@@ -55,6 +55,8 @@ public sealed class DesktopBackend : IBackend
 
     internal UiRenderer Ui => ui;
 
+    internal TextureStore Textures => textures;
+
     /// <summary>Opens the window, or explains in one line why it cannot.</summary>
     public static bool TryOpen(DesktopOptions options, out DesktopBackend? backend, out string error)
     {
@@ -65,6 +67,9 @@ public sealed class DesktopBackend : IBackend
             error = reason;
             return false;
         }
+        // Reading the font file needs no window; it runs while the window opens.
+        var fontFile = Task.Run(() => FontLoading.LoadOrBuiltIn<TrueTypeGlyphs?>(options.FontPath ?? FindFont(), FontFile,
+            p => TrueTypeGlyphs.Read(p, log), () => null, log));
         try
         {
             var flags = ConfigFlags.ResizableWindow;
@@ -93,7 +98,7 @@ public sealed class DesktopBackend : IBackend
         Rlgl.DisableBackfaceCulling();
         try
         {
-            backend = new DesktopBackend(options, log);
+            backend = new DesktopBackend(options, log, fontFile);
         }
         catch
         {
@@ -105,13 +110,16 @@ public sealed class DesktopBackend : IBackend
         return true;
     }
 
-    private static GameFont LoadFont(DesktopOptions options, Action<string> log)
+    /// <summary>The font over the file read while the window opened, once it draws; else raylib's built-in one.</summary>
+    private static GameFont FontFrom(TrueTypeGlyphs? glyphs, DesktopOptions options, Action<string> log)
     {
-        var font = FontLoading.LoadOrBuiltIn(options.FontPath ?? FindFont(), FontFile, p => GameFont.Load(p, log), GameFont.BuiltIn, log);
-#if DEBUG
-        log($"font: {font.GlyphCount} glyphs at {GameFont.LoadSize} px in {font.LoadMilliseconds} ms");
-#endif
-        return font;
+        if (glyphs is null) return GameFont.BuiltIn(); // missing or unreadable, and already said
+        string path = options.FontPath ?? FindFont() ?? FontFile;
+        return FontLoading.LoadOrBuiltIn(path, FontFile, p =>
+        {
+            glyphs.Verify(p);
+            return GameFont.From(glyphs);
+        }, GameFont.BuiltIn, log);
     }
 
     /// <summary>The font shipped beside the program, else the one in the source tree (runs from a test or tool folder).</summary>

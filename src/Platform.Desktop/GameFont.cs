@@ -6,181 +6,159 @@ using RaylibColor = Raylib_cs.Color;
 namespace Platform.Desktop;
 
 /// <summary>
-/// The game's one font, rasterised once into a glyph atlas big enough for every Hangul syllable.
-/// Glyphs are looked up through our own table (raylib's look-up walks all eleven thousand glyphs
-/// per character) and drawn quad by quad, so drawing and measuring allocate nothing.
+/// The game's one font. Glyphs are rasterised the first time they are needed, at the exact pixel
+/// size of the text, into a fixed-size <see cref="GlyphAtlas"/> (1024 x 1024: a screen's text fits many times over); start-up pays for nothing but
+/// opening the file, and memory stays the size of the atlas however many syllables the game shows.
+/// Measuring and drawing allocate nothing once a glyph is in.
 /// </summary>
-internal sealed unsafe class GameFont : IDisposable
+internal sealed class GameFont : IDisposable
 {
-    /// <summary>
-    /// Rasterised at this size and drawn scaled: large enough for titles without blur, and the
-    /// mip levels of the atlas keep small text smooth.
-    /// </summary>
-    public const int LoadSize = 48;
-
-    private const int Padding = 4;
-    private const int NoGlyph = -1;
-
-    private readonly int[] glyphOf = new int[0x10000];
-    private readonly int fallbackGlyph;
-    private Font font;
+    private readonly IGlyphSource source;
+    private readonly GlyphAtlas atlas = new();
+    private readonly Dictionary<GlyphKey, AtlasGlyph> glyphs = new();
+    private byte[] outline = new byte[64 * 64];
+    private GlyphBitmap bitmap;
     private bool disposed;
 
-    private GameFont(Font font)
+    private readonly record struct GlyphKey(int Codepoint, int PixelSize, int OutlineQuarters);
+
+    /// <summary>A glyph's place in the atlas and how it sits on the line, at one pixel size.</summary>
+    public readonly record struct AtlasGlyph(float U0, float V0, float U1, float V1, int OffsetX, int OffsetY, int Width, int Height, float Advance)
     {
-        this.font = font;
-        Array.Fill(glyphOf, NoGlyph);
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            int cp = font.Glyphs[i].Value;
-            if (cp is >= 0 and < 0x10000) glyphOf[cp] = i;
-        }
-        fallbackGlyph = glyphOf['?'];
+        public bool Visible => Width > 0 && Height > 0;
     }
+
+    private GameFont(IGlyphSource source) => this.source = source;
 
     /// <summary>Milliseconds the last load took (reported at start-up).</summary>
     public long LoadMilliseconds { get; private init; }
 
-    public int GlyphCount => font.GlyphCount;
+    /// <summary>Glyph pictures in the atlas right now.</summary>
+    public int CachedGlyphs => glyphs.Count;
 
-    public Texture2D Atlas => font.Texture;
+    public Texture2D Atlas => atlas.Texture;
 
-    /// <summary>Loads the font file with every codepoint the game shows that the file has a glyph for.</summary>
+    /// <summary>Goes up when the atlas was emptied, so cached layouts know to look their glyphs up again.</summary>
+    public int Generation => atlas.Generation;
+
+    /// <summary>Opens the font file; nothing is rasterised yet.</summary>
     public static GameFont Load(string path, Action<string> log)
     {
         var watch = Stopwatch.StartNew();
-        byte[] data = File.ReadAllBytes(path);
-        var mapped = TrueTypeCmap.MappedCodepoints(data);
-        var wanted = FontCoverage.LoadedCodepoints();
-        var codepoints = new List<int>(wanted.Length);
-        foreach (int cp in wanted)
-            if (mapped.Contains(cp)) codepoints.Add(cp);
-        // Symbols the font lacks are simply not drawn; only missing letters are worth a word.
-        int missingLetters = 0;
-        foreach (int cp in wanted)
-            if (!mapped.Contains(cp) && (cp is >= 0x20 and <= 0x7E || cp is >= 0xAC00 and <= 0xD7A3)) missingLetters++;
-        if (missingLetters > 0)
-            log($"font: {missingLetters} letters (ASCII or Hangul) have no glyph in {Path.GetFileName(path)}");
-
-        var cps = codepoints.ToArray();
-        Font font;
-        fixed (byte* bytes = data)
-        fixed (int* cpPtr = cps)
-        {
-            GlyphInfo* glyphs = Raylib.LoadFontData(bytes, data.Length, LoadSize, cpPtr, cps.Length, FontType.Default);
-            if (glyphs == null) throw new InvalidDataException($"could not read the font {path}");
-            Rectangle* recs = null;
-            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, LoadSize, Padding, 0);
-            PremultiplyGrayAlpha(atlas);
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font = new Font
-            {
-                BaseSize = LoadSize,
-                GlyphCount = cps.Length,
-                GlyphPadding = Padding,
-                Texture = texture,
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-        }
-        return new GameFont(font) { LoadMilliseconds = watch.ElapsedMilliseconds };
+        var glyphs = TrueTypeGlyphs.Open(path, log);
+        return new GameFont(glyphs) { LoadMilliseconds = watch.ElapsedMilliseconds };
     }
+
+    /// <summary>A font over glyphs opened elsewhere (on a worker thread while the window opened).</summary>
+    public static GameFont From(IGlyphSource glyphs) => new(glyphs);
 
     /// <summary>raylib's built-in ASCII font, for when the font file is missing.</summary>
-    public static GameFont BuiltIn()
-    {
-        var font = Raylib.GetFontDefault();
-        // Its atlas is white with straight alpha; premultiply it like every other texture we draw.
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var copy = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * font.GlyphCount));
-        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * font.GlyphCount));
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            recs[i] = font.Recs[i];
-            glyphs[i] = font.Glyphs[i];
-            glyphs[i].Image = default;
-        }
-        font.Texture = copy;
-        font.Recs = recs;
-        font.Glyphs = glyphs;
-        return new GameFont(font);
-    }
+    public static GameFont BuiltIn() => new(new BuiltInGlyphs());
 
-    private static void PremultiplyGrayAlpha(Image atlas)
-    {
-        // The atlas is grey-alpha with white grey everywhere; premultiplied, grey equals coverage.
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return;
-        byte* p = (byte*)atlas.Data;
-        long pixels = (long)atlas.Width * atlas.Height;
-        for (long i = 0; i < pixels; i++) p[2 * i] = p[2 * i + 1];
-    }
-
-    public bool HasGlyph(int codepoint) => codepoint is >= 0 and < 0x10000 && glyphOf[codepoint] != NoGlyph;
+    public bool HasGlyph(int codepoint) => source.HasGlyph(codepoint);
 
     /// <summary>Height of one line of text at <paramref name="size"/> pixels.</summary>
     public static float LineHeight(float size) => size * 1.2f;
 
+    /// <summary>The whole pixel size glyphs are made at for text of <paramref name="size"/>.</summary>
+    public static int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size));
+
+    /// <summary>Outline widths are made in quarter pixels.</summary>
+    public static int OutlineQuarters(float width) => width > 0f ? Math.Max(1, (int)MathF.Round(width * 4f)) : 0;
+
     /// <summary>Width in pixels of one line (no line breaks inside) at <paramref name="size"/>.</summary>
     public float MeasureLine(ReadOnlySpan<char> line, float size)
     {
-        float scale = size / font.BaseSize;
         float width = 0f;
-        foreach (char c in line) width += Advance(GlyphFor(c), scale);
+        foreach (char c in line) width += CharAdvance(c, size);
         return width;
     }
 
     /// <summary>How far one character moves the pen at <paramref name="size"/> pixels.</summary>
-    public float CharAdvance(char c, float size) => Advance(GlyphFor(c), size / font.BaseSize);
+    public float CharAdvance(char c, float size) =>
+        TryGetGlyph(c, PixelSize(size), 0, out var g) ? g.Advance : 0f;
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
+    /// <summary>
+    /// The glyph for a character at a pixel size, plain (<paramref name="outlineQuarters"/> 0) or as
+    /// its outline; rasterised now if it is not in the atlas. A character the font lacks is shown as
+    /// '?'; false when even that cannot be drawn.
+    /// </summary>
+    public bool TryGetGlyph(char c, int pixelSize, int outlineQuarters, out AtlasGlyph glyph)
+    {
+        int cp = source.HasGlyph(c) ? c : '?';
+        var key = new GlyphKey(cp, pixelSize, outlineQuarters);
+        if (glyphs.TryGetValue(key, out glyph)) return true;
+        if (!source.TryRasterise(cp, pixelSize, ref bitmap)) return false;
+        glyph = Place(key, bitmap);
+        return true;
+    }
+
+    private AtlasGlyph Place(GlyphKey key, in GlyphBitmap b)
+    {
+        int w = b.Width, h = b.Height, ox = b.OffsetX, oy = b.OffsetY;
+        ReadOnlySpan<byte> pixels = b.Coverage.AsSpan(0, w * h);
+        if (key.OutlineQuarters > 0 && w > 0 && h > 0)
+        {
+            float width = key.OutlineQuarters / 4f;
+            int reach = OutlineMask.Reach(width);
+            int ow = w + 2 * reach, oh = h + 2 * reach;
+            if (outline.Length < ow * oh) outline = new byte[Math.Max(ow * oh, outline.Length * 2)];
+            OutlineMask.Build(pixels, w, h, width, outline);
+            pixels = outline.AsSpan(0, ow * oh);
+            (w, h, ox, oy) = (ow, oh, ox - reach, oy - reach);
+        }
+        int x = 0, y = 0;
+        if (w > 0 && h > 0 && !atlas.TryPlace(pixels, w, h, out x, out y))
+        {
+            // Full: start over. Whatever the coming frames show is placed again as it is drawn.
+            atlas.Clear();
+            glyphs.Clear();
+            if (!atlas.TryPlace(pixels, w, h, out x, out y)) { w = 0; h = 0; }
+        }
+        float s = 1f / GlyphAtlas.Size;
+        var glyph = new AtlasGlyph(x * s, y * s, (x + w) * s, (y + h) * s, ox, oy, w, h, b.Advance);
+        glyphs[key] = glyph;
+        return glyph;
+    }
+
+    /// <summary>Draws one line, plain, with its top-left corner at <paramref name="position"/>.</summary>
     public void DrawLine(ReadOnlySpan<char> line, Vector2 position, float size, RaylibColor tint)
     {
-        float scale = size / font.BaseSize;
-        float x = position.X, y = position.Y;
-        // Our atlas pads each glyph; raylib's built-in one does not, and reading a padding it
-        // lacks would draw bits of the neighbouring glyphs.
-        int pad = font.GlyphPadding;
+        int px = PixelSize(size);
+        float x = position.X;
+        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        int generation = atlas.Generation;
         foreach (char c in line)
         {
-            int g = GlyphFor(c);
-            if (g == NoGlyph) continue;
-            if (c != ' ' && c != '\u3000' && c != '\t')
-            {
-                var glyph = font.Glyphs[g];
-                var rec = font.Recs[g];
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var dst = new Rectangle(x + (glyph.OffsetX - pad) * scale, y + (glyph.OffsetY - pad) * scale,
-                    src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
-            }
-            x += Advance(g, scale);
+            if (!TryGetGlyph(c, px, 0, out var g)) continue;
+            // Emptying the atlas drew the batch so far and left rlgl on its default texture.
+            if (atlas.Generation != generation) { generation = atlas.Generation; Rlgl.SetTexture(atlas.Texture.Id); }
+            // The pen keeps its fraction; each glyph lands on a whole pixel, as it was rasterised.
+            if (g.Visible) GlyphQuad(MathF.Round(x) + g.OffsetX, position.Y + g.OffsetY, g, tint);
+            x += g.Advance;
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private int GlyphFor(char c)
+    /// <summary>One glyph quad into the batch begun with the atlas texture.</summary>
+    public static void GlyphQuad(float x, float y, in AtlasGlyph g, RaylibColor tint)
     {
-        int g = glyphOf[c];
-        return g != NoGlyph ? g : fallbackGlyph;
-    }
-
-    private float Advance(int g, float scale)
-    {
-        if (g == NoGlyph) return 0f;
-        int advance = font.Glyphs[g].AdvanceX;
-        return (advance != 0 ? advance : font.Recs[g].Width) * scale;
+        Rlgl.CheckRenderBatchLimit(4);
+        float x1 = x + g.Width, y1 = y + g.Height;
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(g.U0, g.V0); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(g.U0, g.V1); Rlgl.Vertex2f(x, y1);
+        Rlgl.TexCoord2f(g.U1, g.V1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(g.U1, g.V0); Rlgl.Vertex2f(x1, y);
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        Raylib.UnloadFont(font);
+        atlas.Dispose();
+        source.Dispose();
     }
 }

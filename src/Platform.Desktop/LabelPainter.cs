@@ -1,19 +1,44 @@
-using System.Numerics;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Platform.Desktop;
 
 /// <summary>
-/// Draws a label's laid-out lines with the game font, the outline first as the text shifted around
-/// itself in eight directions.
+/// Draws labels with the game font. Each label's layout (its lines and the place of every glyph) is
+/// kept from frame to frame and made again only when its text, rectangle, size, alignment, wrapping
+/// or outline width changed, or the glyph atlas was emptied; a change of colour only re-tints. An
+/// outline is one picture per glyph drawn under the text, not the text drawn eight more times.
 /// </summary>
 internal sealed class LabelPainter
 {
-    private static readonly Vector2[] OutlineDirections =
-    {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    };
+    // A layout not drawn for this many frames belongs to a label that is gone or hidden; let it go.
+    private const int KeepFrames = 120;
 
     private readonly GameFont font;
+    private readonly Dictionary<Component, CachedLabel> cache = new(ReferenceEqualityComparer.Instance);
+    private readonly CachedLabel unowned = new();
+    private readonly List<Component> stale = new();
+    private int frame;
+
+    private readonly record struct GlyphPlace(float X, float Y, GameFont.AtlasGlyph Glyph);
+
+    private sealed class CachedLabel
+    {
+        public string? Text;
+        public CanvasRect Rect;
+        public float Size;
+        public UITextAlignment Alignment;
+        public bool Wrap;
+        public int OutlineQuarters;
+        public int Generation = -1;
+        public int LastFrame;
+        public readonly List<GlyphPlace> Fill = new();
+        public readonly List<GlyphPlace> Outline = new();
+
+        public bool Matches(string text, in CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline, int generation) =>
+            Generation == generation && Size == size && Alignment == alignment && Wrap == wrap && OutlineQuarters == outline &&
+            Rect.Equals(rect) && (ReferenceEquals(Text, text) || string.Equals(Text, text, StringComparison.Ordinal));
+    }
 
     public LabelPainter(GameFont font)
     {
@@ -23,30 +48,96 @@ internal sealed class LabelPainter
 
     public TextLayout Layout { get; }
 
-    public void Draw(string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap,
+    /// <summary>Layouts made so far (tests and the render benchmark: a steady screen makes none).</summary>
+    public int LayoutsMade { get; private set; }
+
+    /// <summary>Labels whose layout is kept right now.</summary>
+    public int CachedLabels => cache.Count;
+
+    /// <summary>Called once per frame before the labels are drawn.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % KeepFrames != 0) return;
+        foreach (var (label, entry) in cache)
+            if (frame - entry.LastFrame > KeepFrames) stale.Add(label);
+        foreach (var label in stale) cache.Remove(label);
+        stale.Clear();
+    }
+
+    /// <summary>Draws one label; <paramref name="source"/> is the label the command came from (null: laid out every time).</summary>
+    public void Draw(Component? source, string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap,
         Color color, Color outlineColor, float outlineWidth)
     {
-        if (size <= 0f) return;
-        Layout.Layout(text, rect, size, alignment, wrap);
-        var lines = Layout.Lines;
-        var fill = DrawColor.Premultiplied(color);
-        var outline = DrawColor.Premultiplied(outlineColor);
-        bool outlined = outlineWidth > 0f && outlineColor.A > 0f;
+        if (size <= 0f || text.Length == 0) return;
+        int outline = outlineWidth > 0f && outlineColor.A > 0f ? GameFont.OutlineQuarters(outlineWidth) : 0;
+        CachedLabel entry;
+        if (source is null) entry = unowned;
+        else if (!cache.TryGetValue(source, out entry!)) cache.Add(source, entry = new CachedLabel());
+        if (source is null || !entry.Matches(text, rect, size, alignment, wrap, outline, font.Generation))
+            Build(entry, text, rect, size, alignment, wrap, outline);
+        entry.LastFrame = frame;
 
-        for (int pass = outlined ? 0 : 1; pass < 2; pass++)
+        Rlgl.SetTexture(font.Atlas.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        if (outline > 0) Emit(entry.Outline, DrawColor.Premultiplied(outlineColor));
+        Emit(entry.Fill, DrawColor.Premultiplied(color));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(List<GlyphPlace> places, RaylibColor tint)
+    {
+        for (int i = 0; i < places.Count; i++)
         {
-            for (int i = 0; i < lines.Count; i++)
+            var p = places[i];
+            GameFont.GlyphQuad(p.X, p.Y, p.Glyph, tint);
+        }
+    }
+
+    private void Build(CachedLabel entry, string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline)
+    {
+        // Placing a glyph can empty a full atlas, which moves the ones placed before it; then again
+        // from the start, into the emptied atlas.
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            int generation = font.Generation;
+            Place(entry, text, rect, size, alignment, wrap, outline);
+            if (font.Generation == generation) break;
+        }
+        entry.Text = text;
+        entry.Rect = rect;
+        entry.Size = size;
+        entry.Alignment = alignment;
+        entry.Wrap = wrap;
+        entry.OutlineQuarters = outline;
+        entry.Generation = font.Generation;
+        LayoutsMade++;
+    }
+
+    private void Place(CachedLabel entry, string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline)
+    {
+        entry.Fill.Clear();
+        entry.Outline.Clear();
+        Layout.Layout(text, rect, size, alignment, wrap);
+        int px = GameFont.PixelSize(size);
+        var lines = Layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            float x = line.Position.X, y = line.Position.Y;
+            for (int k = line.Start; k < line.Start + line.Length; k++)
             {
-                var line = lines[i];
-                var span = text.AsSpan(line.Start, line.Length);
-                if (pass == 0)
+                if (!font.TryGetGlyph(text[k], px, 0, out var g)) continue;
+                if (g.Visible)
                 {
-                    foreach (var d in OutlineDirections) font.DrawLine(span, line.Position + d * outlineWidth, size, outline);
+                    // The pen keeps its fraction; each glyph lands on a whole pixel, as it was rasterised.
+                    float at = MathF.Round(x);
+                    entry.Fill.Add(new GlyphPlace(at + g.OffsetX, y + g.OffsetY, g));
+                    if (outline > 0 && font.TryGetGlyph(text[k], px, outline, out var o) && o.Visible)
+                        entry.Outline.Add(new GlyphPlace(at + o.OffsetX, y + o.OffsetY, o));
                 }
-                else
-                {
-                    font.DrawLine(span, line.Position, size, fill);
-                }
+                x += g.Advance;
             }
         }
     }

@@ -18,15 +18,21 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly List<Texture2D> pages = new();
     private readonly IdleTracker<RenderTarget> targets = new(TargetIdleFrames);
 
-    /// <summary>Uploads pages added since the last frame (the art is built at start-up, once).</summary>
+    /// <summary>
+    /// Uploads pages added since the last frame, in page order, each once it is painted: the art is
+    /// painted on worker threads while the first screen shows, and its sprites appear with their page.
+    /// The GPU keeps the pixels; the page lets go of its own copy.
+    /// </summary>
     public void UploadNewPages(List<AtlasPage> atlas)
     {
         for (int i = pages.Count; i < atlas.Count; i++)
         {
             var page = atlas[i];
+            if (!page.IsPainted) break;
             Texture2D texture;
-            var premultiplied = Premultiply(page.Pixels);
-            fixed (byte* pixels = premultiplied)
+            var pixelsOfPage = page.TakePixels();
+            Premultiply(pixelsOfPage, pixelsOfPage);
+            fixed (byte* pixels = pixelsOfPage)
             {
                 var image = new Image
                 {
@@ -52,6 +58,12 @@ internal sealed unsafe class TextureStore : IDisposable
     internal static byte[] Premultiply(byte[] straight)
     {
         var result = new byte[straight.Length];
+        Premultiply(straight, result);
+        return result;
+    }
+
+    private static void Premultiply(byte[] straight, byte[] result)
+    {
         for (int i = 0; i < straight.Length; i += 4)
         {
             int a = straight[i + 3];
@@ -60,7 +72,6 @@ internal sealed unsafe class TextureStore : IDisposable
             result[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
             result[i + 3] = (byte)a;
         }
-        return result;
     }
 
     /// <summary>The texture of a sprite's page, or false for sprites without pixels.</summary>

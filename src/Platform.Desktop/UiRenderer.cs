@@ -25,6 +25,8 @@ internal sealed class UiRenderer
 
     internal TextLayout Text => text.Layout;
 
+    internal LabelPainter Labels => text;
+
     /// <summary>Builds this frame's commands and draws them into the texture mode already begun.</summary>
     public void Draw(Engine engine)
     {
@@ -35,6 +37,7 @@ internal sealed class UiRenderer
     public void Draw(List<UIDrawCommand> list)
     {
         clips.Clear();
+        text.BeginFrame();
         for (int i = 0; i < list.Count; i++)
         {
             var cmd = list[i];
@@ -46,7 +49,7 @@ internal sealed class UiRenderer
                 case UIDrawKind.FilledImage: DrawFilled(cmd); break;
                 case UIDrawKind.RenderTarget: DrawTarget(cmd); break;
                 case UIDrawKind.Label:
-                    text.Draw(cmd.Text ?? "", cmd.Rect, cmd.FontSize, cmd.Alignment, cmd.Wrap, cmd.Color, cmd.OutlineColor, cmd.OutlineWidth);
+                    text.Draw(cmd.Source, cmd.Text ?? "", cmd.Rect, cmd.FontSize, cmd.Alignment, cmd.Wrap, cmd.Color, cmd.OutlineColor, cmd.OutlineWidth);
                     break;
                 case UIDrawKind.PushClip:
                     clips.Add(cmd.Rect);

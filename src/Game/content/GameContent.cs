@@ -15,19 +15,34 @@ public sealed class GameContent
     private static GameContent? withPixels, sizesOnly;
 
     // The sounds are the same whether or not the sprites get pixels; make them once per process.
-    private static readonly Lazy<IReadOnlyDictionary<SoundManager.SoundType, AudioClip>> SharedSounds = new(SoundKit.Build);
+    private static IReadOnlyDictionary<SoundManager.SoundType, AudioClip>? sharedSounds;
 
-    private GameContent(string folder, bool rasterise)
+    private static IReadOnlyDictionary<SoundManager.SoundType, AudioClip> SharedSounds(Task after)
+    {
+        lock (Gate) return sharedSounds ??= SoundKit.BuildInBackground(after);
+    }
+
+    private GameContent(string folder, bool rasterise, Task? paintAfter = null)
     {
         Folder = folder;
         ItemTableText = ReadText("items.csv");
         FirstPlayerText = ReadText("first_player.json");
         VersionText = File.Exists(Path.Combine(folder, "version.txt")) ? File.ReadAllText(Path.Combine(folder, "version.txt")) : "";
-        // Art and sound are independent: synthesise while the atlas is drawn.
-        var sounds = Task.Run(() => SharedSounds.Value);
-        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise);
-        Sounds = sounds.GetAwaiter().GetResult();
+        // The first screen waits for neither art nor sound: the atlas is painted on worker threads
+        // (sprites know their places at once; their pages show when painted), then the sounds are
+        // synthesised (a channel told to play a clip not yet made starts when it is there).
+        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise, paintInBackground: rasterise, paintAfter);
+        var painted = Task.WhenAll(Atlas.Pages.Select(p => p.WhenPainted));
+        sounds = Task.FromResult(SharedSounds(painted));
+        // Without a window nothing is in a hurry, and a channel whose clip arrived a frame later in one
+        // run than in another would make two runs with one seed differ: have every sound first.
+        if (!rasterise) foreach (var clip in Sounds.Values) _ = clip.Samples;
     }
+
+    private readonly Task<IReadOnlyDictionary<SoundManager.SoundType, AudioClip>> sounds;
+
+    /// <summary>Completes when every atlas page is painted and every sound made.</summary>
+    public Task WhenComplete => Task.WhenAll(Atlas.Pages.Select(p => p.WhenPainted).Concat(Sounds.Values.Select(c => c.WhenReady)));
 
     /// <summary>Folder the content files ship in (next to the program).</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -37,14 +52,16 @@ public sealed class GameContent
     public string FirstPlayerText { get; }
     public string VersionText { get; }
     public Atlas Atlas { get; }
-    public IReadOnlyDictionary<SoundManager.SoundType, AudioClip> Sounds { get; }
+    /// <summary>Every sound of the game (waits for the sound kit if it is still at work).</summary>
+    public IReadOnlyDictionary<SoundManager.SoundType, AudioClip> Sounds => sounds.GetAwaiter().GetResult();
 
     /// <summary>The process-wide content; built on first use.</summary>
-    public static GameContent Get(bool rasterise)
+    /// <param name="paintAfter">For the first call with pixels: start painting once this is done (the window is open).</param>
+    public static GameContent Get(bool rasterise, Task? paintAfter = null)
     {
         lock (Gate)
         {
-            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true);
+            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true, paintAfter);
             return sizesOnly ??= withPixels ?? new GameContent(DefaultFolder, false);
         }
     }

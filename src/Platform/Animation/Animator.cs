@@ -109,20 +109,26 @@ public sealed class Animator : Component
         if (!clip.Loop)
         {
             if (from >= len) return;
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
                 if ((e.Time > from || (includeStart && e.Time == from)) && e.Time <= Math.Min(to, len))
                 {
                     CallOperation(e.Operation);
                     if (state != current) return;
                 }
+            }
             return;
         }
         // Looping: walk each pass through the clip that this frame covers.
         float passStart = MathF.Floor(from / len) * len;
         for (int guard = 0; passStart < to && guard < 4; guard++, passStart += len)
         {
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 float t = passStart + e.Time;
                 if ((t > from || (includeStart && t == from)) && t <= to)
                 {
@@ -135,26 +141,61 @@ public sealed class Animator : Component
 
     private void CallOperation(string operation)
     {
-        foreach (var c in Owner.Components.ToArray())
+        var owner = Owner;
+        if (owner.ComponentsVersion != callsVersion)
+        {
+            calls.Clear();
+            callsVersion = owner.ComponentsVersion;
+        }
+        if (!calls.TryGetValue(operation, out var targets))
+        {
+            targets = BindOperation(owner, operation);
+            calls.Add(operation, targets);
+        }
+        for (int i = 0; i < targets.Length; i++)
+            if (!targets[i].Target.IsDestroyed) targets[i].Call();
+    }
+
+    /// <summary>
+    /// The operation bound, once, to every other component on the object that has it: clip events
+    /// fire many times a second on many units, so they call cached delegates, not reflection.
+    /// </summary>
+    private BoundOperation[] BindOperation(SceneObject owner, string operation)
+    {
+        var found = new List<BoundOperation>();
+        foreach (var c in owner.Components)
         {
             if (c.IsDestroyed || c == this) continue;
             var m = Operations.GetOrAdd((c.GetType(), operation), static key =>
                 key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-            m?.Invoke(c, null);
+            if (m is null || m.ReturnType != typeof(void)) continue;
+            found.Add(new BoundOperation(c, (Action)m.CreateDelegate(typeof(Action), c)));
         }
+        return found.ToArray();
     }
+
+    private readonly record struct BoundOperation(Component Target, Action Call);
+
+    // Per operation name, the delegates bound to this object's components; dropped when a component
+    // is added or removed.
+    private readonly Dictionary<string, BoundOperation[]> calls = new(StringComparer.Ordinal);
+    private int callsVersion = -1;
 
     private void CheckTransitions()
     {
         if (controller is null || state is null) return;
-        foreach (var t in controller.Transitions)
+        // By index throughout: these lists are read every frame on every unit, and a foreach over
+        // their interface would allocate an enumerator each time.
+        var transitions = controller.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is not null && t.From != state) continue;
             if (t.From is null && t.To == state && !t.CanTransitionToSelf) continue;
             if (t.ExitTime is { } exit && NormalizedTime < exit) continue;
             if (!ConditionsHold(t)) continue;
-            foreach (var c in t.Conditions)
-                if (c.Kind == ConditionKind.Trigger) triggers.Remove(c.Parameter);
+            for (int k = 0; k < t.Conditions.Count; k++)
+                if (t.Conditions[k].Kind == ConditionKind.Trigger) triggers.Remove(t.Conditions[k].Parameter);
             Enter(t.To);
             return;
         }
@@ -162,8 +203,9 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (int i = 0; i < t.Conditions.Count; i++)
         {
+            var c = t.Conditions[i];
             bool ok = c.Kind switch
             {
                 ConditionKind.IsTrue => GetBool(c.Parameter),

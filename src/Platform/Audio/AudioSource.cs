@@ -51,7 +51,8 @@ public sealed class AudioSource : Component
 
     internal void Advance(float realDelta)
     {
-        if (!IsPlaying || Clip is null) return;
+        // A clip still being made holds its head at the start: the sound begins late, nothing waits.
+        if (!IsPlaying || Clip is null || !Clip.IsReady) return;
         PlayHead += realDelta;
         float length = Clip.Length;
         if (PlayHead < length) return;

@@ -16,6 +16,11 @@ public sealed class PathGrid
     private readonly bool[] walkable;
     private readonly int[] regions;
     private readonly int[] floodStack;
+    // Regions that a partial rescan joined are merged as labels (union-find), not relabelled cell
+    // by cell; a cell's region is the root of its label.
+    private readonly int[] labelParent;
+    private int labelCount;
+    private readonly List<int> opened = new();
     private bool regionsStale;
 
     public PathGrid(int width, int height, Vector2 origin, float cellSize)
@@ -33,6 +38,7 @@ public sealed class PathGrid
         Array.Fill(walkable, true);
         regions = new int[width * height];
         floodStack = new int[width * height];
+        labelParent = new int[width * height + 1];
         regionsStale = true;
     }
 
@@ -109,7 +115,81 @@ public sealed class PathGrid
     {
         if (regionsStale)
             LabelRegions();
-        return regions[index];
+        int label = regions[index];
+        return label == NoRegion ? NoRegion : RootOf(label);
+    }
+
+    private int RootOf(int label)
+    {
+        while (labelParent[label] != label)
+        {
+            labelParent[label] = labelParent[labelParent[label]]; // halve the path as we go
+            label = labelParent[label];
+        }
+        return label;
+    }
+
+    private void Join(int x, int y)
+    {
+        x = RootOf(x);
+        y = RootOf(y);
+        // The lower label stays the root, so the answer does not depend on the order of joining.
+        if (x < y) labelParent[y] = x;
+        else if (y < x) labelParent[x] = y;
+    }
+
+    /// <summary>
+    /// Recomputes walkability only for the cells whose centres lie in the world rectangle from
+    /// <paramref name="min"/> to <paramref name="max"/> (a building that fell, one that went up):
+    /// the cost follows the size of the rectangle, not of the map. Cells that opened join the regions
+    /// around them at once; a cell that closed may split a region, which is worked out on the next
+    /// question about regions. The grid ends as a full <see cref="Rescan(Func{Vector2, float, bool})"/> would leave it.
+    /// </summary>
+    public void Rescan(Vector2 min, Vector2 max, Func<Vector2, float, bool> isBlocked)
+    {
+        ArgumentNullException.ThrowIfNull(isBlocked);
+        // Cells whose centre is inside the rectangle: centre x = origin + (i + 0.5) * size.
+        int x0 = Math.Max(0, (int)MathF.Ceiling((min.X - Origin.X) / CellSize - 0.5f));
+        int y0 = Math.Max(0, (int)MathF.Ceiling((min.Y - Origin.Y) / CellSize - 0.5f));
+        int x1 = Math.Min(Width - 1, (int)MathF.Floor((max.X - Origin.X) / CellSize - 0.5f));
+        int y1 = Math.Min(Height - 1, (int)MathF.Floor((max.Y - Origin.Y) / CellSize - 0.5f));
+        bool closed = false;
+        opened.Clear();
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = y * Width + x;
+                bool open = !isBlocked(CellCentre(x, y), CellSize);
+                if (open == walkable[i]) continue;
+                walkable[i] = open;
+                if (open) opened.Add(i);
+                else closed = true;
+            }
+        }
+        if (!closed && opened.Count == 0) return;
+        Version++;
+        if (closed || regionsStale || labelCount + opened.Count >= labelParent.Length)
+        {
+            regionsStale = true;
+            return;
+        }
+        foreach (int i in opened)
+        {
+            int x = i % Width, y = i / Width;
+            int label = labelCount++;
+            labelParent[label] = label;
+            regions[i] = label;
+            if (x > 0) JoinWith(i - 1, label);
+            if (x < Width - 1) JoinWith(i + 1, label);
+            if (y > 0) JoinWith(i - Width, label);
+            if (y < Height - 1) JoinWith(i + Width, label);
+        }
+
+        void JoinWith(int neighbour, int label)
+        {
+            if (walkable[neighbour] && regions[neighbour] != NoRegion) Join(regions[neighbour], label);
+        }
     }
 
     private void LabelRegions()
@@ -123,8 +203,10 @@ public sealed class PathGrid
         {
             if (!walkable[seed] || regions[seed] != NoRegion)
                 continue;
+            labelParent[next] = next;
             Flood(seed, next++);
         }
+        labelCount = next;
         regionsStale = false;
     }
 

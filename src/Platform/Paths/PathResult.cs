@@ -10,6 +10,8 @@ public sealed class PathResult
 {
     private static readonly Vector2[] NoCorners = [];
 
+    private List<Vector2>? buffer;
+
     private PathResult(bool error, IReadOnlyList<Vector2> corners, string errorText)
     {
         Error = error;
@@ -17,13 +19,33 @@ public sealed class PathResult
         ErrorText = errorText;
     }
 
-    public bool Error { get; }
+    /// <summary>A result the path service fills again for each answer to the same requester.</summary>
+    internal PathResult() : this(true, NoCorners, "") { }
+
+    public bool Error { get; private set; }
 
     /// <summary>At least two points when the path was found (start and end); empty on error.</summary>
-    public IReadOnlyList<Vector2> Corners { get; }
+    public IReadOnlyList<Vector2> Corners { get; private set; }
 
     /// <summary>Empty when the path was found.</summary>
-    public string ErrorText { get; }
+    public string ErrorText { get; private set; }
+
+    /// <summary>The reused corner list of a service result.</summary>
+    internal List<Vector2> CornerBuffer => buffer ??= new List<Vector2>();
+
+    internal void SetFound()
+    {
+        Error = false;
+        Corners = CornerBuffer;
+        ErrorText = "";
+    }
+
+    internal void SetFailed(string errorText)
+    {
+        Error = true;
+        Corners = NoCorners;
+        ErrorText = errorText;
+    }
 
     public static PathResult Found(IReadOnlyList<Vector2> corners)
     {

@@ -8,6 +8,8 @@ namespace Platform;
 /// request is answered by a tick that began after it was made, never from inside <see cref="Request"/>,
 /// so a unit asking in frame N gets its callback in frame N+1 at the earliest.
 /// Each requester has at most one request pending: asking again replaces the old one.
+/// A requester gets the same <see cref="PathResult"/> object with every answer, filled anew: its
+/// corners stay as they are until the next answer to that requester, so answering allocates nothing.
 /// </summary>
 public sealed class PathService
 {
@@ -28,6 +30,8 @@ public sealed class PathService
     private readonly List<Pending> queue = [];
     private readonly Dictionary<object, Pending> byRequester = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<Pending> spare = new();
+    // Each requester's answer object, filled again for its next answer, so answering allocates nothing.
+    private readonly Dictionary<object, PathResult> results = new(ReferenceEqualityComparer.Instance);
     private readonly GridPathFinder finder;
     private long ticksBegun;
     private int maxAnswersPerTick = DefaultMaxAnswersPerTick;
@@ -80,15 +84,19 @@ public sealed class PathService
     /// <summary>True from <see cref="Request"/> until its callback has run (or it was cancelled).</summary>
     public bool IsRequestUnderWay(object requester) => byRequester.ContainsKey(requester);
 
-    /// <summary>Drops the requester's pending request; its callback will not run.</summary>
+    /// <summary>Drops the requester's pending request (its callback will not run) and its kept answer.</summary>
     public void Cancel(object requester)
     {
         if (byRequester.Remove(requester, out Pending? entry))
             entry.Finished = true;
+        results.Remove(requester);
     }
 
     /// <summary>Recomputes the grid's walkability; requests still pending are answered on the new grid.</summary>
     public void Rescan(Func<Vector2, float, bool> isBlocked) => finder.Grid.Rescan(isBlocked);
+
+    /// <summary>Recomputes walkability under one world rectangle only (see <see cref="PathGrid.Rescan(Vector2, Vector2, Func{Vector2, float, bool})"/>).</summary>
+    public void Rescan(Vector2 min, Vector2 max, Func<Vector2, float, bool> isBlocked) => finder.Grid.Rescan(min, max, isBlocked);
 
     /// <summary>
     /// Answers up to <see cref="MaxAnswersPerTick"/> requests made before this tick began, oldest first.
@@ -119,7 +127,10 @@ public sealed class PathService
 
     private void Answer(Pending entry)
     {
-        PathResult result = finder.FindPath(entry.Start, entry.End);
+        if (!results.TryGetValue(entry.Requester, out PathResult? result))
+            results.Add(entry.Requester, result = new PathResult());
+        if (finder.TryFindPath(entry.Start, entry.End, result.CornerBuffer, out string errorText)) result.SetFound();
+        else result.SetFailed(errorText);
         Action<PathResult> callback = entry.Callback;
         // Mark it done before the callback, so the callback sees no request under way and may ask again.
         entry.Finished = true;

@@ -16,6 +16,8 @@ public sealed class Body2D
 
     public PhysicsWorld? World { get; internal set; }
 
+    internal int WorldIndex;
+
     /// <summary>The component that owns this body.</summary>
     public object? Owner { get; set; }
 

@@ -29,7 +29,11 @@ public sealed class PhysicsWorld
 
     public float CellSize => hash.CellSize;
 
-    /// <summary>Shapes in the world, in id order.</summary>
+    /// <summary>
+    /// Shapes in the world, in no particular order: shapes come and go by swapping with the last, so
+    /// pooled bullets joining and leaving cost the same however many shapes there are. Everything the
+    /// world reports (queries, contacts, events) is sorted by shape id instead.
+    /// </summary>
     public IReadOnlyList<Shape2D> Shapes => shapes;
 
     public IReadOnlyList<Body2D> Bodies => bodies;
@@ -57,7 +61,8 @@ public sealed class PhysicsWorld
         }
         shape.World = this;
         shape.QueuedForSync = false;
-        InsertById(shape);
+        shape.WorldIndex = shapes.Count;
+        shapes.Add(shape);
         hash.Update(shape);
     }
 
@@ -67,9 +72,21 @@ public sealed class PhysicsWorld
         if (shape.World != this)
             return false;
         hash.Remove(shape);
-        shapes.Remove(shape);
+        SwapRemove(shapes, shape.WorldIndex, static (s, i) => s.WorldIndex = i);
         shape.World = null;
         return true;
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            var moved = list[last];
+            list[index] = moved;
+            setIndex(moved, index);
+        }
+        list.RemoveAt(last);
     }
 
     public void Add(Body2D body)
@@ -80,14 +97,16 @@ public sealed class PhysicsWorld
         if (body.World != null)
             throw new InvalidOperationException("The body belongs to another physics world.");
         body.World = this;
+        body.WorldIndex = bodies.Count;
         bodies.Add(body);
     }
 
+    /// <summary>Takes the body out; like shapes, bodies are kept in no particular order (they never touch each other).</summary>
     public bool Remove(Body2D body)
     {
         if (body.World != this)
             return false;
-        bodies.Remove(body);
+        SwapRemove(bodies, body.WorldIndex, static (b, i) => b.WorldIndex = i);
         body.World = null;
         return true;
     }
@@ -247,15 +266,6 @@ public sealed class PhysicsWorld
                 j++;
             }
         }
-    }
-
-    private void InsertById(Shape2D shape)
-    {
-        // Usually the newest id, so this is an append; a returning pooled shape slots back in.
-        int index = shapes.Count;
-        while (index > 0 && shapes[index - 1].Id > shape.Id)
-            index--;
-        shapes.Insert(index, shape);
     }
 
     private readonly record struct Contact(Shape2D A, Shape2D B, long Key)

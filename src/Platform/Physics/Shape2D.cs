@@ -121,6 +121,7 @@ public abstract class Shape2D
     internal int VisitStamp;
     internal bool QueuedForSync;
     internal PhysicsWorld? IdIssuer;
+    internal int WorldIndex;
 
     /// <summary>Builds the core for a shape centred at <paramref name="centre"/> turned by (cos, sin).</summary>
     private protected abstract ShapeCore BuildCore(Vector2 centre, float cos, float sin);

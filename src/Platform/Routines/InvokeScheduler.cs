@@ -11,7 +11,7 @@ namespace Platform;
 /// </summary>
 public sealed class InvokeScheduler
 {
-    private sealed class Pending
+    internal sealed class Pending
     {
         public required Component Target;
         public required string Operation;
@@ -38,11 +38,14 @@ public sealed class InvokeScheduler
         var method = Methods.GetOrAdd((target.GetType(), operation), static key => FindOperation(key.Item1, key.Item2))
             ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless operation named '{operation}'", nameof(operation));
         var call = (Action)method.CreateDelegate(typeof(Action), target);
-        pending.Add(new Pending
+        var p = new Pending
         {
             Target = target, Operation = operation, Call = call, Delay = Math.Max(0f, delay), Interval = interval,
             MadeInFrame = clock.FrameCount,
-        });
+        };
+        pending.Add(p);
+        // Each component knows its own calls, so cancelling them (and destroying it) never walks everyone's.
+        (target.invokes ??= new List<Pending>()).Add(p);
     }
 
     private static MethodInfo? FindOperation(Type type, string name)
@@ -57,14 +60,18 @@ public sealed class InvokeScheduler
 
     internal void Cancel(Component target, string? operation)
     {
-        foreach (var p in pending)
-            if (p.Target == target && (operation is null || p.Operation == operation)) p.Cancelled = true;
+        var own = target.invokes;
+        if (own is null) return;
+        foreach (var p in own)
+            if (operation is null || p.Operation == operation) p.Cancelled = true;
     }
 
     internal bool IsPending(Component target, string operation)
     {
-        foreach (var p in pending)
-            if (!p.Cancelled && p.Target == target && p.Operation == operation) return true;
+        var own = target.invokes;
+        if (own is null) return false;
+        foreach (var p in own)
+            if (!p.Cancelled && p.Operation == operation) return true;
         return false;
     }
 
@@ -94,8 +101,15 @@ public sealed class InvokeScheduler
             }
             p.Call();
         }
-        pending.RemoveAll(static p => p.Cancelled);
+        pending.RemoveAll(DropIfDone);
     }
+
+    private static readonly Predicate<Pending> DropIfDone = static p =>
+    {
+        if (!p.Cancelled) return false;
+        p.Target.invokes?.Remove(p);
+        return true;
+    };
 
     internal void CancelAllOf(Component target) => Cancel(target, null);
 }

@@ -32,6 +32,12 @@ public sealed class Routine
         IsDone = true;
         Stack.Clear();
         Wait = null;
-        Owner.routines?.Remove(this);
+        // Usually the newest of its owner's routines, so look from the end.
+        var list = Owner.routines;
+        if (list is not null)
+        {
+            int at = list.LastIndexOf(this);
+            if (at >= 0) list.RemoveAt(at);
+        }
     }
 }

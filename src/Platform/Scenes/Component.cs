@@ -14,6 +14,7 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
     internal List<Routine>? routines;
+    internal List<InvokeScheduler.Pending>? invokes;
 
     internal SceneObject? OwnerOrNull => owner;
 
@@ -94,7 +95,12 @@ public abstract class Component
     public void StopAllRoutines()
     {
         if (routines is null) return;
-        foreach (var r in routines.ToArray()) r.Stop();
+        // Each stop takes the routine out of this list; newest first, so nothing shifts.
+        for (int i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i >= routines.Count) continue;
+            routines[i].Stop();
+        }
     }
 
     // ---- operations called by name ----

@@ -4,8 +4,9 @@ namespace Platform;
 
 /// <summary>
 /// Where a scene object sits: local position, rotation (degrees about the screen's z axis, since the
-/// game is flat), scale, and its place under a parent. World values are derived by walking up the
-/// parents; our trees are shallow, so no cached matrices are needed.
+/// game is flat), scale, and its place under a parent. The world placement is kept as one affine
+/// transform per node, made again only when the node or one of its parents moved: a thousand sprites
+/// in nested nodes cost a thousand look-ups a frame, not a walk up every chain.
 /// </summary>
 public sealed class SceneNode
 {
@@ -20,23 +21,83 @@ public sealed class SceneNode
     private float localRotation;
     private Vector3 localScale = Vector3.One;
 
+    // The world transform: x' = a x + c y + tx, y' = b x + d y + ty, z' = zScale z + zOffset; with the
+    // world rotation and scale as the game reads them. Valid while worldStale is false. A stale node's
+    // descendants are all stale too, which lets marking stop at the first node already marked.
+    private bool worldStale = true;
+    private float a = 1f, b, c, d = 1f, tx, ty, zScale = 1f, zOffset;
+    private float worldRotation;
+    private Vector3 lossyScale = Vector3.One;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Owner.Engine.NoteMoved(Owner); }
+        set { localPosition = value; Moved(); }
     }
 
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Owner.Engine.NoteMoved(Owner); }
+        set { localRotation = value; Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Owner.Engine.NoteMoved(Owner); }
+        set { localScale = value; Moved(); }
+    }
+
+    private void Moved()
+    {
+        MarkWorldStale();
+        Owner.Engine.NoteMoved(Owner);
+    }
+
+    private void MarkWorldStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldStale();
+    }
+
+    private void RefreshWorld()
+    {
+        if (!worldStale) return;
+        float cos = 1f, sin = 0f;
+        if (localRotation != 0f)
+        {
+            float r = localRotation * (MathF.PI / 180f);
+            cos = MathF.Cos(r);
+            sin = MathF.Sin(r);
+        }
+        // This node's own transform: scale, then rotate, then move.
+        float la = cos * localScale.X, lb = sin * localScale.X, lc = -sin * localScale.Y, ld = cos * localScale.Y;
+        float ltx = localPosition.X, lty = localPosition.Y;
+        if (parent is null)
+        {
+            (a, b, c, d, tx, ty) = (la, lb, lc, ld, ltx, lty);
+            zScale = localScale.Z;
+            zOffset = localPosition.Z;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            var p = parent;
+            p.RefreshWorld();
+            a = p.a * la + p.c * lb;
+            b = p.b * la + p.d * lb;
+            c = p.a * lc + p.c * ld;
+            d = p.b * lc + p.d * ld;
+            tx = p.a * ltx + p.c * lty + p.tx;
+            ty = p.b * ltx + p.d * lty + p.ty;
+            zScale = p.zScale * localScale.Z;
+            zOffset = p.zScale * localPosition.Z + p.zOffset;
+            worldRotation = p.worldRotation + localRotation;
+            lossyScale = p.lossyScale * localScale;
+        }
+        worldStale = false;
     }
 
     public SceneNode? Parent => parent;
@@ -50,19 +111,37 @@ public sealed class SceneNode
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
-        get => parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (parent is null) return localPosition;
+            RefreshWorld();
+            return new Vector3(tx, ty, zOffset);
+        }
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in the world, degrees.</summary>
     public float Rotation
     {
-        get => parent is null ? LocalRotation : parent.Rotation + LocalRotation;
+        get
+        {
+            if (parent is null) return localRotation;
+            RefreshWorld();
+            return worldRotation;
+        }
         set => LocalRotation = parent is null ? value : value - parent.Rotation;
     }
 
     /// <summary>Scale in the world (product of the scales up the chain; rotation is ignored, as for sprites).</summary>
-    public Vector3 LossyScale => parent is null ? LocalScale : parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (parent is null) return localScale;
+            RefreshWorld();
+            return lossyScale;
+        }
+    }
 
     /// <summary>The unit vector this node faces along (its local x axis in the world).</summary>
     public Vector2 Right
@@ -80,8 +159,8 @@ public sealed class SceneNode
     /// </summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var inParent = LocalPosition + Rotate(local * LocalScale, LocalRotation);
-        return parent is null ? inParent : parent.TransformPoint(inParent);
+        RefreshWorld();
+        return new Vector3(a * local.X + c * local.Y + tx, b * local.X + d * local.Y + ty, zScale * local.Z + zOffset);
     }
 
     /// <summary>World point to local point (the inverse of <see cref="TransformPoint"/>).</summary>
@@ -122,6 +201,7 @@ public sealed class SceneNode
         parent = newParent;
         if (newParent is null) Owner.Engine.AttachRoot(Owner);
         else newParent.children.Add(this);
+        MarkWorldStale();
 
         if (keepWorldPosition)
         {

@@ -93,13 +93,13 @@ public sealed class SceneObject
             return;
         }
         ActiveInHierarchy = now;
-        if (now)
+        // By index, not over a copy: showing and hiding pooled objects every frame must not allocate.
+        // A hook that adds a component appends it, and it wakes by itself; removal waits for the destroy pass.
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
-            foreach (var c in components.ToArray()) Engine.OnComponentActivated(c);
-        }
-        else
-        {
-            foreach (var c in components.ToArray()) Engine.OnComponentDeactivated(c);
+            if (now) Engine.OnComponentActivated(components[i]);
+            else Engine.OnComponentDeactivated(components[i]);
         }
         for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).Owner.RefreshActiveInHierarchy();
     }
@@ -113,6 +113,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"object '{Name}' is destroyed");
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         Engine.RegisterComponent(component);
         return component;
     }
@@ -177,7 +178,14 @@ public sealed class SceneObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    internal void RemoveComponentRecord(Component c) => components.Remove(c);
+    internal void RemoveComponentRecord(Component c)
+    {
+        components.Remove(c);
+        ComponentsVersion++;
+    }
+
+    /// <summary>Goes up whenever a component is added or removed, so cached look-ups over them know to refresh.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     public override string ToString() => $"{Name}#{Id}";
 }

@@ -156,3 +156,33 @@ public class PathServiceTests
         Assert.Equal(GridPathFinder.SearchLimitText, result.ErrorText);
     }
 }
+
+public class PathServiceAnswerReuseTests
+{
+    [Fact]
+    public void A_requester_keeps_its_corners_until_its_next_answer_and_others_get_their_own()
+    {
+        var grid = new PathGrid(10, 5, Vector2.Zero, 1f);
+        var service = new PathService(grid);
+        object walker = new(), other = new();
+        PathResult? first = null, second = null, others = null;
+        service.Request(walker, new Vector2(0.5f, 0.5f), new Vector2(9.5f, 0.5f), r => first = r);
+        service.Request(other, new Vector2(0.5f, 4.5f), new Vector2(0.5f, 0.5f), r => others = r);
+        service.Tick();
+        var kept = first!.Corners.ToArray();
+
+        // Another unit's answer leaves this one's corners alone.
+        service.Request(other, new Vector2(9.5f, 4.5f), new Vector2(0.5f, 4.5f), r => others = r);
+        service.Tick();
+        Assert.Equal(kept, first.Corners);
+
+        grid.SetBlocked(5, 0, true);
+        service.Request(walker, new Vector2(0.5f, 0.5f), new Vector2(9.5f, 4.5f), r => second = r);
+        service.Tick();
+
+        Assert.Same(first, second);
+        Assert.Equal(new Vector2(9.5f, 4.5f), second!.Corners[^1]);
+        Assert.NotSame(first, others);
+        Assert.Equal(new Vector2(0.5f, 4.5f), others!.Corners[^1]);
+    }
+}

@@ -87,16 +87,30 @@ public static class SoundKit
     /// <summary>Renders every clip. Deterministic: two calls give the same samples.</summary>
     public static IReadOnlyDictionary<SoundType, AudioClip> Build()
     {
-        var clips = new AudioClip[Recipes.Length];
-        // Longest recipes first so the two music tracks do not end up last on a worker.
-        int[] order = Enumerable.Range(0, Recipes.Length)
-            .OrderByDescending(i => Recipes[i].Kind == Kind.Music)
-            .ToArray();
-        Parallel.For(0, order.Length, k => clips[order[k]] = Render(Recipes[order[k]]));
+        var clips = BuildInBackground();
+        foreach (var clip in clips.Values) _ = clip.Samples;
+        return clips;
+    }
 
-        var byType = new Dictionary<SoundType, AudioClip>(clips.Length);
-        foreach (var clip in clips)
-            byType.Add(Enum.Parse<SoundType>(clip.Name), clip);
+    /// <summary>
+    /// Every clip at once, each still being synthesised on a worker thread (see the
+    /// <see cref="AudioClip"/> that takes a task): the game can start while the kit is at work.
+    /// </summary>
+    /// <param name="after">Synthesis starts once this is done (the art the first screen shows goes first).</param>
+    public static IReadOnlyDictionary<SoundType, AudioClip> BuildInBackground(Task? after = null)
+    {
+        var byType = new Dictionary<SoundType, AudioClip>(Recipes.Length);
+        after ??= Task.CompletedTask;
+        // The music tracks one after the other, the lobby's first: each holds whole-length buses while
+        // it is made, several times its finished size, and the two at once were most of the memory the
+        // game ever holds. The effects are small and go alongside the first track.
+        Task previousMusic = after;
+        foreach (var recipe in Recipes.OrderByDescending(r => r.Kind == Kind.Music).ThenByDescending(r => r.Type == SoundType.Bgm))
+        {
+            var making = (recipe.Kind == Kind.Music ? previousMusic : after).ContinueWith(_ => Render(recipe), TaskScheduler.Default);
+            if (recipe.Kind == Kind.Music) previousMusic = making;
+            byType.Add(recipe.Type, new AudioClip(recipe.Type.ToString(), making, Synth.SampleRate, channels: 1));
+        }
         return byType;
     }
 
@@ -110,7 +124,7 @@ public static class SoundKit
             WavWriter.Write(Path.Combine(directory, $"{type}.wav"), clip);
     }
 
-    private static AudioClip Render(Recipe recipe)
+    private static float[] Render(Recipe recipe)
     {
         // Seeded by the sound's number: stable for as long as the enum values are.
         var noise = new NoiseSource(0x5EED0000u + (uint)recipe.Type * 0x9E37u);
@@ -121,6 +135,6 @@ public static class SoundKit
         Loudness.Balance(samples, target);
         if (recipe.Kind == Kind.Effect)
             Envelope.FadeEdges(samples, FadeIn, FadeOut);
-        return new AudioClip(recipe.Type.ToString(), samples, Synth.SampleRate, channels: 1);
+        return samples;
     }
 }

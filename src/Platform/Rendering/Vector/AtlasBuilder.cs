@@ -35,7 +35,17 @@ public sealed class AtlasBuilder
         entries.Add(new Entry(name, width, height, draw, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border));
     }
 
-    public Atlas Build(bool rasterise)
+    public Atlas Build(bool rasterise) => Build(rasterise, paintInBackground: false);
+
+    /// <summary>
+    /// Packs the pictures and, with <paramref name="rasterise"/>, paints them. With
+    /// <paramref name="paintInBackground"/> the atlas comes back at once with every sprite's place
+    /// known and its pages still being painted on worker threads, so a first screen can show while the
+    /// art is drawn; a page's <see cref="AtlasPage.Pixels"/> waits for it.
+    /// </summary>
+    /// <param name="paintAfter">With <paramref name="paintInBackground"/>: painting starts once this is done (a window
+    /// opening on the main thread goes faster without every core busy painting).</param>
+    public Atlas Build(bool rasterise, bool paintInBackground, Task? paintAfter = null)
     {
         var placements = ShelfPacker.Pack(entries.Select(e => (e.Width, e.Height)).ToArray(), pageSize, padding);
         int pageCount = placements.Length == 0 ? 0 : placements.Max(p => p.Page) + 1;
@@ -52,19 +62,37 @@ public sealed class AtlasBuilder
         }
         if (!rasterise) return new Atlas(sprites, [], pageCount);
 
-        var pages = new AtlasPage[pageCount];
-        for (int p = 0; p < pageCount; p++) pages[p] = new AtlasPage(pageSize, new byte[pageSize * pageSize * 4]);
-
-        // Each picture writes only its own rectangle, so the pages come out the same whatever the
-        // thread count or order.
-        Parallel.For(0, entries.Count, i =>
+        var buffers = new byte[pageCount][];
+        for (int p = 0; p < pageCount; p++) buffers[p] = new byte[pageSize * pageSize * 4];
+        var work = entries.ToArray();
+        void Paint()
         {
-            var e = entries[i];
-            var picture = new Picture(e.Width, e.Height);
-            e.Draw(picture);
-            var place = placements[i];
-            Rasteriser.Render(picture).CopyStraightRgba8(pages[place.Page].Pixels, pageSize, place.X, place.Y);
-        });
+            // Each picture writes only its own rectangle, so the pages come out the same whatever the
+            // thread count or order.
+            // Two cores stay free for the main thread and the compiler, which the first screen waits on.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+            Parallel.For(0, work.Length, options, () => new PixelBuffer(0, 0), (i, _, surface) =>
+            {
+                var e = work[i];
+                var picture = new Picture(e.Width, e.Height);
+                e.Draw(picture);
+                var place = placements[i];
+                Rasteriser.Render(picture, surface).CopyStraightRgba8(buffers[place.Page], pageSize, place.X, place.Y);
+                return surface;
+            }, _ => { });
+        }
+
+        var pages = new AtlasPage[pageCount];
+        if (paintInBackground)
+        {
+            var painting = paintAfter is null ? Task.Run(Paint) : paintAfter.ContinueWith(_ => Paint(), TaskScheduler.Default);
+            for (int p = 0; p < pageCount; p++) pages[p] = new AtlasPage(pageSize, buffers[p], painting);
+        }
+        else
+        {
+            Paint();
+            for (int p = 0; p < pageCount; p++) pages[p] = new AtlasPage(pageSize, buffers[p]);
+        }
         return new Atlas(sprites, pages, pageCount);
     }
 

@@ -13,11 +13,25 @@ public sealed class PixelBuffer
         Data = new float[width * height * 4];
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
-    /// <summary>R, G, B, A per pixel, rows top to bottom, colour already multiplied by alpha.</summary>
-    public float[] Data { get; }
+    /// <summary>R, G, B, A per pixel, rows top to bottom, colour already multiplied by alpha (may run past the last pixel).</summary>
+    public float[] Data { get; private set; }
+
+    /// <summary>
+    /// Makes this buffer a clear <paramref name="width"/> x <paramref name="height"/> surface, keeping
+    /// its storage when it is large enough: painting a whole atlas with one buffer per worker spares
+    /// the garbage of a fresh float surface per picture.
+    /// </summary>
+    internal void Reset(int width, int height)
+    {
+        int need = width * height * 4;
+        if (Data.Length < need) Data = new float[need];
+        else Array.Clear(Data, 0, need);
+        Width = width;
+        Height = height;
+    }
 
     public PaintColor GetPremultiplied(int x, int y)
     {

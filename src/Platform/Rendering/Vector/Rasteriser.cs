@@ -16,6 +16,14 @@ public static class Rasteriser
         return target;
     }
 
+    /// <summary>Renders into a buffer the caller reuses; it is cleared to the picture's size first.</summary>
+    internal static PixelBuffer Render(Picture picture, PixelBuffer target)
+    {
+        target.Reset(picture.Width, picture.Height);
+        foreach (var command in picture.Commands) Draw(target, command);
+        return target;
+    }
+
     private static void Draw(PixelBuffer target, DrawCommand command)
     {
         if (command.Shape.IsDegenerate) return;

@@ -1,0 +1,181 @@
+namespace Platform;
+
+// Components joining the engine, waking, being enabled and disabled, starting, and being destroyed.
+public sealed partial class Engine
+{
+    private readonly ComponentLists components = new();
+    private readonly List<Component> pendingCommit = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> awakeQueue = new();
+    // Destroys asked for this frame, and the pair they are swapped into while being carried out
+    // (a destroy may ask for more).
+    private List<SceneObject> destroyObjects = new(), destroyingObjects = new();
+    private List<Component> destroyComponents = new(), destroyingComponents = new();
+    private int buildDepth;
+
+    /// <summary>
+    /// While a build scope is open, new components wait to wake until it closes, so a template or
+    /// scene builder can set their fields first.
+    /// </summary>
+    public BuildScope BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    public readonly struct BuildScope : IDisposable
+    {
+        private readonly Engine engine;
+        internal BuildScope(Engine engine) => this.engine = engine;
+        public void Dispose() => engine.EndBuild();
+    }
+
+    private void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // Waking may build more (a component that copies a template in Awake); take them in turn.
+        for (int i = 0; i < awakeQueue.Count; i++) WakeIfActive(awakeQueue[i]);
+        awakeQueue.Clear();
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        components.AddToTypes(c);
+        pendingCommit.Add(c);
+        if (!stepping) CommitPending();
+        if (buildDepth > 0) awakeQueue.Add(c);
+        else WakeIfActive(c);
+    }
+
+    private void WakeIfActive(Component c)
+    {
+        if (c.IsDestroyed || c.Awoken || !c.Owner.ActiveInHierarchy) return;
+        c.Awoken = true;
+        c.Awake();
+        if (c.Enabled && !c.IsDestroyed && c.Owner.ActiveInHierarchy) NotifyEnable(c);
+    }
+
+    internal void NotifyEnable(Component c)
+    {
+        if (c.EnableNotified) return;
+        c.EnableNotified = true;
+        c.OnEnable();
+    }
+
+    internal void NotifyDisable(Component c, bool stopRoutines)
+    {
+        if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            c.OnDisable();
+        }
+        if (stopRoutines) c.StopAllRoutines();
+    }
+
+    internal void OnComponentActivated(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            if (buildDepth == 0) WakeIfActive(c);
+            return;
+        }
+        if (c.Enabled) NotifyEnable(c);
+    }
+
+    internal void OnComponentDeactivated(Component c)
+    {
+        if (c.Awoken) NotifyDisable(c, stopRoutines: true);
+    }
+
+    private void CommitPending()
+    {
+        if (pendingCommit.Count == 0) return;
+        foreach (var c in pendingCommit)
+        {
+            if (c.IsDestroyed) continue;
+            c.Committed = true;
+            components.AddLive(c);
+            startQueue.Add(c);
+        }
+        pendingCommit.Clear();
+    }
+
+    private void RunStarts()
+    {
+        // Start may create components; they are committed next step and start then.
+        int count = startQueue.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = startQueue[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled || !c.Awoken) { startQueue[kept++] = c; continue; }
+            c.Started = true;
+            c.Start();
+        }
+        // Keep anything queued during the pass after the ones still waiting.
+        int added = startQueue.Count - count;
+        for (int i = 0; i < added; i++) startQueue[kept + i] = startQueue[count + i];
+        startQueue.RemoveRange(kept + added, startQueue.Count - kept - added);
+    }
+
+    /// <summary>Destroys an object and its children at the end of this frame (at once outside a step).</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed || o.DestroyQueued) return;
+        o.DestroyQueued = true;
+        destroyObjects.Add(o);
+        if (!stepping) ProcessDestroys();
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed || c.DestroyQueued) return;
+        c.DestroyQueued = true;
+        destroyComponents.Add(c);
+        if (!stepping) ProcessDestroys();
+    }
+
+    private void ProcessDestroys()
+    {
+        while (destroyObjects.Count > 0 || destroyComponents.Count > 0)
+        {
+            (destroyObjects, destroyingObjects) = (destroyingObjects, destroyObjects);
+            (destroyComponents, destroyingComponents) = (destroyingComponents, destroyComponents);
+            foreach (var c in destroyingComponents) DestroyComponentNow(c, removeRecord: true);
+            foreach (var o in destroyingObjects) DestroyTreeNow(o, detach: true);
+            destroyingObjects.Clear();
+            destroyingComponents.Clear();
+        }
+        components.SweepIfDue();
+    }
+
+    private void DestroyTreeNow(SceneObject o, bool detach)
+    {
+        if (o.IsDestroyed) return;
+        for (int i = o.Node.ChildCount - 1; i >= 0; i--) DestroyTreeNow(o.Node.GetChild(i).Owner, detach: false);
+        var own = o.Components;
+        for (int i = 0; i < own.Count; i++) DestroyComponentNow(own[i], removeRecord: false);
+        o.IsDestroyed = true;
+        if (detach)
+        {
+            if (o.Node.Parent is { } p) p.RemoveChildOnDestroy(o.Node);
+            else rootsHoldDestroyed = true;
+        }
+    }
+
+    private void DestroyComponentNow(Component c, bool removeRecord)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Awoken && c.Owner.ActiveInHierarchy) NotifyDisable(c, stopRoutines: false);
+        c.StopAllRoutines();
+        Invokes.CancelAllOf(c);
+        Paths?.Cancel(c);
+        if (c.Awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        Singletons.Forget(c);
+        components.NoteDestroyed();
+        if (removeRecord) c.Owner.RemoveComponentRecord(c);
+    }
+}
