@@ -183,6 +183,10 @@ public class CombatTests
         Assert.Equal(2, spawner.EnemySpwanDeadCount);
         Assert.Equal(2, spawner.EnemyTotalDeadCount);
         Assert.Equal(paid + other.spawnExp + key.spawnExp, petInfo.expAwarded);
+        var wave = battle.Find<EnemySpawnWave>();
+        Assert.Equal(buildings, wave.slider!.MaxValue);
+        Assert.Equal(buildings - 2, wave.slider.Value);
+        Assert.Equal(ColorGradient.Health.Evaluate((buildings - 2f) / buildings), wave.fill!.Color);
         Assert.False(key.Owner.ActiveSelf);
     }
 

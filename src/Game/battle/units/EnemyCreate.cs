@@ -61,6 +61,9 @@ public sealed class EnemyCreate : Component
     public int enemyPosY_ArrayCnt;
     public int createBigSec;
 
+    /// <summary>The HUD's wave bar, shown as the share of the stage's buildings still standing.</summary>
+    public EnemySpawnWave? spawnWave;
+
     /// <summary>Layers whose shapes block the path grid: walls and spawn buildings.</summary>
     public int pathObstacleMask;
 
@@ -87,6 +90,7 @@ public sealed class EnemyCreate : Component
         currentEnemyTrList = new List<SceneNode>(256);
 
         PlaceBuildings();
+        spawnWave?.SetMaxWave(currentSpawnPosList.Count, 356f);
 
         stageEnemyCount = sdty?.totalCount ?? 0;
         var pooler = ObjectPooler.Instance;
@@ -299,5 +303,6 @@ public sealed class EnemyCreate : Component
         }
         EnemyTotalDeadCount++;
         EnemySpwanDeadCount++;
+        spawnWave?.WaveSet(currentSpawnPosList.Count);
     }
 }
