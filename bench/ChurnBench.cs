@@ -38,7 +38,8 @@ internal static class Crowd
 
 /// <summary>
 /// Pool churn: 300 pooled objects (sprite, collider, a frame call) hidden and shown again, as pools
-/// do every frame in a battle, and the physics world catching up with the next query.
+/// do every frame in a battle, and the physics world catching up with the next query; and the same
+/// 300 colliders switched off and on.
 /// Baseline: flipping 300 flags with one virtual call each.
 /// </summary>
 [MemoryDiagnoser]
@@ -52,6 +53,7 @@ public class PoolShowHideBench
     private Engine engine = null!;
     private readonly InputSnapshot input = new();
     private readonly SceneObject[] pool = new SceneObject[Pooled];
+    private readonly Collider2D[] colliders = new Collider2D[Pooled];
     private readonly List<Collider2D> hits = new();
     private readonly bool[] bareActive = new bool[Pooled];
     private readonly Bystander[] bareTargets = new Bystander[Pooled];
@@ -66,9 +68,11 @@ public class PoolShowHideBench
             var o = new SceneObject("bullet");
             o.Node.Position = new Vector3(-20f - i % 20, i / 20, 0f);
             o.AddComponent<SpriteRenderer>();
-            o.AddComponent<CircleCollider2D>().Radius = 0.1f;
+            var collider = o.AddComponent<CircleCollider2D>();
+            collider.Radius = 0.1f;
             o.AddComponent<Bystander>();
             pool[i] = o;
+            colliders[i] = collider;
             bareTargets[i] = new Bystander();
         }
         for (int i = 0; i < 3; i++) engine.Step(1f / 60f, input);
@@ -84,6 +88,14 @@ public class PoolShowHideBench
         for (int i = 0; i < Pooled; i++) { bareActive[i] = false; n += bareTargets[i].GetHashCode() & 1; }
         for (int i = 0; i < Pooled; i++) { bareActive[i] = true; n += bareTargets[i].GetHashCode() & 1; }
         return n;
+    }
+
+    [Benchmark]
+    public int DisableAndEnableThreeHundredColliders()
+    {
+        for (int i = 0; i < Pooled; i++) colliders[i].Enabled = false;
+        for (int i = 0; i < Pooled; i++) colliders[i].Enabled = true;
+        return engine.OverlapCircle(new Vector2(-30f, 0f), 1f, PhysicsLayers.AllLayers, hits);
     }
 
     [Benchmark]

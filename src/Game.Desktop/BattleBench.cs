@@ -44,17 +44,26 @@ public static class BattleBench
             var bare = new DrawReplay(backend, engine);
             for (int i = 0; i < 60; i++) bare.Frame();
 
+            // The battle changes from moment to moment (special attacks flash across the screen), so the
+            // bare loop takes a fresh copy of the picture after each round of engine frames.
             var engineTimes = new double[MeasuredFrames];
             var bareTimes = new double[MeasuredFrames];
             long allocated = 0;
+            int bareItems = 0;
+            double barePixels = 0;
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
                 BattleFullLoad.KeepInsetShown(engine);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Measure(host.RunFrame, engineTimes, done);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                bare.Dispose();
+                bare = new DrawReplay(backend, engine);
+                bareItems += bare.ItemCount;
+                barePixels += bare.CoveredPixels;
                 Measure(bare.Frame, bareTimes, done);
             }
+            int rounds = MeasuredFrames / RoundFrames;
             int enemies = engine.FindObjectOfType<Battle.EnemyCreate>()?.currentEnemyList.Count ?? 0;
             int buildings = engine.FindObjectOfType<Battle.EnemyCreate>()?.currentSpawnPosList.Count ?? 0;
             bare.Dispose();
@@ -72,7 +81,7 @@ public static class BattleBench
 
             double engineMedian = Percentile(engineTimes, 0.5), bareMedian = Percentile(bareTimes, 0.5);
             report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive, {buildings} buildings, " +
-                   $"{bare.ItemCount} sprites, lines and interface items a frame covering {bare.CoveredPixels / 1e6:0.0} million pixels of sprites; {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
+                   $"{bareItems / rounds} sprites, lines and interface items a frame covering {barePixels / rounds / 1e6:0.0} million pixels of sprites (means over the rounds); {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
             report($"  engine: median {engineMedian:0.000} ms, p95 {Percentile(engineTimes, 0.95):0.000} ms ({1000.0 / engineMedian:0} fps), " +
                    $"{allocated / (double)MeasuredFrames:0} bytes allocated per frame");
             report($"  bare:   median {bareMedian:0.000} ms, p95 {Percentile(bareTimes, 0.95):0.000} ms");

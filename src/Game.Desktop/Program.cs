@@ -3,6 +3,7 @@ using System.Text;
 using Platform;
 using Platform.Desktop;
 using SquadShooter.Content;
+using SquadShooter.Frame;
 
 namespace SquadShooter.Desktop;
 
@@ -65,6 +66,7 @@ public static class Program
         bool rasterise = !options.Headless;
         var windowOpen = new TaskCompletionSource();
         _ = Task.Run(() => GameContent.Get(rasterise, windowOpen.Task));
+        if (rasterise) CompileAhead.Start(typeof(GameBoot).Assembly, typeof(Engine).Assembly, typeof(DesktopBackend).Assembly);
         IBackend backend;
         DesktopBackend? window = null;
         if (options.Headless)
@@ -130,14 +132,16 @@ public static class Program
     /// <summary>
     /// Painting the atlas and making the sounds leave the memory manager holding several times what
     /// stays in use (surfaces, page buffers handed to the GPU, synthesis buffers: large blocks it does
-    /// not compact on its own). Once the art is on the GPU, and again once the sounds are made, one
+    /// not compact on its own). At each step of it, one
     /// compacting collection on the main thread, between two frames of the loading screen, hands it
-    /// back; the two phases' leftovers never pile up on each other.
+    /// back (after the art, after the lobby's music, after the rest); the phases' leftovers never pile up.
     /// </summary>
     private static void ReclaimStartUpMemory(Engine engine)
     {
         var content = GameContent.Get(rasterise: true);
         ReclaimWhen(engine, content, Task.WhenAll(content.Atlas.Pages.Select(p => p.WhenPainted)));
+        // The music tracks are made one after another; what one left behind goes before the next piles on.
+        ReclaimWhen(engine, content, content.Sounds[SoundManager.SoundType.Bgm].WhenReady);
         ReclaimWhen(engine, content, content.WhenComplete);
     }
 

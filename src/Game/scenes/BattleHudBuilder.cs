@@ -36,6 +36,8 @@ public static class BattleHudBuilder
         win.go_HighestStageText = UiBuild.Label(info, "go_HighestStageText", "0", 22f, new Vector2(0f, 0.5f), new Vector2(338, 0), new Vector2(48, 36), UiBuild.Gold, UITextAlignment.Left);
         UIRect.Of(win.go_HighestStageText.Owner).Pivot = new Vector2(0f, 0.5f);
 
+        BuildWaveBar(ctx, info);
+
         // Slots the squad and the stage flow fill; empty rects with the names their builders look for.
         Slot(canvas, "go_petInfo", new Vector2(0f, 0f), new Vector2(16, 160), new Vector2(230, 330), Vector2.Zero);
         Slot(canvas, "go_joyStick", new Vector2(0f, 1f), new Vector2(40, -30), new Vector2(260, 260), new Vector2(0f, 1f));
@@ -77,6 +79,27 @@ public static class BattleHudBuilder
 
         win.go_GamePopup = BuildPopup(canvas, win);
         return win;
+    }
+
+    /// <summary>Under the stage labels: how many of the stage's buildings still stand, red to green.</summary>
+    private static void BuildWaveBar(BattleSceneContext ctx, SceneObject info)
+    {
+        var bar = UiBuild.Rect(info, "EnemySpawnWave", new Vector2(0f, 1f), new Vector2(18, -6), new Vector2(356, 6), new Vector2(0f, 1f));
+        UiBuild.Image(bar, SpriteNames.SliderBar, sliced: true).RaycastTarget = false;
+        var fillObj = UiBuild.Fill(bar, "Fill", 1f);
+        var fill = UiBuild.Image(fillObj, null, Color.White);
+        fill.RaycastTarget = false;
+        var slider = bar.AddComponent<UISlider>();
+        slider.FillRect = UIRect.Of(fillObj);
+        slider.Interactable = false;
+        // The bar keeps to its frame's width; its height follows the design's 10.
+        ctx.EnemyCreate.spawnWave = bar.AddComponent(new EnemySpawnWave
+        {
+            slider = slider,
+            gradient = ColorGradient.Health,
+            fill = fill,
+            waveBarRect = UIRect.Of(bar),
+        });
     }
 
     private static SceneObject Slot(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot, bool stretch = false)

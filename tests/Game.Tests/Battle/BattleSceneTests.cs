@@ -1,3 +1,4 @@
+using Platform;
 using System.Numerics;
 using SquadShooter.Battle;
 using SquadShooter.Content;
@@ -32,5 +33,31 @@ public class BattleSceneTests
         int dead = spawner.EnemySmallDeadCount + spawner.EnemyMiddleDeadCount + spawner.EnemybigDeadCount + spawner.EnemyKingDeadCount;
         Assert.Equal(spawner.EnemyTotalCount - dead, spawner.currentEnemyList.Count);
         Assert.True(battle.SquadDamageTaken() > 0);
+    }
+}
+
+public class MapCullingTests
+{
+    [Fact]
+    public void Only_the_map_near_the_camera_is_switched_on_and_the_overview_switches_it_all_on()
+    {
+        using var battle = new BattleRun();
+        battle.Run.Step(2);
+        var culling = battle.Find<MapCulling>();
+        var cam = battle.Engine.FindIncludingHidden(BattleView.MainCameraName)!.GetComponent<View>()!;
+        int on = culling.pieces.Count(p => p.ActiveSelf);
+        Assert.InRange(on, 1, culling.pieces.Count / 3);
+        var c = cam.Node.Position;
+        for (int i = 0; i < culling.pieces.Count; i++)
+        {
+            var p = culling.centres[i];
+            bool inView = MathF.Abs(p.X - c.X) < cam.WorldWidth / 2f && MathF.Abs(p.Y - c.Y) < cam.Size;
+            if (inView) Assert.True(culling.pieces[i].ActiveSelf, $"a piece in view at {p} is off");
+        }
+
+        var camera = battle.Find<CameraController>();
+        camera.CameraMissileReady(true);
+        battle.Seconds(2f);
+        Assert.All(culling.pieces, p => Assert.True(p.ActiveSelf));
     }
 }

@@ -183,6 +183,10 @@ public class CombatTests
         Assert.Equal(2, spawner.EnemySpwanDeadCount);
         Assert.Equal(2, spawner.EnemyTotalDeadCount);
         Assert.Equal(paid + other.spawnExp + key.spawnExp, petInfo.expAwarded);
+        var wave = battle.Find<EnemySpawnWave>();
+        Assert.Equal(buildings, wave.slider!.MaxValue);
+        Assert.Equal(buildings - 2, wave.slider.Value);
+        Assert.Equal(ColorGradient.Health.Evaluate((buildings - 2f) / buildings), wave.fill!.Color);
         Assert.False(key.Owner.ActiveSelf);
     }
 
@@ -297,5 +301,34 @@ public class KingTests
         king.Node.Position = king.kingSpawnVec + new Vector3(3f, 0, 0);
         battle.Seconds(10f);
         Assert.True(Vector3.Distance(king.Node.Position, king.kingSpawnVec) < 0.5f, $"the king stands at {king.Node.Position}");
+    }
+}
+
+public class BeamHumTests
+{
+    [Fact]
+    public void The_beam_hum_plays_while_any_beam_is_on_and_ends_with_the_last_or_with_the_battle()
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        var spawner = battle.Spawner;
+        var hum = SquadShooter.Frame.SoundManager.Instance.Channel(SquadShooter.Frame.SoundManager.SoundType.spawnLaser)!;
+        var a = spawner.currentSpawnPosList[0];
+        var b = spawner.currentSpawnPosList[1];
+        spawner.BeamHum(a, true);
+        spawner.BeamHum(b, true);
+        spawner.BeamHum(b, true);
+        Assert.Equal(2, spawner.BeamsHumming);
+        Assert.True(hum.IsPlaying);
+        spawner.BeamHum(a, false);
+        Assert.True(hum.IsPlaying);
+        spawner.BeamHum(b, false);
+        Assert.False(hum.IsPlaying);
+
+        spawner.BeamHum(a, true);
+        battle.Find<Win_game>().FailGame();
+        battle.Run.Step();
+        Assert.False(hum.IsPlaying);
+        Assert.Equal(0, spawner.BeamsHumming);
     }
 }

@@ -145,6 +145,21 @@ public class FeedbackTests
     }
 
     [Fact]
+    public void A_gun_hit_always_sounds_like_a_hit_whatever_the_explosion_played_before()
+    {
+        using var battle = new BattleRun();
+        var pooler = ObjectPooler.Instance;
+        var x = pooler.GetPoolExplosion();
+        x.Owner.SetActive(true);
+        x.ExplosionSet(Explosion.ExplosionType.boom);
+        battle.Seconds(0.6f);
+        Assert.Contains(x, pooler.explosionPool);
+        x.Owner.SetActive(true);
+        x.ExplosionSet(Explosion.ExplosionType.gun);
+        Assert.Equal(SoundManager.SoundType.Hit, x.soundType);
+    }
+
+    [Fact]
     public void An_unknown_kind_leaves_the_explosion_as_the_caller_left_it()
     {
         using var battle = new BattleRun();

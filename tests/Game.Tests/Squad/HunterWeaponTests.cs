@@ -45,6 +45,25 @@ public class HunterWeaponTests : IDisposable
         Assert.Equal(reloads, reloadsSeen.Count > 0);
     }
 
+    [Theory]
+    [InlineData(Item.AttackType.Laser3)]
+    [InlineData(Item.AttackType.plasma2)]
+    public void A_beam_shows_while_its_target_is_in_reach_and_goes_as_soon_as_it_is_not(Item.AttackType kind)
+    {
+        var pet = rig.Hunter(4, Vector3.Zero, kind, fireRate: 0.5f);
+        var target = rig.Dummy("target", new Vector3(6.5f, 0f, 0f));
+        pet.targetTr = target.Node;
+        var beam = kind == Item.AttackType.Laser3 ? pet.laserObj! : pet.plasmaObj!;
+        rig.StepSeconds(1.1f);
+        Assert.True(beam.Owner.ActiveSelf);
+        var (start, end) = beam.line!.WorldPoints();
+        Assert.Equal(target.Node.Position, end);
+        Assert.Equal(pet.FirePosTr!.Position.X, start.X, 3);
+        target.Node.Position = new Vector3(7.5f, 0f, 0f);
+        rig.StepSeconds(0.6f);
+        Assert.False(beam.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void No_attack_while_the_target_is_out_of_reach()
     {

@@ -114,5 +114,26 @@ public class SquadBattleTests
         Assert.True(battle.Run.Shown("go_titleTxtFail"));
     }
 
+    [Fact]
+    public void A_hunter_dying_with_an_answer_pending_lowers_the_bubble_count_once_and_never_answers()
+    {
+        using var battle = new BattleRun(1, 1);
+        var squad = battle.Squad;
+        var speech = battle.Find<SpeachBubbleController>();
+        var follower = squad.currentPetList[1];
+        var leader = squad.currentPetList[0];
+        leader.SpeachAnswerCheck(1, SpeachBubbleController.SpeachState.girlHelp);
+        Assert.False(leader.speachCheck);
+        follower.SpeachAnswerCheck(1, SpeachBubbleController.SpeachState.girlHelp);
+        Assert.True(follower.speachCheck);
+        speech.currentbuble = 3;
+        follower.PetDamageUpdate(1_000_000);
+        Assert.Equal(2, speech.currentbuble);
+        Assert.False(follower.speachCheck);
+        battle.Seconds(2f);
+        Assert.Equal(2, speech.currentbuble);
+        Assert.False(follower.IsInvoking(nameof(Pet.SpeachAnswer)));
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

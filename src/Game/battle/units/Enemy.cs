@@ -305,8 +305,7 @@ public sealed class Enemy : Component
             bool fire = DistanceSq(here, targetTr.Position) < reach * reach;
             kingLaser.LaserSet(targetTr, fire);
             kingLaserFireCheck = fire;
-            if (fire) SoundManager.Instance.PlayLoopSE(SoundManager.SoundType.spawnLaser);
-            else SoundManager.Instance.StopLoopSE(SoundManager.SoundType.spawnLaser);
+            enemyCreate?.BeamHum(this, fire);
         }
     }
 
@@ -468,7 +467,7 @@ public sealed class Enemy : Component
             if (isEndMap)
             {
                 kingLaser?.Owner.SetActive(false);
-                SoundManager.Instance.StopLoopSE(SoundManager.SoundType.spawnLaser);
+                enemyCreate?.BeamHum(this, false);
             }
             routinesOn = false;
             Engine.Paths?.Cancel(this);

@@ -61,6 +61,9 @@ public sealed class EnemyCreate : Component
     public int enemyPosY_ArrayCnt;
     public int createBigSec;
 
+    /// <summary>The HUD's wave bar, shown as the share of the stage's buildings still standing.</summary>
+    public EnemySpawnWave? spawnWave;
+
     /// <summary>Layers whose shapes block the path grid: walls and spawn buildings.</summary>
     public int pathObstacleMask;
 
@@ -87,6 +90,7 @@ public sealed class EnemyCreate : Component
         currentEnemyTrList = new List<SceneNode>(256);
 
         PlaceBuildings();
+        spawnWave?.SetMaxWave(currentSpawnPosList.Count, 356f);
 
         stageEnemyCount = sdty?.totalCount ?? 0;
         var pooler = ObjectPooler.Instance;
@@ -128,6 +132,37 @@ public sealed class EnemyCreate : Component
     }
 
     public void StartAndStop(bool check) => checkStopCo = check;
+
+    // Every building and the king share the one looping beam hum; it plays while any of them beams, so
+    // one falling quiet does not silence the others.
+    private readonly List<Component> humming = new();
+
+    /// <summary>A beam switched on or off; the hum starts with the first and stops with the last.</summary>
+    public void BeamHum(Component beamer, bool on)
+    {
+        int index = humming.IndexOf(beamer);
+        if (on && index < 0)
+        {
+            humming.Add(beamer);
+            if (humming.Count == 1) SoundManager.Instance.PlayLoopSE(SoundManager.SoundType.spawnLaser);
+        }
+        else if (!on && index >= 0)
+        {
+            humming.RemoveAt(index);
+            if (humming.Count == 0) SoundManager.Instance.StopLoopSE(SoundManager.SoundType.spawnLaser);
+        }
+    }
+
+    // A battle that ends (won or lost) freezes the beams where they are; their hum ends with it.
+    protected override void Update()
+    {
+        if (humming.Count == 0 || GameManager.Instance.IsGaming) return;
+        humming.Clear();
+        SoundManager.Instance.StopLoopSE(SoundManager.SoundType.spawnLaser);
+    }
+
+    /// <summary>How many beams are on (tests).</summary>
+    public int BeamsHumming => humming.Count;
 
     private static bool BattleLive()
     {
@@ -268,5 +303,6 @@ public sealed class EnemyCreate : Component
         }
         EnemyTotalDeadCount++;
         EnemySpwanDeadCount++;
+        spawnWave?.WaveSet(currentSpawnPosList.Count);
     }
 }

@@ -148,8 +148,7 @@ public sealed class EnemySpawnPos : Component
         bool beam = targetTr is not null;
         if (lineRenderer is not null) lineRenderer.Enabled = beam;
         spark?.SetActive(beam);
-        if (beam) SoundManager.Instance.PlayLoopSE(SoundManager.SoundType.spawnLaser);
-        else SoundManager.Instance.StopLoopSE(SoundManager.SoundType.spawnLaser);
+        enemyCreate?.BeamHum(this, beam);
     }
 
     private void SpawnEnemy()
@@ -224,7 +223,7 @@ public sealed class EnemySpawnPos : Component
             else petInfo?.CurrentPetExpUpdate(spawnExp);
             playerInfo?.PlayerInfoExpUpdate(spawnExp, spawnGold);
 
-            SoundManager.Instance.StopLoopSE(SoundManager.SoundType.spawnLaser);
+            enemyCreate?.BeamHum(this, false);
             CancelInvoke(nameof(FindPet));
             Win_game.PauseCo -= StartAndStop;
             enemyCreate?.DeadSpawnPos(this, Node);

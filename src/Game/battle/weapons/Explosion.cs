@@ -60,10 +60,7 @@ public sealed class Explosion : Component
 
     public Animator? anim;
 
-    /// <summary>
-    /// Sound of the current kind. A gun hit has none of its own and keeps the last one; a fresh explosion
-    /// starts on the plain hit sound, which is the sound we want for gun hits anyway.
-    /// </summary>
+    /// <summary>Sound of the current kind; a gun hit plays the plain hit.</summary>
     public SoundManager.SoundType soundType = SoundManager.SoundType.Hit;
 
     private bool check;
@@ -76,7 +73,9 @@ public sealed class Explosion : Component
         {
             var (p, sound) = Kinds[(int)type];
             param = p;
-            if (type != ExplosionType.gun && sound is { } s) soundType = s;
+            // A gun hit has no sound of its own in the table; ours is always the plain hit, not whatever
+            // the explosion played in its last life (a boom after a boom would sound like a bomb).
+            soundType = sound ?? SoundManager.SoundType.Hit;
         }
         if (param.Length == 0) return;
 

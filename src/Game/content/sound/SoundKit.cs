@@ -100,10 +100,15 @@ public static class SoundKit
     public static IReadOnlyDictionary<SoundType, AudioClip> BuildInBackground(Task? after = null)
     {
         var byType = new Dictionary<SoundType, AudioClip>(Recipes.Length);
-        // Longest recipes first so the two music tracks do not end up last on a worker.
-        foreach (var recipe in Recipes.OrderByDescending(r => r.Kind == Kind.Music))
+        after ??= Task.CompletedTask;
+        // The music tracks one after the other, the lobby's first: each holds whole-length buses while
+        // it is made, several times its finished size, and the two at once were most of the memory the
+        // game ever holds. The effects are small and go alongside the first track.
+        Task previousMusic = after;
+        foreach (var recipe in Recipes.OrderByDescending(r => r.Kind == Kind.Music).ThenByDescending(r => r.Type == SoundType.Bgm))
         {
-            var making = after is null ? Task.Run(() => Render(recipe)) : after.ContinueWith(_ => Render(recipe), TaskScheduler.Default);
+            var making = (recipe.Kind == Kind.Music ? previousMusic : after).ContinueWith(_ => Render(recipe), TaskScheduler.Default);
+            if (recipe.Kind == Kind.Music) previousMusic = making;
             byType.Add(recipe.Type, new AudioClip(recipe.Type.ToString(), making, Synth.SampleRate, channels: 1));
         }
         return byType;
