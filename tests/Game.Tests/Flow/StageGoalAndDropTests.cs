@@ -208,3 +208,28 @@ public class StageGoalAndDropTests
         Assert.Equal(0, b.Info.MapStageInfo[1].StageLevel[1]);
     }
 }
+
+public class MapAdvanceTests
+{
+    [Fact]
+    public void Clearing_a_maps_last_stage_sends_the_next_battle_to_the_next_maps_first_stage_and_the_save_keeps_it()
+    {
+        using var b = new FlowBattle(map: 1, stage: 100);
+        var maps = b.Info.MapStageInfo;
+        maps[1].HighestStage = 100;
+        maps[2].HighestStage = 0;
+        b.Info.PlayingMapNum = 1;
+        b.Manager.StageClearSecond = 100f;
+        b.Hud.ClearGame();
+        Assert.Equal(2, b.Manager.MapNum);
+        Assert.Equal(1, b.Manager.GameStage);
+        Assert.Equal(1, maps[2].HighestStage);
+        Assert.Equal(2, b.Info.PlayingMapNum);
+        Assert.Equal(3, maps[1].StageLevel[100]);
+
+        // The next-stage button really goes there.
+        b.Button("NextStageBtn").Press();
+        Assert.True(b.Battle.Run.StepUntil(() => b.Engine.FindIncludingHidden("go_CurrentMapName")?.GetComponent<UILabel>()?.Text == b.Info.MapStageInfo[2].MapName, 900));
+        Assert.Equal("1", b.Battle.Run.Text("go_CurrentStageText"));
+    }
+}

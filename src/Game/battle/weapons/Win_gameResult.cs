@@ -63,7 +63,8 @@ public class Win_gameResult : Component
             var next = StageProgress.RecordClear(_playerInfo.MapStageInfo, mapNum, manager.GameStage, manager.MapTotalCount, stageStar);
             manager.MapNum = next.MapNum;
             manager.GameStage = next.GameStage;
-            _playerInfo.PlayingMapNum = next.MapNum;
+            // The next battle enters the new map; the record's highest map entered only ever grows.
+            if (next.MapNum > _playerInfo.PlayingMapNum) _playerInfo.PlayingMapNum = next.MapNum;
         }
         CountSet();
         ClearStar();
