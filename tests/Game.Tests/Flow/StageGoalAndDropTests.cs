@@ -233,3 +233,27 @@ public class MapAdvanceTests
         Assert.Equal("1", b.Battle.Run.Text("go_CurrentStageText"));
     }
 }
+
+public class ResultBonusTests
+{
+    [Fact]
+    public void The_video_bonus_is_paid_once_and_the_lobby_follows_a_second_later()
+    {
+        using var b = new FlowBattle();
+        b.Info.PlayerInfoExpUpdate(0, 1500);
+        b.Hud.ClearGame();
+        var result = b.Battle.Find<Win_gameResult>();
+        long gold = b.Info.PlayerGold;
+        int black = b.Info.PlayerBlackDia;
+        long bonus = result.BonusGold;
+        int bonusBlack = result.BonusBlackDia;
+        Assert.Equal(2 * b.Info.GetPlayingGold(), bonus);
+        result.AdViewClear();
+        result.AdViewClear();
+        Assert.Equal(gold + bonus, b.Info.PlayerGold);
+        Assert.Equal(black + bonusBlack, b.Info.PlayerBlackDia);
+        b.Seconds(0.9f);
+        Assert.Equal(GameScenes.GameScene, b.Engine.ActiveScene.Name);
+        Assert.True(b.Battle.Run.StepUntil(() => b.Engine.ActiveScene.Name == GameScenes.WaitingScene, 600));
+    }
+}
