@@ -167,7 +167,8 @@ public class SpecialActionTests
 
         var launches = new List<double>();
         double struck = -1, ended = -1;
-        var rpg = SquadShooter.Frame.SoundManager.Instance.Channel(SquadShooter.Frame.SoundManager.SoundType.Rpg);
+        var rpg = SquadShooter.Frame.SoundManager.Instance.Channel(SquadShooter.Frame.SoundManager.SoundType.Rpg)!;
+        int rpgPlays = rpg.PlaySerial;
         int seen = 0;
         for (int f = 0; f < 60 * 8 && ended < 0; f++)
         {
@@ -184,7 +185,7 @@ public class SpecialActionTests
         Assert.False(b.Hud.allCoroutineStopCheck);
         Assert.Empty(b.Hud.missileTargetList);
         Assert.False(b.Action("longMissile").Interactable);
-        _ = rpg;
+        Assert.Equal(3, rpg.PlaySerial - rpgPlays);
     }
 
     [Fact]

@@ -117,12 +117,10 @@ public class StageGoalAndDropTests
         b.Seconds(2.3f);
         Assert.True(card.Flying);
         b.Hud.FailGame();
-        var stopped = card.Node.Position;
         Assert.True(black + 1 <= info.PlayerBlackDia);
         Assert.Empty(b.Drops.Outstanding);
         b.Seconds(0.5f);
         Assert.False(card.Owner.ActiveSelf);
-        _ = stopped;
     }
 
     [Fact]

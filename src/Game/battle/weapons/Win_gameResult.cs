@@ -39,6 +39,12 @@ public class Win_gameResult : Component
     private bool bonusPaid;
 
     public int StageStar => stageStar;
+
+    /// <summary>The map record the clear was written into (none after a failure).</summary>
+    public MapStageInfoClass? MapStageInfo => mapStageInfo;
+
+    /// <summary>The HUD that opened the window.</summary>
+    public Win_game? Hud => win_game;
     public long BonusGold => bounsGold;
     public int BonusBlackDia => bounsBlackDia;
 
