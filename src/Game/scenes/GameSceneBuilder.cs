@@ -17,6 +17,9 @@ public static class GameSceneBuilder
 {
     public static void Build(Engine engine)
     {
+        // The HUD's events are static: whatever way the last battle was left, none of its handlers may
+        // reach into this one.
+        Win_game.DelegateNull();
         var manager = GameManager.Instance;
         var map = MapLayout.ForMap(manager.MapNum);
         var ctx = new BattleSceneContext(engine, map);

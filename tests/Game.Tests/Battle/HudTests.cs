@@ -65,6 +65,23 @@ public class HudTests
     }
 
     [Fact]
+    public void A_retried_battle_carries_no_handler_of_the_last_one()
+    {
+        using var battle = new BattleRun();
+        int fresh = SubscriberCount();
+        Assert.True(fresh > 0);
+        var old = battle.Engine.ActiveScene;
+        GameManager.Instance.ReTry();
+        Assert.Equal(0, SubscriberCount());
+        Assert.True(battle.Run.StepUntil(() => battle.Engine.ActiveScene != old && battle.Engine.ActiveScene.Name == GameScenes.GameScene, 600));
+        battle.Run.Step(5);
+        Assert.Equal(fresh, SubscriberCount());
+        var field = typeof(Win_game).GetField("PauseCo", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
+        var handlers = ((Delegate)field!.GetValue(null)!).GetInvocationList();
+        Assert.All(handlers, h => Assert.False(h.Target is Component { IsDestroyed: true }));
+    }
+
+    [Fact]
     public void No_on_the_pop_up_plays_on()
     {
         using var battle = new BattleRun();
