@@ -53,11 +53,6 @@ internal static class BattleMusic
         var noise = new NoiseSource(seed);
         var song = new LoopArrangement(Bpm, Chords.Length);
         var notes = new NoteCache();
-        var drums = song.NewBus();
-        var bass = song.NewBus();
-        var stabs = song.NewBus();
-        var arp = song.NewBus();
-        var lead = song.NewBus();
         double step = song.StepSeconds;
 
         // Like a drum machine, each drum is one sample replayed; only the level changes per hit.
@@ -66,62 +61,82 @@ internal static class BattleMusic
         var hat = MusicVoices.Hat(ref noise, open: false);
         var openHat = MusicVoices.Hat(ref noise, open: true);
 
+        // One instrument at a time into one reused bus, each added to the mix when done: two song-long
+        // buses alive instead of six while the track is made.
+        var mix = song.NewBus();
+        var bus = song.NewBus();
+
         for (int bar = 0; bar < song.Bars; bar++)
         {
-            string chord = Chords[bar];
             bool fillBar = bar % 4 == 3;
             foreach (var hit in Pattern.Hits(Kick))
-                Mix.AddAtSample(drums, kick, song.Offset(bar, hit.Step), hit.Velocity);
+                Mix.AddAtSample(bus, kick, song.Offset(bar, hit.Step), hit.Velocity);
             foreach (var hit in Pattern.Hits(fillBar ? SnareFill : Snare))
-                Mix.AddAtSample(drums, snare, song.Offset(bar, hit.Step), 0.7f * hit.Velocity);
+                Mix.AddAtSample(bus, snare, song.Offset(bar, hit.Step), 0.7f * hit.Velocity);
             foreach (var hit in Pattern.Hits(Hats))
-                Mix.AddAtSample(drums, fillBar && hit.Step == 14 ? openHat : hat, song.Offset(bar, hit.Step),
+                Mix.AddAtSample(bus, fillBar && hit.Step == 14 ? openHat : hat, song.Offset(bar, hit.Step),
                     0.2f * hit.Velocity);
+        }
+        AddAndClear(mix, bus, 0.85f);
 
-            int root = Pattern.ChordRoot(chord) - 24;
+        for (int bar = 0; bar < song.Bars; bar++)
+        {
+            int root = Pattern.ChordRoot(Chords[bar]) - 24;
             for (int s = 0; s < BassLine.Length; s++)
             {
                 int? midi = BassLine[s] switch { 'r' => root, 'f' => root + 7, 'o' => root + 12, _ => null };
                 if (midi is int m)
-                    Mix.AddAtSample(bass, notes.Get($"bass {m}", () => MusicVoices.Bass(m, step * 0.9, drive: 1.8f)),
+                    Mix.AddAtSample(bus, notes.Get($"bass {m}", () => MusicVoices.Bass(m, step * 0.9, drive: 1.8f)),
                         song.Offset(bar, s), 0.75f);
             }
+        }
+        AddAndClear(mix, bus, 0.75f);
 
-            int[] triad = Pattern.Triad(chord);
+        for (int bar = IntroBars; bar < song.Bars; bar++)
+        {
+            int[] triad = Pattern.Triad(Chords[bar]);
+            var stab = notes.Get("stab " + Chords[bar], () => MusicVoices.Stab(triad, step * 1.2));
+            foreach (var hit in Pattern.Hits(StabRhythm))
+                Mix.AddAtSample(bus, stab, song.Offset(bar, hit.Step), 0.5f);
+        }
+        AddAndClear(mix, bus, 0.35f);
+
+        for (int bar = 0; bar < song.Bars; bar++)
+        {
+            int[] triad = Pattern.Triad(Chords[bar]);
             int[] arpTones = [triad[0] + 12, triad[1] + 12, triad[2] + 12, triad[0] + 24];
             for (int s = 0; s < Pattern.StepsPerBar; s++)
             {
                 int midi = arpTones[ArpeggioOrder[s % ArpeggioOrder.Length]];
-                Mix.AddAtSample(arp, notes.Get($"pluck {midi}", () => MusicVoices.Pluck(midi)),
+                Mix.AddAtSample(bus, notes.Get($"pluck {midi}", () => MusicVoices.Pluck(midi)),
                     song.Offset(bar, s), s % 4 == 0 ? 0.5f : 0.32f);
             }
+        }
+        Echo.Apply(bus, step * 3, 0.3f, 0.3f);
+        AddAndClear(mix, bus, 0.3f);
 
-            if (bar < IntroBars) continue;
-
-            var stab = notes.Get("stab " + chord, () => MusicVoices.Stab(triad, step * 1.2));
-            foreach (var hit in Pattern.Hits(StabRhythm))
-                Mix.AddAtSample(stabs, stab, song.Offset(bar, hit.Step), 0.5f);
+        for (int bar = IntroBars; bar < song.Bars; bar++)
+        {
             foreach (var note in Pattern.Notes(Melody[bar - IntroBars]))
             {
                 int midi = note.Midi - 12;
                 var sound = notes.Get($"lead {midi} {note.Length}",
                     () => MusicVoices.Lead(midi, step * note.Length - 0.015, pulseWidth: 0.35));
-                Mix.AddAtSample(lead, sound, song.Offset(bar, note.Step), 0.45f);
+                Mix.AddAtSample(bus, sound, song.Offset(bar, note.Step), 0.45f);
             }
         }
+        Echo.Apply(bus, step * 3, 0.25f, 0.25f);
+        Mix.Add(mix, bus, 0, 0.6f);
 
-        Echo.Apply(lead, step * 3, 0.25f, 0.25f);
-        Echo.Apply(arp, step * 3, 0.3f, 0.3f);
-
-        var mix = song.NewBus();
-        Mix.Add(mix, drums, 0, 0.85f);
-        Mix.Add(mix, bass, 0, 0.75f);
-        Mix.Add(mix, stabs, 0, 0.35f);
-        Mix.Add(mix, arp, 0, 0.3f);
-        Mix.Add(mix, lead, 0, 0.6f);
         // Glue: bring the mix to full scale, then round off the kick-and-bass peaks.
         Mix.Scale(mix, 1f / Mix.Peak(mix));
         Distortion.SoftClip(mix, 1.2f);
         return song.Fold(mix);
+    }
+
+    private static void AddAndClear(float[] mix, float[] bus, float gain)
+    {
+        Mix.Add(mix, bus, 0, gain);
+        Array.Clear(bus);
     }
 }

@@ -47,10 +47,6 @@ internal static class LobbyMusic
         var noise = new NoiseSource(seed);
         var song = new LoopArrangement(Bpm, Chords.Length);
         var notes = new NoteCache();
-        var drums = song.NewBus();
-        var bass = song.NewBus();
-        var keys = song.NewBus();
-        var lead = song.NewBus();
         double step = song.StepSeconds;
 
         // Like a drum machine, each drum is one sample replayed; only the level changes per hit.
@@ -58,45 +54,62 @@ internal static class LobbyMusic
         var rim = MusicVoices.Rim(ref noise);
         var hat = MusicVoices.Hat(ref noise, open: false);
 
+        // One instrument at a time into one reused bus, each added to the mix when done: two song-long
+        // buses alive instead of five while the track is made.
+        var mix = song.NewBus();
+        var bus = song.NewBus();
+
         for (int bar = 0; bar < song.Bars; bar++)
         {
-            string chord = Chords[bar];
             foreach (var hit in Pattern.Hits(bar % 4 == 3 ? KickTurn : Kick))
-                Mix.AddAtSample(drums, kick, song.Offset(bar, hit.Step), 0.9f * hit.Velocity);
+                Mix.AddAtSample(bus, kick, song.Offset(bar, hit.Step), 0.9f * hit.Velocity);
             foreach (var hit in Pattern.Hits(Rim))
-                Mix.AddAtSample(drums, rim, song.Offset(bar, hit.Step), 0.5f * hit.Velocity);
+                Mix.AddAtSample(bus, rim, song.Offset(bar, hit.Step), 0.5f * hit.Velocity);
             foreach (var hit in Pattern.Hits(Hats))
-                Mix.AddAtSample(drums, hat, song.Offset(bar, hit.Step), 0.22f * hit.Velocity);
+                Mix.AddAtSample(bus, hat, song.Offset(bar, hit.Step), 0.22f * hit.Velocity);
+        }
+        AddAndClear(mix, bus, 0.8f);
 
-            var chordNote = notes.Get("keys " + chord, () => MusicVoices.Keys(Pattern.Triad(chord), step * 1.5));
-            foreach (var hit in Pattern.Hits(KeysRhythm))
-                Mix.AddAtSample(keys, chordNote, song.Offset(bar, hit.Step), 0.55f);
-
-            int root = Pattern.ChordRoot(chord) - 24;
+        for (int bar = 0; bar < song.Bars; bar++)
+        {
+            int root = Pattern.ChordRoot(Chords[bar]) - 24;
             for (int s = 0; s < BassLine.Length; s++)
             {
                 int? midi = BassLine[s] switch { 'r' => root, 'f' => root + 7, 'o' => root + 12, _ => null };
                 if (midi is int m)
-                    Mix.AddAtSample(bass, notes.Get($"bass {m}", () => MusicVoices.Bass(m, step * 1.6)),
+                    Mix.AddAtSample(bus, notes.Get($"bass {m}", () => MusicVoices.Bass(m, step * 1.6)),
                         song.Offset(bar, s), 0.7f);
             }
+        }
+        AddAndClear(mix, bus, 0.8f);
 
+        for (int bar = 0; bar < song.Bars; bar++)
+        {
+            string chord = Chords[bar];
+            var chordNote = notes.Get("keys " + chord, () => MusicVoices.Keys(Pattern.Triad(chord), step * 1.5));
+            foreach (var hit in Pattern.Hits(KeysRhythm))
+                Mix.AddAtSample(bus, chordNote, song.Offset(bar, hit.Step), 0.55f);
+        }
+        Echo.Apply(bus, step * 2, 0.2f, 0.15f);
+        AddAndClear(mix, bus, 0.45f);
+
+        for (int bar = 0; bar < song.Bars; bar++)
+        {
             foreach (var note in Pattern.Notes(Melody[bar]))
             {
                 var sound = notes.Get($"lead {note.Midi} {note.Length}",
                     () => MusicVoices.Lead(note.Midi, step * note.Length - 0.02, pulseWidth: 0.25));
-                Mix.AddAtSample(lead, sound, song.Offset(bar, note.Step), 0.4f);
+                Mix.AddAtSample(bus, sound, song.Offset(bar, note.Step), 0.4f);
             }
         }
-
-        Echo.Apply(lead, step * 3, 0.3f, 0.3f);
-        Echo.Apply(keys, step * 2, 0.2f, 0.15f);
-
-        var mix = song.NewBus();
-        Mix.Add(mix, drums, 0, 0.8f);
-        Mix.Add(mix, bass, 0, 0.8f);
-        Mix.Add(mix, keys, 0, 0.45f);
-        Mix.Add(mix, lead, 0, 0.6f);
+        Echo.Apply(bus, step * 3, 0.3f, 0.3f);
+        Mix.Add(mix, bus, 0, 0.6f);
         return song.Fold(mix);
+    }
+
+    private static void AddAndClear(float[] mix, float[] bus, float gain)
+    {
+        Mix.Add(mix, bus, 0, gain);
+        Array.Clear(bus);
     }
 }
