@@ -75,7 +75,7 @@ public static class LobbySmallWindows
 
     public static SceneObject Quit(LobbyUi ui)
     {
-        var panel = ui.Window("win_quit", new Vector2(600, 320), "게임 종료", closeButton: false);
+        var panel = ui.Window("win_quit", new Vector2(600, 320), "게임 종료", closeButton: false, question: true);
         LobbyUi.Text(panel, "Text", "게임을 종료하시겠습니까?", 32f, Centre, new Vector2(0, -30), new Vector2(540, 60));
         ui.Routed(panel, "BtnQuitYes", "예", new Vector2(0.5f, 1f), new Vector2(-120, -60), new Vector2(200, 72), "red", 30f);
         ui.Routed(panel, "BtnQuitNo", "아니오", new Vector2(0.5f, 1f), new Vector2(120, -60), new Vector2(200, 72), "green", 30f);
@@ -84,7 +84,7 @@ public static class LobbySmallWindows
 
     public static SceneObject Message(LobbyUi ui)
     {
-        var panel = ui.Window("win_message", new Vector2(620, 320), "알림", closeButton: false);
+        var panel = ui.Window("win_message", new Vector2(620, 320), "알림", closeButton: false, question: true);
         var text = LobbyUi.Text(panel, "Popup_text", "", 30f, Centre, new Vector2(0, -24), new Vector2(560, 150));
         text.Wrap = true;
         ui.Router.Popup_text = text;
@@ -95,7 +95,7 @@ public static class LobbySmallWindows
     public static SceneObject Cloud(LobbyUi ui)
     {
         var router = ui.Router;
-        var panel = ui.Window("win_cloud", new Vector2(640, 360), "클라우드", closeButton: false);
+        var panel = ui.Window("win_cloud", new Vector2(640, 360), "클라우드", closeButton: false, question: true);
         var text = LobbyUi.Text(panel, "cloudTxt", "", 30f, Centre, new Vector2(0, -30), new Vector2(580, 150));
         text.Wrap = true;
         router.cloudTxt = text;

@@ -15,24 +15,31 @@ public sealed class LobbyUi
     /// <summary>Height of the top bar the windows leave free.</summary>
     public const float TopBarHeight = 76f;
 
-    public LobbyUi(SceneObject windows, MenuButtonControl router, ButtonLooks looks)
+    public LobbyUi(SceneObject windows, SceneObject questions, MenuButtonControl router, ButtonLooks looks)
     {
         Windows = windows;
+        Questions = questions;
         Router = router;
         Looks = looks;
     }
 
-    /// <summary>The parent of every window.</summary>
+    /// <summary>The parent of the windows, which leave the top bar free.</summary>
     public SceneObject Windows { get; }
+
+    /// <summary>The parent of the questions and messages, which cover the top bar too until answered.</summary>
+    public SceneObject Questions { get; }
     public MenuButtonControl Router { get; }
     public ButtonLooks Looks { get; }
 
     /// <summary>A full window: returns its panel; the window itself (the backdrop) is the panel's parent.</summary>
-    public SceneObject Window(string name, Vector2 size, string title, bool closeButton = true, string closeName = "BtnClose")
+    public SceneObject Window(string name, Vector2 size, string title, bool closeButton = true, string closeName = "BtnClose", bool question = false)
     {
-        var root = UiBuild.Rect(Windows, name, new Vector2(0.5f, 0f), new Vector2(0, TopBarHeight), new Vector2(1280, 720 - TopBarHeight), new Vector2(0.5f, 0f));
+        var root = question
+            ? UiBuild.Fill(Questions, name)
+            : UiBuild.Rect(Windows, name, new Vector2(0.5f, 0f), new Vector2(0, TopBarHeight), new Vector2(1280, 720 - TopBarHeight), new Vector2(0.5f, 0f));
         UiBuild.Image(root, null, new Color(0.05f, 0.06f, 0.1f, 0.6f));
-        var panel = UiBuild.Panel(root, "Panel", new Vector2(0.5f), Vector2.Zero, size);
+        // A question sits where a window would, just lower on the full screen.
+        var panel = UiBuild.Panel(root, "Panel", new Vector2(0.5f), question ? new Vector2(0, TopBarHeight / 2) : Vector2.Zero, size);
         if (title.Length > 0) Title(panel, title, size.X);
         if (closeButton) CloseButton(panel, closeName);
         return panel;

@@ -28,7 +28,8 @@ public static class WaitingSceneBuilder
         bg.AddComponent(new UIGradient { StartColor = Color.FromHex("#8FD0E8"), EndColor = Color.FromHex("#5C9E5A") });
 
         var windows = UiBuild.Fill(canvas, "Windows");
-        var ui = new LobbyUi(windows, router, looks);
+        var questions = UiBuild.Fill(canvas, "Questions");
+        var ui = new LobbyUi(windows, questions, router, looks);
 
         var figures = LobbyFigures.Build(engine);
 
@@ -59,6 +60,8 @@ public static class WaitingSceneBuilder
 
         TopBarBuilder.Build(canvas, info);
         TopBarButtons(ui, canvas, info);
+        // Questions and messages draw over the top bar, so nothing else can be pressed while they wait.
+        questions.Node.SetAsLastSibling();
 
         new SceneObject("LobbyEntry").AddComponent<LobbyEntry>();
     }

@@ -84,4 +84,29 @@ public class LobbyDesktopTests
         lobby.Click(lobby.Cell(121).Owner);
         Assert.Equal("Weapon_View", lobby.Router.TopWindow?.Name);
     }
+
+    private static void Key(LobbyRun lobby, Platform.Key key)
+    {
+        var down = new InputSnapshot();
+        down.Keys[(int)key] = true;
+        lobby.Engine.Step(1f / 60f, down);
+        lobby.Engine.Step(1f / 60f, new InputSnapshot());
+    }
+
+    [Fact]
+    public void Keys_alone_answer_the_quit_question_the_window_on_top_keeps_the_focus()
+    {
+        using var lobby = new LobbyRun();
+        Key(lobby, Platform.Key.Escape);
+        Assert.True(lobby.Shown("win_quit"));
+        Key(lobby, Platform.Key.Tab);
+        var focused = ((UIEventSystem)lobby.Engine.PointerRouter!).Focus.Focused;
+        Assert.NotNull(focused);
+        Assert.Contains(focused!.Name, new[] { "BtnQuitYes", "BtnQuitNo" });
+        if (focused.Name == "BtnQuitYes") Key(lobby, Platform.Key.Tab);
+        Assert.Equal("BtnQuitNo", ((UIEventSystem)lobby.Engine.PointerRouter!).Focus.Focused?.Name);
+        Key(lobby, Platform.Key.Enter);
+        Assert.False(lobby.Shown("win_quit"));
+        Assert.False(lobby.Engine.QuitRequested);
+    }
 }

@@ -108,5 +108,31 @@ public class LobbyScreenshotTour
         Shot("21_stages");
         Tap(engine.Find("Zone1")!.FindChild("Stage1")!);
         Shot("22_ready");
+        Back();
+        Back();
+        Back();
+
+        // A player further on: stars on the first stages, a helmet on the first hunter.
+        var player = engine.FindObjectOfType<SquadShooter.Data.PlayerInfo>()!;
+        var village = player.MapStageInfo[1];
+        village.HighestStage = 7;
+        for (int stage = 1; stage <= 6; stage++) village.StageLevel[stage] = 1 + stage % 3;
+        Click("BtnMap");
+        Click("Map1");
+        Shot("23_stages_with_stars");
+        Back();
+        Back();
+        player.PlayerDia = 40;
+        Click("Hero0");
+        Click("BtnInven");
+        Click("TabHelmet");
+        cells.Clear();
+        engine.Find("go_InvenHelmet")!.GetComponentsInChildren(cells);
+        Tap(cells[0].Owner);
+        Tap(engine.Find("Equip_View")!.FindChild("Panel")!.FindChild("go_buyNowBtn")!);
+        Tap(engine.Find("Equip_View")!.FindChild("Panel")!.FindChild("go_addBtn")!);
+        Back();
+        Back();
+        Shot("24_hunter_dressed");
     }
 }
