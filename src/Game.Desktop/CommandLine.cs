@@ -18,6 +18,9 @@ public sealed class RunOptions
     public bool TextSheet { get; set; }
     public string? ExportSounds { get; set; }
     public bool BenchRender { get; set; }
+    /// <summary>--battle MAP STAGE: go straight into that battle.</summary>
+    public (int Map, int Stage)? Battle { get; set; }
+    public bool BenchBattle { get; set; }
     public bool BenchStartup { get; set; }
     public bool BenchLobby { get; set; }
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
@@ -47,6 +50,8 @@ public static class CommandLine
           --text-sheet          open a page of Korean text at every size the game uses
           --export-sounds DIR   write every sound as a WAV file and exit
           --bench-render        run the render benchmark in a window and exit
+          --battle MAP STAGE    go straight into the battle of that map (1-4) and stage
+          --bench-battle        run the full-battle benchmark in a window and exit
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
           --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
@@ -75,6 +80,12 @@ public static class CommandLine
                 case "--demo": options.Demo = true; break;
                 case "--text-sheet": options.TextSheet = true; break;
                 case "--bench-render": options.BenchRender = true; break;
+                case "--bench-battle": options.BenchBattle = true; break;
+                case "--battle":
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var map) || map is < 1 or > 4
+                        || !int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var stage) || stage < 1)
+                    { error = "--battle needs a map 1 to 4 and a stage from 1"; return false; }
+                    options.Battle = (map, stage); break;
                 case "--bench-startup": options.BenchStartup = true; break;
                 case "--bench-lobby": options.BenchLobby = true; break;
                 case "--startup-probe":

@@ -46,6 +46,7 @@ public static class Program
             return 0;
         }
         if (options.BenchRender) return RenderBench.Run(Console.WriteLine);
+        if (options.BenchBattle) return BattleBench.Run(Console.WriteLine);
         if (options.BenchStartup) return SquadShooter.Tools.StartupBench.Run(Console.WriteLine);
         if (options.StartupProbe == "bare") return SquadShooter.Tools.StartupBench.RunBare();
         return Run(options);
@@ -93,6 +94,7 @@ public static class Program
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
             if (window is not null) ReclaimStartUpMemory(engine);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
+            if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
             if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
             if (options.Gallery)
             {

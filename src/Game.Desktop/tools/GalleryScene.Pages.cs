@@ -28,6 +28,7 @@ public static partial class GalleryScene
         new("Map decorations", n => StartsWithAny(n, "deco_"), Columns: 6),
         new("Effects", n => StartsWithAny(n, "fx_"), Columns: 7),
         new("Interface", n => StartsWithAny(n, "ui_")),
+        new("Battle markers", n => StartsWithAny(n, "marker_", "bar_")),
         new("Other", _ => true),
     ];
 

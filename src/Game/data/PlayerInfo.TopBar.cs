@@ -110,7 +110,15 @@ public partial class PlayerInfo
             return;
         }
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
-        // WIRE(battle HUD): stop the HUD's routines when they run and note that the option window did it,
-        // then show win_game.win_option.
+        var hud = win_game ?? FindObjectOfType<Battle.Win_game>();
+        if (hud is null) return;
+        // Only a battle this window froze is released when it closes; a freeze already under way stays.
+        if (hud.allCoroutineStopCheck) hud.optionCoroutineCheck = false;
+        else
+        {
+            hud.optionCoroutineCheck = true;
+            hud.AllCoroutineStop();
+        }
+        hud.win_option?.SetActive(true);
     }
 }

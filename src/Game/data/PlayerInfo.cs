@@ -48,7 +48,8 @@ public partial class PlayerInfo : Component
     /// <summary>The special attacks by their <see cref="LethalClass.id"/>, rebuilt by <see cref="Init"/>.</summary>
     public Dictionary<int, LethalClass> lethalDict = new();
 
-    // WIRE(battle HUD): `public Win_game? win_game;` found by Init in a battle.
+    /// <summary>The battle HUD, found by <see cref="Init"/> in a battle.</summary>
+    public Battle.Win_game? win_game;
 
     /// <summary>Gold earned in the running battle (read by the stage result).</summary>
     private long getPlayingGold;
@@ -64,7 +65,7 @@ public partial class PlayerInfo : Component
 
         if (manager.IsGaming)
         {
-            // WIRE(battle HUD): win_game = FindObjectOfType<Win_game>();
+            win_game = FindObjectOfType<Battle.Win_game>();
             getPlayingBlackDia = 0;
             getPlayingGold = 0;
         }

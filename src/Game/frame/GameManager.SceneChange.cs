@@ -16,7 +16,8 @@ public partial class GameManager
     private void LeaveBattleFor(string sceneName)
     {
         StandbyOder = true;
-        // WIRE(battle HUD): Win_game.DelegateNull(); the HUD's static events must not outlive the battle.
+        // The HUD's static events must not outlive the battle: no handler of a finished battle is called again.
+        Battle.Win_game.DelegateNull();
         MoveScene(sceneName, true);
     }
 

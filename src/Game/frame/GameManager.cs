@@ -24,7 +24,8 @@ public partial class GameManager : Component
     /// <summary>The live player model of the current scene, found by <see cref="GamingCaching"/>.</summary>
     public PlayerInfo? playerInfo;
 
-    // WIRE(battle HUD): `public Win_game? win_game;` once the battle HUD exists; GamingCaching finds it.
+    /// <summary>The battle HUD of a running battle, found by <see cref="GamingCaching"/>.</summary>
+    public Battle.Win_game? win_game;
 
     public bool firstAnimViewCheck;
     public bool isKey;
@@ -122,7 +123,7 @@ public partial class GameManager : Component
         playerInfo = FindObjectOfType<PlayerInfo>();
         if (IsGaming)
         {
-            // WIRE(battle HUD): win_game = FindObjectOfType<Win_game>();
+            win_game = FindObjectOfType<Battle.Win_game>();
         }
     }
 
@@ -147,7 +148,8 @@ public partial class GameManager : Component
         if (IsGaming)
         {
             GamePause();
-            // WIRE(battle HUD): win_game?.WinGamePopup("backButton", "대기실로 나가시겠습니까?");
+            if (win_game is null || win_game.IsDestroyed) win_game = FindObjectOfType<Battle.Win_game>();
+            win_game?.WinGamePopup("backButton", "대기실로 나가시겠습니까?");
             return;
         }
         if (Engine.ActiveScene.Name == GameScenes.WaitingScene)

@@ -81,6 +81,7 @@ public static class FirstSceneBuilder
         {
             var o = new SceneObject("ResourcesRoad");
             var rr = o.AddComponent<ResourcesRoad>();
+            rr.HeroPrefabList.AddRange(Battle.Pet.HunterTemplates);
             rr.atlas = engine.Sprites;
             rr.GameItemData = content.ItemTableText;
             rr.FirstPlayerData = content.FirstPlayerText;

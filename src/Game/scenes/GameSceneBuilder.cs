@@ -1,23 +1,184 @@
+using System.Numerics;
 using Platform;
-using SquadShooter.Data;
 using SquadShooter.Battle;
+using SquadShooter.Content;
+using SquadShooter.Data;
 using SquadShooter.Frame;
 
 namespace SquadShooter;
 
-/// <summary>"GameScene", a battle: the scene's player model, its top bar, and the battle player object.</summary>
+/// <summary>
+/// "GameScene", a battle on the map the game manager names: camera, player model and top bar, the map
+/// with its path grid, difficulty, enemy templates and pools, the spawner with its positions, the
+/// girl and the goal, the sight service on the squad's follow point, the battle feedback and the HUD.
+/// The squad and the stage flow add their parts through the context.
+/// </summary>
 public static class GameSceneBuilder
 {
     public static void Build(Engine engine)
     {
-        var viewObj = new SceneObject("Main Camera");
-        viewObj.AddComponent(new View { Size = 6f, Background = Color.FromHex("#4E7A3E") });
-        viewObj.Node.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
+        // The HUD's events are static: whatever way the last battle was left, none of its handlers may
+        // reach into this one.
+        Win_game.DelegateNull();
+        var manager = GameManager.Instance;
+        var map = MapLayout.ForMap(manager.MapNum);
+        var ctx = new BattleSceneContext(engine, map);
+        ctx.GroundColour = Color.FromHex(BattleMapBuilder.GroundColours[map.Name]);
+        BattleLayers.Name(engine.Physics.Layers);
 
-        var canvas = UiBuild.Canvas("Canvas", 0);
+        BuildCamera(ctx);
+
+        var canvas = UiBuild.Canvas("Canvas", 20);
+        ctx.Canvas = canvas;
         var info = new SceneObject("PlayerInfo").AddComponent<PlayerInfo>();
+        ctx.PlayerInfo = info;
         TopBarBuilder.Build(canvas, info);
-
         new SceneObject("Player").AddComponent<Player>();
+
+        var grid = BattleMapBuilder.Build(engine, map);
+        var mapController = new SceneObject("MapController").AddComponent<MapController>();
+        mapController.mapInfo.Add(new MapController.MapInfo { mapType = (MapController.MapType)(Array.IndexOf(MapLayout.MapNames, map.Name) + 1), gridmap = grid });
+
+        new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
+        var prefabs = new SceneObject("EnemyPrefabController").AddComponent(new EnemyPrefabController
+        {
+            smallEnemy = EnemyTemplates.Small(engine),
+            middleEnemy = EnemyTemplates.Middle(engine),
+            bigEnemy = EnemyTemplates.Big(engine),
+            kingEnemy = EnemyTemplates.King(engine),
+        });
+
+        BuildPooler(ctx, prefabs);
+        BuildFollowPointAndSight(ctx);
+        BuildGirlAndGoal(ctx);
+        BuildSpawner(ctx);
+        BuildFeedback(ctx);
+
+        ctx.WinGame = BattleHudBuilder.Build(ctx);
+        // Only the map near the battle camera and the appearance inset is drawn.
+        var culling = grid.GetComponent<MapCulling>()!;
+        culling.views.Add(ctx.MainView);
+        if (ctx.AppearDisplay.miniCamera is { } inset) culling.views.Add(inset);
+        WireSight(ctx);
+
+        // The squad's and the stage flow's own parts join here; until they land, stand-ins play their roles.
+        SquadSceneParts.Build(ctx);
+        BattleStandIns.Add(ctx);
+    }
+
+    private static void BuildCamera(BattleSceneContext ctx)
+    {
+        var map = ctx.Map;
+        var viewObj = new SceneObject(BattleView.MainCameraName);
+        ctx.MainView = viewObj.AddComponent(new View { Size = 5f, Background = ctx.GroundColour });
+        viewObj.Node.LocalPosition = new Vector3(map.SquadStart.X, map.SquadStart.Y, -10f);
+        ctx.CameraController = viewObj.AddComponent(new CameraController
+        {
+            minPos = map.MinPos,
+            maxPos = map.MaxPos,
+            zoomIn = map.OverviewSize,
+            posCenter = map.Centre,
+            zoomInSpeed = 0.5f,
+            zoomOutSpeed = 0.5f,
+            viewMin = new Vector2(0f, -map.WorldHeight),
+            viewMax = new Vector2(map.WorldWidth, 0f),
+        });
+    }
+
+    private static void BuildPooler(BattleSceneContext ctx, EnemyPrefabController prefabs)
+    {
+        var fx = UiBuild.Canvas("BattleFx", 5);
+        ctx.PoolFolder = UiBuild.Fill(fx, "PoolFolder");
+        var pooler = new SceneObject("ObjectPooler").AddComponent(new ObjectPooler
+        {
+            enemyPrefabCon = prefabs,
+            uiPoolFolder = ctx.PoolFolder.Node,
+        });
+        pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Explosion, prefab = ExplosionTemplate.Build(ctx.Engine), size = 80 });
+        pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.FloatingText, prefab = FloatingTextTemplate.Build(), size = 60 });
+        pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Speachbubble, prefab = SpeachBubbleTemplate.Build(), size = 6 });
+        ctx.Pooler = pooler;
+    }
+
+    private static void BuildFollowPointAndSight(BattleSceneContext ctx)
+    {
+        var follow = new SceneObject("PetFollowObj");
+        follow.Node.Position = ctx.Map.SquadStart;
+        ctx.FollowPoint = follow;
+        ctx.CameraController.CameraFollowPos = follow.Node;
+        // The alarms and the king's trigger measure from the sight service's own node: it rides the follow point.
+        var sight = new SceneObject("FindTarget", follow);
+        ctx.FindTarget = sight.AddComponent<FindTarget>();
+    }
+
+    private static void BuildGirlAndGoal(BattleSceneContext ctx)
+    {
+        var sprites = ctx.Engine.Sprites;
+        var girl = new SceneObject("GirlFriend") { Layer = BattleLayers.Girl };
+        girl.Node.Position = ctx.Map.Girl;
+        girl.AddComponent(new SpriteRenderer { Sprite = sprites.Get(SpriteNames.Girl("chaircry")), SortingOrder = BattleSorting.Standing(ctx.Map.Girl.Y) });
+        Marker(girl, sprites.Get(BattleWorldArt.Marker("girl")), 4f);
+        ctx.Girl = girl;
+
+        var goal = new SceneObject("Destination");
+        goal.Node.Position = ctx.Map.Goal;
+        goal.AddComponent(new SpriteRenderer { Sprite = sprites.Get(SpriteNames.Goal), SortingOrder = BattleSorting.Standing(ctx.Map.Goal.Y) });
+        Marker(goal, sprites.Get(BattleWorldArt.Marker("goal")), 4f);
+        ctx.Goal = goal;
+    }
+
+    private static void Marker(SceneObject owner, Sprite? sprite, float size)
+    {
+        var marker = new SceneObject("MiniMapMarker", owner) { Layer = BattleLayers.Marker };
+        marker.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = BattleSorting.Effects + 10 });
+        marker.Node.LocalScale = new Vector3(size, size, 1f);
+    }
+
+    private static void BuildSpawner(BattleSceneContext ctx)
+    {
+        var spawner = new SceneObject("EnemyCreate");
+        var positions = new SceneObject("SpawnPositions");
+        var create = spawner.AddComponent(new EnemyCreate
+        {
+            followTr = ctx.FollowPoint.Node,
+            spawnList = SpawnBuildingTemplates.ForMap(ctx.Engine, ctx.Map.Name),
+            pathObstacleMask = BattleLayers.PathObstacleMask,
+        });
+        for (int i = 0; i < ctx.Map.SpawnPositions.Count; i++)
+        {
+            var p = new SceneObject("SpawnPos_" + i, positions);
+            p.Node.Position = ctx.Map.SpawnPositions[i];
+            create.positionTrList.Add(p.Node);
+        }
+
+        // The king's beam: a textured line from above its face to the target, with a spark at the end.
+        var laser = new SceneObject("EnemyKingLaser");
+        laser.AddComponent(new LineRenderer
+        {
+            Texture = ctx.Engine.Sprites.Get(SpriteNames.Beam(Item.AttackType.plasma3) ?? ""),
+            SortingOrder = BattleSorting.Beams,
+            Color = new Color(1f, 0.6f, 0.9f),
+        }).Width = 0.45f;
+        var spark = new SceneObject("Spark", laser);
+        spark.AddComponent(new SpriteRenderer { Sprite = ctx.Engine.Sprites.Get(BattleWorldArt.Spark), SortingOrder = BattleSorting.Effects - 1 });
+        laser.SetActive(false);
+        ctx.KingLaser = laser;
+        ctx.EnemyCreate = create;
+    }
+
+    private static void BuildFeedback(BattleSceneContext ctx)
+    {
+        ctx.Speech = new SceneObject("SpeachBubbleController").AddComponent(new SpeachBubbleController { speachList = SpeechLines.Table() });
+        ctx.FloatingText = new SceneObject("FloatingTextController").AddComponent<FloatingTextController>();
+    }
+
+    private static void WireSight(BattleSceneContext ctx)
+    {
+        var sight = ctx.FindTarget;
+        sight.go_destinationTr = ctx.Goal.Node;
+        sight.girlFriendTr = ctx.Girl.Node;
+        sight.go_spawnAlarm = ctx.SpawnAlarm;
+        sight.go_keyAlarm = ctx.KeyAlarm;
+        sight.go_girlAlarm = ctx.GirlAlarm;
     }
 }

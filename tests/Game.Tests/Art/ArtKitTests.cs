@@ -62,11 +62,15 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
             for (int f = 0; f < 7; f++) yield return $"fx_explosion_{kind}_{f}";
         for (int i = 0; i < 9; i++) yield return $"fx_muzzle_{i}";
         foreach (string beam in WeaponKindNames.Where(k => k.StartsWith("laser") || k.StartsWith("plasma"))) yield return "fx_beam_" + beam;
-        foreach (string fx in new[] { "fx_aura_power", "fx_aura_heal", "fx_aura_shield", "fx_levelup", "fx_skill_ready" }) yield return fx;
+        foreach (string fx in new[] { "fx_aura_power", "fx_aura_heal", "fx_aura_shield", "fx_levelup", "fx_skill_ready", "fx_lethal_range", "fx_hunter_shadow" }) yield return fx;
+        // The battle world's own pieces: health bars, mini-map dots, alarms, the speech bubble, the beam's spark.
+        foreach (string piece in new[] { "bar_white", "ui_alarm_ring", "ui_alarm_dot", "ui_alarm_arrow", "ui_alarm_icon_spawn", "ui_alarm_icon_key",
+                     "ui_alarm_icon_girl", "ui_bubble", "fx_spark", "ui_minimap_frame" }) yield return piece;
+        foreach (string mark in new[] { "hunter", "enemy", "big", "spawn", "girl", "goal" }) yield return "marker_" + mark;
         foreach (string colour in new[] { "green", "blue", "orange", "red", "grey" })
             foreach (string look in new[] { "normal", "pressed", "disabled" }) yield return $"ui_button_{colour}_{look}";
         foreach (string ui in new[] { "ui_panel", "ui_panel_dark", "ui_tab_on", "ui_tab_off", "ui_slider_bar", "ui_slider_fill", "ui_slider_handle",
-                                       "ui_joystick_base", "ui_joystick_knob", "ui_star_filled", "ui_star_empty", "ui_lock",
+                                       "ui_joystick_base", "ui_joystick_knob", "ui_leader_crown", "ui_fallen_mark", "ui_star_filled", "ui_star_empty", "ui_lock",
                                        "icon_gold", "icon_crystal", "icon_black_crystal", "ui_roulette_wheel", "ui_roulette_pointer",
                                        "ui_progress_frame", "ui_progress_fill" })
             yield return ui;

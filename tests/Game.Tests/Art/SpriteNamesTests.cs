@@ -49,6 +49,9 @@ public class SpriteNamesTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
         for (int i = 0; i < SpriteNames.MuzzleFlashes; i++) yield return SpriteNames.Muzzle(i);
         yield return SpriteNames.AuraPower; yield return SpriteNames.AuraHeal; yield return SpriteNames.AuraShield;
         yield return SpriteNames.LevelUp; yield return SpriteNames.SkillReady;
+        yield return SpriteNames.LethalRange; yield return SpriteNames.HunterShadow;
+        yield return SpriteNames.LeaderCrown; yield return SpriteNames.FallenMark;
+        foreach (string name in SpriteNames.BattleWorldNames) yield return name;
         foreach (string look in SpriteNames.ButtonLooks)
             foreach (var state in Enum.GetValues<SpriteNames.ButtonState>()) yield return SpriteNames.Button(look, state);
         foreach (string ui in new[]

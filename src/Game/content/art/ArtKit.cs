@@ -25,6 +25,8 @@ namespace SquadShooter.Content;
 ///   "ui_joystick_{base|knob}", "ui_star_{filled|empty}", "ui_lock", "ui_special_{same six as above}",
 ///   "ui_roulette_wheel", "ui_roulette_pointer", "ui_lethal_{hammer|energy|boomer|sorcerer|sword}";
 ///   currency icons "icon_gold", "icon_crystal", "icon_black_crystal".
+/// - battle world: "bar_white" (health bars), "marker_{hunter|enemy|big|spawn|girl|goal}" (mini-map dots),
+///   "ui_alarm_{ring|dot|arrow}", "ui_alarm_icon_{spawn|key|girl}", "ui_bubble", "fx_spark", "ui_minimap_frame".
 /// World sprites use 100 pixels per unit (the small hunter legs and shoes 200, drawn at twice the
 /// density so they stay the same size); tiles and decorations 128 (one tile is one unit).
 /// </summary>
@@ -46,6 +48,8 @@ public static class ArtKit
         TileArt.Add(atlas);
         EffectArt.Add(atlas);
         UiArt.Add(atlas);
+        BattleWorldArt.Add(atlas);
+        SquadArt.Add(atlas);
         return atlas.Build(rasterise, paintInBackground, paintAfter);
     }
 }

@@ -179,6 +179,11 @@ public static class SpriteNames
     /// <summary>The tileable beam of a laser or plasma kind (null for any other kind: it has none).</summary>
     public static string? Beam(Item.AttackType kind) => WeaponKinds.Of(kind).HasBeam ? "fx_beam_" + WeaponKinds.Name(kind) : null;
 
+    /// <summary>The ring that shows a special attack's reach (radius 1, scaled by the range).</summary>
+    public const string LethalRange = "fx_lethal_range";
+    /// <summary>The soft shadow under a hunter's feet.</summary>
+    public const string HunterShadow = "fx_hunter_shadow";
+
     public const string AuraPower = "fx_aura_power";
     public const string AuraHeal = "fx_aura_heal";
     public const string AuraShield = "fx_aura_shield";
@@ -212,6 +217,10 @@ public static class SpriteNames
     public const string SliderHandle = "ui_slider_handle";
     public const string ProgressFrame = "ui_progress_frame";
     public const string ProgressFill = "ui_progress_fill";
+    /// <summary>The status card's marks: the leader's crown and a fallen hunter's cross.</summary>
+    public const string LeaderCrown = "ui_leader_crown";
+    public const string FallenMark = "ui_fallen_mark";
+
     public const string JoystickBase = "ui_joystick_base";
     public const string JoystickKnob = "ui_joystick_knob";
     public const string StarFilled = "ui_star_filled";
@@ -227,4 +236,29 @@ public static class SpriteNames
 
     /// <summary>The picture on a hunter's special-attack card.</summary>
     public static string Lethal(Item.LethalType lethal) => "ui_lethal_" + Lethals[Math.Clamp((int)lethal, 0, Lethals.Count - 1)];
+
+    // Battle world -----------------------------------------------------------------------------
+
+    public const string BarWhite = "bar_white";
+    public const string AlarmRing = "ui_alarm_ring";
+    public const string AlarmDot = "ui_alarm_dot";
+    public const string AlarmArrow = "ui_alarm_arrow";
+    public const string AlarmIconSpawn = "ui_alarm_icon_spawn";
+    public const string AlarmIconKey = "ui_alarm_icon_key";
+    public const string AlarmIconGirl = "ui_alarm_icon_girl";
+    public const string Bubble = "ui_bubble";
+    public const string Spark = "fx_spark";
+    public const string MiniMapFrame = "ui_minimap_frame";
+
+    /// <summary>Mini-map dots by what they mark.</summary>
+    public static readonly IReadOnlyList<string> MarkerKinds = ["hunter", "enemy", "big", "spawn", "girl", "goal"];
+
+    public static string Marker(string kind) => "marker_" + kind;
+
+    /// <summary>Every name of the battle world's own pieces.</summary>
+    public static readonly IReadOnlyList<string> BattleWorldNames =
+    [
+        BarWhite, AlarmRing, AlarmDot, AlarmArrow, AlarmIconSpawn, AlarmIconKey, AlarmIconGirl, Bubble, Spark, MiniMapFrame,
+        .. MarkerKinds.Select(Marker),
+    ];
 }

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Platform;
+using Platform.Desktop;
+
+namespace SquadShooter.Desktop;
+
+/// <summary>
+/// The full-battle benchmark (--bench-battle): the worst case of a battle in a window, its frames
+/// timed beside a bare raylib loop that draws the same sprites and labels in the same run, in
+/// alternating rounds; then the logic step alone and what it allocates.
+/// </summary>
+public static class BattleBench
+{
+    private const int WarmUpFrames = 240, MeasuredFrames = 600, RoundFrames = 30;
+
+    public static int Run(Action<string> report)
+    {
+        var options = new DesktopOptions { Title = "Battle benchmark", VSync = false, TargetFps = 0, Log = report };
+        if (!DesktopBackend.TryOpen(options, out var backend, out var error))
+        {
+            report(error);
+            return 3;
+        }
+        string dataDir = Path.Combine(Path.GetTempPath(), "bench-battle-" + Environment.ProcessId);
+        using (backend)
+        {
+            var engine = GameBoot.CreateEngine(backend!.PlatformName, dataDir, seed: 7, rasterise: true);
+            BattleShortcut.Arm(engine, BattleFullLoad.Map, BattleFullLoad.Stage);
+            engine.OpenScene(GameScenes.FirstScene);
+            var host = new GameHost(engine, backend);
+            for (int i = 0; i < 3000 && !(engine.ActiveScene.Name == GameScenes.GameScene && Frame.GameManager.Instance.StandbyOder); i++) host.RunFrame();
+            if (engine.ActiveScene.Name != GameScenes.GameScene)
+            {
+                report("battle bench: the battle never came up");
+                return 1;
+            }
+            host.RunFrame();
+            BattleFullLoad.Fill(engine);
+            for (int i = 0; i < WarmUpFrames; i++)
+            {
+                if (i % 60 == 0) BattleFullLoad.KeepInsetShown(engine);
+                host.RunFrame();
+            }
+            var bare = new DrawReplay(backend, engine);
+            for (int i = 0; i < 60; i++) bare.Frame();
+
+            // The battle changes from moment to moment (special attacks flash across the screen), so the
+            // bare loop takes a fresh copy of the picture after each round of engine frames.
+            var engineTimes = new double[MeasuredFrames];
+            var bareTimes = new double[MeasuredFrames];
+            long allocated = 0;
+            int bareItems = 0;
+            double barePixels = 0;
+            for (int done = 0; done < MeasuredFrames; done += RoundFrames)
+            {
+                BattleFullLoad.KeepInsetShown(engine);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Measure(host.RunFrame, engineTimes, done);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                bare.Dispose();
+                bare = new DrawReplay(backend, engine);
+                bareItems += bare.ItemCount;
+                barePixels += bare.CoveredPixels;
+                Measure(bare.Frame, bareTimes, done);
+            }
+            int rounds = MeasuredFrames / RoundFrames;
+            int enemies = engine.FindObjectOfType<Battle.EnemyCreate>()?.currentEnemyList.Count ?? 0;
+            int buildings = engine.FindObjectOfType<Battle.EnemyCreate>()?.currentSpawnPosList.Count ?? 0;
+            bare.Dispose();
+
+            // The logic step alone, at the same load.
+            var input = new InputSnapshot();
+            var stepTimes = new double[MeasuredFrames];
+            long stepBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (int done = 0; done < MeasuredFrames; done += RoundFrames)
+            {
+                BattleFullLoad.KeepInsetShown(engine);
+                Measure(() => engine.Step(1f / 60f, input), stepTimes, done);
+            }
+            long stepAllocated = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
+
+            double engineMedian = Percentile(engineTimes, 0.5), bareMedian = Percentile(bareTimes, 0.5);
+            report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive, {buildings} buildings, " +
+                   $"{bareItems / rounds} sprites, lines and interface items a frame covering {barePixels / rounds / 1e6:0.0} million pixels of sprites (means over the rounds); {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
+            report($"  engine: median {engineMedian:0.000} ms, p95 {Percentile(engineTimes, 0.95):0.000} ms ({1000.0 / engineMedian:0} fps), " +
+                   $"{allocated / (double)MeasuredFrames:0} bytes allocated per frame");
+            report($"  bare:   median {bareMedian:0.000} ms, p95 {Percentile(bareTimes, 0.95):0.000} ms");
+            report($"  ratio engine/bare (median): {engineMedian / bareMedian:0.00}x");
+            report($"  logic step alone: median {Percentile(stepTimes, 0.5):0.000} ms, p95 {Percentile(stepTimes, 0.95):0.000} ms, " +
+                   $"{stepAllocated / (double)MeasuredFrames:0} bytes allocated per step");
+            engine.Dispose();
+        }
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        return 0;
+    }
+
+    private static void Measure(Action frame, double[] times, int from)
+    {
+        var watch = new Stopwatch();
+        for (int i = from; i < Math.Min(times.Length, from + RoundFrames); i++)
+        {
+            watch.Restart();
+            frame();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+    }
+
+    private static double Percentile(double[] values, double p)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int index = Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[index];
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Platform;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Battle;
+
+/// <summary>
+/// The squad's comments on battle events: one hunter speaks the event's line, the others answer one
+/// after another, a second apart, each with one of the event's answers. While answers are due no new
+/// event is spoken.
+/// </summary>
+public sealed class SpeachBubbleController : Component
+{
+    public enum SpeachState
+    {
+        girlHelp = 0,
+        girlHungry = 1,
+        girlEat = 2,
+        girlFull = 3,
+        girlSleep = 4,
+        girlCry = 5,
+        girlChairCry = 6,
+        girlKidnap = 7,
+        Support = 8,
+        Fuck = 9,
+        ManyEnemy = 10,
+        GoAttack = 11,
+        Appear = 12,
+        findKey = 13,
+        reload = 14,
+        AppearKing = 15,
+        girlIdle = 16,
+        bunkerCall = 17,
+        killKing = 18,
+    }
+
+    [Serializable]
+    public sealed class SpeachBubbleText
+    {
+        public SpeachState state;
+        public string speach = "";
+        public string[] answer = Array.Empty<string>();
+    }
+
+    public List<SpeachBubbleText> speachList = new();
+    public Dictionary<SpeachState, SpeachBubbleText> speachDict = new(EnumOptimize<SpeachState>.Comparer);
+    private readonly EnumOptimize<SpeachState>.MeasureEnumComparer optimize = EnumOptimize<SpeachState>.Comparer;
+    public View? cam;
+    public PetController? petController;
+    private WaitForSeconds? wait;
+    public SpeachState state;
+    public int currentbuble;
+
+    // Answers that never come (a hunter died, the leader was asked) must not silence the squad for the
+    // rest of the battle: an exchange is over at the latest a moment after its last answer was due.
+    private double exchangeEndsAt;
+
+    protected override void Start()
+    {
+        cam ??= BattleView.Main(Engine);
+        wait = GameManager.Instance.GetWaitDelay(0.01f);
+        petController ??= FindObjectOfType<PetController>();
+        speachDict = new Dictionary<SpeachState, SpeachBubbleText>(optimize);
+        foreach (var entry in speachList) speachDict.TryAdd(entry.state, entry);
+    }
+
+    public void SpeachBubbleSet(SpeachState _state, SceneNode? _calltr)
+    {
+        if (!GameManager.Instance.IsGaming) return;
+        if (currentbuble > 0)
+        {
+            if (Clock.Time < exchangeEndsAt) return;
+            currentbuble = 0;
+        }
+        var speaker = _calltr ?? petController?.changeLeaderTr;
+        if (speaker is null) return;
+        if (!speachDict.TryGetValue(_state, out var line)) return;
+
+        state = _state;
+        Show(speaker, line.speach);
+        if (_state == SpeachState.reload) return;
+
+        var squad = petController?.currentPetList;
+        int n = squad?.Count ?? 0;
+        currentbuble = Math.Max(0, n - 1);
+        exchangeEndsAt = Clock.Time + currentbuble + 0.5;
+        for (int k = 1; k < n; k++) squad![k].SpeachAnswerCheck(k, _state);
+    }
+
+    public void OtherPetAnswer(SceneNode _tr, SpeachState _state)
+    {
+        if (!_tr.Owner.ActiveInHierarchy) return;
+        currentbuble = Math.Max(0, currentbuble - 1);
+        if (!speachDict.TryGetValue(_state, out var line) || line.answer.Length == 0) return;
+        Show(_tr, line.answer[Random.Range(0, line.answer.Length)]);
+    }
+
+    /// <summary>The scene may end a pending exchange early.</summary>
+    public void SpeachDie() => currentbuble = Math.Max(0, currentbuble - 1);
+
+    private void Show(SceneNode speaker, string text)
+    {
+        var bubble = ObjectPooler.Instance.GetPoolSpeachBubble();
+        bubble.Owner.SetActive(true);
+        cam ??= BattleView.Main(Engine);
+        if (cam is not null) UIRect.Of(bubble.Owner).AnchoredPosition = cam.WorldToScreen(speaker.Position);
+        bubble.BubbleSet(speaker, cam, text, wait ?? GameManager.Instance.GetWaitDelay(0.01f));
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+
+namespace SquadShooter.Battle;
+
+/// <summary>
+/// An on-screen alarm that points toward a watched object: a dot slides inside a ring toward it, an
+/// arrow rides the ring on that side, and a label shows how far it is.
+/// </summary>
+public sealed class FindSpawnAlarm : Component
+{
+    public UILabel? go_distance;
+    public UIRect? go_arrowTr;
+    public UIRect? rect_Background;
+    public UIRect? rect_circle;
+    public SceneNode? spawnTr;
+    public SceneNode? findTargetTr;
+    private WaitForSeconds? wait;
+    public UIRect? MyTr;
+    public View? cam;
+    public float radius;
+
+    private Routine? loop;
+    private float arrowAngle;
+    private int shownTenths = int.MinValue;
+
+    public void SpawnDistanceView(SceneNode _spawnTr, SceneNode _findTargetTr, WaitForSeconds _wait)
+    {
+        MyTr ??= UIRect.Of(Owner);
+        cam ??= BattleView.Main(Engine);
+        if (rect_Background is not null) radius = rect_Background.Size.X * 0.5f;
+        spawnTr = _spawnTr;
+        findTargetTr = _findTargetTr;
+        wait = _wait;
+        if (Owner.ActiveInHierarchy && (loop is null || loop.IsDone)) loop = StartRoutine(DisplayLoop());
+    }
+
+    protected override void OnDisable() => loop = null;
+
+    private IEnumerator DisplayLoop()
+    {
+        while (spawnTr is not null)
+        {
+            Refresh();
+            yield return wait;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (spawnTr is null || cam is null || rect_Background is null) return;
+        var screen = cam.WorldToScreen(spawnTr.Position);
+        var ring = rect_Background.ScreenRect;
+        var v = screen - new Vector2(ring.X + ring.Width * 0.5f, ring.Y + ring.Height * 0.5f);
+        float len = v.Length();
+        if (len > radius && len > 0f) v *= radius / len;
+        if (rect_circle is not null) rect_circle.AnchoredPosition = v;
+
+        // Screen y grows downward; the angle is measured the way the player sees it.
+        float target = MathF.Atan2(-v.Y, v.X) * (180f / MathF.PI);
+        float delta = ((target - arrowAngle + 540f) % 360f) - 180f;
+        arrowAngle += delta * 0.5f;
+        if (go_arrowTr is not null)
+        {
+            float r = arrowAngle * (MathF.PI / 180f);
+            go_arrowTr.AnchoredPosition = new Vector2(MathF.Cos(r), -MathF.Sin(r)) * (radius + 14f);
+            go_arrowTr.Node.LocalRotation = arrowAngle;
+        }
+
+        if (go_distance is null || findTargetTr is null) return;
+        var d = spawnTr.Position - findTargetTr.Position;
+        float dist = new Vector2(d.X, d.Y).Length();
+        int tenths = (int)MathF.Round(dist * 10f);
+        if (tenths == shownTenths) return;
+        shownTenths = tenths;
+        go_distance.Text = (tenths / 10f).ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

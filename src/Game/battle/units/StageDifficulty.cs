@@ -1,0 +1,111 @@
+using Platform;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Battle;
+
+/// <summary>
+/// The difficulty of the stage being played: one level from map and stage, the base statistics of an
+/// enemy at that level, and on request the statistics of one enemy kind (a shared scratch record the
+/// caller reads straight after its own request).
+/// </summary>
+public sealed class StageDifficulty : Component
+{
+    public readonly int stageEnemyDefaultCount = 5;
+    public readonly int stageEnemyDefaultHp = 100;
+    public readonly int stageEnemyDefaultPower = 2;
+    public readonly float stageEnemyCountPlusPer = 0.01f;
+    public readonly float stageEnemyHpPlusPer = 0.1f;
+    public readonly float stageEnemyPowerPlusPer = 0.05f;
+    public readonly float speed = 2.0f;
+    public readonly float fireRate = 1.0f;
+    public readonly float bulletSpeed = 2.5f;
+
+    public int totalCount;
+    public int difLevel;
+    public int hp, power, exp;
+    public int kindHp, kindPower, kindExp, kindGold;
+    public float kindSpeed, kindFireRate, kindBulletSpeed;
+
+    /// <summary>Stage plus 100 per map after the first, for maps 2 to 4; any other map adds nothing.</summary>
+    public static int DifficultyLevel(int mapNum, int gameStage) =>
+        gameStage + (mapNum is >= 2 and <= 4 ? 100 * (mapNum - 1) : 0);
+
+    public static int CurrentLevel()
+    {
+        var manager = GameManager.Instance;
+        return DifficultyLevel(manager.MapNum, manager.GameStage);
+    }
+
+    protected override void Awake() => SetDifficulty();
+
+    private void SetDifficulty() => SetDifficulty(CurrentLevel());
+
+    /// <summary>The base statistics at level <paramref name="level"/>, with single-precision products truncated.</summary>
+    internal void SetDifficulty(int level)
+    {
+        totalCount = stageEnemyDefaultCount + (int)(stageEnemyCountPlusPer * (stageEnemyDefaultCount * level));
+        difLevel = level;
+        hp = stageEnemyDefaultHp + (int)(stageEnemyHpPlusPer * (stageEnemyDefaultHp * level));
+        power = stageEnemyDefaultPower + (int)(stageEnemyPowerPlusPer * (stageEnemyDefaultPower * level));
+        float expProduct = hp * 0.01f;
+        exp = (int)(expProduct + 1.0f);
+    }
+
+    public void SetEnemyInfoDiff(EnemyCreate.EnemyKind kind)
+    {
+        switch (kind)
+        {
+            case EnemyCreate.EnemyKind.smallEnemy:
+                Set(hp, power, exp, 0.5f, speed, fireRate, bulletSpeed);
+                break;
+            case EnemyCreate.EnemyKind.middleEnemy:
+                Set(10 * hp, 2 * power, 10 * exp, 0.1f, 1.5f, 2.0f, 1.0f);
+                break;
+            case EnemyCreate.EnemyKind.bigEnemy:
+                Set(50 * hp, 5 * power, 30 * exp, 0.1f, 0.8f, 3.5f, 1.0f);
+                break;
+            case EnemyCreate.EnemyKind.kingEnemy:
+                Set(300 * hp, 10 * power, 100 * exp, 0.1f, 0.5f, 3.5f, 1.0f);
+                break;
+            case EnemyCreate.EnemyKind.spawn:
+                // Buildings read no speeds; the previous request's stay as they were.
+                kindHp = 50 * hp;
+                kindPower = power;
+                kindExp = 50 * exp;
+                kindGold = Gold(0.1f, kindHp);
+                break;
+        }
+    }
+
+    private void Set(int h, int p, int e, float goldFactor, float s, float rate, float bullet)
+    {
+        kindHp = h;
+        kindPower = p;
+        kindExp = e;
+        kindGold = Gold(goldFactor, h);
+        kindSpeed = s;
+        kindFireRate = rate;
+        kindBulletSpeed = bullet;
+    }
+
+    private static int Gold(float factor, int hitPoints) => (int)(factor * hitPoints);
+
+    public int GetEnemyHp() => kindHp;
+    public int GetEnemyPower() => kindPower;
+    public int GetEnemyGold() => kindGold;
+    public int GetEnemyExp() => kindExp;
+    public float GetEnemySpeed() => kindSpeed;
+    public float GetEnemyBulletSpeed() => kindBulletSpeed;
+    public float GetEnemyFireRate() => kindFireRate;
+    public int GetEnemyTotalCount() => totalCount;
+
+    /// <summary>Strength factor of the building at spawn position <paramref name="i"/>: 1 for the first five, up to 5.</summary>
+    public int GetSpawnStrongPer(int i) => i switch
+    {
+        < 5 => 1,
+        < 10 => 2,
+        < 15 => 3,
+        < 20 => 4,
+        _ => 5,
+    };
+}

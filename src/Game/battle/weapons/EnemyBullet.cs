@@ -1,0 +1,66 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Battle;
+
+/// <summary>A travelling enemy-side projectile: hits only its target hunter, no explosion, no critical roll.</summary>
+public sealed class EnemyBullet : Component
+{
+    public int enemyBullet_Power;
+    public float enemyBullet_Speed;
+
+    private float LeftRight = 1f;
+    private Pet? targetPet;
+    private bool checkStopCo;
+    private bool flying;
+
+    public void EnemyBulletSet(Pet _targetPet, float _LeftRight)
+    {
+        targetPet = _targetPet;
+        LeftRight = _LeftRight;
+        checkStopCo = true;
+        flying = true;
+        StartRoutine(Flight());
+        Win_game.PauseCo += StartAndStop;
+    }
+
+    public void StartAndStop(bool check) => checkStopCo = check;
+
+    private IEnumerator Flight()
+    {
+        float life = 0f;
+        while (flying)
+        {
+            if (checkStopCo)
+            {
+                life += Clock.DeltaTime;
+                if (targetPet is not null && targetPet.Owner.ActiveInHierarchy)
+                    Node.Position += new Vector3(Node.Right * (LeftRight * Clock.DeltaTime * enemyBullet_Speed), 0f);
+                else { Retire(); yield break; }
+                if (life > Bullet.LifeSeconds) { Retire(); yield break; }
+            }
+            yield return null;
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!flying || targetPet is null || other.Tag != "player" || other.Owner != targetPet.Owner) return;
+        var hit = targetPet;
+        Retire();
+        hit.PetDamageUpdate(enemyBullet_Power);
+    }
+
+    private void Retire()
+    {
+        flying = false;
+        Win_game.PauseCo -= StartAndStop;
+        targetPet = null;
+        ObjectPooler.Instance.ReturnPoolEnemyBullet(this);
+        Owner.SetActive(false);
+    }
+
+    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Platform;
+using SquadShooter.Battle;
+using SquadShooter.Frame;
+
+namespace SquadShooter;
+
+/// <summary>
+/// The worst case of a battle, for the benchmarks: at the hardest level every enemy pool is emptied
+/// into the field (the most of each kind that can live at once), four kings join them, all of them
+/// gathered on screen round the squad with their health bars showing, beside every building, while
+/// the squad fires, explosions and damage numbers pop and both inset views draw.
+/// </summary>
+internal static class BattleFullLoad
+{
+    public const int Map = 4, Stage = 100;
+
+    /// <summary>Fills a running battle (or tops it up again); call once its standby has ended.</summary>
+    public static void Fill(Engine engine)
+    {
+        var spawner = engine.FindObjectOfType<EnemyCreate>() ?? throw new InvalidOperationException("no battle is running");
+        var pooler = ObjectPooler.Instance;
+        var manager = GameManager.Instance;
+        var centre = new Vector3(50f, -25f, 0f);
+        var follow = engine.FindIncludingHidden("PetFollowObj") ?? throw new InvalidOperationException("the battle has no follow point");
+        follow.Node.Position = centre;
+        // The squad stands in the middle of it all, under a long shield, so it keeps firing all along.
+        var squad = engine.FindObjectOfType<PetController>();
+        if (squad is not null)
+        {
+            for (int i = 0; i < squad.currentPetList.Count; i++)
+            {
+                var pet = squad.currentPetList[i];
+                var at = centre + new Vector3(-0.8f * i, i % 2 == 0 ? 0.5f : -0.5f, 0f);
+                pet.Node.Position = at;
+                pet.rigid?.MovePosition(new Vector2(at.X, at.Y));
+                if (pet.defaultPos is not null) pet.defaultPos.Position = at;
+            }
+        }
+        Win_game.RaiseHpPwShield("shield", 3600f);
+
+        var anchor = new SceneObject("LoadAnchor");
+        var rng = engine.Random;
+        int smalls = pooler.enemySmallPool.Count, middles = pooler.enemyMiddlePool.Count, bigs = pooler.enemyBigPool.Count;
+        for (int i = 0; i < smalls; i += 5)
+        {
+            anchor.Node.Position = Around(rng, centre);
+            spawner.EnemySmallSpwan(Math.Min(5, smalls - i), anchor.Node);
+        }
+        for (int i = 0; i < middles; i++)
+        {
+            anchor.Node.Position = Around(rng, centre);
+            spawner.EnemyMiddleSpwan(1, anchor.Node);
+        }
+        for (int i = 0; i < bigs; i++)
+        {
+            manager.StageClearSecond = spawner.createBigSec + 20f;
+            spawner.BigTimeCheckAndSpawn();
+        }
+        int kings = 0;
+        foreach (var e in spawner.currentEnemyList) if (e.enemyKind == EnemyCreate.EnemyKind.kingEnemy) kings++;
+        for (int i = kings; i < 4; i++)
+        {
+            // One king a battle in play; the load brings the four a pool can hold.
+            spawner.isKingEnemy = false;
+            spawner.EnemyKingSpawn(Around(rng, centre));
+        }
+        foreach (var enemy in spawner.currentEnemyList)
+        {
+            enemy.Node.Position = Around(rng, centre);
+            enemy.EnemyDamageUpdate(1f, null);
+        }
+        Component.Destroy(anchor);
+        SquadFullLoad.Fill(engine, centre);
+    }
+
+    private static Vector3 Around(GameRandom rng, Vector3 centre) =>
+        centre + new Vector3(rng.Range(-8f, 8f), rng.Range(-4.5f, 4.5f), 0f);
+
+    /// <summary>Keeps the appearance inset up (it closes two seconds after the last arrival).</summary>
+    public static void KeepInsetShown(Engine engine)
+    {
+        var display = engine.FindObjectOfType<EnemyAppearDisplayController>();
+        var spawner = engine.FindObjectOfType<EnemyCreate>();
+        if (display is null || spawner is null || spawner.currentEnemyTrList.Count == 0) return;
+        display.enemyTr = spawner.currentEnemyTrList[^1];
+        display.MiniCameraOn();
+    }
+}

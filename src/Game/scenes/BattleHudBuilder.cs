@@ -1,0 +1,245 @@
+using System.Numerics;
+using Platform;
+using SquadShooter.Battle;
+using SquadShooter.Content;
+using SquadShooter.Frame;
+
+namespace SquadShooter;
+
+/// <summary>
+/// The battle HUD frame (<see cref="Win_game"/>): map and stage labels, the standby button, the
+/// automatic-movement pair, the back-key pop-up, the options window, the three alarms, the mini map
+/// and the appearance inset; and the named, empty slots that the squad and the stage flow fill
+/// ("go_joyStick", "go_petInfo", "go_playMenu", "go_missileMenu", "go_clickHold", "go_GameResult",
+/// "SpecialShop").
+/// </summary>
+public static class BattleHudBuilder
+{
+    public const string StandbyText = "전투 시작";
+    public const string PopupQuestion = "대기실로 나가시겠습니까?";
+
+    public static Win_game Build(BattleSceneContext ctx)
+    {
+        var canvas = UiBuild.Canvas("HUD", 10);
+        ctx.Hud = canvas;
+        var win = canvas.AddComponent<Win_game>();
+
+        // Map and stage, under the top bar on the left.
+        var info = UiBuild.Panel(canvas, "StageInfo", Vector2.Zero, new Vector2(16, 86), new Vector2(392, 64), SpriteNames.PanelDark);
+        UIRect.Of(info).Pivot = Vector2.Zero;
+        win.go_CurrentMapName = UiBuild.Label(info, "go_CurrentMapName", "", 26f, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(140, 40), UiBuild.Gold, UITextAlignment.Left);
+        UIRect.Of(win.go_CurrentMapName.Owner).Pivot = new Vector2(0f, 0.5f);
+        UiBuild.Label(info, "StageWord", "스테이지", 20f, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(80, 36), align: UITextAlignment.Left).Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
+        win.go_CurrentStageText = UiBuild.Label(info, "go_CurrentStageText", "1", 26f, new Vector2(0f, 0.5f), new Vector2(234, 0), new Vector2(58, 40), align: UITextAlignment.Left);
+        UIRect.Of(win.go_CurrentStageText.Owner).Pivot = new Vector2(0f, 0.5f);
+        UiBuild.Label(info, "HighestWord", "최고", 18f, new Vector2(0f, 0.5f), new Vector2(298, 0), new Vector2(40, 36), align: UITextAlignment.Left).Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0f, 0.5f);
+        win.go_HighestStageText = UiBuild.Label(info, "go_HighestStageText", "0", 22f, new Vector2(0f, 0.5f), new Vector2(338, 0), new Vector2(48, 36), UiBuild.Gold, UITextAlignment.Left);
+        UIRect.Of(win.go_HighestStageText.Owner).Pivot = new Vector2(0f, 0.5f);
+
+        BuildWaveBar(ctx, info);
+
+        // Slots the squad and the stage flow fill; empty rects with the names their builders look for.
+        Slot(canvas, "go_petInfo", new Vector2(0f, 0f), new Vector2(16, 160), new Vector2(230, 330), Vector2.Zero);
+        Slot(canvas, "go_joyStick", new Vector2(0f, 1f), new Vector2(40, -30), new Vector2(260, 260), new Vector2(0f, 1f));
+        Slot(canvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(640, 120), new Vector2(1f, 1f));
+        Slot(canvas, "go_missileMenu", new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(520, 110), new Vector2(0.5f, 1f)).SetActive(false);
+
+        BuildAlarms(ctx, canvas);
+        BuildMiniMap(ctx, canvas);
+        BuildAppearInset(ctx, canvas);
+
+        // Automatic movement: one button, the "on" or "off" face shown.
+        var auto = UiBuild.Rect(canvas, "AutoButton", new Vector2(1f, 1f), new Vector2(-24, -160), new Vector2(150, 64), new Vector2(1f, 1f));
+        var autoButton = auto.AddComponent<UIButton>();
+        var on = UiBuild.Fill(auto, "go_autoMoveOn");
+        autoButton.TargetGraphic = UiBuild.Image(on, SpriteNames.Button("green"), sliced: true);
+        UiBuild.Label(on, "Text", "자동 켜짐", 24f, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 64));
+        var off = UiBuild.Fill(auto, "go_autoMoveOff");
+        UiBuild.Image(off, SpriteNames.Button("grey"), sliced: true);
+        UiBuild.Label(off, "Text", "자동 꺼짐", 24f, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 64));
+        win.go_autoMoveOn = on;
+        win.go_autoMoveOff = off;
+        autoButton.OnClick += win.AutoButton;
+
+        // Options: the HUD freezes the battle while the window is open (unless something else already did).
+        var optionButton = UiBuild.Button(canvas, "OptionButton", "설정", new Vector2(1f, 0f), new Vector2(-20, 86), new Vector2(110, 56), "blue", 24f);
+        UIRect.Of(optionButton.Owner).Pivot = new Vector2(1f, 0f);
+        win.win_option = BuildOptionWindow(canvas, win);
+        optionButton.OnClick += () => ctx.PlayerInfo?.OptionBtnClick(optionButton.Owner);
+
+        // Standby: the battle waits for the player's go.
+        var standby = UiBuild.Button(canvas, "go_standbyBtn", StandbyText, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(300, 96), "orange", 38f);
+        win.go_standbyBtn = standby.Owner;
+        standby.OnClick += win.StandbyEnd;
+
+        // The result window and the special shop are the stage flow's; these are their places.
+        win.go_GameResult = Slot(canvas, "go_GameResult", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 600), new Vector2(0.5f));
+        Slot(canvas, "SpecialShop", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 560), new Vector2(0.5f)).SetActive(false);
+        Slot(canvas, "go_clickHold", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, stretch: true).SetActive(false);
+
+        win.go_GamePopup = BuildPopup(canvas, win);
+        return win;
+    }
+
+    /// <summary>Under the stage labels: how many of the stage's buildings still stand, red to green.</summary>
+    private static void BuildWaveBar(BattleSceneContext ctx, SceneObject info)
+    {
+        var bar = UiBuild.Rect(info, "EnemySpawnWave", new Vector2(0f, 1f), new Vector2(18, -6), new Vector2(356, 6), new Vector2(0f, 1f));
+        UiBuild.Image(bar, SpriteNames.SliderBar, sliced: true).RaycastTarget = false;
+        var fillObj = UiBuild.Fill(bar, "Fill", 1f);
+        var fill = UiBuild.Image(fillObj, null, Color.White);
+        fill.RaycastTarget = false;
+        var slider = bar.AddComponent<UISlider>();
+        slider.FillRect = UIRect.Of(fillObj);
+        slider.Interactable = false;
+        // The bar keeps to its frame's width; its height follows the design's 10.
+        ctx.EnemyCreate.spawnWave = bar.AddComponent(new EnemySpawnWave
+        {
+            slider = slider,
+            gradient = ColorGradient.Health,
+            fill = fill,
+            waveBarRect = UIRect.Of(bar),
+        });
+    }
+
+    private static SceneObject Slot(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot, bool stretch = false)
+    {
+        if (stretch) return UiBuild.Fill(parent, name);
+        return UiBuild.Rect(parent, name, anchor, position, size, pivot);
+    }
+
+    private static SceneObject BuildPopup(SceneObject canvas, Win_game win)
+    {
+        var popup = UiBuild.Fill(canvas, "go_GamePopup");
+        UiBuild.Image(popup, null, new Color(0, 0, 0, 0.55f));
+        var panel = UiBuild.Panel(popup, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(620, 300));
+        var text = UiBuild.Label(panel, "contents", PopupQuestion, 26f, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(560, 120), UiBuild.Ink, outline: 0f);
+        text.Wrap = true;
+        var yes = UiBuild.Button(panel, "Yes", "예", new Vector2(0.3f, 1f), new Vector2(0, -30), new Vector2(200, 76), "green");
+        UIRect.Of(yes.Owner).Pivot = new Vector2(0.5f, 1f);
+        var no = UiBuild.Button(panel, "No", "아니오", new Vector2(0.7f, 1f), new Vector2(0, -30), new Vector2(200, 76), "red");
+        UIRect.Of(no.Owner).Pivot = new Vector2(0.5f, 1f);
+        yes.OnClick += () => win.WinGamePopupButton(yes);
+        no.OnClick += () => win.WinGamePopupButton(no);
+        return popup;
+    }
+
+    private static SceneObject BuildOptionWindow(SceneObject canvas, Win_game win)
+    {
+        var window = UiBuild.Fill(canvas, "win_option");
+        UiBuild.Image(window, null, new Color(0, 0, 0, 0.5f));
+        var panel = UiBuild.Panel(window, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(560, 320));
+        UiBuild.Label(panel, "Title", "설정", 34f, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(400, 60), UiBuild.Ink, outline: 0f);
+        var resume = UiBuild.Button(panel, "CloseButton", "계속하기", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(300, 76), "green");
+        var exit = UiBuild.Button(panel, "ExitButton", "대기실로", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(300, 76), "red");
+        resume.OnClick += () =>
+        {
+            SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+            window.SetActive(false);
+            // Only a freeze the options started is released here.
+            if (win.optionCoroutineCheck) win.AllCoroutineStart();
+            win.optionCoroutineCheck = false;
+        };
+        exit.OnClick += () =>
+        {
+            GameManager.Instance.GamePause();
+            win.WinGamePopup("backButton", PopupQuestion);
+        };
+        window.SetActive(false);
+        return window;
+    }
+
+    private static void BuildAlarms(BattleSceneContext ctx, SceneObject canvas)
+    {
+        var group = UiBuild.Rect(canvas, "go_alarms", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(420, 130), new Vector2(0.5f, 0f));
+        ctx.SpawnAlarm = Alarm(group, "go_spawnAlarm", BattleWorldArt.AlarmIconSpawn, -140);
+        ctx.KeyAlarm = Alarm(group, "go_keyAlarm", BattleWorldArt.AlarmIconKey, 0);
+        ctx.GirlAlarm = Alarm(group, "go_girlAlarm", BattleWorldArt.AlarmIconGirl, 140);
+    }
+
+    private static FindSpawnAlarm Alarm(SceneObject group, string name, string icon, float x)
+    {
+        var root = UiBuild.Rect(group, name, new Vector2(0.5f, 0f), new Vector2(x, 0), new Vector2(100, 130), new Vector2(0.5f, 0f));
+        var ring = UiBuild.Rect(root, "Background", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(84, 84), new Vector2(0.5f, 0f));
+        UiBuild.Image(ring, BattleWorldArt.AlarmRing).RaycastTarget = false;
+        var iconObj = UiBuild.Rect(ring, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
+        UiBuild.Image(iconObj, icon).RaycastTarget = false;
+        var dot = UiBuild.Rect(ring, "Circle", new Vector2(0.5f), Vector2.Zero, new Vector2(18, 18));
+        UiBuild.Image(dot, BattleWorldArt.AlarmDot).RaycastTarget = false;
+        var arrow = UiBuild.Rect(ring, "Arrow", new Vector2(0.5f), Vector2.Zero, new Vector2(24, 24));
+        UiBuild.Image(arrow, BattleWorldArt.AlarmArrow).RaycastTarget = false;
+        var distance = UiBuild.Label(root, "Distance", "0.0", 22f, new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(100, 30));
+        return root.AddComponent(new FindSpawnAlarm
+        {
+            go_distance = distance,
+            go_arrowTr = UIRect.Of(arrow),
+            rect_Background = UIRect.Of(ring),
+            rect_circle = UIRect.Of(dot),
+        });
+    }
+
+    /// <summary>The mini map: a view of the whole field that draws only the markers, framed at the top right.</summary>
+    private static void BuildMiniMap(BattleSceneContext ctx, SceneObject canvas)
+    {
+        var frame = UiBuild.Rect(canvas, "go_miniMap", new Vector2(1f, 0f), new Vector2(-140, 86), new Vector2(272, 146), new Vector2(1f, 0f));
+        UiBuild.Image(frame, BattleWorldArt.MiniMapFrame, sliced: true).RaycastTarget = false;
+        var target = new RenderTarget("minimap", 256, 128);
+        var view = UiBuild.Fill(frame, "MiniMapView", 8f);
+        var image = view.AddComponent<UIImage>();
+        image.RenderTarget = target;
+        image.RaycastTarget = false;
+
+        var camObj = new SceneObject("MiniMapCamera");
+        var map = ctx.Map;
+        camObj.Node.Position = new Vector3(map.Centre.X, map.Centre.Y, -10f);
+        camObj.AddComponent(new View
+        {
+            Size = map.WorldHeight / 2f + 1f,
+            Target = target,
+            CullingMask = 1 << BattleLayers.Marker,
+            Background = new Color(0.12f, 0.16f, 0.12f, 0.85f),
+            Depth = -1,
+        });
+    }
+
+    /// <summary>The appearance display's inset: a second camera on the newcomer, shown for two seconds.</summary>
+    private static void BuildAppearInset(BattleSceneContext ctx, SceneObject canvas)
+    {
+        var frame = UiBuild.Rect(canvas, "MiniCameraView", new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(300, 176), new Vector2(0.5f, 0f));
+        UiBuild.Image(frame, SpriteNames.PanelDark, sliced: true).RaycastTarget = false;
+        var target = new RenderTarget("appear", 284, 160);
+        var picture = UiBuild.Fill(frame, "Picture", 8f);
+        var image = picture.AddComponent<UIImage>();
+        image.RenderTarget = target;
+        image.RaycastTarget = false;
+        UiBuild.Label(frame, "Title", "적 출현!", 26f, new Vector2(0.5f, 0f), new Vector2(0, -2), new Vector2(280, 40), UiBuild.Gold, outline: 3f);
+
+        var camObj = new SceneObject("MiniCamera");
+        camObj.Node.Position = new Vector3(0, 0, -10f);
+        var view = camObj.AddComponent(new View
+        {
+            Size = 3.2f,
+            Target = target,
+            CullingMask = ~(1 << BattleLayers.Marker),
+            Background = ctx.GroundColour,
+            Depth = -2,
+        });
+        view.Enabled = false;
+
+        var display = new SceneObject("EnemyAppearDisplay").AddComponent(new EnemyAppearDisplayController
+        {
+            miniCameraView = frame,
+            miniCamera = view,
+        });
+        var ring = ctx.Engine.Sprites.Get(BattleWorldArt.Marker("big"));
+        for (int i = 0; i < 4; i++)
+        {
+            var marker = new SceneObject("AppearMarker" + i) { Layer = BattleLayers.Marker };
+            marker.AddComponent(new SpriteRenderer { Sprite = ring, SortingOrder = BattleSorting.Effects + 20 });
+            marker.Node.LocalScale = new Vector3(7f, 7f, 1f);
+            marker.SetActive(false);
+            display.enemyAppearDisplay.Add(marker);
+        }
+        ctx.AppearDisplay = display;
+    }
+}

@@ -1,0 +1,58 @@
+using Platform;
+using SquadShooter.Battle;
+using SquadShooter.Content;
+using SquadShooter.Data;
+using SquadShooter.Frame;
+
+namespace SquadShooter;
+
+/// <summary>
+/// What the battle scene's builders hand one another while "GameScene" is built: the map, the main
+/// nodes and the managers. The squad's and the stage flow's scene parts receive it and add their own.
+/// </summary>
+public sealed class BattleSceneContext
+{
+    public BattleSceneContext(Engine engine, MapLayout map)
+    {
+        Engine = engine;
+        Map = map;
+    }
+
+    public Engine Engine { get; }
+    public MapLayout Map { get; }
+
+    /// <summary>The ground colour behind the tiles (also the inset views' background).</summary>
+    public Color GroundColour { get; set; } = Color.FromHex("#4E7A3E");
+
+    public View MainView { get; set; } = null!;
+    public CameraController CameraController { get; set; } = null!;
+    public SceneObject Canvas { get; set; } = null!;
+    public SceneObject Hud { get; set; } = null!;
+    public PlayerInfo? PlayerInfo { get; set; }
+
+    /// <summary>The squad's follow point: the leader drags it along; enemies and buildings measure from it.</summary>
+    public SceneObject FollowPoint { get; set; } = null!;
+
+    public ObjectPooler Pooler { get; set; } = null!;
+    public EnemyCreate EnemyCreate { get; set; } = null!;
+    public FindTarget FindTarget { get; set; } = null!;
+    public Win_game WinGame { get; set; } = null!;
+    public SpeachBubbleController Speech { get; set; } = null!;
+    public FloatingTextController FloatingText { get; set; } = null!;
+    public EnemyAppearDisplayController AppearDisplay { get; set; } = null!;
+    public FindSpawnAlarm? SpawnAlarm { get; set; }
+    public FindSpawnAlarm? KeyAlarm { get; set; }
+    public FindSpawnAlarm? GirlAlarm { get; set; }
+
+    /// <summary>The captive girl's object (the stage flow gives it its controller).</summary>
+    public SceneObject Girl { get; set; } = null!;
+
+    /// <summary>The stage goal beside the girl.</summary>
+    public SceneObject Goal { get; set; } = null!;
+
+    /// <summary>The king's beam object.</summary>
+    public SceneObject KingLaser { get; set; } = null!;
+
+    /// <summary>The screen-space folder of floating numbers and speech bubbles.</summary>
+    public SceneObject PoolFolder { get; set; } = null!;
+}

@@ -1,0 +1,59 @@
+using Platform;
+using SquadShooter.Data;
+using SquadShooter.Frame;
+
+namespace SquadShooter;
+
+/// <summary>
+/// Straight into a battle (the launcher's --battle MAP STAGE): once the lobby has come up and read the
+/// record, the map and stage are set on the game manager as the stage map sets them and the battle is
+/// entered through the manager's own scene change; when the battle is up, its standby is ended as the
+/// player's button does. Checks, screenshots and benchmarks need no clicks.
+/// </summary>
+public static class BattleShortcut
+{
+    public static void Arm(Engine engine, int map, int stage)
+    {
+        if (map is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(map), "maps are 1 to 4");
+        if (stage < 1) throw new ArgumentOutOfRangeException(nameof(stage), "stages start at 1");
+        bool entered = false, begun = false;
+        engine.SceneLoaded += scene =>
+        {
+            if (scene.Name == GameScenes.WaitingScene && !entered)
+            {
+                entered = true;
+                new SceneObject("BattleShortcut").AddComponent(new EnterBattle(map, stage));
+            }
+            else if (scene.Name == GameScenes.GameScene && !begun)
+            {
+                begun = true;
+                new SceneObject("BattleShortcut").AddComponent<BeginBattle>();
+            }
+        };
+    }
+
+    private sealed class EnterBattle(int map, int stage) : Component
+    {
+        protected override void Start()
+        {
+            var manager = GameManager.Instance;
+            manager.MapNum = map;
+            manager.GameStage = stage;
+            var info = FindObjectOfType<PlayerInfo>();
+            manager.MapLastStage = info is not null && map < info.MapStageInfo.Count ? info.MapStageInfo[map].TotalStage : 100;
+            manager.MoveScene(GameScenes.GameScene, true);
+        }
+    }
+
+    private sealed class BeginBattle : Component
+    {
+        protected override void Start() => Invoke(nameof(Begin), 0.05f);
+
+        private void Begin()
+        {
+            var win = FindObjectOfType<Battle.Win_game>();
+            if (win is null) return;
+            if (!GameManager.Instance.StandbyOder) win.StandbyEnd();
+        }
+    }
+}

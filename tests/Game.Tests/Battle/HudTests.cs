@@ -1,0 +1,189 @@
+using Platform;
+using SquadShooter.Battle;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Tests.Battle;
+
+public class HudTests
+{
+    private static void TapBack(BattleRun battle)
+    {
+        battle.Run.Input.Keys[(int)Key.Escape] = true;
+        battle.Run.Step();
+        battle.Run.Input.Keys[(int)Key.Escape] = false;
+        battle.Run.Step();
+    }
+
+    [Fact]
+    public void The_battle_opens_in_standby_and_the_standby_button_releases_it()
+    {
+        using var battle = new BattleRun(begin: false);
+        var manager = GameManager.Instance;
+        var win = battle.Find<Win_game>();
+        Assert.False(manager.StandbyOder);
+        Assert.True(battle.Run.Shown("go_standbyBtn"));
+        Assert.True(win.allCoroutineStopCheck);
+        Assert.False(battle.Spawner.checkStopCo);
+
+        // In standby the formation timer does not run.
+        float timer = win.petDirTimer;
+        battle.Seconds(3f);
+        Assert.Equal(timer, win.petDirTimer);
+
+        battle.Begin();
+        Assert.True(manager.StandbyOder);
+        Assert.False(battle.Run.Shown("go_standbyBtn"));
+        Assert.True(battle.Spawner.checkStopCo);
+        battle.Seconds(1f);
+        Assert.True(win.petDirTimer > timer + 0.9f);
+    }
+
+    [Fact]
+    public void The_back_key_shows_the_pop_up_with_the_clock_stopped_and_a_second_press_closes_it()
+    {
+        using var battle = new BattleRun();
+        var clock = battle.Engine.Clock;
+        TapBack(battle);
+        Assert.True(battle.Run.Shown("go_GamePopup"));
+        Assert.Equal("대기실로 나가시겠습니까?", battle.Run.Text("contents"));
+        Assert.Equal(0f, clock.TimeScale);
+        TapBack(battle);
+        Assert.False(battle.Run.Shown("go_GamePopup"));
+        Assert.Equal(1f, clock.TimeScale);
+    }
+
+    [Fact]
+    public void Yes_on_the_pop_up_leaves_for_the_lobby_with_every_event_cleared()
+    {
+        using var battle = new BattleRun();
+        TapBack(battle);
+        battle.Engine.FindIncludingHidden("Yes")!.GetComponent<UIButton>()!.Press();
+        Assert.True(battle.Run.StepUntil(() => battle.Engine.ActiveScene.Name == GameScenes.WaitingScene, 600));
+        Assert.Equal(1f, battle.Engine.Clock.TimeScale);
+        Assert.False(GameManager.Instance.IsGaming);
+        Assert.Equal(0, SubscriberCount());
+    }
+
+    [Fact]
+    public void A_retried_battle_carries_no_handler_of_the_last_one()
+    {
+        using var battle = new BattleRun();
+        int fresh = SubscriberCount();
+        Assert.True(fresh > 0);
+        var old = battle.Engine.ActiveScene;
+        GameManager.Instance.ReTry();
+        Assert.Equal(0, SubscriberCount());
+        Assert.True(battle.Run.StepUntil(() => battle.Engine.ActiveScene != old && battle.Engine.ActiveScene.Name == GameScenes.GameScene, 600));
+        battle.Run.Step(5);
+        Assert.Equal(fresh, SubscriberCount());
+        var field = typeof(Win_game).GetField("PauseCo", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
+        var handlers = ((Delegate)field!.GetValue(null)!).GetInvocationList();
+        Assert.All(handlers, h => Assert.False(h.Target is Component { IsDestroyed: true }));
+    }
+
+    [Fact]
+    public void No_on_the_pop_up_plays_on()
+    {
+        using var battle = new BattleRun();
+        TapBack(battle);
+        battle.Engine.FindIncludingHidden("No")!.GetComponent<UIButton>()!.Press();
+        Assert.False(battle.Run.Shown("go_GamePopup"));
+        Assert.Equal(1f, battle.Engine.Clock.TimeScale);
+        Assert.Equal(GameScenes.GameScene, battle.Engine.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_pop_up_ignores_every_kind_but_the_back_button()
+    {
+        using var battle = new BattleRun();
+        var win = battle.Find<Win_game>();
+        var click = SoundManager.Instance.Channel(SoundManager.SoundType.bubbleClick)!;
+        click.Stop();
+        win.WinGamePopup("menu", "x");
+        Assert.False(battle.Run.Shown("go_GamePopup"));
+        Assert.False(click.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f }, 0)] // 0 counts as left: no change from a squad already facing left
+    [InlineData(new[] { -0.5f, -0.2f, 0f }, 0)]
+    [InlineData(new[] { 0.3f, 0.9f }, 1)]
+    [InlineData(new[] { 0.3f, -0.3f, 0.3f }, 3)]
+    public void The_joystick_turns_the_formation_only_when_the_side_changes(float[] xs, int rolls)
+    {
+        using var battle = new BattleRun();
+        var win = battle.Find<Win_game>();
+        var squad = battle.Squad;
+        // The hunters report their facing as the battle starts, so the squad is first turned left here.
+        win.JoyStick(true, null, -1f);
+        Assert.Equal(-1f, win.FormationDirX);
+        // A roll gives every slot fresh offsets; five slots landing where they were is a chance of 25^-5.
+        int rolled = 0;
+        foreach (float x in xs)
+        {
+            var before = squad.defaultPos.Select(n => n.Position).ToArray();
+            win.JoyStick(true, null, x);
+            if (!squad.defaultPos.Select(n => n.Position).SequenceEqual(before)) rolled++;
+        }
+        Assert.Equal(rolls, rolled);
+        Assert.Equal(xs[^1] > 0 ? 1f : -1f, win.FormationDirX);
+        Assert.False(win.autoMove);
+    }
+
+    [Fact]
+    public void The_options_window_releases_only_a_freeze_it_started()
+    {
+        using var battle = new BattleRun();
+        var win = battle.Find<Win_game>();
+        var info = battle.Find<SquadShooter.Data.PlayerInfo>();
+        var close = battle.Engine.FindIncludingHidden("CloseButton")!.GetComponent<UIButton>()!;
+
+        info.OptionBtnClick(battle.Engine.FindIncludingHidden("OptionButton")!);
+        Assert.True(battle.Run.Shown("win_option"));
+        Assert.True(win.allCoroutineStopCheck);
+        close.Press();
+        Assert.False(win.allCoroutineStopCheck);
+
+        win.AllCoroutineStop(); // something else froze the battle (a shop, a strike)
+        info.OptionBtnClick(battle.Engine.FindIncludingHidden("OptionButton")!);
+        close.Press();
+        Assert.True(win.allCoroutineStopCheck);
+    }
+
+    [Fact]
+    public void Automatic_movement_toggles_its_pair_of_faces()
+    {
+        using var battle = new BattleRun();
+        var win = battle.Find<Win_game>();
+        Assert.False(win.autoMove);
+        battle.Engine.FindIncludingHidden("AutoButton")!.GetComponent<UIButton>()!.Press();
+        Assert.True(win.autoMove);
+        Assert.True(battle.Run.Shown("go_autoMoveOn"));
+        Assert.False(battle.Run.Shown("go_autoMoveOff"));
+    }
+
+    [Fact]
+    public void Clear_and_fail_stop_the_battle_and_open_the_result()
+    {
+        using var battle = new BattleRun();
+        var win = battle.Find<Win_game>();
+        win.ClearGame();
+        Assert.False(GameManager.Instance.IsGaming);
+        Assert.True(battle.Run.Shown("go_GameResult"));
+        Assert.True(battle.Find<Win_gameResult>().standInCleared);
+    }
+
+    [Fact]
+    public void The_stage_labels_show_the_map_and_stage_being_played()
+    {
+        using var battle = new BattleRun(map: 2, stage: 1);
+        Assert.Equal("1", battle.Run.Text("go_CurrentStageText"));
+        Assert.False(string.IsNullOrEmpty(battle.Run.Text("go_CurrentMapName")));
+    }
+
+    private static int SubscriberCount()
+    {
+        var field = typeof(Win_game).GetField("PauseCo", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
+        return (field?.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+    }
+}
