@@ -153,6 +153,23 @@ public class SpecialActionTests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_still_drops_its_pin_where_the_marker_stood()
+    {
+        using var b = new FlowBattle();
+        b.Info.MissileCnt = 2;
+        OpenMissileMenu(b);
+        var input = b.Battle.Run.Input;
+        var at = new Vector2(640, 420);
+        input.PointerPosition = at;
+        input.PointerChanges.Add(new PointerChange(true, at));
+        input.PointerChanges.Add(new PointerChange(false, at));
+        b.Step();
+        var pin = Assert.Single(b.Hud.missileTargetList);
+        Assert.Equal(TouchAttack.MarkerHome, pin.Position);
+        Assert.Equal(1, b.Info.MissileCnt);
+    }
+
+    [Fact]
     public void A_strike_on_three_pins_sends_three_rockets_a_fifth_of_a_second_apart_and_ends_after_the_farthest_strikes()
     {
         using var b = new FlowBattle();
@@ -167,7 +184,8 @@ public class SpecialActionTests
 
         var launches = new List<double>();
         double struck = -1, ended = -1;
-        var rpg = SquadShooter.Frame.SoundManager.Instance.Channel(SquadShooter.Frame.SoundManager.SoundType.Rpg);
+        var rpg = SquadShooter.Frame.SoundManager.Instance.Channel(SquadShooter.Frame.SoundManager.SoundType.Rpg)!;
+        int rpgPlays = rpg.PlaySerial;
         int seen = 0;
         for (int f = 0; f < 60 * 8 && ended < 0; f++)
         {
@@ -184,7 +202,7 @@ public class SpecialActionTests
         Assert.False(b.Hud.allCoroutineStopCheck);
         Assert.Empty(b.Hud.missileTargetList);
         Assert.False(b.Action("longMissile").Interactable);
-        _ = rpg;
+        Assert.Equal(3, rpg.PlaySerial - rpgPlays);
     }
 
     [Fact]

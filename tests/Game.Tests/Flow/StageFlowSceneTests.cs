@@ -132,3 +132,42 @@ public class GirlAndShopTests
         Assert.True(b.Touch.PosViewReady);
     }
 }
+
+public class DesktopKeyTests
+{
+    [Theory]
+    [InlineData(Key.Z, "healthUp")]
+    [InlineData(Key.X, "powerUp")]
+    [InlineData(Key.C, "shield")]
+    [InlineData(Key.B, "bunker")]
+    public void A_key_presses_its_special_action_and_its_letter_is_on_the_button(Key key, string action)
+    {
+        using var b = new FlowBattle();
+        var info = b.Info;
+        info.HealthUpCnt = info.PowerUpCnt = info.ShieldCnt = info.BunkerCnt = 2;
+        b.Hud.ItemCntSet();
+        var input = b.Battle.Run.Input;
+        input.Keys[(int)key] = true;
+        b.Step();
+        input.Keys[(int)key] = false;
+        b.Step();
+        Assert.Equal("1", b.CountOf(action));
+        string hint = SpecialActionKeys.Bindings.Single(x => x.Key == key).Hint;
+        Assert.Equal(hint, b.Action(action).Owner.GetChild(0).GetComponent<UILabel>()!.Text);
+    }
+
+    [Fact]
+    public void T_turns_automatic_movement_on_and_off()
+    {
+        using var b = new FlowBattle();
+        var input = b.Battle.Run.Input;
+        bool before = b.Hud.autoMove;
+        input.Keys[(int)Key.T] = true;
+        b.Step();
+        input.Keys[(int)Key.T] = false;
+        b.Step();
+        Assert.Equal(!before, b.Hud.autoMove);
+        Assert.Equal(!before, b.Shown("go_autoMoveOn"));
+        Assert.Equal("T", b.Obj("AutoButton").FindChild("Key")!.GetComponent<UILabel>()!.Text);
+    }
+}

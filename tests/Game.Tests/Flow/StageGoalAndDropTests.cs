@@ -117,12 +117,10 @@ public class StageGoalAndDropTests
         b.Seconds(2.3f);
         Assert.True(card.Flying);
         b.Hud.FailGame();
-        var stopped = card.Node.Position;
         Assert.True(black + 1 <= info.PlayerBlackDia);
         Assert.Empty(b.Drops.Outstanding);
         b.Seconds(0.5f);
         Assert.False(card.Owner.ActiveSelf);
-        _ = stopped;
     }
 
     [Fact]
@@ -206,5 +204,54 @@ public class StageGoalAndDropTests
         Assert.False(b.Shown("go_starsObj"));
         Assert.False(b.Shown("NextStageBtn"));
         Assert.Equal(0, b.Info.MapStageInfo[1].StageLevel[1]);
+    }
+}
+
+public class MapAdvanceTests
+{
+    [Fact]
+    public void Clearing_a_maps_last_stage_sends_the_next_battle_to_the_next_maps_first_stage_and_the_save_keeps_it()
+    {
+        using var b = new FlowBattle(map: 1, stage: 100);
+        var maps = b.Info.MapStageInfo;
+        maps[1].HighestStage = 100;
+        maps[2].HighestStage = 0;
+        b.Info.PlayingMapNum = 1;
+        b.Manager.StageClearSecond = 100f;
+        b.Hud.ClearGame();
+        Assert.Equal(2, b.Manager.MapNum);
+        Assert.Equal(1, b.Manager.GameStage);
+        Assert.Equal(1, maps[2].HighestStage);
+        Assert.Equal(2, b.Info.PlayingMapNum);
+        Assert.Equal(3, maps[1].StageLevel[100]);
+
+        // The next-stage button really goes there.
+        b.Button("NextStageBtn").Press();
+        Assert.True(b.Battle.Run.StepUntil(() => b.Engine.FindIncludingHidden("go_CurrentMapName")?.GetComponent<UILabel>()?.Text == b.Info.MapStageInfo[2].MapName, 900));
+        Assert.Equal("1", b.Battle.Run.Text("go_CurrentStageText"));
+    }
+}
+
+public class ResultBonusTests
+{
+    [Fact]
+    public void The_video_bonus_is_paid_once_and_the_lobby_follows_a_second_later()
+    {
+        using var b = new FlowBattle();
+        b.Info.PlayerInfoExpUpdate(0, 1500);
+        b.Hud.ClearGame();
+        var result = b.Battle.Find<Win_gameResult>();
+        long gold = b.Info.PlayerGold;
+        int black = b.Info.PlayerBlackDia;
+        long bonus = result.BonusGold;
+        int bonusBlack = result.BonusBlackDia;
+        Assert.Equal(2 * b.Info.GetPlayingGold(), bonus);
+        result.AdViewClear();
+        result.AdViewClear();
+        Assert.Equal(gold + bonus, b.Info.PlayerGold);
+        Assert.Equal(black + bonusBlack, b.Info.PlayerBlackDia);
+        b.Seconds(0.9f);
+        Assert.Equal(GameScenes.GameScene, b.Engine.ActiveScene.Name);
+        Assert.True(b.Battle.Run.StepUntil(() => b.Engine.ActiveScene.Name == GameScenes.WaitingScene, 600));
     }
 }

@@ -17,8 +17,7 @@ public static class DefenseTemplate
     {
         var root = new SceneObject("Defense") { Layer = BattleLayers.Defense };
         root.AddComponent<Rigidbody2D>();
-        var col = root.AddComponent(new CircleCollider2D { Radius = BodyRadius, IsTrigger = true });
-        _ = col;
+        root.AddComponent(new CircleCollider2D { Radius = BodyRadius, IsTrigger = true });
         // The body node turns with the drive; the dome is drawn from the side, so its picture stays upright beside it.
         var body = new SceneObject("bunker", root);
         var look = new SceneObject("Look", root);

@@ -178,12 +178,12 @@ public class Defense : Component
     {
         while (true)
         {
-            if (Running) MoveStep1();
+            if (Running) MoveOnce();
             yield return MoveStep;
         }
     }
 
-    private void MoveStep1()
+    private void MoveOnce()
     {
         Vector3 pos = Node.Position;
         Vector3 destination = path is not null ? targetPos : defenseDefaultPos;

@@ -72,12 +72,12 @@ public class DefenseBuildManager : Component
         sbc?.SpeachBubbleSet(SpeachBubbleController.SpeachState.bunkerCall, null);
     }
 
+    /// <summary>Takes a bunker and its node out of the register; the two lists stay parallel.</summary>
     public void DeadDefense(Defense _df, SceneNode _dfTr)
     {
         int i = currentDefenseList.IndexOf(_df);
-        if (i < 0) return;
+        if (i < 0 || currentDefenseTrList[i] != _dfTr) return;
         currentDefenseList.RemoveAt(i);
         currentDefenseTrList.RemoveAt(i);
-        _ = _dfTr;
     }
 }

@@ -44,8 +44,8 @@ public static class SpecialEquipWindow
     public static SpecialEquip BuildForBattle(SceneObject canvas)
     {
         var root = UiBuild.Fill(canvas, "go_specialShop");
-        var dim = UiBuild.Image(root, null, new Color(0f, 0f, 0f, 0.55f));
-        _ = dim;
+        // The battle shows dimmed behind the shop, and the dim swallows taps meant for the HUD.
+        UiBuild.Image(root, null, new Color(0f, 0f, 0f, 0.55f));
         var shop = root.AddComponent<SpecialEquip>();
         var panel = UiBuild.Panel(root, "ShopPanel", new Vector2(0.5f), new Vector2(0, 10), new Vector2(1000, 520));
         var title = UiBuild.Panel(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(420, 70), SpriteNames.PanelTitle);

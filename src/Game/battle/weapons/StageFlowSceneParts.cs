@@ -36,7 +36,6 @@ public static class StageFlowSceneParts
 
     public static void Build(BattleSceneContext ctx)
     {
-        var engine = ctx.Engine;
         var hud = ctx.WinGame;
         var hudCanvas = ctx.Hud;
         var follow = ctx.FollowPoint.Node;
@@ -71,8 +70,7 @@ public static class StageFlowSceneParts
         AddKeyHintToAutoButton(hudCanvas);
 
         new SceneObject("SpecialActionKeys").AddComponent<SpecialActionKeys>();
-        if (AutoPlay.IsArmed(engine)) new SceneObject("AutoPlay").AddComponent<AutoPlay>();
-        _ = engine;
+        if (AutoPlay.IsArmed(ctx.Engine)) new SceneObject("AutoPlay").AddComponent<AutoPlay>();
     }
 
     private static void AddPools(BattleSceneContext ctx)

@@ -112,21 +112,26 @@ public class TouchAttack : Component
 
     protected override void Update()
     {
-        if (!posViewReady || shopOpenCheck || Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        switch (touch.Phase)
+        if (!posViewReady || shopOpenCheck) return;
+        // One pointer, but a press and a release that fell between two frames come as two touches: take them in turn.
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count && posViewReady && !shopOpenCheck; i++)
         {
-            case TouchPhase.Began:
-                buttonOverCheck = IsPointerOverUIObject(touch.Position);
-                break;
-            case TouchPhase.Moved:
-            case TouchPhase.Stationary:
-                if (!buttonOverCheck) FollowPointer(touch.Position);
-                break;
-            case TouchPhase.Ended:
-                if (!buttonOverCheck) SpecialShot();
-                buttonOverCheck = false;
-                break;
+            var touch = touches[i];
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    buttonOverCheck = IsPointerOverUIObject(touch.Position);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (!buttonOverCheck) FollowPointer(touch.Position);
+                    break;
+                case TouchPhase.Ended:
+                    if (!buttonOverCheck) SpecialShot();
+                    buttonOverCheck = false;
+                    break;
+            }
         }
     }
 

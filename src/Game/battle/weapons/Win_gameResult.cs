@@ -39,6 +39,12 @@ public class Win_gameResult : Component
     private bool bonusPaid;
 
     public int StageStar => stageStar;
+
+    /// <summary>The map record the clear was written into (none after a failure).</summary>
+    public MapStageInfoClass? MapStageInfo => mapStageInfo;
+
+    /// <summary>The HUD that opened the window.</summary>
+    public Win_game? Hud => win_game;
     public long BonusGold => bounsGold;
     public int BonusBlackDia => bounsBlackDia;
 
@@ -63,7 +69,8 @@ public class Win_gameResult : Component
             var next = StageProgress.RecordClear(_playerInfo.MapStageInfo, mapNum, manager.GameStage, manager.MapTotalCount, stageStar);
             manager.MapNum = next.MapNum;
             manager.GameStage = next.GameStage;
-            _playerInfo.PlayingMapNum = next.MapNum;
+            // The next battle enters the new map; the record's highest map entered only ever grows.
+            if (next.MapNum > _playerInfo.PlayingMapNum) _playerInfo.PlayingMapNum = next.MapNum;
         }
         CountSet();
         ClearStar();
