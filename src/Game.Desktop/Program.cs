@@ -65,7 +65,9 @@ public static class Program
         // window is up (opening it is quicker with the cores free), and its sounds made after that.
         bool rasterise = !options.Headless;
         var windowOpen = new TaskCompletionSource();
-        _ = Task.Run(() => GameContent.Get(rasterise, windowOpen.Task));
+        // Should the art never reach the GPU (a window that stops drawing), the sounds still get made.
+        var soundsAfter = Task.WhenAny(ArtHandedBack.Task, Task.Delay(TimeSpan.FromSeconds(3)));
+        _ = Task.Run(() => GameContent.Get(rasterise, windowOpen.Task, soundsAfter));
         if (rasterise) CompileAhead.Start(typeof(GameBoot).Assembly, typeof(Engine).Assembly, typeof(DesktopBackend).Assembly);
         IBackend backend;
         DesktopBackend? window = null;
@@ -135,24 +137,32 @@ public static class Program
     /// compacting collection on the main thread, between two frames of the loading screen, hands it
     /// back (after the art, after the lobby's music, after the rest); the phases' leftovers never pile up.
     /// </summary>
+    // The sounds are made once the art is on the GPU and its leftovers handed back: the two phases'
+    // memory never adds up (the GPU's copy of the art arriving while the sounds are made was the peak).
+    private static readonly TaskCompletionSource ArtHandedBack = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     private static void ReclaimStartUpMemory(Engine engine)
     {
         var content = GameContent.Get(rasterise: true);
-        ReclaimWhen(engine, content, Task.WhenAll(content.Atlas.Pages.Select(p => p.WhenPainted)));
+        ReclaimWhen(engine, content, Task.WhenAll(content.Atlas.Pages.Select(p => p.WhenPainted)), ArtHandedBack);
         // The music tracks are made one after another; what one left behind goes before the next piles on.
         ReclaimWhen(engine, content, content.Sounds[SoundManager.SoundType.Bgm].WhenReady);
         ReclaimWhen(engine, content, content.WhenComplete);
     }
 
-    private static void ReclaimWhen(Engine engine, GameContent content, Task done)
+    private static void ReclaimWhen(Engine engine, GameContent content, Task done, TaskCompletionSource? then = null)
     {
-        done.ContinueWith(_ => engine.MainThread.Post(() =>
+        void Reclaim()
         {
-            // A page painted this frame is uploaded (and let go) at the end of it; wait for that.
-            if (content.Atlas.Pages.Any(p => p.BackendHandle is null)) { ReclaimWhen(engine, content, Task.CompletedTask); return; }
+            // A page painted this frame is uploaded (and let go) at the end of it: try again next frame.
+            if (content.Atlas.Pages.Any(p => p.BackendHandle is null)) { engine.MainThread.Post(Reclaim); return; }
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }), TaskScheduler.Default);
+            then?.TrySetResult();
+        }
+        // Posted by the thread that finishes the work, not by a pool thread that may be busy making sounds.
+        done.ContinueWith(_ => engine.MainThread.Post(Reclaim), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>The start-up benchmark's game run: frames until one with the lobby has been shown, then say so.</summary>

@@ -22,7 +22,7 @@ public sealed class GameContent
         lock (Gate) return sharedSounds ??= SoundKit.BuildInBackground(after);
     }
 
-    private GameContent(string folder, bool rasterise, Task? paintAfter = null)
+    private GameContent(string folder, bool rasterise, Task? paintAfter = null, Task? soundsAfter = null)
     {
         Folder = folder;
         ItemTableText = ReadText("items.csv");
@@ -33,7 +33,7 @@ public sealed class GameContent
         // synthesised (a channel told to play a clip not yet made starts when it is there).
         Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise, paintInBackground: rasterise, paintAfter);
         var painted = Task.WhenAll(Atlas.Pages.Select(p => p.WhenPainted));
-        sounds = Task.FromResult(SharedSounds(painted));
+        sounds = Task.FromResult(SharedSounds(soundsAfter ?? painted));
         // Without a window nothing is in a hurry, and a channel whose clip arrived a frame later in one
         // run than in another would make two runs with one seed differ: have every sound first.
         if (!rasterise) foreach (var clip in Sounds.Values) _ = clip.Samples;
@@ -57,11 +57,12 @@ public sealed class GameContent
 
     /// <summary>The process-wide content; built on first use.</summary>
     /// <param name="paintAfter">For the first call with pixels: start painting once this is done (the window is open).</param>
-    public static GameContent Get(bool rasterise, Task? paintAfter = null)
+    /// <param name="soundsAfter">For the first call with pixels: start the sounds once this is done (else once the art is painted).</param>
+    public static GameContent Get(bool rasterise, Task? paintAfter = null, Task? soundsAfter = null)
     {
         lock (Gate)
         {
-            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true, paintAfter);
+            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true, paintAfter, soundsAfter);
             return sizesOnly ??= withPixels ?? new GameContent(DefaultFolder, false);
         }
     }
