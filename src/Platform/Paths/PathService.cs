@@ -8,8 +8,9 @@ namespace Platform;
 /// request is answered by a tick that began after it was made, never from inside <see cref="Request"/>,
 /// so a unit asking in frame N gets its callback in frame N+1 at the earliest.
 /// Each requester has at most one request pending: asking again replaces the old one.
-/// A requester gets the same <see cref="PathResult"/> object with every answer, filled anew: its
-/// corners stay as they are until the next answer to that requester, so answering allocates nothing.
+/// A requester gets the same <see cref="PathResult"/> object with every path found, filled anew: its
+/// corners stay as they are until the next path found for that requester (a failed answer is a shared
+/// object of its own and leaves them alone), so answering allocates nothing.
 /// </summary>
 public sealed class PathService
 {
@@ -30,8 +31,17 @@ public sealed class PathService
     private readonly List<Pending> queue = [];
     private readonly Dictionary<object, Pending> byRequester = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<Pending> spare = new();
-    // Each requester's answer object, filled again for its next answer, so answering allocates nothing.
+    // Each requester's answer object, filled again for its next found path, so answering allocates nothing.
     private readonly Dictionary<object, PathResult> results = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Vector2> scratch = [];
+    // Failures carry one of a few fixed reasons; one shared answer each.
+    private readonly Dictionary<string, PathResult> failures = new(StringComparer.Ordinal);
+
+    private PathResult FailureFor(string errorText)
+    {
+        if (!failures.TryGetValue(errorText, out var failure)) failures.Add(errorText, failure = PathResult.Failed(errorText));
+        return failure;
+    }
     private readonly GridPathFinder finder;
     private long ticksBegun;
     private int maxAnswersPerTick = DefaultMaxAnswersPerTick;
@@ -127,10 +137,22 @@ public sealed class PathService
 
     private void Answer(Pending entry)
     {
-        if (!results.TryGetValue(entry.Requester, out PathResult? result))
-            results.Add(entry.Requester, result = new PathResult());
-        if (finder.TryFindPath(entry.Start, entry.End, result.CornerBuffer, out string errorText)) result.SetFound();
-        else result.SetFailed(errorText);
+        if (!results.TryGetValue(entry.Requester, out PathResult? kept))
+            results.Add(entry.Requester, kept = new PathResult());
+        PathResult result;
+        if (finder.TryFindPath(entry.Start, entry.End, scratch, out string errorText))
+        {
+            // Only a found path refills the requester's object; the search ran in a scratch list so a
+            // failed one leaves the corners it may still be walking alone.
+            kept.CornerBuffer.Clear();
+            kept.CornerBuffer.AddRange(scratch);
+            kept.SetFound();
+            result = kept;
+        }
+        else
+        {
+            result = FailureFor(errorText);
+        }
         Action<PathResult> callback = entry.Callback;
         // Mark it done before the callback, so the callback sees no request under way and may ask again.
         entry.Finished = true;

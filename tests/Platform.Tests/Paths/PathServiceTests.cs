@@ -185,4 +185,25 @@ public class PathServiceAnswerReuseTests
         Assert.NotSame(first, others);
         Assert.Equal(new Vector2(0.5f, 4.5f), others!.Corners[^1]);
     }
+
+    [Fact]
+    public void A_failed_answer_leaves_the_corners_the_requester_is_walking()
+    {
+        var grid = new PathGrid(10, 5, Vector2.Zero, 1f);
+        var service = new PathService(grid);
+        var walker = new object();
+        PathResult? walking = null, failed = null;
+        service.Request(walker, new Vector2(0.5f, 0.5f), new Vector2(9.5f, 0.5f), r => walking = r);
+        service.Tick();
+        var corners = walking!.Corners.ToArray();
+
+        // Walled in: the next request fails.
+        for (int y = 0; y < 5; y++) grid.SetBlocked(5, y, true);
+        service.Request(walker, new Vector2(0.5f, 0.5f), new Vector2(9.5f, 0.5f), r => failed = r);
+        service.Tick();
+
+        Assert.True(failed!.Error);
+        Assert.False(walking.Error);
+        Assert.Equal(corners, walking.Corners);
+    }
 }
