@@ -439,7 +439,10 @@ public partial class DatabaseManager : Component
             {
                 // The record is in memory but not on disk; saying it was downloaded would be untrue.
                 cloudMessage = "데이터를 저장하지 못했습니다.\n 저장 공간을 확인해 주세요.";
-                // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 2);
+                // A result to acknowledge, not a restart: nothing new is on disk, so the player plays on (and
+                // may try again) with the back key working, rather than being left with only a quit button.
+                FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(cloudMessage, 0);
+                GameManager.Instance.IsBackBtnUse = true;
                 yield break;
             }
             if (fileCreateCheck)

@@ -13,11 +13,15 @@ public static class LobbyFigures
     public const int Hunters = 5;
     public const int PictureSize = 256;
 
-    /// <summary>Builds the cameras and the figure controller; returns the pictures in hunter order.</summary>
-    public static List<RenderTarget> Build(Engine engine)
+    /// <summary>The pictures the cameras draw into and the cameras themselves, in hunter order.</summary>
+    public sealed record Figures(List<RenderTarget> Pictures, List<View> Cameras);
+
+    /// <summary>Builds the cameras (switched off until the hunter window shows them) and the figure controller.</summary>
+    public static Figures Build(Engine engine)
     {
         _ = engine;
         var pictures = new List<RenderTarget>();
+        var cameras = new List<View>();
         var root = new SceneObject("HeroCameras");
         var controllerObj = new SceneObject("PrefabEquipController");
         var controller = controllerObj.AddComponent<PrefabEquipController>();
@@ -35,10 +39,12 @@ public static class LobbyFigures
             view.CullingMask = 1 << PrefabEquipController.FigureLayer;
             view.Background = Color.Clear;
             view.Depth = -10 + i;
+            view.Enabled = false;
+            cameras.Add(view);
             var anchor = new SceneObject($"HeroAnchor{i + 1}", root);
             anchor.Node.Position = spot;
             controller.heroCamera.Add(anchor);
         }
-        return pictures;
+        return new Figures(pictures, cameras);
     }
 }

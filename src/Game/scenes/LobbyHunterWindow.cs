@@ -30,11 +30,13 @@ public static class LobbyHunterWindow
         return c;
     }
 
-    public static SceneObject Build(LobbyUi ui, List<RenderTarget> figures)
+    public static SceneObject Build(LobbyUi ui, LobbyFigures.Figures hunters)
     {
+        var figures = hunters.Pictures;
         var panel = ui.Window("win_hunter", new Vector2(1250, 630), "헌터");
         var root = panel.Parent!;
         var window = root.AddComponent<Win_hunter>();
+        window.heroCameras.AddRange(hunters.Cameras);
 
         var display = UiBuild.Fill(panel, "Hunter_view");
         var view = display.AddComponent<Hunter_View>();

@@ -10,9 +10,8 @@ namespace SquadShooter;
 /// <summary>"win_main": the squad on parade (a press opens that hunter), the menu, and the introduction animation.</summary>
 public static class LobbyMainWindow
 {
-    public static SceneObject Build(LobbyUi ui, List<RenderTarget> figures)
+    public static SceneObject Build(LobbyUi ui)
     {
-        _ = figures;
         var root = UiBuild.Rect(ui.Windows, "win_main", new Vector2(0.5f, 0f), new Vector2(0, LobbyUi.TopBarHeight),
             new Vector2(1280, 720 - LobbyUi.TopBarHeight), new Vector2(0.5f, 0f));
         var main = root.AddComponent<Win_main>();

@@ -35,7 +35,7 @@ public static class WaitingSceneBuilder
 
         // Positions 0 to 13 of winObj; the router relies on 3, 5, 6, 7, 8, 9, 11 and 12.
         var w = router.winObj;
-        w.Add(LobbyMainWindow.Build(ui, figures));         // 0 win_main
+        w.Add(LobbyMainWindow.Build(ui));         // 0 win_main
         w.Add(LobbySmallWindows.Option(ui));               // 1 win_option
         w.Add(LobbySmallWindows.Rank(ui, info));           // 2 win_rank
         w.Add(LobbySmallWindows.GoldShop(ui));             // 3 win_shop_gold

@@ -44,9 +44,15 @@ public class LobbyFigureTests
         }
         // Each camera sees the figure layer only, and no other figure is inside its picture.
         var views = new List<View>();
-        lobby.Engine.FindObjectsOfType(views);
+        lobby.Engine.FindObjectsOfType(views, includeInactive: true);
         var cameras = views.Where(v => v.Target is not null).ToList();
         Assert.Equal(5, cameras.Count);
+        // They film only while the hunter window is up.
+        Assert.All(cameras, c => Assert.False(c.Enabled));
+        lobby.Click("BtnHunter");
+        Assert.All(cameras, c => Assert.True(c.IsActiveAndEnabled));
+        lobby.Router.btn_close();
+        Assert.All(cameras, c => Assert.False(c.Enabled));
         for (int i = 0; i < 5; i++)
         {
             Assert.Equal(1 << PrefabEquipController.FigureLayer, cameras[i].CullingMask);
@@ -54,6 +60,7 @@ public class LobbyFigureTests
                 Assert.Equal(i == j, cameras[i].Contains(controller.objList[j].Node.Position));
         }
         // With figures to film, the drawn portraits stay out of the hunter window.
+        lobby.Step(1);
         lobby.Click("Hero0");
         Assert.False(lobby.HunterView.selectPortrait!.Owner.ActiveSelf);
         Assert.All(lobby.HunterView.heroPortraits, p => Assert.False(p.Owner.ActiveSelf));

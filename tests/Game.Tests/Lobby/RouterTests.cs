@@ -185,4 +185,28 @@ public class RouterTests
         lobby.Click(lobby.Engine.Find("win_message")!.FindChild("Panel/BtnClose")!);
         Assert.False(lobby.Shown("win_message"));
     }
+
+    [Theory]
+    [InlineData(false, "데이터를 내려받았습니다.\n 게임을 다시 시작하세요.", 2)]
+    [InlineData(true, SquadShooter.Data.DatabaseManager.CloudWriteFailed, 0)]
+    public void A_downloaded_record_ends_with_restart_or_with_the_failure_to_acknowledge(bool writeFails, string text, int type)
+    {
+        using var lobby = new LobbyRun();
+        var r = lobby.Router;
+        var database = SquadShooter.Data.DatabaseManager.Instance;
+        lobby.Player.PlayerGold = 777;
+        string cloud = database.GetCloudSaveData();   // a record other than the one on disk
+        lobby.Player.PlayerGold = 10000;
+        r.CloudWinOpen(4);
+        r.CloudLoadBtn();
+        Assert.False(GameManager.Instance.IsBackBtnUse);
+        // The save file's temporary twin taken by a folder: the write cannot happen.
+        if (writeFails) Directory.CreateDirectory(lobby.SavePath + ".tmp");
+        database.GoogleCloudDataLoad(cloud);
+        lobby.Step(3);
+        Assert.Equal(text, r.cloudTxt!.Text);
+        Assert.Equal(type == 0, r.cloud_btn_close!.ActiveSelf);
+        Assert.Equal(type == 2, r.cloud_btn_appQuit!.ActiveSelf);
+        Assert.True(GameManager.Instance.IsBackBtnUse);
+    }
 }
