@@ -21,6 +21,8 @@ public sealed class RunOptions
     /// <summary>--battle MAP STAGE: go straight into that battle.</summary>
     public (int Map, int Stage)? Battle { get; set; }
     public bool BenchBattle { get; set; }
+    /// <summary>--autoplay: the squad plays every battle by itself.</summary>
+    public bool AutoPlay { get; set; }
     public bool BenchStartup { get; set; }
     public bool BenchLobby { get; set; }
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
@@ -52,6 +54,7 @@ public static class CommandLine
           --bench-render        run the render benchmark in a window and exit
           --battle MAP STAGE    go straight into the battle of that map (1-4) and stage
           --bench-battle        run the full-battle benchmark in a window and exit
+          --autoplay            the squad plays every battle by itself (automatic movement, every action)
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
           --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
@@ -81,6 +84,7 @@ public static class CommandLine
                 case "--text-sheet": options.TextSheet = true; break;
                 case "--bench-render": options.BenchRender = true; break;
                 case "--bench-battle": options.BenchBattle = true; break;
+                case "--autoplay": options.AutoPlay = true; break;
                 case "--battle":
                     if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var map) || map is < 1 or > 4
                         || !int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var stage) || stage < 1)

@@ -95,6 +95,7 @@ public static class Program
             if (window is not null) ReclaimStartUpMemory(engine);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
+            if (options.AutoPlay) SquadShooter.Battle.AutoPlay.Arm(engine);
             if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
             if (options.Gallery)
             {

@@ -411,12 +411,24 @@ public partial class DatabaseManager : Component
             Engine.Log($"cloud record not read: {problem}");
             return;
         }
+        var previous = (playerData, recordMatchesFile, liveModelStale);
         playerData = candidate;
         recordMatchesFile = true;
         liveModelStale = true;
         PlayerJsonFileCreate();
+        if (!fileCreateCheck)
+        {
+            // The file could not be written: keep playing on what the device holds, and say so,
+            // rather than waiting on "receiving" for a write that will not come.
+            (playerData, recordMatchesFile, liveModelStale) = previous;
+            FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(CloudWriteFailed, 0);
+            GameManager.Instance.IsBackBtnUse = true;
+            return;
+        }
         StartRoutine(SaveCheck());
     }
+
+    public const string CloudWriteFailed = "받은 데이터를 기기에 저장하지 못했습니다.";
 
     private IEnumerator SaveCheck()
     {
@@ -427,17 +439,20 @@ public partial class DatabaseManager : Component
             {
                 // The record is in memory but not on disk; saying it was downloaded would be untrue.
                 cloudMessage = "데이터를 저장하지 못했습니다.\n 저장 공간을 확인해 주세요.";
-                // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 2);
+                // A result to acknowledge, not a restart: nothing new is on disk, so the player plays on (and
+                // may try again) with the back key working, rather than being left with only a quit button.
+                FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(cloudMessage, 0);
+                GameManager.Instance.IsBackBtnUse = true;
                 yield break;
             }
             if (fileCreateCheck)
             {
                 cloudMessage = "데이터를 내려받았습니다.\n 게임을 다시 시작하세요.";
-                // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 2);
+                FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(cloudMessage, 2);
                 GameManager.Instance.IsBackBtnUse = true;
                 yield break;
             }
-            // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.CloudWin(cloudMessage, 1);
+            FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(cloudMessage, 1);
             yield return GameManager.Instance.GetWaitDelay(1f);
         }
     }

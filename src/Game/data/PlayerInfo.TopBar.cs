@@ -96,8 +96,7 @@ public partial class PlayerInfo
     public void GoGoldShop(SceneObject button)
     {
         if (GameManager.Instance.IsGaming) return;
-        // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.Onclicked(button);
-        _ = button;
+        FindObjectOfType<Lobby.MenuButtonControl>()?.Onclicked(button);
     }
 
     /// <summary>The option button: the lobby's router in the lobby; in battle it freezes the HUD and opens the option window.</summary>
@@ -105,8 +104,7 @@ public partial class PlayerInfo
     {
         if (!GameManager.Instance.IsGaming)
         {
-            // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.Onclicked(button);
-            _ = button;
+            FindObjectOfType<Lobby.MenuButtonControl>()?.Onclicked(button);
             return;
         }
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);

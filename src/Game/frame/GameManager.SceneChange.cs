@@ -16,6 +16,8 @@ public partial class GameManager
     private void LeaveBattleFor(string sceneName)
     {
         StandbyOder = true;
+        // Missiles spent on pins that never flew go back before the record is saved.
+        FindObjectOfType<Battle.Win_game>(includeInactive: true)?.RefundUnfiredMissiles();
         // The HUD's static events must not outlive the battle: no handler of a finished battle is called again.
         Battle.Win_game.DelegateNull();
         MoveScene(sceneName, true);

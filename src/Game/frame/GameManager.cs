@@ -76,7 +76,8 @@ public partial class GameManager : Component
     {
         if (IsGaming) StageClearSecond += Clock.DeltaTime;
 
-        if (IsBackBtnUse && Input.BackPressed) BackButtonPush();
+        // A platform screen (an ad, the sign-in question) takes the back key for itself.
+        if (IsBackBtnUse && Input.BackPressed && !ServiceScreen.AnyShowing(Engine)) BackButtonPush();
 
         if (isSpeedUp) SpeedUpCountdown();
         if (adSpeedUpNotUseCheck) AdCoolDownCountdown();
@@ -135,10 +136,12 @@ public partial class GameManager : Component
     }
 
     /// <summary>
-    /// A new day for a daily reward: the stored day of the year is behind today's. Only days of the
-    /// year are compared, so after New Year a reward taken on day 365 waits until day 366 comes round.
+    /// A new day for a daily reward, from the day of the year the reward was last taken (the record
+    /// keeps no year). A stored day behind today's is earlier this year; one ahead of today's can only
+    /// be from an earlier year, so after New Year the rewards open again instead of staying locked
+    /// until the old day comes round.
     /// </summary>
-    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay < GameCalendar.Of(Engine).DayOfYear;
+    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay != GameCalendar.Of(Engine).DayOfYear;
 
     /// <summary>Toggles the game clock between running and stopped.</summary>
     public void GamePause() => Clock.TimeScale = Clock.TimeScale == 1f ? 0f : 1f;
@@ -154,7 +157,7 @@ public partial class GameManager : Component
         }
         if (Engine.ActiveScene.Name == GameScenes.WaitingScene)
         {
-            // WIRE(lobby): FindObjectOfType<MenuButtonControl>()?.BackButtonClick();
+            FindObjectOfType<Lobby.MenuButtonControl>()?.BackButtonClick();
         }
     }
 

@@ -9,7 +9,7 @@ namespace SquadShooter.Frame;
 /// "settings.json" in the data folder (a flat object of strings) and then --set NAME=VALUE on the
 /// command line override them.
 /// </summary>
-public sealed class GameSettings
+public sealed partial class GameSettings
 {
     public const string FileName = "settings.json";
 
@@ -51,7 +51,7 @@ public sealed class GameSettings
     public string LeaderboardId = "local-level-leaderboard";
 
     private static readonly string[] Names =
-        [nameof(URL), nameof(CurVersion), nameof(StoreURL), nameof(SavePassPhrase), nameof(AdsApplicationId), nameof(adUnitId), nameof(test_unitID), nameof(LeaderboardId)];
+        [nameof(URL), nameof(CurVersion), nameof(StoreURL), nameof(SavePassPhrase), nameof(AdsApplicationId), nameof(adUnitId), nameof(test_unitID), nameof(LeaderboardId), .. ServiceSettingNames()];
 
     /// <summary>
     /// The defaults, then the settings file in <paramref name="dataDir"/> if there is one, then the
@@ -147,6 +147,7 @@ public sealed class GameSettings
             case nameof(test_unitID): test_unitID = value; return true;
             case nameof(LeaderboardId): LeaderboardId = value; return true;
             default:
+                if (Array.IndexOf(ServiceSettingNames(), name) >= 0) return TrySetService(name, value, out problem);
                 problem = $"no setting is called '{name}' (known: {string.Join(", ", Names)})";
                 return false;
         }

@@ -61,9 +61,9 @@ public static class GameSceneBuilder
         if (ctx.AppearDisplay.miniCamera is { } inset) culling.views.Add(inset);
         WireSight(ctx);
 
-        // The squad's and the stage flow's own parts join here; until they land, stand-ins play their roles.
+        // The squad's and the stage flow's own parts join here.
         SquadSceneParts.Build(ctx);
-        BattleStandIns.Add(ctx);
+        StageFlowSceneParts.Build(ctx);
     }
 
     private static void BuildCamera(BattleSceneContext ctx)

@@ -52,6 +52,12 @@ public sealed class AppServices
         UrlOpener?.Invoke(uri.AbsoluteUri);
     }
 
+    /// <summary>The rewarded-video ads service; null until the game (or a test) supplies one.</summary>
+    public IRewardedAdsService? Ads { get; set; }
+
+    /// <summary>The game-services account (sign-in, saved games, leaderboard); null until supplied.</summary>
+    public IGameServices? GameServices { get; set; }
+
     /// <summary>
     /// The game's own objects for this run (its settings, its calendar), one per type, made on first
     /// use. They live with the engine, so two engines in one process never share them.

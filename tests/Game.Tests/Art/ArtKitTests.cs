@@ -68,10 +68,10 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
                      "ui_alarm_icon_girl", "ui_bubble", "fx_spark", "ui_minimap_frame" }) yield return piece;
         foreach (string mark in new[] { "hunter", "enemy", "big", "spawn", "girl", "goal" }) yield return "marker_" + mark;
         foreach (string colour in new[] { "green", "blue", "orange", "red", "grey" })
-            foreach (string look in new[] { "normal", "pressed", "disabled" }) yield return $"ui_button_{colour}_{look}";
+            foreach (string look in new[] { "normal", "hover", "pressed", "disabled" }) yield return $"ui_button_{colour}_{look}";
         foreach (string ui in new[] { "ui_panel", "ui_panel_dark", "ui_tab_on", "ui_tab_off", "ui_slider_bar", "ui_slider_fill", "ui_slider_handle",
                                        "ui_joystick_base", "ui_joystick_knob", "ui_leader_crown", "ui_fallen_mark", "ui_star_filled", "ui_star_empty", "ui_lock",
-                                       "icon_gold", "icon_crystal", "icon_black_crystal", "ui_roulette_wheel", "ui_roulette_pointer",
+                                       "icon_gold", "icon_crystal", "icon_black_crystal", "ui_roulette_wheel", "ui_roulette_pointer", "ui_roulette_disc", "ui_roulette_hub",
                                        "ui_progress_frame", "ui_progress_fill" })
             yield return ui;
         foreach (string lethal in new[] { "hammer", "energy", "boomer", "sorcerer", "sword" }) yield return "ui_lethal_" + lethal;

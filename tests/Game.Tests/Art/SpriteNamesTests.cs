@@ -59,7 +59,7 @@ public class SpriteNamesTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
                      SpriteNames.Panel, SpriteNames.PanelDark, SpriteNames.PanelTitle, SpriteNames.ButtonClose, SpriteNames.TabOn, SpriteNames.TabOff,
                      SpriteNames.SliderBar, SpriteNames.SliderFill, SpriteNames.SliderHandle, SpriteNames.ProgressFrame, SpriteNames.ProgressFill,
                      SpriteNames.JoystickBase, SpriteNames.JoystickKnob, SpriteNames.Star(true), SpriteNames.Star(false), SpriteNames.Lock,
-                     SpriteNames.RouletteWheel, SpriteNames.RoulettePointer, SpriteNames.IconGold, SpriteNames.IconCrystal, SpriteNames.IconBlackCrystal,
+                     SpriteNames.RouletteWheel, SpriteNames.RoulettePointer, SpriteNames.RouletteDisc, SpriteNames.RouletteHub, SpriteNames.IconGold, SpriteNames.IconCrystal, SpriteNames.IconBlackCrystal,
                  })
             yield return ui;
         foreach (var lethal in Enum.GetValues<Item.LethalType>()) yield return SpriteNames.Lethal(lethal);
@@ -80,6 +80,8 @@ public class SpriteNamesTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
     {
         var named = FromFunctions(ArtKitInput.Sample).ToHashSet(StringComparer.Ordinal);
         var drawn = kit.Headless.Sprites.Keys.ToHashSet(StringComparer.Ordinal);
+        // The stage flow names its own additions in one place too.
+        named.UnionWith(StageFlowArt.Drawn);
         Assert.Empty(named.Except(drawn).Order(StringComparer.Ordinal));
         Assert.Empty(drawn.Except(named).Order(StringComparer.Ordinal));
     }

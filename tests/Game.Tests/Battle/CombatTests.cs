@@ -123,8 +123,8 @@ public class CombatTests
         Assert.Contains(enemy, pool);
         if (kind == Kind.kingEnemy)
         {
-            Assert.Equal(1, battle.Find<FallItemController>().standInRandomDrops);
-            Assert.True(battle.Find<Destination>().standInStoneHidden);
+            Assert.Equal(1, battle.Find<FallItemController>().RandomDropCalls);
+            Assert.False(battle.Find<Destination>().IsStone);
         }
 
         // The death's explosion plays and goes back to its pool when its clip ends.
@@ -171,12 +171,12 @@ public class CombatTests
         int paid = petInfo.expAwarded;
 
         other.EnemySpawnDamageUpdate(other.spawnHealth + 1, null);
-        Assert.Equal(1, drops.standInRandomDrops);
-        Assert.Equal(0, drops.standInKeyDrops);
+        Assert.Equal(1, drops.RandomDropCalls);
+        Assert.Equal(0, drops.KeyDropCalls);
         key.EnemySpawnDamageUpdate(key.spawnHealth + 1, battle.Squad.currentPetList[0]);
         key.EnemySpawnDamageUpdate(10, null);
-        Assert.Equal(1, drops.standInKeyDrops);
-        Assert.Equal(1, drops.standInRandomDrops);
+        Assert.Equal(1, drops.KeyDropCalls);
+        Assert.Equal(1, drops.RandomDropCalls);
 
         Assert.Equal(buildings - 2, spawner.currentSpawnPosList.Count);
         Assert.Equal(spawner.currentSpawnPosList.Count, spawner.currentSpawnPosTrList.Count);

@@ -170,7 +170,7 @@ public class HudTests
         win.ClearGame();
         Assert.False(GameManager.Instance.IsGaming);
         Assert.True(battle.Run.Shown("go_GameResult"));
-        Assert.True(battle.Find<Win_gameResult>().standInCleared);
+        Assert.True(battle.Run.Shown("go_titleTxtClear"));
     }
 
     [Fact]

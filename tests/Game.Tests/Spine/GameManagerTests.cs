@@ -178,7 +178,7 @@ public class GameManagerTests : IDisposable
     [Theory]
     [InlineData(72, 73, true)]
     [InlineData(73, 73, false)]
-    [InlineData(365, 2, false)] // after New Year only the day numbers are compared
+    [InlineData(365, 2, true)]  // a day later in the year than today is from last year: a new day
     [InlineData(0, 1, true)]
     public void Day_check_compares_days_of_the_year(int storedDay, int today, bool newDay)
     {

@@ -23,7 +23,7 @@ public class SquadBattleTests
             Assert.Equal(records[i].petID.ToString(System.Globalization.CultureInfo.InvariantCulture), pet.Owner.Name);
             Assert.Equal(records[i].petName, pet.petName);
             Assert.True(pet.petHealth > 0f);
-            Assert.NotNull(pet.GetComponent<Lobby.PrefabEquip>()!.go_gun!.Sprite);
+            Assert.NotNull(pet.GetComponent<SquadShooter.Lobby.PrefabEquip>()!.go_gun!.Sprite);
             Assert.Equal(i == 0, pet.IsPetLeader);
         }
         var cards = battle.Find<PetInfo>();
@@ -111,7 +111,7 @@ public class SquadBattleTests
         battle.Run.Step();
         Assert.True(hud.allCoroutineStopCheck);
         Assert.False(GameManager.Instance.IsGaming);
-        Assert.True(battle.Find<Win_gameResult>().standInFailed);
+        Assert.True(battle.Run.Shown("go_titleTxtFail"));
     }
 
     [Fact]

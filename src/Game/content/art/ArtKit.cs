@@ -20,10 +20,10 @@ namespace SquadShooter.Content;
 /// - effects: "fx_explosion_{kind}_{frame}" (the explosion kind's lowercase name, frames from 0),
 ///   "fx_muzzle_{0..8}", "fx_beam_{laser1..laser7|plasma1..plasma4}", "fx_aura_{power|heal|shield}",
 ///   "fx_levelup", "fx_skill_ready";
-/// - interface: "ui_panel", "ui_panel_dark", "ui_panel_title", "ui_button_{green|blue|orange|red|grey}_{normal|pressed|disabled}",
+/// - interface: "ui_panel", "ui_panel_dark", "ui_panel_title", "ui_button_{green|blue|orange|red|grey}_{normal|hover|pressed|disabled}",
 ///   "ui_button_close", "ui_tab_{on|off}", "ui_slider_{bar|fill|handle}", "ui_progress_{frame|fill}",
 ///   "ui_joystick_{base|knob}", "ui_star_{filled|empty}", "ui_lock", "ui_special_{same six as above}",
-///   "ui_roulette_wheel", "ui_roulette_pointer", "ui_lethal_{hammer|energy|boomer|sorcerer|sword}";
+///   "ui_roulette_wheel", "ui_roulette_pointer", "ui_roulette_disc", "ui_roulette_hub", "ui_lethal_{hammer|energy|boomer|sorcerer|sword}";
 ///   currency icons "icon_gold", "icon_crystal", "icon_black_crystal".
 /// - battle world: "bar_white" (health bars), "marker_{hunter|enemy|big|spawn|girl|goal}" (mini-map dots),
 ///   "ui_alarm_{ring|dot|arrow}", "ui_alarm_icon_{spawn|key|girl}", "ui_bubble", "fx_spark", "ui_minimap_frame".
@@ -47,6 +47,7 @@ public static class ArtKit
         PropArt.Add(atlas);
         TileArt.Add(atlas);
         EffectArt.Add(atlas);
+        StrikeArt.Add(atlas);
         UiArt.Add(atlas);
         BattleWorldArt.Add(atlas);
         SquadArt.Add(atlas);

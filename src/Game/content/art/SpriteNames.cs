@@ -199,11 +199,12 @@ public static class SpriteNames
     /// <summary>Button colours the art kit draws.</summary>
     public static readonly IReadOnlyList<string> ButtonLooks = ["green", "blue", "orange", "red", "grey"];
 
-    public enum ButtonState { Normal, Pressed, Disabled }
+    public enum ButtonState { Normal, Hover, Pressed, Disabled }
 
     /// <summary>A button face by colour ("green", "blue", "orange", "red", "grey") and state.</summary>
     public static string Button(string look, ButtonState state = ButtonState.Normal) => state switch
     {
+        ButtonState.Hover => $"ui_button_{look}_hover",
         ButtonState.Pressed => $"ui_button_{look}_pressed",
         ButtonState.Disabled => $"ui_button_{look}_disabled",
         _ => $"ui_button_{look}_normal",
@@ -228,6 +229,10 @@ public static class SpriteNames
     public const string Lock = "ui_lock";
     public const string RouletteWheel = "ui_roulette_wheel";
     public const string RoulettePointer = "ui_roulette_pointer";
+
+    /// <summary>The roulette's turning face (one white disc, tinted per prize segment) and its hub.</summary>
+    public const string RouletteDisc = "ui_roulette_disc";
+    public const string RouletteHub = "ui_roulette_hub";
 
     public static string Star(bool filled) => filled ? StarFilled : StarEmpty;
 

@@ -25,6 +25,7 @@ internal static class UiArt
             string look = SpriteNames.ButtonLooks[i];
             var border = new Vector4(24, 24, 24, 24);
             atlas.Add(SpriteNames.Button(look, SpriteNames.ButtonState.Normal), 96, 72, p => DrawButton(p, colour, pressed: false), border: border);
+            atlas.Add(SpriteNames.Button(look, SpriteNames.ButtonState.Hover), 96, 72, p => DrawButton(p, colour.Lighter(0.18f), pressed: false), border: border);
             atlas.Add(SpriteNames.Button(look, SpriteNames.ButtonState.Pressed), 96, 72, p => DrawButton(p, colour.Darker(0.12f), pressed: true), border: border);
             atlas.Add(SpriteNames.Button(look, SpriteNames.ButtonState.Disabled), 96, 72, p => DrawButton(p, Palette.C(0xA8A8AE), pressed: false), border: border);
         }
@@ -61,6 +62,14 @@ internal static class UiArt
             atlas.Add(SpriteNames.SpecialButton(s), 96, 96, p => DrawSpecialButton(p, s));
         }
         atlas.Add(SpriteNames.RouletteWheel, 320, 320, DrawRoulette);
+        // The turning face of the wheel: one white disc that the roulette window tints and sweeps
+        // once per prize segment, with the hub drawn over the middle.
+        atlas.Add(SpriteNames.RouletteDisc, 264, 264, p => p.Fill(Shapes.Circle(132, 132, 131), Paint.Radial(V(132, 132), 131, PaintColor.White, Palette.C(0xDCDCDC))));
+        atlas.Add(SpriteNames.RouletteHub, 64, 64, p =>
+        {
+            Part(p, Shapes.Circle(32, 32, 22), Palette.Gold);
+            Shine(p, 26, 24, 7, 4, 0.6f);
+        });
         atlas.Add(SpriteNames.RoulettePointer, 48, 64, p =>
         {
             var pointer = Shapes.Blob([V(24, 60), V(6, 20), V(12, 4), V(36, 4), V(42, 20)], 2);

@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Battle;
+
+/// <summary>A pooled strike rocket: it homes on its pin and blasts everything within 5 units of where it explodes.</summary>
+public class Boom : Component
+{
+    public Rigidbody2D? rb;
+    public int boomPower;
+    public EnemyCreate? ec;
+    public BoomController? bc;
+    public SceneNode? targetTr;
+    public SceneObject? targetObj;
+    public bool lastCheck;
+
+    public const float boomSpeed = 50f;
+    public const float boomTurnSpeed = 1000f;
+    public const float explodeDis = 2f;
+    public const float damageDis = 5f;
+
+    private Explosion? explosionObj;
+    private readonly Explosion.ExplosionType explosionType = Explosion.ExplosionType.boom;
+    private static readonly WaitForSeconds Step = new(0.01f);
+
+    public void BoomSet()
+    {
+        rb ??= GetComponent<Rigidbody2D>();
+        explosionObj = FindObjectOfType<ObjectPooler>()?.GetPoolExplosion();
+        StartRoutine(Fly());
+    }
+
+    /// <summary>A rocket that has flown this long explodes where it is.</summary>
+    public const float MaxFlightSeconds = 6f;
+
+    private IEnumerator Fly()
+    {
+        float lastDistance = float.MaxValue;
+        double launched = Clock.Time;
+        while (targetTr is not null)
+        {
+            Vector2 pos = rb?.Position ?? new Vector2(Node.Position.X, Node.Position.Y);
+            var target = new Vector2(targetTr.Position.X, targetTr.Position.Y);
+            var toPin = target - pos;
+            float distance = toPin.Length();
+            // At full speed the rocket turns in a circle of about 3 units, wider than its 2-unit fuse, so a pin
+            // close beside its path could be circled for ever and the strike would never end. A rocket that
+            // starts to pull away from its pin inside the blast radius has passed it, and explodes there.
+            bool passing = distance < damageDis && distance > lastDistance;
+            if (distance < explodeDis || passing || Clock.Time - launched > MaxFlightSeconds)
+            {
+                Explode(pos);
+                yield break;
+            }
+            lastDistance = distance;
+            var d = Vector2.Normalize(toPin);
+            Vector2 r = Node.Right;
+            float cross = d.X * r.Y - d.Y * r.X;
+            if (rb is not null)
+            {
+                rb.AngularVelocity = -cross * boomTurnSpeed;
+                rb.Velocity = r * boomSpeed;
+            }
+            yield return Step;
+        }
+    }
+
+    private void Explode(Vector2 pos)
+    {
+        if (rb is not null)
+        {
+            rb.Velocity = Vector2.Zero;
+            rb.AngularVelocity = 0f;
+        }
+        if (explosionObj is not null)
+        {
+            explosionObj.Node.Position = new Vector3(pos.X, pos.Y, 0f);
+            explosionObj.Owner.SetActive(true);
+            explosionObj.ExplosionSet(explosionType);
+        }
+        OneBoomDamage(pos);
+        if (lastCheck) bc?.MissileEnd();
+        bc?.Retire(this);
+    }
+
+    /// <summary>Every enemy, then every building, within 5 units takes the rocket's damage; no critical roll.</summary>
+    public void OneBoomDamage(Vector2 at)
+    {
+        if (ec is null || bc is null) return;
+        bc.BlastEveryone(ec, boomPower, at, damageDis);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Platform;
+using SquadShooter.Content;
+
+namespace SquadShooter.Battle;
+
+/// <summary>
+/// The special shop's window content: six slots (icon, name, count owned, crystal price, buy button) in
+/// a row and the description of the slot last tapped below them. The lobby's pre-battle window hosts it
+/// in its shop area (and brings its own start button); a battle shows it in a window of its own over the
+/// HUD, with a close button.
+/// </summary>
+public static class SpecialEquipWindow
+{
+    private record Slot(SpecialEquip.Goods Goods, string Name, string Icon, string Title);
+
+    private static readonly Slot[] Slots =
+    {
+        new(SpecialEquip.Goods.shield, "shield", StageFlowArt.SpecialButton((int)Win_game.ClickType.shield), "무적 방패"),
+        new(SpecialEquip.Goods.healthUp, "healthUp", StageFlowArt.SpecialButton((int)Win_game.ClickType.healthUp), "체력 회복"),
+        new(SpecialEquip.Goods.powerUp, "powerUp", StageFlowArt.SpecialButton((int)Win_game.ClickType.powerUp), "공격력 강화"),
+        new(SpecialEquip.Goods.missile, "missile", StageFlowArt.SpecialButton((int)Win_game.ClickType.boomMissile), "지원 미사일"),
+        new(SpecialEquip.Goods.bunker, "bunker", StageFlowArt.SpecialButton((int)Win_game.ClickType.bunker), "머신건 벙커"),
+        new(SpecialEquip.Goods.boomer, "boom", StageFlowArt.SpecialButton((int)Win_game.ClickType.boomerBoom), "지역 폭격"),
+    };
+
+    /// <summary>The area the content needs, in canvas pixels.</summary>
+    public static readonly Vector2 ContentSize = new(940, 360);
+
+    /// <summary>
+    /// Fills the lobby's shop area with the shop and returns its component. <paramref name="startButton"/>
+    /// is the window's start button; <paramref name="close"/> closes the window through the lobby's stack.
+    /// </summary>
+    public static SpecialEquip BuildForLobby(SceneObject area, SceneObject? startButton, Action? close)
+    {
+        var shop = area.AddComponent<SpecialEquip>();
+        BuildContent(area, shop);
+        shop.startBtn = startButton;
+        shop.lobbyClose = close;
+        return shop;
+    }
+
+    /// <summary>The battle's shop window ("go_specialShop"), hidden until the HUD opens it.</summary>
+    public static SpecialEquip BuildForBattle(SceneObject canvas)
+    {
+        var root = UiBuild.Fill(canvas, "go_specialShop");
+        // The battle shows dimmed behind the shop, and the dim swallows taps meant for the HUD.
+        UiBuild.Image(root, null, new Color(0f, 0f, 0f, 0.55f));
+        var shop = root.AddComponent<SpecialEquip>();
+        var panel = UiBuild.Panel(root, "ShopPanel", new Vector2(0.5f), new Vector2(0, 10), new Vector2(1000, 520));
+        var title = UiBuild.Panel(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(420, 70), SpriteNames.PanelTitle);
+        UIRect.Of(title).Pivot = new Vector2(0.5f, 0f);
+        UiBuild.Label(title, "Text", "특수 아이템 상점", 32f, new Vector2(0.5f), new Vector2(0, -2), new Vector2(400, 60));
+        var area = UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 90), ContentSize, new Vector2(0.5f, 0f));
+        BuildContent(area, shop);
+
+        var close = UiBuild.Rect(panel, "ShopClose", new Vector2(1f, 0f), new Vector2(-10, 10), new Vector2(64, 64), new Vector2(1f, 0f));
+        UiBuild.Image(close, SpriteNames.ButtonClose);
+        close.AddComponent<UIButton>().OnClick += shop.ShopClose;
+        var ok = UiBuild.Button(panel, "ShopCloseBtn", "계속하기", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(240, 64), "green", 28f);
+        UIRect.Of(ok.Owner).Pivot = new Vector2(0.5f, 1f);
+        ok.OnClick += shop.ShopClose;
+        root.SetActive(false);
+        return shop;
+    }
+
+    private static void BuildContent(SceneObject area, SpecialEquip shop)
+    {
+        const float slotW = 148f, gap = 10.4f;
+        for (int i = 0; i < Slots.Length; i++)
+        {
+            float x = -ContentSize.X / 2 + slotW / 2 + i * (slotW + gap);
+            BuildSlot(area, shop, Slots[i], new Vector2(x, 0));
+        }
+        var desBox = UiBuild.Panel(area, "Description", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ContentSize.X, 92), SpriteNames.PanelDark);
+        UIRect.Of(desBox).Pivot = new Vector2(0.5f, 1f);
+        var des = UiBuild.Label(desBox, "go_description", "아이템을 누르면 설명이 나옵니다.", 20f, new Vector2(0.5f), Vector2.Zero, new Vector2(ContentSize.X - 30, 86));
+        des.Wrap = true;
+        shop.go_description = des;
+    }
+
+    private static void BuildSlot(SceneObject area, SpecialEquip shop, Slot s, Vector2 pos)
+    {
+        var box = UiBuild.Rect(area, "Slot_" + s.Name, new Vector2(0.5f, 0f), pos, new Vector2(148, 258), new Vector2(0.5f, 0f));
+        UiBuild.Image(box, SpriteNames.PanelDark, sliced: true);
+        UiBuild.Label(box, "Name", s.Title, 20f, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(144, 30));
+
+        var icon = UiBuild.Rect(box, "ItemDes_" + s.Name, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(84, 84), new Vector2(0.5f, 0f));
+        UiBuild.Image(icon, s.Icon).PreserveAspect = true;
+        int index = (int)s.Goods;
+        icon.AddComponent<UIButton>().OnClick += () => shop.ItemDes(index);
+
+        UiBuild.Label(box, "Own", "보유", 18f, new Vector2(0.5f, 0f), new Vector2(-28, 130), new Vector2(60, 28));
+        var count = UiBuild.Label(box, "Count_" + s.Name, "0", 24f, new Vector2(0.5f, 0f), new Vector2(28, 128), new Vector2(60, 32), UiBuild.Gold);
+
+        var gem = UiBuild.Rect(box, "Gem", new Vector2(0.5f, 0f), new Vector2(-30, 164), new Vector2(30, 30), new Vector2(0.5f, 0f));
+        UiBuild.Image(gem, SpriteNames.IconCrystal).PreserveAspect = true;
+        var price = UiBuild.Label(box, "NeedDia_" + s.Name, "1", 22f, new Vector2(0.5f, 0f), new Vector2(18, 164), new Vector2(60, 30));
+
+        var buy = UiBuild.Button(box, "Buy_" + s.Name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(128, 48), "green", 22f);
+        UIRect.Of(buy.Owner).Pivot = new Vector2(0.5f, 1f);
+        switch (s.Goods)
+        {
+            case SpecialEquip.Goods.shield: shop.go_shield = count; shop.go_shieldNeedDia = price; buy.OnClick += shop.Buy_shield; break;
+            case SpecialEquip.Goods.healthUp: shop.go_healthUp = count; shop.go_healthUpNeedDia = price; buy.OnClick += shop.Buy_healthUp; break;
+            case SpecialEquip.Goods.powerUp: shop.go_powerUp = count; shop.go_powerUpNeedDia = price; buy.OnClick += shop.Buy_powerhUp; break;
+            case SpecialEquip.Goods.missile: shop.go_missile = count; shop.go_missileNeedDia = price; buy.OnClick += shop.Buy_missile; break;
+            case SpecialEquip.Goods.bunker: shop.go_bunker = count; shop.go_bunkerNeedDia = price; buy.OnClick += shop.Buy_bunker; break;
+            default: shop.go_boom = count; shop.go_boomerNeedDia = price; buy.OnClick += shop.Buy_boomer; break;
+        }
+    }
+}

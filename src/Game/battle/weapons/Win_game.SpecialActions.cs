@@ -1,0 +1,394 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+using SquadShooter.Data;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Battle;
+
+/// <summary>
+/// The HUD's six special actions (health-up, power-up, shield, missile strike, bunker, bombing): their
+/// buttons with cool-down overlays and count labels, the shops opened from the battle and the missile
+/// target menu. Each action costs one unit of a count in the player model; at count 0 the button opens
+/// the special shop instead.
+/// </summary>
+public partial class Win_game
+{
+    public enum ClickType { healthUp = 0, powerUp = 1, shield = 2, boomMissile = 3, bunker = 4, boomerBoom = 5 }
+
+    public const string NoMissileText = "미사일이 부족합니다";
+    public const string NoTargetText = "하나이상의 타겟을 지정하세요";
+
+    public const float HealthUpCoolDown = 0.3f, PowerUpCoolDown = 5f, ShieldCoolDown = 5f, MissileCoolDown = 5f, BoomCoolDown = 3f;
+    public const float SupportSeconds = 5f;
+
+    /// <summary>The squad anchor: bunkers are placed around it.</summary>
+    public SceneNode? go_petMoveTr;
+
+    /// <summary>Item icon animators: 0 bunker, 1 missile, 2 bombing, 3 shield, 4 power-up, 5 health-up.</summary>
+    public Animator?[] go_iconAnim = new Animator?[6];
+
+    public SceneObject? go_playerInfo, go_missileMenu, go_miniMap, go_playMenu, go_joyStick, go_petInfo, go_alarms;
+    public UIButton? go_healthBtn, go_missileBtn, go_powerBtn, go_shieldBtn, go_bunkerBtn, go_boomBtn;
+    public SceneObject? go_clickHold;
+    public SceneObject? go_specialShop;
+
+    public UILabel? healthUpCntTxt, missileCntTxt, powerUpCntTxt, shieldCntTxt, bunkerCntTxt, boomCntTxt;
+    public List<SceneNode> missileTargetList = new();
+    public UIButton? missileMenuFireBtn;
+    public UILabel? missileMenuTargetCnt, missileMenuNoTargetTxt;
+
+    private static readonly Vector2 AlarmsAway = new(1000f, 0f);
+    private readonly Dictionary<UIButton, Routine> coolDowns = new();
+    private static readonly WaitForSeconds CoolDownStep = new(0.01f);
+
+    private PlayerInfo? Counts => playerInfo ??= FindObjectOfType<PlayerInfo>();
+    private SpecialEquip? Shop => go_specialShop?.GetComponent<SpecialEquip>();
+
+    public BoomController? boomController;
+    public TouchAttack? touchAttack;
+    public DefenseBuildManager? defenseBuildManager;
+    public GirlFriendController? girlFriendController;
+
+    /// <summary>Set-up of the special actions: the shop and blockers hidden, the labels taken, the counts shown.</summary>
+    partial void SpecialActionsSetUp()
+    {
+        boomController = FindObjectOfType<BoomController>();
+        touchAttack = FindObjectOfType<TouchAttack>();
+        defenseBuildManager = FindObjectOfType<DefenseBuildManager>();
+        girlFriendController = FindObjectOfType<GirlFriendController>();
+        go_specialShop?.SetActive(false);
+        go_clickHold?.SetActive(false);
+        healthUpCntTxt ??= CountLabel(go_healthBtn);
+        missileCntTxt ??= CountLabel(go_missileBtn);
+        powerUpCntTxt ??= CountLabel(go_powerBtn);
+        shieldCntTxt ??= CountLabel(go_shieldBtn);
+        bunkerCntTxt ??= CountLabel(go_bunkerBtn);
+        boomCntTxt ??= CountLabel(go_boomBtn);
+        if (go_missileMenu is not null && go_missileMenu.ChildCount >= 3)
+        {
+            missileMenuTargetCnt ??= go_missileMenu.GetChild(0).GetComponent<UILabel>();
+            missileMenuFireBtn ??= go_missileMenu.GetChild(1).GetComponent<UIButton>();
+            missileMenuNoTargetTxt ??= go_missileMenu.GetChild(2).GetComponent<UILabel>();
+        }
+        missileMenuNoTargetTxt?.Owner.SetActive(false);
+        go_missileMenu?.SetActive(false);
+        missileTargetList = new List<SceneNode>();
+        ItemCntSet();
+    }
+
+    partial void StrikeButtonsInteractable(bool check)
+    {
+        if (go_missileBtn is not null) go_missileBtn.Interactable = check;
+        if (go_boomBtn is not null) go_boomBtn.Interactable = check;
+    }
+
+    private static UILabel? CountLabel(UIButton? button) =>
+        button is not null && button.Owner.ChildCount > 2 ? button.Owner.GetChild(2).GetComponent<UILabel>() : null;
+
+    public void ItemCntSet()
+    {
+        var info = Counts;
+        if (info is null) return;
+        SetCount(healthUpCntTxt, info.HealthUpCnt);
+        SetCount(missileCntTxt, info.MissileCnt);
+        SetCount(powerUpCntTxt, info.PowerUpCnt);
+        SetCount(shieldCntTxt, info.ShieldCnt);
+        SetCount(bunkerCntTxt, info.BunkerCnt);
+        SetCount(boomCntTxt, info.BoomCnt);
+        SetCount(missileMenuTargetCnt, info.MissileCnt);
+        info.InfoReSet();
+    }
+
+    /// <summary>The HUD count label of one shop item.</summary>
+    public UILabel? CountLabelOf(SpecialEquip.Goods goods) => goods switch
+    {
+        SpecialEquip.Goods.shield => shieldCntTxt,
+        SpecialEquip.Goods.healthUp => healthUpCntTxt,
+        SpecialEquip.Goods.powerUp => powerUpCntTxt,
+        SpecialEquip.Goods.missile => missileCntTxt,
+        SpecialEquip.Goods.bunker => bunkerCntTxt,
+        _ => boomCntTxt,
+    };
+
+    public void ItemGetAnim(int num)
+    {
+        if (num >= 0 && num < go_iconAnim.Length) go_iconAnim[num]?.SetTrigger("get");
+    }
+
+    // ---- shops ----
+
+    public void SpecialSHopOpen()
+    {
+        AllCoroutineStop();
+        go_specialShop?.SetActive(true);
+        Shop?.ItemCountSet();
+    }
+
+    public void SpecialShopClose()
+    {
+        AllCoroutineStart();
+        go_specialShop?.SetActive(false);
+        ItemCntSet();
+    }
+
+    public void MissileSpecialShopOpen()
+    {
+        if (touchAttack is not null) touchAttack.shopOpenCheck = true;
+        go_specialShop?.SetActive(true);
+        Shop?.ItemCountSet();
+    }
+
+    public void MissileSpecialShopClose()
+    {
+        go_specialShop?.SetActive(false);
+        ItemCntSet();
+        Invoke(nameof(TouchAttackShopOpenCheckfalse), 0.2f);
+    }
+
+    public void TouchAttackShopOpenCheckfalse()
+    {
+        if (touchAttack is not null) touchAttack.shopOpenCheck = false;
+    }
+
+    // ---- the six actions ----
+
+    /// <summary>The handler of all six buttons, by the button's object name.</summary>
+    public void GameMenuClick(UIButton _button)
+    {
+        switch (_button.Owner.Name)
+        {
+            case "healthUp": GoHealthUp(); break;
+            case "longMissile": GoMissile(); break;
+            case "powerUp": GoPowerUp(); break;
+            case "shield": GoShield(); break;
+            case "bunker": GoBunker(); break;
+            case "boom": GoManyBoom(); break;
+            default: return;
+        }
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+    }
+
+    /// <summary>True when the count is spent out: it is written back as 0 and the shop opens instead.</summary>
+    private bool OutOf(ref int count)
+    {
+        if (count > 0) return false;
+        count = 0;
+        SpecialSHopOpen();
+        return true;
+    }
+
+    public void GoHealthUp()
+    {
+        var info = Counts;
+        if (info is null || OutOf(ref info.HealthUpCnt)) return;
+        Support(go_healthBtn, HealthUpCoolDown, ref info.HealthUpCnt, healthUpCntTxt, "health", 0f);
+    }
+
+    public void GoPowerUp()
+    {
+        var info = Counts;
+        if (info is null || OutOf(ref info.PowerUpCnt)) return;
+        Support(go_powerBtn, PowerUpCoolDown, ref info.PowerUpCnt, powerUpCntTxt, "power", SupportSeconds);
+    }
+
+    public void GoShield()
+    {
+        var info = Counts;
+        if (info is null || OutOf(ref info.ShieldCnt)) return;
+        Support(go_shieldBtn, ShieldCoolDown, ref info.ShieldCnt, shieldCntTxt, "shield", SupportSeconds);
+    }
+
+    private void Support(UIButton? button, float coolDown, ref int count, UILabel? label, string kind, float seconds)
+    {
+        StartCoolDown(button, coolDown);
+        count--;
+        SetCount(label, count);
+        RaiseHpPwShield(kind, seconds);
+    }
+
+    public void GoMissile()
+    {
+        var info = Counts;
+        if (info is null || OutOf(ref info.MissileCnt)) return;
+        go_clickHold?.SetActive(true);
+        go_missileMenu?.SetActive(true);
+        missileMenuNoTargetTxt?.Owner.SetActive(false);
+        ShowBattleHud(false);
+        touchAttack?.TouchAttackSet(ClickType.boomMissile);
+    }
+
+    public void MissileTargetSelect(SceneNode _missileTargetTr)
+    {
+        var info = Counts;
+        if (info is null) return;
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bunkerSetUp);
+        missileMenuNoTargetTxt?.Owner.SetActive(false);
+        missileTargetList.Add(_missileTargetTr);
+        info.MissileCnt--;
+        SetCount(missileMenuTargetCnt, info.MissileCnt);
+        SetCount(missileCntTxt, info.MissileCnt);
+    }
+
+    public void MissileCountZero()
+    {
+        var info = Counts;
+        if (info is not null) info.MissileCnt = 0;
+        ShowNoTarget(NoMissileText);
+    }
+
+    public void BoomMissileFire()
+    {
+        missileMenuNoTargetTxt?.Owner.SetActive(false);
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        if (missileTargetList.Count == 0)
+        {
+            ShowNoTarget(NoTargetText);
+            return;
+        }
+        touchAttack?.TargetViewActive();
+        int power = GameManager.Instance.GetBoomMissilePower();
+        boomController?.BoomStart(missileTargetList, power);
+        firedPins = missileTargetList.Count;
+        go_missileMenu?.SetActive(false);
+    }
+
+    // Pins placed but not yet fired: their missiles go back to the count if the player leaves the battle.
+    private int firedPins;
+
+    /// <summary>Missiles spent on pins that never flew are given back (called on the way out of the battle).</summary>
+    public void RefundUnfiredMissiles()
+    {
+        int unfired = missileTargetList.Count - firedPins;
+        var info = Counts;
+        if (unfired <= 0 || info is null) return;
+        info.MissileCnt += unfired;
+        firedPins = missileTargetList.Count;
+    }
+
+    public void BoomMissileDelay()
+    {
+        missileTargetList.Clear();
+        firedPins = 0;
+        go_clickHold?.SetActive(false);
+        go_missileMenu?.SetActive(false);
+        ShowBattleHud(true);
+        AllCoroutineStart();
+        StartCoolDown(go_missileBtn, MissileCoolDown);
+    }
+
+    public void GoBunker()
+    {
+        var info = Counts;
+        if (info is null || OutOf(ref info.BunkerCnt)) return;
+        float r1 = Random.Range(-4f, 4f);
+        float r2 = Random.Range(-1.5f, 1.5f);
+        var anchor = go_petMoveTr?.Position ?? Vector3.Zero;
+        defenseBuildManager?.SetBuild(new Vector3(anchor.X - r1, anchor.Y - r2, 0f), ClickType.bunker);
+    }
+
+    public void BunkerComplete()
+    {
+        var info = Counts;
+        if (info is null) return;
+        info.BunkerCnt--;
+        SetCount(bunkerCntTxt, info.BunkerCnt);
+    }
+
+    /// <summary>A placement on taken ground built nothing: the button and the HUD are handed back.</summary>
+    public void BunkerPlacementRefused()
+    {
+        if (go_bunkerBtn is not null) go_bunkerBtn.Interactable = true;
+        go_clickHold?.SetActive(false);
+    }
+
+    public void GoManyBoom()
+    {
+        var info = Counts;
+        if (info is null || OutOf(ref info.BoomCnt)) return;
+        float power = GameManager.Instance.GetBoomerPower();
+        AllCoroutineStop();
+        MoveAlarms(AlarmsAway);
+        go_clickHold?.SetActive(true);
+        cameraController?.CameraMissileReady(true);
+        boomController?.ManyBoomStart(power);
+    }
+
+    public void GoManyBoomDelay()
+    {
+        AllCoroutineStart();
+        MoveAlarms(Vector2.Zero);
+        go_clickHold?.SetActive(false);
+        StartCoolDown(go_boomBtn, BoomCoolDown);
+        var info = Counts;
+        if (info is null) return;
+        info.BoomCnt--;
+        SetCount(boomCntTxt, info.BoomCnt);
+    }
+
+    // ---- cool-downs ----
+
+    /// <summary>Whether a button's cool-down is running.</summary>
+    public bool IsCoolingDown(UIButton? button) => button is not null && coolDowns.ContainsKey(button);
+
+    private void StartCoolDown(UIButton? button, float seconds)
+    {
+        if (button is null) return;
+        button.Interactable = false;
+        if (coolDowns.Remove(button, out var old)) StopRoutine(old);
+        coolDowns[button] = StartRoutine(DelayTime(button, seconds, true));
+    }
+
+    /// <summary>The cool-down: the overlay (child 1) empties over the delay, then the button is usable again.</summary>
+    public IEnumerator DelayTime(UIButton _obj, float _delayTime, bool _delayCheck)
+    {
+        var overlayObj = _obj.Owner.ChildCount > 1 ? _obj.Owner.GetChild(1) : null;
+        var overlay = overlayObj?.GetComponent<UIImage>();
+        overlayObj?.SetActive(true);
+        _delayCheck = true;
+        float remaining = _delayTime;
+        while (_delayCheck)
+        {
+            remaining -= Clock.DeltaTime;
+            if (overlay is not null) overlay.FillAmount = Math.Max(0f, remaining / _delayTime);
+            if (remaining <= 0f)
+            {
+                _delayCheck = false;
+                _obj.Interactable = true;
+                overlayObj?.SetActive(false);
+                coolDowns.Remove(_obj);
+                yield break;
+            }
+            yield return CoolDownStep;
+        }
+    }
+
+    // ---- helpers ----
+
+    private void ShowBattleHud(bool shown)
+    {
+        go_playerInfo?.SetActive(shown);
+        go_miniMap?.SetActive(shown);
+        go_playMenu?.SetActive(shown);
+        go_joyStick?.SetActive(shown);
+        go_petInfo?.SetActive(shown);
+        MoveAlarms(shown ? Vector2.Zero : AlarmsAway);
+    }
+
+    private void MoveAlarms(Vector2 at)
+    {
+        if (go_alarms?.GetComponent<UIRect>() is { } r) r.AnchoredPosition = at;
+    }
+
+    private void ShowNoTarget(string text)
+    {
+        if (missileMenuNoTargetTxt is null) return;
+        missileMenuNoTargetTxt.Text = text;
+        missileMenuNoTargetTxt.Owner.SetActive(true);
+    }
+
+    private static void SetCount(UILabel? label, int value)
+    {
+        if (label is not null) label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

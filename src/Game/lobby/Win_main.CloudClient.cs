@@ -1,0 +1,13 @@
+using SquadShooter.Data;
+
+namespace SquadShooter.Lobby;
+
+/// <summary>The main window's cloud buttons reach the game-services client here.</summary>
+public partial class Win_main
+{
+    partial void SaveToCloud() => GoogleCloudDataManager.Instance.SaveToCloud(DatabaseManager.Instance.GetCloudSaveData());
+
+    partial void LoadFromCloud() => GoogleCloudDataManager.Instance.LoadFromCloud(text => DatabaseManager.Instance.GoogleCloudDataLoad(text));
+
+    partial void ShowLeaderboard() => GoogleCloudDataManager.Instance.LeaderboardShow();
+}

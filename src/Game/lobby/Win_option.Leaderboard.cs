@@ -1,0 +1,9 @@
+using SquadShooter.Data;
+
+namespace SquadShooter.Lobby;
+
+/// <summary>The option window's leaderboard button reaches the game-services client here.</summary>
+public partial class Win_option
+{
+    partial void ShowLeaderboard() => GoogleCloudDataManager.Instance.LeaderboardShow();
+}

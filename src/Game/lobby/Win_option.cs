@@ -1,0 +1,90 @@
+using System.Numerics;
+using Platform;
+using SquadShooter.Data;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Lobby;
+
+/// <summary>
+/// The option window of the lobby and the battle: the two volume sliders, leaving the game (or the
+/// battle), and in the lobby the cloud buttons.
+/// </summary>
+public partial class Win_option : Component
+{
+    public UISlider? bgmSlider;
+    public UISlider? effSlider;
+
+    /// <summary>The cloud buttons' group, shown in the lobby only.</summary>
+    public SceneObject? cloudFolder;
+
+    public UIRect? option_ui;
+    public PlayerInfo? playerInfo;
+
+    protected override void Start()
+    {
+        var manager = GameManager.Instance;
+        if (option_ui is not null)
+        {
+            option_ui.SizeDelta = manager.IsGaming ? new Vector2(650, 250) : new Vector2(650, 450);
+            option_ui.AnchoredPosition = manager.IsGaming ? new Vector2(0, 100) : Vector2.Zero;
+        }
+        cloudFolder?.SetActive(!manager.IsGaming);
+        playerInfo = FindObjectOfType<PlayerInfo>();
+        if (manager.IsGaming) StartInBattle();
+        if (playerInfo is null) return;
+        bgmSlider?.SetValueWithoutNotify(playerInfo.BgmVolume);
+        effSlider?.SetValueWithoutNotify(playerInfo.EffVolume);
+    }
+
+    protected override void Update()
+    {
+        if (playerInfo is null) return;
+        var sound = SoundManager.Instance;
+        if (bgmSlider is not null) sound.SetBgmVolume(bgmSlider.Value, playerInfo);
+        if (effSlider is not null) sound.SetEffectVolume(effSlider.Value, playerInfo);
+    }
+
+    public void GameOut()
+    {
+        if (Engine.ActiveScene.Name == GameScenes.WaitingScene)
+        {
+            MenuButtonControl.Instance.GameOutBtn();
+            return;
+        }
+        GameManager.Instance.GamePause();
+        GameOutInBattle();
+    }
+
+    public void BtnClose()
+    {
+        if (!GameManager.Instance.IsGaming)
+        {
+            MenuButtonControl.Instance.btn_close();
+            return;
+        }
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        CloseInBattle();
+        Owner.SetActive(false);
+    }
+
+    public void CloudSave()
+    {
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        MenuButtonControl.Instance.CloudWinOpen(3);
+    }
+
+    public void LeaderBoard()
+    {
+        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        ShowLeaderboard();
+    }
+
+    /// <summary>Loading goes through the main window's cloud button; this one does nothing.</summary>
+    public void CloudLoad() { }
+
+    // The battle HUD's side of the window (Win_option.Battle.cs).
+    partial void StartInBattle();
+    partial void GameOutInBattle();
+    partial void CloseInBattle();
+    partial void ShowLeaderboard();
+}

@@ -1,0 +1,126 @@
+using Platform;
+using Platform.Desktop;
+using SquadShooter.Data;
+using SquadShooter.Lobby;
+
+namespace SquadShooter.Tests.Services;
+
+/// <summary>
+/// Walks the shop, speed-up, daily-reward and cloud windows and the platform screens (the ad
+/// countdown, the sign-in question, the leaderboard) in a real window, writing a screenshot of each
+/// for a person to look at. Needs a display; skipped unless SQUAD_SERVICES_SHOTS names the folder.
+/// </summary>
+public class ServicesScreenshotTour
+{
+    private static readonly string? Folder = Environment.GetEnvironmentVariable("SQUAD_SERVICES_SHOTS");
+
+    public sealed class TourFactAttribute : FactAttribute
+    {
+        public TourFactAttribute()
+        {
+            if (string.IsNullOrEmpty(Folder)) Skip = "writes screenshots; set SQUAD_SERVICES_SHOTS=<folder> and DISPLAY to run";
+        }
+    }
+
+    [TourFact]
+    [Trait("Category", "Manual")]
+    public void Every_shop_reward_and_cloud_screen()
+    {
+        Directory.CreateDirectory(Folder!);
+        string data = Path.Combine(Path.GetTempPath(), "svc-tour-" + Guid.NewGuid().ToString("N"));
+        Assert.True(DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = data }, out var window, out var why), why);
+        using var backend = window!;
+        using var engine = GameBoot.CreateEngine(backend.PlatformName, data, 1, rasterise: true);
+        var options = new LocalServiceOptions();
+        engine.App.Ads = new LocalRewardedAds(engine, options);
+        engine.App.GameServices = new LocalGameServices(engine, options);
+        engine.OpenScene(GameScenes.FirstScene);
+        var host = new GameHost(engine, backend);
+        void Frames(int n) { for (int i = 0; i < n; i++) host.RunFrame(); }
+        void Until(Func<bool> condition) { for (int i = 0; i < 1200 && !condition(); i++) Frames(1); }
+        void Shot(string name)
+        {
+            Frames(12);
+            Assert.True(backend.SaveScreenshot(Path.Combine(Folder!, name + ".png")));
+        }
+        void Click(string name)
+        {
+            var target = engine.Find(name) ?? throw new InvalidOperationException($"no shown object '{name}'");
+            Assert.True(UIEventSystem.Click(target), $"'{name}' did not take the tap");
+            Frames(3);
+        }
+        var router = () => engine.FindObjectOfType<MenuButtonControl>()!;
+        void CloseAll() { while (router().win_history is { Count: > 0 }) router().btn_close(); Frames(2); }
+
+        Until(() => engine.ActiveScene.Name == GameScenes.WaitingScene && engine.Find("BtnSkip") is not null);
+        Click("BtnSkip");
+        Shot("s01_attendance_due");
+        Click("getBtn");
+        Shot("s02_attendance_claimed");
+        CloseAll();
+
+        var info = engine.FindObjectOfType<PlayerInfo>()!;
+        info.PlayerDia = 150;
+        info.InfoReSet();
+        Click("BtnGoldShop");
+        Shot("s03_gold_shop");
+        Click("BtnBuy0");
+        Shot("s04_gold_confirm");
+        Click("BtnBuyYes");
+        Shot("s05_gold_done");
+        CloseAll();
+
+        Click("BtnRoulette");
+        Shot("s06_roulette");
+        Click("rollingButton");
+        Frames(50);
+        Shot("s07_roulette_spinning");
+        var roulette = engine.FindObjectOfType<Roulette>()!;
+        Until(() => !roulette.rolling);
+        Shot("s08_roulette_prize");
+        Click("BtnRouletteAd");
+        Until(() => engine.Find("AdVideo") is not null);
+        Frames(90);
+        Shot("s09_ad_countdown");
+        Until(() => engine.FindObjectOfType<AdVideoScreen>() is { Rewarded: true });
+        Shot("s10_ad_rewarded");
+        Click("AdCloseButton");
+        CloseAll();
+
+        Click("BtnSpeedShop");
+        Shot("s11_speed_up");
+        Click("BtnSpeedAd");
+        Until(() => engine.FindObjectOfType<AdVideoScreen>() is { Rewarded: true });
+        Click("AdCloseButton");
+        Shot("s12_speed_up_running");
+        CloseAll();
+
+        Click("BtnCloudLoad");
+        Click("BtnCloudLoadYes");
+        Until(() => engine.Find("SignInPrompt") is not null);
+        Shot("s13_sign_in");
+        Click("SignInAccept");
+        Until(() => engine.Find("BackBtnClose") is not null);
+        Shot("s14_cloud_empty_slot");
+        CloseAll();
+
+        Click("BtnCloudSave");
+        Click("BtnCloudSaveYes");
+        Frames(5);
+        Shot("s15_cloud_saving");
+        Until(() => engine.Find("BackBtnClose") is not null);
+        Shot("s16_cloud_saved");
+        CloseAll();
+
+        options.SavedGameRead = ServiceBehaviour.Fail;
+        Click("BtnCloudLoad");
+        Click("BtnCloudLoadYes");
+        Until(() => engine.Find("BackBtnClose") is not null);
+        Shot("s17_cloud_read_failed");
+        CloseAll();
+
+        Click("BtnLeaderBoard");
+        Until(() => engine.Find("LeaderboardScreen") is not null);
+        Shot("s18_leaderboard");
+    }
+}
