@@ -47,7 +47,8 @@ public sealed partial class Engine
 
     /// <summary>
     /// A shown object by name, searched depth first from the roots; a path "A/B" starts at a root
-    /// named A. Hidden objects are not found, like the engine this game was first written for.
+    /// named A. Hidden objects are not found: a hidden window or unit is out of play, so a search
+    /// by name must not hand it out.
     /// </summary>
     public SceneObject? Find(string name)
     {

@@ -121,3 +121,43 @@ public class BunkerTests
         Assert.Equal(3, b.Engine.FindObjectOfType<SquadShooter.Data.PlayerInfo>()!.MissileCnt);
     }
 }
+
+public class StrikeAndBunkerEdgeTests
+{
+    [Theory]
+    [InlineData(new[] { 10f, 30f, 30f, 20f }, 1)]   // two equally far: the first listed wins
+    [InlineData(new[] { 5f }, 0)]                    // one pin is both first and last
+    [InlineData(new[] { 40f, 10f, 39.9f }, 0)]
+    public void The_strike_ends_on_the_farthest_pin(float[] distances, int expected)
+    {
+        using var b = new FlowBattle();
+        var from = b.Strike.Node.Position;
+        var pins = distances.Select(d =>
+        {
+            var o = new Platform.SceneObject("Pin");
+            o.Node.Position = from + new Vector3(d, 0, 0);
+            return o.Node;
+        }).ToList();
+        Assert.Same(pins[expected], BoomController.FarthestPin(pins, from));
+    }
+
+    [Fact]
+    public void A_bunker_far_from_the_squad_cannot_be_found_and_is_marked_to_drive_back()
+    {
+        using var b = new FlowBattle();
+        b.Battle.QuietBuildings();
+        b.Info.BunkerCnt = 1;
+        b.Hud.GoBunker();
+        var df = b.Bunkers.currentDefenseList[0];
+        var body = df.GetComponent<Platform.CircleCollider2D>()!;
+        df.Node.Position = b.Battle.FollowPoint.Node.Position + new Vector3(11f, 0, 0);
+        df.FindEnemy();
+        Assert.False(df.InSquadSight);
+        Assert.False(body.Enabled);
+        Assert.True(df.FollowDisCheck);
+        df.Node.Position = b.Battle.FollowPoint.Node.Position + new Vector3(6f, 0, 0);
+        df.FindEnemy();
+        Assert.True(df.InSquadSight);
+        Assert.True(body.Enabled);
+    }
+}

@@ -128,3 +128,46 @@ public class AutoPlayRepeatTests
         Assert.Contains(" True ", first);
     }
 }
+
+public class PreBattleShopTests
+{
+    [Fact]
+    public void Items_bought_in_the_pre_battle_window_are_saved_and_counted_in_the_battle()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "flow-shop-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "first_player.json")))!;
+        json["PlayerDia"] = 4;
+        json["MissileCnt"] = 1;
+        json["BoomCnt"] = 1;
+        SaveFileCodec.EncodeFile(Path.Combine(dataDir, "RevUr.json"), json.ToJsonString());
+        using var run = new GameRun(dataDir);
+        Assert.True(run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.WaitingScene, 900));
+        run.Step(5);
+        Press(run, "BtnQuickStart");
+        run.Step(2);
+        Assert.Equal("1", run.Text("Count_missile"));
+        Press(run, "Buy_missile");
+        Press(run, "Buy_boom");
+        Press(run, "Buy_boom");   // one crystal left: the second bombing is refused
+        Assert.Equal("2", run.Text("Count_missile"));
+        Assert.Equal("2", run.Text("Count_boom"));
+        Assert.Equal("0", run.Text("DiaCnt"));
+        Press(run, "startBtn");
+        Assert.True(run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.GameScene, 900));
+        run.Step(5);
+        var hud = run.Engine.FindObjectOfType<Win_game>(includeInactive: true)!;
+        Assert.Equal("2", hud.missileCntTxt!.Text);
+        Assert.Equal("2", hud.boomCntTxt!.Text);
+        var saved = JsonNode.Parse(SaveFileCodec.DecodeFile(Path.Combine(dataDir, "RevUr.json")))!;
+        Assert.Equal(2, (int)saved["MissileCnt"]!);
+        Assert.Equal(0, (int)saved["PlayerDia"]!);
+    }
+
+    private static void Press(GameRun run, string name)
+    {
+        var o = run.Engine.FindIncludingHidden(name);
+        Assert.True(o is { ActiveInHierarchy: true }, name + " is not shown");
+        o!.GetComponent<UIButton>()!.Press();
+    }
+}

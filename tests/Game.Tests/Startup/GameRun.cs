@@ -33,6 +33,22 @@ internal sealed class GameRun : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Steps until the condition holds, giving background work real time between frames: for
+    /// answers that come from outside the game (a refused connection) on a loaded machine.
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, TimeSpan limit)
+    {
+        var end = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < end)
+        {
+            Step();
+            if (condition()) return true;
+            Thread.Sleep(5);
+        }
+        return false;
+    }
+
     public string? Text(string objectName) => Engine.FindIncludingHidden(objectName)?.GetComponent<UILabel>()?.Text;
 
     public bool Shown(string objectName) => Engine.FindIncludingHidden(objectName)?.ActiveInHierarchy ?? false;

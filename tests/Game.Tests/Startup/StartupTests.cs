@@ -95,7 +95,7 @@ public class StartupTests
     {
         using var run = new GameRun(null, "URL=http://127.0.0.1:9/version.txt");
         var check = run.Engine.FindObjectOfType<VersionCheck>()!;
-        Assert.True(run.StepUntil(() => check.DownloadCount >= 2, 3000));
+        Assert.True(run.StepUntilReal(() => check.DownloadCount >= 2, TimeSpan.FromSeconds(30)));
         Assert.True(run.Shown("netWorkErrorUI"));
         Assert.False(run.Shown("newVersionAvailable"));
         Assert.Equal("FirstScene", run.Engine.ActiveScene.Name);
@@ -108,7 +108,7 @@ public class StartupTests
         }
         Assert.InRange(check.DownloadCount - before, 0, 3);
         // And it does keep trying.
-        Assert.True(run.StepUntil(() => check.DownloadCount > before, 3000));
+        Assert.True(run.StepUntilReal(() => check.DownloadCount > before, TimeSpan.FromSeconds(30)));
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class AutoPlay : Component
             if (!hud.autoMove) hud.AutoMoveOnOff(true);
             if (hud.allCoroutineStopCheck || striking) continue;
             UseSpecialAttacks();
-            if (TryAction()) continue;
+            TryAction();
         }
     }
 

@@ -260,10 +260,10 @@ public static class StageFlowSceneParts
         var bar = hudCanvas.FindChild("go_playMenu") ?? UiBuild.Rect(hudCanvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(640, 120), new Vector2(1f, 1f));
         for (int i = 0; i < Buttons.Length; i++)
         {
-            var spec = Buttons[i];
-            var o = UiBuild.Rect(bar, spec.Name, new Vector2(0f, 0.5f), new Vector2(8 + i * 105, 0), new Vector2(98, 98), new Vector2(0f, 0.5f));
+            var slot = Buttons[i];
+            var o = UiBuild.Rect(bar, slot.Name, new Vector2(0f, 0.5f), new Vector2(8 + i * 105, 0), new Vector2(98, 98), new Vector2(0f, 0.5f));
             var button = o.AddComponent<UIButton>();
-            button.TargetGraphic = UiBuild.Image(o, StageFlowArt.SpecialButton((int)spec.Type));
+            button.TargetGraphic = UiBuild.Image(o, StageFlowArt.SpecialButton((int)slot.Type));
             // Child 0 the desktop key, child 1 the cool-down cover, child 2 the count.
             var key = UiBuild.Label(o, "Key", SpecialActionKeys.Bindings[i].Hint, 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
             UIRect.Of(key.Owner).Pivot = Vector2.Zero;
@@ -278,7 +278,7 @@ public static class StageFlowSceneParts
             button.OnClick += () => hud.GameMenuClick(button);
             var iconAnim = o.AddComponent<Animator>();
             iconAnim.Controller = IconPop.Controller();
-            switch (spec.Type)
+            switch (slot.Type)
             {
                 case Win_game.ClickType.healthUp: hud.go_healthBtn = button; hud.healthUpCntTxt = count; hud.go_iconAnim[5] = iconAnim; break;
                 case Win_game.ClickType.powerUp: hud.go_powerBtn = button; hud.powerUpCntTxt = count; hud.go_iconAnim[4] = iconAnim; break;
