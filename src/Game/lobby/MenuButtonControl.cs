@@ -21,7 +21,8 @@ public partial class MenuButtonControl : Component
     public const int AttendanceWindow = 11;
     public const int CloudWindow = 12;
 
-    public static MenuButtonControl? instance;
+    /// <summary>The router of this run's lobby, if one is up (each engine keeps its own, so parallel runs never meet).</summary>
+    public static MenuButtonControl? instance => Engine.Current?.Singletons.Peek<MenuButtonControl>();
 
     public static MenuButtonControl Instance => Engine.Current!.Singletons.Get<MenuButtonControl>();
 
@@ -65,7 +66,6 @@ public partial class MenuButtonControl : Component
             Destroy(Owner);
             return;
         }
-        instance = this;
         GameManager.Instance.GamingCaching();
         DatabaseManager.Instance.PlayerDataReload();
         foreach (var grid in Inven_UI) grid.CopyPrefab();
@@ -80,11 +80,6 @@ public partial class MenuButtonControl : Component
         var manager = GameManager.Instance;
         manager.IsBackBtnUse = true;
         if (playerInfo is not null && manager.DayCheck(playerInfo.RewardAttendanceDay)) btn_open(Window(AttendanceWindow));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>The window at a position of <see cref="winObj"/>, or null when the scene has none there.</summary>

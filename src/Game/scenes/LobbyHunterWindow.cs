@@ -265,27 +265,27 @@ public static class LobbyHunterWindow
 
         var bottom = new Vector2(0.5f, 1f);
         var buy = ui.Button(panel, "go_BuyPanel", "", bottom, new Vector2(-160, -66), new Vector2(320, 96), "green", view.BuyItem);
-        view.go_buyText = UiBuild.Label(buy.Owner, "go_buyText", "구매하기", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(300, 36));
-        view.go_buyPrice = LobbyUi.Price(buy.Owner, "go_buyPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
+        view.go_buyText = UiBuild.Label(buy.Owner, "go_buyText", "구매하기", 26f, new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(300, 36));
+        view.go_buyPrice = LobbyUi.Price(buy.Owner, "go_buyPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -6), 170f, 26f);
         view.go_BuyPanel = buy;
 
         var dia = ui.Button(panel, "go_BuyDiaPanel", "", bottom, new Vector2(180, -66), new Vector2(280, 96), "blue", view.OverLevelBuyItem);
-        UiBuild.Label(dia.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(260, 36));
-        view.go_needDia = LobbyUi.Price(dia.Owner, "go_needDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(10, -10), 140f, 26f);
+        UiBuild.Label(dia.Owner, "Caption", "지금 구매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(260, 36));
+        view.go_needDia = LobbyUi.Price(dia.Owner, "go_needDia", SpriteNames.IconCrystal, new Vector2(0.5f, 1f), new Vector2(10, -6), 140f, 26f);
         view.go_BuyDiaPanel = dia.Owner;
 
         var levelUp = ui.Button(panel, "go_UpdatePanel", "", bottom, new Vector2(-250, -66), new Vector2(290, 96), "orange", view.LevelUp_Weapon);
         UiBuild.Label(levelUp.Owner, "Caption", "레벨 업", 26f, new Vector2(0.5f, 0f), new Vector2(-40, 28), new Vector2(160, 36));
-        view.go_upDes = UiBuild.Label(levelUp.Owner, "go_upDes", "Update", 16f, new Vector2(0.5f, 0f), new Vector2(70, 16), new Vector2(100, 24));
-        view.go_upPrice = LobbyUi.Price(levelUp.Owner, "go_upPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
+        view.go_upDes = UiBuild.Label(levelUp.Owner, "go_upDes", "Update", 16f, new Vector2(0.5f, 0f), new Vector2(80, 14), new Vector2(100, 24));
+        view.go_upPrice = LobbyUi.Price(levelUp.Owner, "go_upPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -6), 170f, 26f);
         view.go_UpdatePanel = levelUp;
 
         view.go_addBtn = ui.Button(panel, "go_addBtn", "장착", bottom, new Vector2(40, -66), new Vector2(170, 96), "green", view.AddSlot, 30f).Owner;
         view.go_offBtn = ui.Button(panel, "go_offBtn", "해제", bottom, new Vector2(40, -66), new Vector2(170, 96), "grey", view.TakeOffSlot, 30f).Owner;
 
         var sell = ui.Button(panel, "go_SellPanel", "", bottom, new Vector2(275, -66), new Vector2(230, 96), "red", view.SellItem);
-        UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 36));
-        view.go_sellPrice = LobbyUi.Price(sell.Owner, "go_sellPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -10), 170f, 26f);
+        UiBuild.Label(sell.Owner, "Caption", "판매", 26f, new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(200, 36));
+        view.go_sellPrice = LobbyUi.Price(sell.Owner, "go_sellPrice", SpriteNames.IconGold, new Vector2(0.5f, 1f), new Vector2(10, -6), 170f, 26f);
         view.go_SellPanel = sell.Owner;
         return view;
     }

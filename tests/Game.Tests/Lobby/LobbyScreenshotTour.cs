@@ -92,6 +92,9 @@ public class LobbyScreenshotTour
         Tap(cells[5].Owner);
         Shot("17_weapon_locked");
         Back();
+        Tap(cells[1].Owner);
+        Shot("17b_weapon_of_another_hunter");
+        Back();
         Click("TabHelmet");
         Shot("18_inventory_helmets");
         cells.Clear();

@@ -62,4 +62,40 @@ public class LobbyToBattleTests
         Assert.Contains((3, 401), slots);
         Assert.Contains((0, 100), slots);
     }
+
+    [Fact]
+    public void Back_from_the_battle_the_lobby_holds_what_was_bought()
+    {
+        using var lobby = new LobbyRun();
+        lobby.Player.PlayerDia = 20;
+        lobby.Click("BtnHunter");
+        lobby.Click("BtnInven");
+        lobby.Click("TabHelmet");
+        lobby.Click(lobby.Cell(401).Owner);
+        lobby.Click(lobby.In("Equip_View", "go_buyNowBtn"));
+        lobby.Click(lobby.In("Equip_View", "go_addBtn"));
+        lobby.Router.btn_close();
+        lobby.Router.btn_close();
+        lobby.Router.btn_close();
+        lobby.Click("BtnQuickStart");
+        lobby.Click("startBtn");
+        for (int i = 0; i < 600 && lobby.Engine.ActiveScene.Name != GameScenes.GameScene; i++) lobby.Step(1);
+        Assert.Equal(GameScenes.GameScene, lobby.Engine.ActiveScene.Name);
+        lobby.Step(30);
+
+        GameManager.Instance.WaitingRoom();
+        for (int i = 0; i < 600 && lobby.Engine.ActiveScene.Name != GameScenes.WaitingScene; i++) lobby.Step(1);
+        Assert.Equal(GameScenes.WaitingScene, lobby.Engine.ActiveScene.Name);
+        lobby.Step(3);
+
+        // Same run: no introduction; the day's attendance, still unclaimed, asks again.
+        Assert.False(lobby.Shown("firstAnim"));
+        Assert.Equal(new[] { "win_attendance" }, lobby.Router.win_history!.Select(w => w.Name));
+        lobby.Router.BackButtonClick();
+        lobby.Click("Hero0");
+        Assert.Equal("401", lobby.HunterView.go_Helmet!.Sprite!.Name);
+        Assert.Equal(0, lobby.Player.PlayerDia);
+        Assert.Equal("0", lobby.Cell(401).invenCount!.Text);
+        Assert.True(GameManager.Instance.IsBackBtnUse);
+    }
 }
