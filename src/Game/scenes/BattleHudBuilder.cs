@@ -151,7 +151,11 @@ public static class BattleHudBuilder
 
     private static void BuildAlarms(BattleSceneContext ctx, SceneObject canvas)
     {
-        var group = UiBuild.Rect(canvas, "go_alarms", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(420, 130), new Vector2(0.5f, 0f));
+        // The HUD moves "go_alarms" off screen and back to anchored (0, 0) around a strike or a
+        // bombing; the band beneath the top bar holds that rest point, so the alarms come back
+        // where they started instead of under the top bar.
+        var band = UiBuild.Rect(canvas, "AlarmBand", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(420, 130), new Vector2(0.5f, 0f));
+        var group = UiBuild.Rect(band, "go_alarms", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(420, 130), new Vector2(0.5f, 0f));
         ctx.SpawnAlarm = Alarm(group, "go_spawnAlarm", BattleWorldArt.AlarmIconSpawn, -140);
         ctx.KeyAlarm = Alarm(group, "go_keyAlarm", BattleWorldArt.AlarmIconKey, 0);
         ctx.GirlAlarm = Alarm(group, "go_girlAlarm", BattleWorldArt.AlarmIconGirl, 140);

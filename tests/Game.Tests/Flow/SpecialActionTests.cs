@@ -99,6 +99,22 @@ public class SpecialActionTests
     }
 
     [Fact]
+    public void The_alarms_come_back_below_the_top_bar_after_a_bombing_run()
+    {
+        using var b = new FlowBattle();
+        var alarms = b.Obj("go_alarms").GetComponent<UIRect>()!;
+        var before = alarms.ScreenRect;
+        b.Info.BoomCnt = 1;
+        b.Hud.GoManyBoom();
+        b.Step();
+        Assert.NotEqual(before.X, alarms.ScreenRect.X);
+        b.Hud.GoManyBoomDelay();
+        b.Step();
+        Assert.Equal(before, alarms.ScreenRect);
+        Assert.True(alarms.ScreenRect.Y >= b.Obj("TopBar").GetComponent<UIRect>()!.ScreenRect.Height - 1f);
+    }
+
+    [Fact]
     public void Three_taps_with_two_missiles_place_two_pins_and_then_say_there_are_none_left()
     {
         using var b = new FlowBattle();

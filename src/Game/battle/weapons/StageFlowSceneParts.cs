@@ -329,7 +329,7 @@ public static class StageFlowSceneParts
         hud.go_miniMap = ctx.Hud.FindChild("go_miniMap");
         hud.go_joyStick = ctx.Hud.FindChild("go_joyStick");
         hud.go_petInfo = ctx.Hud.FindChild("go_petInfo");
-        hud.go_alarms = ctx.Hud.FindChild("go_alarms");
+        hud.go_alarms = ctx.Hud.FindChild("AlarmBand/go_alarms");
     }
 
     private static void AddKeyHintToAutoButton(SceneObject hudCanvas)
