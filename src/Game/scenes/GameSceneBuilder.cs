@@ -85,6 +85,17 @@ public static class GameSceneBuilder
         });
     }
 
+    /// <summary>
+    /// The small-enemy pool total for a stage. The spawner sends no small enemies while this many enemies
+    /// are alive, so it is the size of the crowd the squad faces: four on the first stage, where every
+    /// building in reach would otherwise top the crowd up faster than a new squad can thin it, growing by
+    /// one every four levels to the pooler's default of 98 from the magma map's 76th stage on.
+    /// </summary>
+    public static int SmallEnemyPoolTotal(int difficultyLevel) =>
+        Math.Clamp(4 + difficultyLevel / 4, 4, PoolerDefaultSmallEnemyTotal);
+
+    private const int PoolerDefaultSmallEnemyTotal = 98;
+
     private static void BuildPooler(BattleSceneContext ctx, EnemyPrefabController prefabs)
     {
         var fx = UiBuild.Canvas("BattleFx", 5);
@@ -93,6 +104,7 @@ public static class GameSceneBuilder
         {
             enemyPrefabCon = prefabs,
             uiPoolFolder = ctx.PoolFolder.Node,
+            smallEnemyPoolCount = SmallEnemyPoolTotal(StageDifficulty.CurrentLevel()),
         });
         pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Explosion, prefab = ExplosionTemplate.Build(ctx.Engine), size = 80 });
         pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.FloatingText, prefab = FloatingTextTemplate.Build(), size = 60 });

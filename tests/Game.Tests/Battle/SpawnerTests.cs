@@ -37,6 +37,8 @@ public class SpawnerTests
         using var battle = new BattleRun();
         battle.QuietBuildings();
         var spawner = battle.Spawner;
+        // The first stages allow a smaller crowd; this is the pooler's default total, as on the last ones.
+        spawner.smallEnemyPoolCount = 98;
         var at = battle.Spawner.currentSpawnPosTrList[0];
         // Middle enemies are not capped, so they fill the register to the count wanted.
         spawner.EnemyMiddleSpwan(alive - spawner.currentEnemyList.Count, at);

@@ -30,6 +30,7 @@ public class LobbyToBattleTests
 
         long gold = player.PlayerGold;
         long price = GameManager.Instance.GetGoldPow(1);
+        float health = player.PetClassInfo[0].petHealth;
         lobby.Click(lobby.In("Hunter_view", "go_UpdatePanel"));
         Assert.Equal(gold - price, player.PlayerGold);
         lobby.Router.BackButtonClick();
@@ -56,7 +57,7 @@ public class LobbyToBattleTests
         Assert.Equal(0, helmet.GetProperty("itemCount").GetInt32());
         var first = root.GetProperty("PetClassInfo")[0];
         Assert.Equal(2, first.GetProperty("petLevel").GetInt32());
-        Assert.Equal(130f + 50f, first.GetProperty("petHealth").GetSingle());
+        Assert.Equal(health + 50f, first.GetProperty("petHealth").GetSingle());
         var slots = first.GetProperty("itemSlotList").EnumerateArray()
             .Select(s => (s.GetProperty("_type").GetInt32(), s.GetProperty("_itemID").GetInt32())).ToList();
         Assert.Contains((3, 401), slots);

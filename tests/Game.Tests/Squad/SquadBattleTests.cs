@@ -45,7 +45,7 @@ public class SquadBattleTests
         float before = Vector2.Distance(Flat(leader.Node.Position), Flat(goal.Position));
         int buildings = spawner.currentSpawnPosList.Count;
         var records = battle.Find<PlayerInfo>().PetClassInfo;
-        // A veteran squad: a fresh one needs the special actions to bring a stage-1 building down.
+        // A veteran squad, so the walk to the first building is short and sure.
         foreach (var pet in squad.currentPetList)
         {
             pet.petPower = pet.default_Power = 400f;
@@ -66,6 +66,41 @@ public class SquadBattleTests
         Assert.True(spawner.EnemyTotalDeadCount > 0, "no enemy fell");
         Assert.True(spawner.currentSpawnPosList.Count < buildings, "no building fell");
         Assert.Contains(records, r => r.petLevel > 1);
+    }
+
+    [Theory]
+    // A building stands just beside the straight way down; the path bends round its corner. Left early,
+    // that corner leaves the next one behind the building's cells.
+    [InlineData(5.8f, -27.4f, 6f, -36f, 6f, -38f)]
+    [InlineData(5.8f, -27.4f, 6.5f, -36f, 6.5f, -38.5f)]
+    [InlineData(20f, -20f, 12f, -22f, 8f, -23f)]
+    public void A_leader_on_a_path_turns_round_a_building_instead_of_pressing_against_it(
+        float fromX, float fromY, float buildingX, float buildingY, float toX, float toY)
+    {
+        using var battle = new BattleRun(1, 1);
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var spawner = battle.Spawner;
+        var leader = battle.Squad.currentPetList[0];
+        var building = spawner.currentSpawnPosTrList.OrderBy(t => Vector2.Distance(Flat(t.Position), new Vector2(buildingX, buildingY))).First();
+        foreach (var other in spawner.currentSpawnPosTrList.Where(t => t != building)) other.Owner.SetActive(false);
+        building.Position = new Vector3(buildingX, buildingY, 0f);
+        battle.Engine.RescanPaths(spawner.pathObstacleMask);
+        battle.MoveSquad(new Vector3(fromX, fromY, 0f));
+        battle.Engine.FindIncludingHidden("AutoButton")!.GetComponent<UIButton>()!.Press();
+        // The goal is handed over by hand: no goal object, so the leader keeps this path and this point.
+        leader.sd = null;
+        leader.oldMoveTarget = null;
+        var end = new Vector2(toX, toY);
+        leader.petMovePos = new Vector3(end, 0f);
+        var path = new GridPathFinder(battle.Engine.Paths!.Grid).FindPath(Flat(leader.Node.Position), end);
+        Assert.False(path.Error, path.ErrorText);
+        leader.OnPathComplete(path);
+
+        for (int s = 0; s < 20 && Vector2.Distance(Flat(leader.Node.Position), end) > 1f; s++) battle.Seconds(1f);
+
+        Assert.True(Vector2.Distance(Flat(leader.Node.Position), end) <= 1f,
+            $"the leader stopped at {leader.Node.Position} on its way to {end} (corner {leader.currentWaypoint} of {string.Join(" ", path.Corners)})");
     }
 
     [Fact]

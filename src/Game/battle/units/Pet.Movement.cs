@@ -125,7 +125,20 @@ public partial class Pet
         reachedEndOfPath = false;
         var corner = corners[currentWaypoint];
         targetPos = new Vector3(corner, 0f);
-        if (Vector2.Distance(Flat(Node.Position), corner) < nextWaypointDistance) currentWaypoint++;
+        var here = Flat(Node.Position);
+        float distance = Vector2.Distance(here, corner);
+        if (distance < nextWaypointDistance && (distance < petDefaultDis || CanSeeCornerAfter(here, corners)))
+            currentWaypoint++;
+    }
+
+    // Cutting a corner early is what makes the squad flow, but near a building or a wall the next corner
+    // can lie behind the obstacle from where the hunter stands: it would then press against the wall for
+    // good. So the corner is left early only when the next one is in a straight, open line.
+    private bool CanSeeCornerAfter(Vector2 here, IReadOnlyList<Vector2> corners)
+    {
+        var grid = Engine.Paths?.Grid;
+        if (grid is null || currentWaypoint + 1 >= corners.Count) return true;
+        return GridLineOfSight.IsClear(grid, here, corners[currentWaypoint + 1]);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -40,6 +40,7 @@ public class AutoPlay : Component
     private TouchAttack? touch;
     private BoomController? strike;
     private bool striking;
+    private SelectDestination? goals;
     private static readonly WaitForSeconds Look = new(LookInterval);
     // A player's pace: a moment to look, then one pin after another.
     private static readonly WaitForSeconds PinGap = new(0.4f);
@@ -51,6 +52,7 @@ public class AutoPlay : Component
         enemies = FindObjectOfType<EnemyCreate>();
         touch = FindObjectOfType<TouchAttack>();
         strike = FindObjectOfType<BoomController>();
+        goals = FindObjectOfType<SelectDestination>(includeInactive: true);
         hud?.AutoMoveOnOff(true);
         StartRoutine(Play());
     }
@@ -70,6 +72,7 @@ public class AutoPlay : Component
             // The player's own joystick turns automatic movement off; the autoplayer turns it back on.
             if (!hud.autoMove) hud.AutoMoveOnOff(true);
             if (hud.allCoroutineStopCheck || striking) continue;
+            HeadForTheGirlWithTheKey();
             UseSpecialAttacks();
             TryAction();
         }
@@ -106,6 +109,14 @@ public class AutoPlay : Component
     }
 
     private readonly List<PetInfoPets> cards = new();
+
+    // The goal panel moves on from the key to "every building", which sends the squad round the whole map
+    // before the girl. A player who holds the key taps the girl's goal and goes for the win; so does this.
+    private void HeadForTheGirlWithTheKey()
+    {
+        if (goals is null || !GameManager.Instance.isKey) return;
+        if (goals.destiType == SelectDestination.DestiType.spawn) goals.DestiTypeBtn((int)SelectDestination.DestiType.girl);
+    }
 
     // Each hunter's special attack goes off as soon as its card says it is ready and there is something to hit.
     private void UseSpecialAttacks()
