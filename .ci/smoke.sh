@@ -37,10 +37,24 @@ display=":$(head -n 1 "$work/display")"
 echo "smoke: Xvfb on $display"
 
 # stderr is kept to look for font trouble, and shown either way.
-if ! DISPLAY="$display" dotnet run --project src/Game.Desktop -c Release --no-build -- \
-  --frames 120 --screenshot "$out" --data-dir "$work/data" 2>"$work/stderr.log"; then
+run_window() {
+  DISPLAY="$display" dotnet run --project src/Game.Desktop -c Release --no-build -- \
+    --frames 120 --screenshot "$out" --data-dir "$work/data" 2>"$work/stderr.log"
+}
+status=0
+run_window || status=$?
+# On a loaded machine the native window library has been seen to die by a signal while it opens
+# the window under Xvfb, before the game's first frame. That one case is retried once, and said so;
+# any other failure, or a second one, fails the run.
+if [ "$status" -gt 128 ]; then
   cat "$work/stderr.log" >&2
-  echo "smoke: the game did not finish its run" >&2
+  echo "smoke: the window run died by signal $((status - 128)); trying once more" >&2
+  status=0
+  run_window || status=$?
+fi
+if [ "$status" -ne 0 ]; then
+  cat "$work/stderr.log" >&2
+  echo "smoke: the game did not finish its run (exit status $status)" >&2
   exit 1
 fi
 cat "$work/stderr.log" >&2
