@@ -18,6 +18,9 @@ internal sealed class LabelPainter
     private readonly Dictionary<Component, CachedLabel> cache = new(ReferenceEqualityComparer.Instance);
     private readonly CachedLabel unowned = new();
     private readonly List<Component> stale = new();
+    // Layouts of labels that went away, kept with their glyph lists' room: pooled labels (damage
+    // numbers, bubbles) come and go all battle long, and a fresh layout each time would allocate.
+    private readonly Stack<CachedLabel> spare = new();
     private int frame;
 
     private readonly record struct GlyphPlace(float X, float Y, GameFont.AtlasGlyph Glyph);
@@ -34,6 +37,16 @@ internal sealed class LabelPainter
         public int LastFrame;
         public readonly List<GlyphPlace> Fill = new();
         public readonly List<GlyphPlace> Outline = new();
+
+        /// <summary>Forgets the layout but keeps the lists' room, for another label.</summary>
+        public CachedLabel Reset()
+        {
+            Text = null;
+            Generation = -1;
+            Fill.Clear();
+            Outline.Clear();
+            return this;
+        }
 
         public bool Matches(string text, in CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline, int generation) =>
             Generation == generation && Size == size && Alignment == alignment && Wrap == wrap && OutlineQuarters == outline &&
@@ -61,7 +74,10 @@ internal sealed class LabelPainter
         if (frame % KeepFrames != 0) return;
         foreach (var (label, entry) in cache)
             if (frame - entry.LastFrame > KeepFrames) stale.Add(label);
-        foreach (var label in stale) cache.Remove(label);
+        foreach (var label in stale)
+        {
+            if (cache.Remove(label, out var gone)) spare.Push(gone.Reset());
+        }
         stale.Clear();
     }
 
@@ -73,7 +89,7 @@ internal sealed class LabelPainter
         int outline = outlineWidth > 0f && outlineColor.A > 0f ? GameFont.OutlineQuarters(outlineWidth) : 0;
         CachedLabel entry;
         if (source is null) entry = unowned;
-        else if (!cache.TryGetValue(source, out entry!)) cache.Add(source, entry = new CachedLabel());
+        else if (!cache.TryGetValue(source, out entry!)) cache.Add(source, entry = spare.Count > 0 ? spare.Pop() : new CachedLabel());
         if (source is null || !entry.Matches(text, rect, size, alignment, wrap, outline, font.Generation))
             Build(entry, text, rect, size, alignment, wrap, outline);
         entry.LastFrame = frame;
