@@ -92,7 +92,7 @@ public static class BattleHudBuilder
         var slider = bar.AddComponent<UISlider>();
         slider.FillRect = UIRect.Of(fillObj);
         slider.Interactable = false;
-        // The bar keeps to its frame's width; its height follows the design's 10.
+        // The bar keeps to its frame's width; its height is the 10 that SetMaxWave gives every bar.
         ctx.EnemyCreate.spawnWave = bar.AddComponent(new EnemySpawnWave
         {
             slider = slider,

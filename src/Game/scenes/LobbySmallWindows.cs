@@ -121,10 +121,10 @@ public static class LobbySmallWindows
         var stage = UiBuild.Label(panel, "StageText", "", 28f, new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(700, 42), UiBuild.Ink, outline: 0f);
         var ready = panel.Parent!.AddComponent<ReadyWindow>();
         ready.stageText = stage;
-        var area = UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 110), SpecialEquipWindow.ContentSize, new Vector2(0.5f, 0f));
+        var area = UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 110), SupplyShopWindow.ContentSize, new Vector2(0.5f, 0f));
         var start = ui.Button(panel, "startBtn", "전투 시작", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 84), "orange", null, 34f);
         var router = ui.Router;
-        var shop = SpecialEquipWindow.BuildForLobby(area, start.Owner, router.btn_close);
+        var shop = SupplyShopWindow.BuildForLobby(area, start.Owner, router.btn_close);
         start.OnClick += shop.GameStart;
         ready.shop = shop;
         return panel.Parent!;

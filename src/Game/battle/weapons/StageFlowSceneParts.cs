@@ -58,7 +58,7 @@ public static class StageFlowSceneParts
         hold.SetActive(false);
         hud.go_clickHold = hold;
         // The shop and the result window draw above the missile menu and the blocker.
-        hud.go_specialShop = SpecialEquipWindow.BuildForBattle(hudCanvas).Owner;
+        hud.go_specialShop = SupplyShopWindow.BuildForBattle(hudCanvas).Owner;
         var result = hud.go_GameResult ?? UiBuild.Rect(hudCanvas, "go_GameResult", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 620));
         result.Node.SetAsLastSibling();
         Win_gameResultWindow.Build(result);
@@ -69,7 +69,7 @@ public static class StageFlowSceneParts
         HudGroups(hud, ctx);
         AddKeyHintToAutoButton(hudCanvas);
 
-        new SceneObject("SpecialActionKeys").AddComponent<SpecialActionKeys>();
+        new SceneObject("ActionHotkeys").AddComponent<ActionHotkeys>();
         if (AutoPlay.IsArmed(ctx.Engine)) new SceneObject("AutoPlay").AddComponent<AutoPlay>();
     }
 
@@ -265,7 +265,7 @@ public static class StageFlowSceneParts
             var button = o.AddComponent<UIButton>();
             button.TargetGraphic = UiBuild.Image(o, StageFlowArt.SpecialButton((int)slot.Type));
             // Child 0 the desktop key, child 1 the cool-down cover, child 2 the count.
-            var key = UiBuild.Label(o, "Key", SpecialActionKeys.Bindings[i].Hint, 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
+            var key = UiBuild.Label(o, "Key", ActionHotkeys.Bindings[i].Hint, 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
             UIRect.Of(key.Owner).Pivot = Vector2.Zero;
             var cover = UiBuild.Fill(o, "CoolDown");
             var coverImg = UiBuild.Image(cover, StageFlowArt.CoolDown);

@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// the units, carry the joystick, the support effects and the squad leader; the map and stage labels;
 /// the standby phase, automatic movement and the formation re-roll; the end of the battle and the
 /// back-key pop-up. The six special-action buttons live in the other part of this class
-/// (Win_game.SpecialActions.cs); the hooks below are where that part joins the frame.
+/// (Win_game.ActionButtons.cs); the hooks below are where that part joins the frame.
 /// </summary>
 public partial class Win_game : Component
 {

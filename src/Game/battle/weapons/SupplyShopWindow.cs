@@ -10,7 +10,7 @@ namespace SquadShooter.Battle;
 /// in its shop area (and brings its own start button); a battle shows it in a window of its own over the
 /// HUD, with a close button.
 /// </summary>
-public static class SpecialEquipWindow
+public static class SupplyShopWindow
 {
     private record Slot(SpecialEquip.Goods Goods, string Name, string Icon, string Title);
 

@@ -6,7 +6,7 @@ namespace SquadShooter.Battle;
 /// Desktop play: one key for each of the six special actions, in the order of their buttons, and one
 /// for the automatic-movement toggle. The HUD shows each key on its button.
 /// </summary>
-public class SpecialActionKeys : Component
+public class ActionHotkeys : Component
 {
     public readonly record struct Binding(Key Key, string Button, string Hint);
 

@@ -4,7 +4,7 @@ using SquadShooter.Battle;
 
 namespace SquadShooter.Tests.Flow;
 
-public class SpecialActionTests
+public class ActionButtonTests
 {
     [Theory]
     [InlineData("healthUp", 0.3f)]

@@ -6,9 +6,9 @@ using SquadShooter.Lobby;
 namespace SquadShooter.Battle;
 
 /// <summary>
-/// The special shop: units of the six special actions bought with crystals. The same window is the
-/// lobby's last step before a battle (with the start button) and, in a battle, the shop the HUD opens
-/// when a special action runs out or from the missile menu.
+/// The special shop, the supply shop of the battle: units of the six special actions bought with
+/// crystals. The same window is the lobby's last step before a battle (with the start button) and, in
+/// a battle, the shop the HUD opens when a special action runs out or from the missile menu.
 /// </summary>
 public class SpecialEquip : Component
 {
