@@ -67,7 +67,10 @@ public sealed class ObjectPooler : Component
 
     public EnemyPrefabController? enemyPrefabCon;
 
-    public int smallEnemyPoolCount = 98;
+    /// <summary>The small-enemy total a scene gets unless it sets its own.</summary>
+    public const int DefaultSmallEnemyPoolCount = 98;
+
+    public int smallEnemyPoolCount = DefaultSmallEnemyPoolCount;
     public int middleEnemyPoolCount = 50;
     public int bigEnemyPoolCount = 28;
     public int kingEnemyPoolCount = 4;

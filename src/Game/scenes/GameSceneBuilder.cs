@@ -92,9 +92,7 @@ public static class GameSceneBuilder
     /// one every four levels to the pooler's default of 98 from the magma map's 76th stage on.
     /// </summary>
     public static int SmallEnemyPoolTotal(int difficultyLevel) =>
-        Math.Clamp(4 + difficultyLevel / 4, 4, PoolerDefaultSmallEnemyTotal);
-
-    private const int PoolerDefaultSmallEnemyTotal = 98;
+        Math.Clamp(4 + difficultyLevel / 4, 4, ObjectPooler.DefaultSmallEnemyPoolCount);
 
     private static void BuildPooler(BattleSceneContext ctx, EnemyPrefabController prefabs)
     {

@@ -1,6 +1,7 @@
 using Platform;
 using SquadShooter.Battle;
 using SquadShooter.Frame;
+using SquadShooter.Tests.Startup;
 
 namespace SquadShooter.Tests.Balance;
 
@@ -10,40 +11,23 @@ namespace SquadShooter.Tests.Balance;
 /// </summary>
 internal sealed class BalanceRun : IDisposable
 {
-    private readonly InputSnapshot input = new();
+    private readonly GameRun run;
 
     public BalanceRun(int seed, int map = 1, int stage = 1)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "balance-" + Guid.NewGuid().ToString("N"));
-        Engine = GameBoot.CreateEngine("Headless", DataDir, seed, rasterise: false);
-        Engine.OpenScene(GameScenes.FirstScene);
+        run = new GameRun(seed, dataDir: null);
         AutoPlay.Arm(Engine);
         StepUntil(() => Engine.ActiveScene.Name == GameScenes.WaitingScene, 900);
         GameManager.Instance.MapNum = map;
         GameManager.Instance.GameStage = stage;
         GameManager.Instance.MoveScene(GameScenes.GameScene, true);
         StepUntil(() => Engine.ActiveScene.Name == GameScenes.GameScene, 900);
-        Step(3);
+        run.Step(3);
     }
 
-    public Engine Engine { get; }
-    public string DataDir { get; }
+    public Engine Engine => run.Engine;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(1f / 60f, input);
-    }
-
-    public bool StepUntil(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            Step();
-            if (condition()) return true;
-            if (i % 10 == 9) Thread.Sleep(1);
-        }
-        return false;
-    }
+    public bool StepUntil(Func<bool> condition, int maxFrames) => run.StepUntil(condition, maxFrames);
 
     /// <summary>Plays until the battle ends or <paramref name="maxSeconds"/> of game time pass.</summary>
     public Outcome PlayOut(float maxSeconds)
@@ -60,8 +44,8 @@ internal sealed class BalanceRun : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        run.Dispose();
+        try { Directory.Delete(run.DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     public readonly record struct Outcome(string Result, float Seconds, int BuildingsDown, int Kills);

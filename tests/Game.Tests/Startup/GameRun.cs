@@ -5,10 +5,12 @@ namespace SquadShooter.Tests.Startup;
 /// <summary>The real game, headless, in a fresh data folder: the same boot the program does.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(string? dataDir = null, params string[] settings)
+    public GameRun(string? dataDir = null, params string[] settings) : this(1, dataDir, settings) { }
+
+    public GameRun(int seed, string? dataDir, params string[] settings)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "run-" + Guid.NewGuid().ToString("N"));
-        Engine = GameBoot.CreateEngine("Headless", DataDir, seed: 1, rasterise: false, settings);
+        Engine = GameBoot.CreateEngine("Headless", DataDir, seed, rasterise: false, settings);
         Engine.OpenScene(GameScenes.FirstScene);
     }
 
