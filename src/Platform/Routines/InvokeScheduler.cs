@@ -13,9 +13,9 @@ public sealed class InvokeScheduler
 {
     internal sealed class Pending
     {
-        public required Component Target;
-        public required string Operation;
-        public required Action Call;
+        public Component Target = null!;
+        public string Operation = "";
+        public Action Call = null!;
         public float Delay;
         public float Interval; // negative: once
         public float Elapsed;
@@ -27,25 +27,45 @@ public sealed class InvokeScheduler
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly List<Pending> pending = new();
+    // Finished entries, kept for the next call: pooled objects schedule calls on every use.
+    private readonly Stack<Pending> spare = new();
+    private readonly Predicate<Pending> dropIfDone;
     private readonly GameClock clock;
 
-    internal InvokeScheduler(GameClock clock) => this.clock = clock;
+    internal InvokeScheduler(GameClock clock)
+    {
+        this.clock = clock;
+        dropIfDone = DropIfDone;
+    }
 
     public int Count => pending.Count(p => !p.Cancelled);
 
     internal void Add(Component target, string operation, float delay, float interval)
     {
-        var method = Methods.GetOrAdd((target.GetType(), operation), static key => FindOperation(key.Item1, key.Item2))
-            ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless operation named '{operation}'", nameof(operation));
-        var call = (Action)method.CreateDelegate(typeof(Action), target);
-        var p = new Pending
-        {
-            Target = target, Operation = operation, Call = call, Delay = Math.Max(0f, delay), Interval = interval,
-            MadeInFrame = clock.FrameCount,
-        };
+        var p = spare.Count > 0 ? spare.Pop() : new Pending();
+        p.Target = target;
+        p.Operation = operation;
+        p.Call = BoundCall(target, operation);
+        p.Delay = Math.Max(0f, delay);
+        p.Interval = interval;
+        p.Elapsed = 0f;
+        p.MadeInFrame = clock.FrameCount;
+        p.Cancelled = false;
         pending.Add(p);
         // Each component knows its own calls, so cancelling them (and destroying it) never walks everyone's.
         (target.invokes ??= new List<Pending>()).Add(p);
+    }
+
+    // The operation bound to its component, made once per component and name.
+    private static Action BoundCall(Component target, string operation)
+    {
+        var calls = target.invokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (calls.TryGetValue(operation, out var call)) return call;
+        var method = Methods.GetOrAdd((target.GetType(), operation), static key => FindOperation(key.Item1, key.Item2))
+            ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless operation named '{operation}'", nameof(operation));
+        call = (Action)method.CreateDelegate(typeof(Action), target);
+        calls.Add(operation, call);
+        return call;
     }
 
     private static MethodInfo? FindOperation(Type type, string name)
@@ -101,15 +121,18 @@ public sealed class InvokeScheduler
             }
             p.Call();
         }
-        pending.RemoveAll(DropIfDone);
+        pending.RemoveAll(dropIfDone);
     }
 
-    private static readonly Predicate<Pending> DropIfDone = static p =>
+    private bool DropIfDone(Pending p)
     {
         if (!p.Cancelled) return false;
         p.Target.invokes?.Remove(p);
+        p.Target = null!;
+        p.Call = null!;
+        spare.Push(p);
         return true;
-    };
+    }
 
     internal void CancelAllOf(Component target) => Cancel(target, null);
 }

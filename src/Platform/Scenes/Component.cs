@@ -15,6 +15,7 @@ public abstract class Component
     private bool enabled = true;
     internal List<Routine>? routines;
     internal List<InvokeScheduler.Pending>? invokes;
+    internal Dictionary<string, Action>? invokeCalls;
 
     internal SceneObject? OwnerOrNull => owner;
 

@@ -53,6 +53,33 @@ public class InvokeTests
     }
 
     [Fact]
+    public void A_component_used_again_and_again_schedules_its_calls_without_allocating()
+    {
+        // As a pooled enemy does: start a repeating call, a delayed one, cancel, and again.
+        using var t = new TestEngine();
+        var c = new SceneObject("c").AddComponent<Caller>();
+        void Life()
+        {
+            c.InvokeRepeating(nameof(Caller.Bump), 0f, 0.05f);
+            c.Invoke("Fire", 0.02f);
+            t.Step(4);
+            c.CancelInvoke();
+            t.Step(1);
+        }
+        for (int i = 0; i < 5; i++) Life();
+        int bumps = c.Other, fires = c.Calls.Count;
+        c.Calls.Capacity = 64;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Life();
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0, after - before);
+        Assert.Equal(fires + 20, c.Calls.Count);
+        Assert.True(c.Other >= bumps + 40);
+    }
+
+    [Fact]
     public void An_unknown_operation_name_is_refused_at_once()
     {
         using var t = new TestEngine();
