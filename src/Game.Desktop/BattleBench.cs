@@ -11,7 +11,9 @@ namespace SquadShooter.Desktop;
 /// </summary>
 public static class BattleBench
 {
-    private const int WarmUpFrames = 240, MeasuredFrames = 600, RoundFrames = 30;
+    // The warm-up lasts until the pools and the label layouts have filled (about half a minute of
+    // battle): the figures are those of a battle under way, not of its first seconds.
+    private const int WarmUpFrames = 1800, MeasuredFrames = 600, RoundFrames = 30;
 
     public static int Run(Action<string> report)
     {

@@ -14,7 +14,8 @@ namespace Platform.Desktop;
 /// </summary>
 public static class SceneFrameBench
 {
-    private const int WarmUpFrames = 60, MeasuredFrames = 300, RoundFrames = 30;
+    // Ten seconds of warm-up: the figures are those of a screen that has been up a while.
+    private const int WarmUpFrames = 600, MeasuredFrames = 300, RoundFrames = 30;
 
     public static int Run(GameHost host, DesktopBackend backend, Action<string> report)
     {
