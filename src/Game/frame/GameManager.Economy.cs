@@ -119,7 +119,7 @@ public partial class GameManager
     public string NumberFormat(long _num)
     {
         if (_num < 1000) return _num.ToString(CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, "{0:#,###}", _num);
+        return _num.ToString("#,###", CultureInfo.InvariantCulture);
     }
 
     /// <summary>

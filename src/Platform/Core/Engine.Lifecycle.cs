@@ -171,7 +171,7 @@ public sealed partial class Engine
         if (c.Awoken && c.Owner.ActiveInHierarchy) NotifyDisable(c, stopRoutines: false);
         c.StopAllRoutines();
         Invokes.CancelAllOf(c);
-        Paths?.Cancel(c);
+        Paths?.Forget(c);
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
         Singletons.Forget(c);

@@ -94,11 +94,20 @@ public sealed class PathService
     /// <summary>True from <see cref="Request"/> until its callback has run (or it was cancelled).</summary>
     public bool IsRequestUnderWay(object requester) => byRequester.ContainsKey(requester);
 
-    /// <summary>Drops the requester's pending request (its callback will not run) and its kept answer.</summary>
+    /// <summary>
+    /// Drops the requester's pending request (its callback will not run). Its answer object is kept for
+    /// its next path: a pooled unit that dies and comes back asks again, and should not allocate anew.
+    /// </summary>
     public void Cancel(object requester)
     {
         if (byRequester.Remove(requester, out Pending? entry))
             entry.Finished = true;
+    }
+
+    /// <summary>As <see cref="Cancel"/>, and lets go of the requester's answer object: it is gone for good.</summary>
+    public void Forget(object requester)
+    {
+        Cancel(requester);
         results.Remove(requester);
     }
 

@@ -96,6 +96,28 @@ public class PathServiceTests
     }
 
     [Fact]
+    public void A_cancelled_requester_asking_again_gets_its_own_answer_object_back_a_forgotten_one_a_new_one()
+    {
+        // A pooled unit cancels when it dies and asks again when it comes back; a destroyed one is forgotten.
+        var service = NewService();
+        var unit = new object();
+        var answers = new List<PathResult>();
+        service.Request(unit, Left, Right, answers.Add);
+        service.Tick();
+
+        service.Cancel(unit);
+        service.Request(unit, Right, Left, answers.Add);
+        service.Tick();
+        Assert.Same(answers[0], answers[1]);
+        Assert.Equal([Right, Left], answers[1].Corners);
+
+        service.Forget(unit);
+        service.Request(unit, Left, Right, answers.Add);
+        service.Tick();
+        Assert.NotSame(answers[1], answers[2]);
+    }
+
+    [Fact]
     public void RequestFromACallback_WaitsForTheFollowingTick()
     {
         var service = NewService();

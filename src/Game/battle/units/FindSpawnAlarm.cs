@@ -74,6 +74,16 @@ public sealed class FindSpawnAlarm : Component
         int tenths = (int)MathF.Round(dist * 10f);
         if (tenths == shownTenths) return;
         shownTenths = tenths;
-        go_distance.Text = (tenths / 10f).ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
+        go_distance.Text = DistanceText(tenths);
+    }
+
+    // The squad walks the alarms' distances up and down the same few hundred tenths all battle long.
+    private static readonly string?[] DistanceTexts = new string?[2048];
+
+    private static string DistanceText(int tenths)
+    {
+        if ((uint)tenths >= (uint)DistanceTexts.Length)
+            return (tenths / 10f).ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
+        return DistanceTexts[tenths] ??= (tenths / 10f).ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
     }
 }
