@@ -62,7 +62,7 @@ public class BattleStepBench
     {
         full.MakeCurrent();
         BattleFullLoad.Fill(full);
-        BattleFullLoad.KeepInsetShown(full);
+        BattleFullLoad.Sustain(full);
     }
 
     [IterationSetup(Target = nameof(StandbyBattleStep))]

@@ -11,9 +11,9 @@ namespace SquadShooter.Desktop;
 /// </summary>
 public static class BattleBench
 {
-    // The warm-up lasts until the pools and the label layouts have filled (about half a minute of
-    // battle): the figures are those of a battle under way, not of its first seconds.
-    private const int WarmUpFrames = 1800, MeasuredFrames = 600, RoundFrames = 30;
+    // The warm-up lasts until the pools and the label layouts have filled and the pooled objects have
+    // each been used once (about a minute of battle): the figures are those of a battle under way, not of its first seconds.
+    private const int WarmUpFrames = 3600, MeasuredFrames = 600, RoundFrames = 30;
 
     public static int Run(Action<string> report)
     {
@@ -40,7 +40,7 @@ public static class BattleBench
             BattleFullLoad.Fill(engine);
             for (int i = 0; i < WarmUpFrames; i++)
             {
-                if (i % 60 == 0) BattleFullLoad.KeepInsetShown(engine);
+                if (i % 60 == 0) BattleFullLoad.Sustain(engine);
                 host.RunFrame();
             }
             var bare = new DrawReplay(backend, engine);
@@ -55,7 +55,7 @@ public static class BattleBench
             double barePixels = 0;
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
-                BattleFullLoad.KeepInsetShown(engine);
+                BattleFullLoad.Sustain(engine);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Measure(host.RunFrame, engineTimes, done);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -76,7 +76,7 @@ public static class BattleBench
             long stepBefore = GC.GetAllocatedBytesForCurrentThread();
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
-                BattleFullLoad.KeepInsetShown(engine);
+                BattleFullLoad.Sustain(engine);
                 Measure(() => engine.Step(1f / 60f, input), stepTimes, done);
             }
             long stepAllocated = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
@@ -85,11 +85,11 @@ public static class BattleBench
             report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive, {buildings} buildings, " +
                    $"{bareItems / rounds} sprites, lines and interface items a frame covering {barePixels / rounds / 1e6:0.0} million pixels of sprites (means over the rounds); {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
             report($"  engine: median {engineMedian:0.000} ms, p95 {Percentile(engineTimes, 0.95):0.000} ms ({1000.0 / engineMedian:0} fps), " +
-                   $"{allocated / (double)MeasuredFrames:0} bytes allocated per frame");
+                   $"{allocated} bytes allocated in {MeasuredFrames} frames ({allocated / (double)MeasuredFrames:0.0} per frame)");
             report($"  bare:   median {bareMedian:0.000} ms, p95 {Percentile(bareTimes, 0.95):0.000} ms");
             report($"  ratio engine/bare (median): {engineMedian / bareMedian:0.00}x");
             report($"  logic step alone: median {Percentile(stepTimes, 0.5):0.000} ms, p95 {Percentile(stepTimes, 0.95):0.000} ms, " +
-                   $"{stepAllocated / (double)MeasuredFrames:0} bytes allocated per step");
+                   $"{stepAllocated} bytes allocated in {MeasuredFrames} steps ({stepAllocated / (double)MeasuredFrames:0.0} per step)");
             engine.Dispose();
         }
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

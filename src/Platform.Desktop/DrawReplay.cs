@@ -133,8 +133,8 @@ public sealed class DrawReplay : IDisposable
                 case UIDrawKind.RenderTarget when cmd.Target is not null:
                     result.Add(new UiDraw(cmd.Kind, default, default, dest, tint, null, 0, default, 0, cmd.Target));
                     break;
-                case UIDrawKind.Label when !string.IsNullOrEmpty(cmd.Text):
-                    result.Add(new UiDraw(cmd.Kind, default, default, dest, tint, cmd.Text, cmd.FontSize, DrawColor.Premultiplied(cmd.OutlineColor), cmd.OutlineWidth, null));
+                case UIDrawKind.Label when !cmd.Text.IsEmpty:
+                    result.Add(new UiDraw(cmd.Kind, default, default, dest, tint, cmd.Text.ToString(), cmd.FontSize, DrawColor.Premultiplied(cmd.OutlineColor), cmd.OutlineWidth, null));
                     break;
             }
         }

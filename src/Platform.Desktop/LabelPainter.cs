@@ -15,19 +15,24 @@ internal sealed class LabelPainter
     private const int KeepFrames = 120;
 
     private readonly GameFont font;
-    private readonly Dictionary<Component, CachedLabel> cache = new(ReferenceEqualityComparer.Instance);
+    // Sized for a battle's labels (a few hundred damage numbers and bubbles come and go), so the
+    // bookkeeping does not grow while one runs.
+    private const int ExpectedLabels = 512;
+    private readonly Dictionary<Component, CachedLabel> cache = new(ExpectedLabels, ReferenceEqualityComparer.Instance);
     private readonly CachedLabel unowned = new();
-    private readonly List<Component> stale = new();
+    private readonly List<Component> stale = new(ExpectedLabels);
     // Layouts of labels that went away, kept with their glyph lists' room: pooled labels (damage
     // numbers, bubbles) come and go all battle long, and a fresh layout each time would allocate.
-    private readonly Stack<CachedLabel> spare = new();
+    private readonly Stack<CachedLabel> spare = new(ExpectedLabels);
     private int frame;
 
     private readonly record struct GlyphPlace(float X, float Y, GameFont.AtlasGlyph Glyph);
 
     private sealed class CachedLabel
     {
-        public string? Text;
+        // The text laid out, copied into room the entry keeps (a label's own characters change under it).
+        public char[] Text = [];
+        public int TextLength = -1;
         public CanvasRect Rect;
         public float Size;
         public UITextAlignment Alignment;
@@ -35,22 +40,32 @@ internal sealed class LabelPainter
         public int OutlineQuarters;
         public int Generation = -1;
         public int LastFrame;
-        public readonly List<GlyphPlace> Fill = new();
-        public readonly List<GlyphPlace> Outline = new();
+        // Room for a short label (a counter, a damage number) from the start, so the layouts that
+        // pooled labels pass from one to the next do not grow glyph by glyph.
+        public readonly List<GlyphPlace> Fill = new(ShortLabel);
+        public readonly List<GlyphPlace> Outline = new(ShortLabel);
+        private const int ShortLabel = 24;
 
         /// <summary>Forgets the layout but keeps the lists' room, for another label.</summary>
         public CachedLabel Reset()
         {
-            Text = null;
+            TextLength = -1;
             Generation = -1;
             Fill.Clear();
             Outline.Clear();
             return this;
         }
 
-        public bool Matches(string text, in CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline, int generation) =>
+        public bool Matches(ReadOnlySpan<char> text, in CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline, int generation) =>
             Generation == generation && Size == size && Alignment == alignment && Wrap == wrap && OutlineQuarters == outline &&
-            Rect.Equals(rect) && (ReferenceEquals(Text, text) || string.Equals(Text, text, StringComparison.Ordinal));
+            Rect.Equals(rect) && TextLength == text.Length && text.SequenceEqual(Text.AsSpan(0, TextLength));
+
+        public void KeepText(ReadOnlySpan<char> text)
+        {
+            if (Text.Length < text.Length) Text = new char[Math.Max(16, text.Length * 2)];
+            text.CopyTo(Text);
+            TextLength = text.Length;
+        }
     }
 
     public LabelPainter(GameFont font)
@@ -82,7 +97,7 @@ internal sealed class LabelPainter
     }
 
     /// <summary>Draws one label; <paramref name="source"/> is the label the command came from (null: laid out every time).</summary>
-    public void Draw(Component? source, string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap,
+    public void Draw(Component? source, ReadOnlySpan<char> text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap,
         Color color, Color outlineColor, float outlineWidth)
     {
         if (size <= 0f || text.Length == 0) return;
@@ -111,7 +126,7 @@ internal sealed class LabelPainter
         }
     }
 
-    private void Build(CachedLabel entry, string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline)
+    private void Build(CachedLabel entry, ReadOnlySpan<char> text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline)
     {
         // Placing a glyph can empty a full atlas, which moves the ones placed before it; then again
         // from the start, into the emptied atlas.
@@ -121,7 +136,7 @@ internal sealed class LabelPainter
             Place(entry, text, rect, size, alignment, wrap, outline);
             if (font.Generation == generation) break;
         }
-        entry.Text = text;
+        entry.KeepText(text);
         entry.Rect = rect;
         entry.Size = size;
         entry.Alignment = alignment;
@@ -131,7 +146,7 @@ internal sealed class LabelPainter
         LayoutsMade++;
     }
 
-    private void Place(CachedLabel entry, string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline)
+    private void Place(CachedLabel entry, ReadOnlySpan<char> text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap, int outline)
     {
         entry.Fill.Clear();
         entry.Outline.Clear();

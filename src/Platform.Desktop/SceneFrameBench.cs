@@ -111,7 +111,7 @@ public static class SceneFrameBench
                         }
                         else calls.Add(() => Raylib.DrawTexturePro(page, source, r, Vector2.Zero, 0f, tint));
                         break;
-                    case UIDrawKind.Label when cmd.Text is { } text:
+                    case UIDrawKind.Label when cmd.Text.ToString() is { Length: > 0 } text:
                         layout.Layout(text, cmd.Rect, cmd.FontSize, cmd.Alignment, cmd.Wrap);
                         foreach (var line in layout.Lines)
                         {

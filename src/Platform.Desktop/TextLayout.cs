@@ -24,7 +24,7 @@ internal sealed class TextLayout
     public IReadOnlyList<TextLine> Lines => lines;
 
     /// <summary>Breaks <paramref name="text"/> into lines and places each inside <paramref name="rect"/>.</summary>
-    public void Layout(string text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap)
+    public void Layout(ReadOnlySpan<char> text, CanvasRect rect, float size, UITextAlignment alignment, bool wrap)
     {
         BreakLines(text, size, wrap ? rect.Width : float.PositiveInfinity);
         float lineHeight = GameFont.LineHeight(size);
@@ -51,7 +51,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>Width of the widest line (for the render benchmark and tests).</summary>
-    public float Measure(string text, float size, float maxWidth = float.PositiveInfinity)
+    public float Measure(ReadOnlySpan<char> text, float size, float maxWidth = float.PositiveInfinity)
     {
         BreakLines(text, size, maxWidth);
         float widest = 0f;
@@ -59,7 +59,7 @@ internal sealed class TextLayout
         return widest;
     }
 
-    private void BreakLines(string text, float size, float maxWidth)
+    private void BreakLines(ReadOnlySpan<char> text, float size, float maxWidth)
     {
         lines.Clear();
         int paragraphStart = 0;
@@ -72,7 +72,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void BreakParagraph(string text, int start, int end, float size, float maxWidth)
+    private void BreakParagraph(ReadOnlySpan<char> text, int start, int end, float size, float maxWidth)
     {
         if (start >= end)
         {

@@ -12,7 +12,9 @@ internal sealed class UiRenderer
 {
     private readonly TextureStore textures;
     private readonly LabelPainter text;
-    private readonly List<UIDrawCommand> commands = new();
+    // Room for a crowded battle screen from the start (every damage number, bar and bubble at once),
+    // so the list does not grow in the middle of a fight.
+    private readonly List<UIDrawCommand> commands = new(1024);
     private readonly List<CanvasRect> clips = new();
 
     public UiRenderer(TextureStore textures, GameFont font)
@@ -49,7 +51,7 @@ internal sealed class UiRenderer
                 case UIDrawKind.FilledImage: DrawFilled(cmd); break;
                 case UIDrawKind.RenderTarget: DrawTarget(cmd); break;
                 case UIDrawKind.Label:
-                    text.Draw(cmd.Source, cmd.Text ?? "", cmd.Rect, cmd.FontSize, cmd.Alignment, cmd.Wrap, cmd.Color, cmd.OutlineColor, cmd.OutlineWidth);
+                    text.Draw(cmd.Source, cmd.Text.Span, cmd.Rect, cmd.FontSize, cmd.Alignment, cmd.Wrap, cmd.Color, cmd.OutlineColor, cmd.OutlineWidth);
                     break;
                 case UIDrawKind.PushClip:
                     clips.Add(cmd.Rect);

@@ -46,15 +46,16 @@ public partial class PlayerInfo
     /// <summary>Writes the five counters to their labels.</summary>
     public void InfoReSet()
     {
-        var manager = GameManager.Instance;
-        SetText(goldCnt, manager.NumberFormat(PlayerGold));
-        SetText(diaCnt, manager.NumberFormat(PlayerDia));
-        SetText(LevelCnt, manager.NumberFormat(PlayerLevel));
-        SetText(blackDiaCnt, manager.NumberFormat(PlayerBlackDia));
-        SetText(billionCnt, manager.NumberFormat(PlayerBillionGold));
+        // Called on every kill in battle: the counters are written as characters, not new strings.
+        // The scene is expected to supply every label; a missing one is skipped.
+        GameManager.ShowNumber(goldCnt, PlayerGold);
+        GameManager.ShowNumber(diaCnt, PlayerDia);
+        GameManager.ShowNumber(LevelCnt, PlayerLevel);
+        GameManager.ShowNumber(blackDiaCnt, PlayerBlackDia);
+        GameManager.ShowNumber(billionCnt, PlayerBillionGold);
     }
 
-    private void ShowLevel() => SetText(LevelCnt, GameManager.Instance.NumberFormat(PlayerLevel));
+    private void ShowLevel() => GameManager.ShowNumber(LevelCnt, PlayerLevel);
 
     private void ShowExpBar(int value, int max)
     {
@@ -78,12 +79,6 @@ public partial class PlayerInfo
         var centred = inBattle ? BattleLevelPosition : LobbyLevelPosition;
         if (averageLevelObj is not null) averageLevelObj.AnchoredPosition = new(centred.X, -centred.Y);
         if (billionObj is not null) UIRect.Of(billionObj).AnchoredPosition = inBattle ? BattleBillionPosition : LobbyBillionPosition;
-    }
-
-    // The scene is expected to supply every label; a missing one is skipped rather than stopping the model.
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label is not null) label.Text = text;
     }
 
     public void BillionDesShowHide()

@@ -118,8 +118,31 @@ public partial class GameManager
     /// <summary>Plain below 1000, thousands grouped with commas from 1000 on (negatives stay plain).</summary>
     public string NumberFormat(long _num)
     {
-        if (_num < 1000) return _num.ToString(CultureInfo.InvariantCulture);
-        return _num.ToString("#,###", CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[NumberRoom];
+        return new string(text[..FormatNumber(_num, text)]);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="_num"/> in the counter's format on <paramref name="label"/> without making a
+    /// string: counters in battle change with every kill.
+    /// </summary>
+    public static void ShowNumber(UILabel? label, long _num)
+    {
+        if (label is null) return;
+        Span<char> text = stackalloc char[NumberRoom];
+        label.SetText(text[..FormatNumber(_num, text)]);
+    }
+
+    // The longest long with its separators: 19 digits, 6 commas and a sign.
+    private const int NumberRoom = 32;
+
+    private static int FormatNumber(long num, Span<char> into)
+    {
+        int written;
+        bool done = num < 1000
+            ? num.TryFormat(into, out written, default, CultureInfo.InvariantCulture)
+            : num.TryFormat(into, out written, "#,###", CultureInfo.InvariantCulture);
+        return done ? written : 0;
     }
 
     /// <summary>

@@ -77,13 +77,49 @@ internal static class BattleFullLoad
     private static Vector3 Around(GameRandom rng, Vector3 centre) =>
         centre + new Vector3(rng.Range(-8f, 8f), rng.Range(-4.5f, 4.5f), 0f);
 
-    /// <summary>Keeps the appearance inset up (it closes two seconds after the last arrival).</summary>
-    public static void KeepInsetShown(Engine engine)
+    /// <summary>
+    /// Keeps the load steady between top-ups: the appearance inset stays up (it closes two seconds
+    /// after the last arrival), and the middle enemies stay at what their pool holds. Buildings send
+    /// middles without a cap, and a squad that only stands and fires never thins them at this level,
+    /// so without the hold the pool would keep growing by a new enemy every few seconds, and the
+    /// benchmarks would time that growth instead of a battle in full swing.
+    /// </summary>
+    public static void Sustain(Engine engine)
     {
-        var display = engine.FindObjectOfType<EnemyAppearDisplayController>();
         var spawner = engine.FindObjectOfType<EnemyCreate>();
-        if (display is null || spawner is null || spawner.currentEnemyTrList.Count == 0) return;
-        display.enemyTr = spawner.currentEnemyTrList[^1];
-        display.MiniCameraOn();
+        if (spawner is null || spawner.currentEnemyTrList.Count == 0) return;
+        var display = engine.FindObjectOfType<EnemyAppearDisplayController>();
+        if (display is not null)
+        {
+            display.enemyTr = spawner.currentEnemyTrList[^1];
+            display.MiniCameraOn();
+        }
+        int middles = 0;
+        var live = spawner.currentEnemyList;
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var enemy = live[i];
+            if (enemy.enemyKind != EnemyCreate.EnemyKind.middleEnemy) continue;
+            // The newest are at the back: those past the hold fall as if the squad had shot them.
+            if (++middles > MiddleHold) enemy.EnemyDamageUpdate(enemy.enemyCurrentHP + 1f, null);
+        }
     }
+
+    /// <summary>
+    /// The middle enemies the load keeps alive: what their pool was filled with at the start, less
+    /// room for those the buildings send between two holds, so those find idle ones.
+    /// </summary>
+    private static int MiddleHold
+    {
+        get
+        {
+            int filled = 0;
+            var pools = ObjectPooler.Instance.pools;
+            for (int i = 0; i < pools.Count; i++)
+                if (pools[i].type == ObjectPooler.PoolType.EnemyMiddle) filled += pools[i].size;
+            return Math.Max(0, filled - SentBetweenHolds);
+        }
+    }
+
+    private const int SentBetweenHolds = 8;
 }

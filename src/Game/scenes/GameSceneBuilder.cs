@@ -94,6 +94,9 @@ public static class GameSceneBuilder
     public static int SmallEnemyPoolTotal(int difficultyLevel) =>
         Math.Clamp(4 + difficultyLevel / 4, 4, ObjectPooler.DefaultSmallEnemyPoolCount);
 
+    /// <summary>Blasts and damage numbers made at the start: the most enemies that can live at once, the buildings and the squad.</summary>
+    internal const int HitEffectPoolSize = 220;
+
     private static void BuildPooler(BattleSceneContext ctx, EnemyPrefabController prefabs)
     {
         var fx = UiBuild.Canvas("BattleFx", 5);
@@ -104,8 +107,10 @@ public static class GameSceneBuilder
             uiPoolFolder = ctx.PoolFolder.Node,
             smallEnemyPoolCount = SmallEnemyPoolTotal(StageDifficulty.CurrentLevel()),
         });
-        pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Explosion, prefab = ExplosionTemplate.Build(ctx.Engine), size = 80 });
-        pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.FloatingText, prefab = FloatingTextTemplate.Build(), size = 60 });
+        // Every hit shows a blast and a number: a bombing or a special attack can hit everything on
+        // the field at once, so both pools hold enough for that and never grow in the middle of one.
+        pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Explosion, prefab = ExplosionTemplate.Build(ctx.Engine), size = HitEffectPoolSize });
+        pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.FloatingText, prefab = FloatingTextTemplate.Build(), size = HitEffectPoolSize });
         pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Speachbubble, prefab = SpeachBubbleTemplate.Build(), size = 6 });
         ctx.Pooler = pooler;
     }

@@ -30,8 +30,13 @@ public sealed class PathResult
     /// <summary>Empty when the path was found.</summary>
     public string ErrorText { get; private set; }
 
-    /// <summary>The reused corner list of a service result.</summary>
-    internal List<Vector2> CornerBuffer => buffer ??= new List<Vector2>();
+    /// <summary>
+    /// The reused corner list of a service result, with room from the start for a path across a
+    /// map, so a unit's later, longer paths do not grow it corner by corner.
+    /// </summary>
+    internal List<Vector2> CornerBuffer => buffer ??= new List<Vector2>(TypicalCorners);
+
+    private const int TypicalCorners = 32;
 
     internal void SetFound()
     {

@@ -28,11 +28,13 @@ public sealed class PathService
     }
 
     // Request order lives in the list; the dictionary only finds a requester's entry and is never walked.
-    private readonly List<Pending> queue = [];
-    private readonly Dictionary<object, Pending> byRequester = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<Pending> spare = new();
+    // Each sized for a battle's walkers from the start (every enemy the field holds, and the squad).
+    private const int ExpectedWalkers = 256;
+    private readonly List<Pending> queue = new(ExpectedWalkers);
+    private readonly Dictionary<object, Pending> byRequester = new(ExpectedWalkers, ReferenceEqualityComparer.Instance);
+    private readonly Stack<Pending> spare = new(ExpectedWalkers);
     // Each requester's answer object, filled again for its next found path, so answering allocates nothing.
-    private readonly Dictionary<object, PathResult> results = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, PathResult> results = new(ExpectedWalkers, ReferenceEqualityComparer.Instance);
     private readonly List<Vector2> scratch = [];
     // Failures carry one of a few fixed reasons; one shared answer each.
     private readonly Dictionary<string, PathResult> failures = new(StringComparer.Ordinal);

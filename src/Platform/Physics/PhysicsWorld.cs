@@ -14,11 +14,13 @@ public sealed class PhysicsWorld
     private readonly List<Shape2D> shapes = new();
     private readonly List<Body2D> bodies = new();
     private readonly List<Shape2D> syncQueue = new();
-    private readonly List<TriggerEvent> events = new();
+    private readonly List<TriggerEvent> events = new(ExpectedContacts);
 
     // Contacts touching after the last step and the ones being found now, each sorted by pair key.
-    private List<Contact> contacts = new();
-    private List<Contact> foundContacts = new();
+    // Room for a crowded battle from the start, so a step never grows them in the middle of one.
+    private List<Contact> contacts = new(ExpectedContacts);
+    private List<Contact> foundContacts = new(ExpectedContacts);
+    private const int ExpectedContacts = 512;
 
     private int nextShapeId = 1;
     private int visitStamp;

@@ -26,9 +26,12 @@ public sealed class InvokeScheduler
     // Operation look-up is by type and name; the table is shared by every engine, it only caches reflection.
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
-    private readonly List<Pending> pending = new();
+    // Room for a battle's worth of calls in flight from the start (a few hundred units each with one
+    // or two), so the lists do not grow in the middle of one.
+    private readonly List<Pending> pending = new(ExpectedCalls);
     // Finished entries, kept for the next call: pooled objects schedule calls on every use.
-    private readonly Stack<Pending> spare = new();
+    private readonly Stack<Pending> spare = new(ExpectedCalls);
+    private const int ExpectedCalls = 256;
     private readonly Predicate<Pending> dropIfDone;
     private readonly GameClock clock;
 

@@ -59,7 +59,7 @@ public struct UIDrawCommand
     public bool FillClockwise;
 
     /// <summary>Labels: the text, glyph height in pixels, placement in the rectangle, and line wrapping.</summary>
-    public string? Text;
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
     public UITextAlignment Alignment;
     public bool Wrap;

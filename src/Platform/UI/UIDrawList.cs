@@ -115,14 +115,15 @@ public static class UIDrawList
     private static void EmitLabel(UILabel label, in CanvasRect rect, List<UIDrawCommand> output)
     {
         var color = label.DrawColor;
-        if (string.IsNullOrEmpty(label.Text) || color.A <= 0f) return;
+        var text = label.Characters;
+        if (text.IsEmpty || color.A <= 0f) return;
         output.Add(new UIDrawCommand
         {
             Kind = UIDrawKind.Label,
             Rect = rect,
             Color = color,
             TopLeft = color, TopRight = color, BottomRight = color, BottomLeft = color,
-            Text = label.Text,
+            Text = text,
             FontSize = label.FontSize,
             Alignment = label.Alignment,
             Wrap = label.Wrap,

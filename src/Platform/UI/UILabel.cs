@@ -3,7 +3,31 @@ namespace Platform;
 /// <summary>Text drawn in the object's rectangle. Labels let presses through by default.</summary>
 public sealed class UILabel : UIGraphic
 {
-    public string Text { get; set; } = "";
+    private string? text = "";
+    // Text written as characters (counters, damage numbers) lives here, in room the label keeps, so
+    // a number that changes every few frames makes no new string each time.
+    private char[] chars = [];
+    private int charCount;
+
+    public string Text
+    {
+        // A label set from characters makes its string only when something asks for it by name.
+        get => text ??= new string(chars, 0, charCount);
+        set => text = value ?? "";
+    }
+
+    /// <summary>The text as the draw list reads it; no string is made for text set from characters.</summary>
+    public ReadOnlyMemory<char> Characters => text is not null ? text.AsMemory() : chars.AsMemory(0, charCount);
+
+    /// <summary>Sets the text from characters, copied into the label's own room (grown only for a longer text).</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters.Span)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
+    }
 
     /// <summary>Glyph height in canvas pixels.</summary>
     public float FontSize { get; set; } = 24f;

@@ -52,7 +52,7 @@ public class UIDrawListTests
         // The inner area is wider than the outer one; its clip is cut down to the outer clip.
         Assert.Equal(new CanvasRect(100, 250, 400, 100), clips[1]);
         Assert.Equal(UIDrawKind.Label, commands[1].Kind);
-        Assert.Equal("상점", commands[1].Text);
+        Assert.Equal("상점", commands[1].Text.ToString());
     }
 
     [Theory]
@@ -197,7 +197,7 @@ public class UIDrawListTests
 
         Assert.Equal(UIDrawKind.Label, cmd.Kind);
         Assert.Equal(("점수 100", 32f, UITextAlignment.BottomRight, Color.Yellow, Color.Black, 2f),
-            (cmd.Text, cmd.FontSize, cmd.Alignment, cmd.Color, cmd.OutlineColor, cmd.OutlineWidth));
+            (cmd.Text.ToString(), cmd.FontSize, cmd.Alignment, cmd.Color, cmd.OutlineColor, cmd.OutlineWidth));
         Assert.Equal(new CanvasRect(10, 20, 200, 50), cmd.Rect);
     }
 

@@ -9,31 +9,24 @@ public sealed class FloatingText : Component
     public UILabel? txt;
     public Animator? anim;
 
-    // Damage numbers repeat (the same gun, the same critical factor), so their texts are made once.
-    private static readonly Dictionary<float, string> Texts = new();
-    private const int MaxTexts = 1024;
-
     private double hideAt;
     private bool showing;
 
+    // Room for the largest float with one decimal and its separators (39 digits, 12 commas, sign, point).
+    private const int NumberRoom = 64;
+
     /// <summary>The number with one decimal and digit grouping ("1,234.5").</summary>
-    public static string NumberText(float number)
-    {
-        lock (Texts)
-        {
-            if (Texts.TryGetValue(number, out var text)) return text;
-            text = number.ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
-            if (Texts.Count < MaxTexts) Texts.Add(number, text);
-            return text;
-        }
-    }
+    private static int FormatNumber(float number, Span<char> into) =>
+        number.TryFormat(into, out int written, "N1", System.Globalization.CultureInfo.InvariantCulture) ? written : 0;
 
     public void FloatingTextDamage(float sum, Color color)
     {
         if (txt is not null)
         {
             txt.Color = color;
-            txt.Text = NumberText(sum);
+            // Written as characters into the label: a battle shows thousands of different numbers.
+            Span<char> text = stackalloc char[NumberRoom];
+            txt.SetText(text[..FormatNumber(sum, text)]);
         }
         anim?.Play("pop");
         // Half a second on the game clock, then back to the pool (the frame call keeps the time, so a

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using SquadShooter.Frame;
@@ -26,20 +25,27 @@ public sealed class SpeachBubble : Component
         MyTr ??= UIRect.Of(Owner);
         if (bubbleText is not null) bubbleText.Text = _contents;
         bubbleCheck = true;
+        sinceFollow = 0f;
         Follow();
-        StartRoutine(FollowRoutine());
         CancelInvoke(nameof(BubbleHide));
         Invoke(nameof(BubbleHide), 2f);
     }
 
-    private IEnumerator FollowRoutine()
+    // The bubble follows on its wait's beat from the frame call rather than a routine of its own:
+    // bubbles come and go all battle long, and a routine per bubble would be made each time.
+    private float sinceFollow;
+
+    protected override void Update()
     {
-        while (bubbleCheck)
-        {
-            Follow();
-            yield return wait;
-        }
+        if (!bubbleCheck) return;
+        sinceFollow += Clock.DeltaTime;
+        if (sinceFollow < (wait?.Seconds ?? 0f) - RoutineWaitSlack) return;
+        sinceFollow = 0f;
+        Follow();
     }
+
+    // As a routine's wait: a frame time a hair short of the wait still counts as the wait.
+    private const float RoutineWaitSlack = 1e-4f;
 
     private void Follow()
     {

@@ -56,10 +56,12 @@ public sealed class BulletFire : Component
 
     // Victims of one area blow, gathered before any damage: a unit that dies leaves its register
     // at once, and walking the live list by index would then skip the one after it.
-    private readonly List<Enemy> enemyVictims = new();
-    private readonly List<EnemySpawnPos> spawnVictims = new();
-    private readonly List<Pet> petVictims = new();
-    private readonly List<Defense> defenseVictims = new();
+    // Each with room for everything on the field, so a blow into a bigger crowd than before does not grow them.
+    private readonly List<Enemy> enemyVictims = new(MostVictims);
+    private readonly List<EnemySpawnPos> spawnVictims = new(MostVictims);
+    private readonly List<Pet> petVictims = new(MostVictims);
+    private readonly List<Defense> defenseVictims = new(MostVictims);
+    private const int MostVictims = 256;
 
     /// <summary>A hunter's special attack: every enemy and building strictly inside the range takes the damage once.</summary>
     public void PetLethalFire(SceneNode _petTr, Pet _pet, float _lethalPower, float _lethalRange, Explosion.ExplosionType _explosionType)

@@ -172,8 +172,11 @@ public sealed partial class Missile : Component
         Owner.SetActive(false);
     }
 
-    private readonly List<Enemy> enemyVictims = new();
-    private readonly List<EnemySpawnPos> spawnVictims = new();
+    // Room for everything on the field from the start: a rocket's splash can take in a crowd, and
+    // lists that grew on a rocket's first big hit would do so on every pooled rocket in turn.
+    private readonly List<Enemy> enemyVictims = new(MostVictims);
+    private readonly List<EnemySpawnPos> spawnVictims = new(MostVictims);
+    private const int MostVictims = 256;
 
     private void Splash(Vector3 at)
     {
