@@ -56,9 +56,7 @@ public static class BattleBench
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
                 BattleFullLoad.Sustain(engine);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                Measure(host.RunFrame, engineTimes, done);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated += Measure(host.RunFrame, engineTimes, done);
                 bare.Dispose();
                 bare = new DrawReplay(backend, engine);
                 bareItems += bare.ItemCount;
@@ -73,13 +71,13 @@ public static class BattleBench
             // The logic step alone, at the same load.
             var input = new InputSnapshot();
             var stepTimes = new double[MeasuredFrames];
-            long stepBefore = GC.GetAllocatedBytesForCurrentThread();
+            long stepAllocated = 0;
+            Action step = () => engine.Step(1f / 60f, input);
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
                 BattleFullLoad.Sustain(engine);
-                Measure(() => engine.Step(1f / 60f, input), stepTimes, done);
+                stepAllocated += Measure(step, stepTimes, done);
             }
-            long stepAllocated = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
 
             double engineMedian = Percentile(engineTimes, 0.5), bareMedian = Percentile(bareTimes, 0.5);
             report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive, {buildings} buildings, " +
@@ -96,15 +94,23 @@ public static class BattleBench
         return 0;
     }
 
-    private static void Measure(Action frame, double[] times, int from)
+    /// <summary>
+    /// Times one round of frames and returns the bytes the frames themselves allocated: the
+    /// delegate and the watch of the round are made outside the count, so the figure is the game's.
+    /// </summary>
+    private static long Measure(Action frame, double[] times, int from)
     {
         var watch = new Stopwatch();
+        long allocated = 0;
         for (int i = from; i < Math.Min(times.Length, from + RoundFrames); i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             frame();
             times[i] = watch.Elapsed.TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        return allocated;
     }
 
     private static double Percentile(double[] values, double p)

@@ -37,9 +37,7 @@ public static class SceneFrameBench
         long allocated = 0;
         for (int done = 0; done < MeasuredFrames; done += RoundFrames)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Measure(host.RunFrame, engineTimes, done);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += Measure(host.RunFrame, engineTimes, done);
             Measure(bare.Frame, bareTimes, done);
         }
         int labels = commands.Count(c => c.Kind == UIDrawKind.Label);
@@ -47,22 +45,30 @@ public static class SceneFrameBench
         double engineMedian = Median(engineTimes), bareMedian = Median(bareTimes);
         report($"scene frame bench: \"{engine.ActiveScene.Name}\", {commands.Count} UI commands ({labels} labels, {outlined} outlined); " +
                $"{MeasuredFrames} frames each after {WarmUpFrames} warm-up, in rounds of {RoundFrames}");
-        report($"  engine: median {engineMedian:0.000} ms, {allocated / (double)MeasuredFrames:0} bytes allocated per frame; " +
+        report($"  engine: median {engineMedian:0.000} ms, {allocated} bytes allocated in {MeasuredFrames} frames; " +
                $"labels laid out again on a steady frame: {(steadyLabels ? "none" : "some")}");
         report($"  bare:   median {bareMedian:0.000} ms (the same sprites and text, plain raylib calls)");
         report($"  ratio engine/bare (median): {engineMedian / bareMedian:0.00}x");
         return 0;
     }
 
-    private static void Measure(Action frame, double[] times, int from)
+    /// <summary>
+    /// Times one round of frames and returns the bytes the frames themselves allocated: the
+    /// delegate and the watch of the round are made outside the count, so the figure is the game's.
+    /// </summary>
+    private static long Measure(Action frame, double[] times, int from)
     {
         var watch = new Stopwatch();
+        long allocated = 0;
         for (int i = from; i < Math.Min(times.Length, from + RoundFrames); i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             frame();
             times[i] = watch.Elapsed.TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        return allocated;
     }
 
     private static double Median(double[] values)
