@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform;
 using Platform.Desktop;
 
@@ -56,12 +55,12 @@ public static class BattleBench
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
                 BattleFullLoad.Sustain(engine);
-                allocated += Measure(host.RunFrame, engineTimes, done);
+                allocated += FrameRounds.Measure(host.RunFrame, engineTimes, done, RoundFrames);
                 bare.Dispose();
                 bare = new DrawReplay(backend, engine);
                 bareItems += bare.ItemCount;
                 barePixels += bare.CoveredPixels;
-                Measure(bare.Frame, bareTimes, done);
+                FrameRounds.Measure(bare.Frame, bareTimes, done, RoundFrames);
             }
             int rounds = MeasuredFrames / RoundFrames;
             int enemies = engine.FindObjectOfType<Battle.EnemyCreate>()?.currentEnemyList.Count ?? 0;
@@ -76,48 +75,21 @@ public static class BattleBench
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
                 BattleFullLoad.Sustain(engine);
-                stepAllocated += Measure(step, stepTimes, done);
+                stepAllocated += FrameRounds.Measure(step, stepTimes, done, RoundFrames);
             }
 
-            double engineMedian = Percentile(engineTimes, 0.5), bareMedian = Percentile(bareTimes, 0.5);
+            double engineMedian = FrameRounds.Percentile(engineTimes, 0.5), bareMedian = FrameRounds.Percentile(bareTimes, 0.5);
             report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive, {buildings} buildings, " +
                    $"{bareItems / rounds} sprites, lines and interface items a frame covering {barePixels / rounds / 1e6:0.0} million pixels of sprites (means over the rounds); {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
-            report($"  engine: median {engineMedian:0.000} ms, p95 {Percentile(engineTimes, 0.95):0.000} ms ({1000.0 / engineMedian:0} fps), " +
+            report($"  engine: median {engineMedian:0.000} ms, p95 {FrameRounds.Percentile(engineTimes, 0.95):0.000} ms ({1000.0 / engineMedian:0} fps), " +
                    $"{allocated} bytes allocated in {MeasuredFrames} frames ({allocated / (double)MeasuredFrames:0.0} per frame)");
-            report($"  bare:   median {bareMedian:0.000} ms, p95 {Percentile(bareTimes, 0.95):0.000} ms");
+            report($"  bare:   median {bareMedian:0.000} ms, p95 {FrameRounds.Percentile(bareTimes, 0.95):0.000} ms");
             report($"  ratio engine/bare (median): {engineMedian / bareMedian:0.00}x");
-            report($"  logic step alone: median {Percentile(stepTimes, 0.5):0.000} ms, p95 {Percentile(stepTimes, 0.95):0.000} ms, " +
+            report($"  logic step alone: median {FrameRounds.Percentile(stepTimes, 0.5):0.000} ms, p95 {FrameRounds.Percentile(stepTimes, 0.95):0.000} ms, " +
                    $"{stepAllocated} bytes allocated in {MeasuredFrames} steps ({stepAllocated / (double)MeasuredFrames:0.0} per step)");
             engine.Dispose();
         }
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return 0;
-    }
-
-    /// <summary>
-    /// Times one round of frames and returns the bytes the frames themselves allocated: the
-    /// delegate and the watch of the round are made outside the count, so the figure is the game's.
-    /// </summary>
-    private static long Measure(Action frame, double[] times, int from)
-    {
-        var watch = new Stopwatch();
-        long allocated = 0;
-        for (int i = from; i < Math.Min(times.Length, from + RoundFrames); i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return allocated;
-    }
-
-    private static double Percentile(double[] values, double p)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        int index = Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1);
-        return sorted[index];
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -44,10 +43,8 @@ public static class RenderBench
             long allocated = 0;
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                Measure(host.RunFrame, engineTimes, done);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                Measure(bare.Frame, bareTimes, done);
+                allocated += FrameRounds.Measure(host.RunFrame, engineTimes, done, RoundFrames);
+                FrameRounds.Measure(bare.Frame, bareTimes, done, RoundFrames);
             }
             bare.Dispose();
 
@@ -55,41 +52,20 @@ public static class RenderBench
             var input = new InputSnapshot();
             var stepTimes = new double[RoundFrames];
             var presentTimes = new double[RoundFrames];
-            long stepAllocated = GC.GetAllocatedBytesForCurrentThread();
-            Measure(() => { backend!.PollInput(input); engine.Step(1f / 60f, input); }, stepTimes, 0);
-            stepAllocated = GC.GetAllocatedBytesForCurrentThread() - stepAllocated;
-            Measure(() => backend!.Present(engine), presentTimes, 0);
+            long stepAllocated = FrameRounds.Measure(() => { backend!.PollInput(input); engine.Step(1f / 60f, input); }, stepTimes, 0, RoundFrames);
+            FrameRounds.Measure(() => backend!.Present(engine), presentTimes, 0, RoundFrames);
 
-            double engineMedian = Percentile(engineTimes, 0.5), bareMedian = Percentile(bareTimes, 0.5);
+            double engineMedian = FrameRounds.Percentile(engineTimes, 0.5), bareMedian = FrameRounds.Percentile(bareTimes, 0.5);
             report($"render bench: {SpriteCount} sprites, {LabelCount} labels, {LineCount + RectCount} shapes, 2 inset views; " +
                    $"{MeasuredFrames} frames each after {WarmUpFrames} warm-up, in rounds of {RoundFrames}");
-            report($"  engine: median {engineMedian:0.000} ms, p95 {Percentile(engineTimes, 0.95):0.000} ms, " +
+            report($"  engine: median {engineMedian:0.000} ms, p95 {FrameRounds.Percentile(engineTimes, 0.95):0.000} ms, " +
                    $"{allocated / (double)MeasuredFrames:0} bytes allocated per frame, {backend!.World.LastDrawCount} world items drawn");
-            report($"    of which step: median {Percentile(stepTimes, 0.5):0.000} ms ({stepAllocated / (double)RoundFrames:0} bytes per frame), " +
-                   $"present: median {Percentile(presentTimes, 0.5):0.000} ms");
-            report($"  bare:   median {bareMedian:0.000} ms, p95 {Percentile(bareTimes, 0.95):0.000} ms");
+            report($"    of which step: median {FrameRounds.Percentile(stepTimes, 0.5):0.000} ms ({stepAllocated / (double)RoundFrames:0} bytes per frame), " +
+                   $"present: median {FrameRounds.Percentile(presentTimes, 0.5):0.000} ms");
+            report($"  bare:   median {bareMedian:0.000} ms, p95 {FrameRounds.Percentile(bareTimes, 0.95):0.000} ms");
             report($"  ratio engine/bare (median): {engineMedian / bareMedian:0.00}x");
         }
         return 0;
-    }
-
-    private static void Measure(Action frame, double[] times, int from)
-    {
-        var watch = new Stopwatch();
-        for (int i = from; i < Math.Min(times.Length, from + RoundFrames); i++)
-        {
-            watch.Restart();
-            frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-    }
-
-    private static double Percentile(double[] values, double p)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        int index = Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1);
-        return sorted[index];
     }
 
     private static Sprite[] AddSprites(Engine engine)

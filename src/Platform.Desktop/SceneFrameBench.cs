@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -37,8 +36,8 @@ public static class SceneFrameBench
         long allocated = 0;
         for (int done = 0; done < MeasuredFrames; done += RoundFrames)
         {
-            allocated += Measure(host.RunFrame, engineTimes, done);
-            Measure(bare.Frame, bareTimes, done);
+            allocated += FrameRounds.Measure(host.RunFrame, engineTimes, done, RoundFrames);
+            FrameRounds.Measure(bare.Frame, bareTimes, done, RoundFrames);
         }
         int labels = commands.Count(c => c.Kind == UIDrawKind.Label);
         int outlined = commands.Count(c => c.Kind == UIDrawKind.Label && c.OutlineWidth > 0f);
@@ -50,25 +49,6 @@ public static class SceneFrameBench
         report($"  bare:   median {bareMedian:0.000} ms (the same sprites and text, plain raylib calls)");
         report($"  ratio engine/bare (median): {engineMedian / bareMedian:0.00}x");
         return 0;
-    }
-
-    /// <summary>
-    /// Times one round of frames and returns the bytes the frames themselves allocated: the
-    /// delegate and the watch of the round are made outside the count, so the figure is the game's.
-    /// </summary>
-    private static long Measure(Action frame, double[] times, int from)
-    {
-        var watch = new Stopwatch();
-        long allocated = 0;
-        for (int i = from; i < Math.Min(times.Length, from + RoundFrames); i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            frame();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return allocated;
     }
 
     private static double Median(double[] values)

@@ -113,7 +113,28 @@ public partial class GameManager
     public float PerCentPlusCalc(float num1, float num2) => num1 * num2 * 0.01f + num1;
 
     /// <summary>One decimal place with digit grouping, independent of the machine's language.</summary>
-    public string Float2DestoryString(float charging) => charging.ToString("N1", CultureInfo.InvariantCulture);
+    public string Float2DestoryString(float charging)
+    {
+        Span<char> text = stackalloc char[DecimalRoom];
+        return new string(text[..FormatOneDecimal(charging, text)]);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as <see cref="Float2DestoryString"/> writes it on <paramref name="label"/>
+    /// without making a string: damage numbers and the alarms' distances change all battle long.
+    /// </summary>
+    public static void ShowOneDecimal(UILabel? label, float value)
+    {
+        if (label is null) return;
+        Span<char> text = stackalloc char[DecimalRoom];
+        label.SetText(text[..FormatOneDecimal(value, text)]);
+    }
+
+    // The largest float with one decimal and its separators: 39 digits, 12 commas, a sign and a point.
+    private const int DecimalRoom = 64;
+
+    private static int FormatOneDecimal(float value, Span<char> into) =>
+        value.TryFormat(into, out int written, "N1", CultureInfo.InvariantCulture) ? written : 0;
 
     /// <summary>Plain below 1000, thousands grouped with commas from 1000 on (negatives stay plain).</summary>
     public string NumberFormat(long _num)

@@ -28,7 +28,7 @@ public sealed class RoutineScheduler
     /// Frame times are floats that do not add up exactly (fifty steps of 0.02 come to a hair under 1),
     /// so a wait ends when it is this close to its length; far less than any frame.
     /// </summary>
-    internal const float Slack = 1e-4f;
+    public const float Slack = 1e-4f;
 
     internal Routine Start(Component owner, IEnumerator body)
     {

@@ -39,13 +39,11 @@ public sealed class SpeachBubble : Component
     {
         if (!bubbleCheck) return;
         sinceFollow += Clock.DeltaTime;
-        if (sinceFollow < (wait?.Seconds ?? 0f) - RoutineWaitSlack) return;
+        // As a routine's wait would: a frame a hair short of the wait still counts as the wait.
+        if (sinceFollow < (wait?.Seconds ?? 0f) - RoutineScheduler.Slack) return;
         sinceFollow = 0f;
         Follow();
     }
-
-    // As a routine's wait: a frame time a hair short of the wait still counts as the wait.
-    private const float RoutineWaitSlack = 1e-4f;
 
     private void Follow()
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Platform;
+using SquadShooter.Frame;
 
 namespace SquadShooter.Battle;
 
@@ -74,16 +75,6 @@ public sealed class FindSpawnAlarm : Component
         int tenths = (int)MathF.Round(dist * 10f);
         if (tenths == shownTenths) return;
         shownTenths = tenths;
-        go_distance.Text = DistanceText(tenths);
-    }
-
-    // The squad walks the alarms' distances up and down the same few hundred tenths all battle long.
-    private static readonly string?[] DistanceTexts = new string?[2048];
-
-    private static string DistanceText(int tenths)
-    {
-        if ((uint)tenths >= (uint)DistanceTexts.Length)
-            return (tenths / 10f).ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
-        return DistanceTexts[tenths] ??= (tenths / 10f).ToString("N1", System.Globalization.CultureInfo.InvariantCulture);
+        GameManager.ShowOneDecimal(go_distance, tenths / 10f);
     }
 }
