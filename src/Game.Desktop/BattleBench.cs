@@ -10,8 +10,9 @@ namespace SquadShooter.Desktop;
 /// </summary>
 public static class BattleBench
 {
-    // The warm-up lasts until the pools and the label layouts have filled and the pooled objects have
-    // each been used once (about a minute of battle): the figures are those of a battle under way, not of its first seconds.
+    // The warm-up lasts about a minute of battle, until the pools and the label layouts have filled
+    // and most pooled objects have been used once: the figures are those of a battle under way, not
+    // of its first seconds.
     private const int WarmUpFrames = 3600, MeasuredFrames = 600, RoundFrames = 30;
 
     public static int Run(Action<string> report)
