@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Platform;
+using SquadShooter.Battle;
 using SquadShooter;
 using SquadShooter.Frame;
 

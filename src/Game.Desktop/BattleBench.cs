@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Battle;
 using Platform.Desktop;
 
 namespace SquadShooter.Desktop;

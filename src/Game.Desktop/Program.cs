@@ -1,6 +1,7 @@
 using System.Runtime;
 using System.Text;
 using Platform;
+using SquadShooter.Battle;
 using Platform.Desktop;
 using SquadShooter.Content;
 using SquadShooter.Frame;

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Services;
 using SquadShooter.Data;
 
 namespace SquadShooter.Frame;

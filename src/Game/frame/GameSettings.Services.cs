@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Services;
 
 namespace SquadShooter.Frame;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Platform;
-using SquadShooter.Ads;
+using SquadShooter.Services;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 

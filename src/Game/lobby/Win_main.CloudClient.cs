@@ -1,4 +1,5 @@
 using SquadShooter.Data;
+using SquadShooter.Services;
 
 namespace SquadShooter.Lobby;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform;
 using SquadShooter.Content;
 using SquadShooter.Data;
+using SquadShooter.Services;
 using SquadShooter.Lobby;
 
 namespace SquadShooter;
@@ -52,7 +53,7 @@ public static class WaitingSceneBuilder
 
         // The shop and daily-reward windows' content, the cloud client of this lobby, the run's ads.
         new SceneObject("GoogleCloudDataManager").AddComponent<GoogleCloudDataManager>();
-        _ = Ads.GoogleAdsManager.Instance;
+        _ = Services.GoogleAdsManager.Instance;
         Shop_Gold.BuildWindow(w[MenuButtonControl.GoldShopWindow]);
         Win_speedUp.BuildWindow(w.Find(o => o.Name == "win_speedShop")!);
         Win_attendance.BuildWindow(w[MenuButtonControl.AttendanceWindow]);

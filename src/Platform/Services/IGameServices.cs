@@ -42,7 +42,7 @@ public enum SavedGameRequestStatus { Success, TimeoutError, InternalError, Authe
 public sealed record SavedGameMetadata(string Filename, long Version, TimeSpan TotalTimePlayed, string Description, bool IsOpen)
 {
     /// <summary>The opening this metadata belongs to; a stale handle is refused.</summary>
-    internal long Session { get; init; }
+    public long Session { get; init; }
 }
 
 /// <summary>What a commit changes in the metadata; the empty update changes nothing.</summary>

@@ -1,3 +1,4 @@
+using SquadShooter.Battle;
 using Platform;
 using SquadShooter.Desktop;
 using SquadShooter.Frame;

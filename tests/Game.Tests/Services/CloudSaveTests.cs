@@ -1,5 +1,6 @@
 using System.Text;
 using Platform;
+using SquadShooter.Services;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;

@@ -1,5 +1,5 @@
 using Platform;
-using SquadShooter.Ads;
+using SquadShooter.Services;
 using SquadShooter.Data;
 using SquadShooter.Lobby;
 

@@ -1,5 +1,5 @@
 using Platform;
-using SquadShooter.Ads;
+using SquadShooter.Services;
 using SquadShooter.Lobby;
 
 namespace SquadShooter.Tests.Services;

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Services;
 using Platform.Desktop;
 using SquadShooter.Data;
 using SquadShooter.Lobby;

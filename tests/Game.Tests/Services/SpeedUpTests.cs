@@ -1,4 +1,4 @@
-using SquadShooter.Ads;
+using SquadShooter.Services;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 

@@ -1,3 +1,4 @@
+using SquadShooter.Services;
 using SquadShooter.Battle;
 
 namespace SquadShooter.Tests.Services;
@@ -30,9 +31,9 @@ public class StageBonusAdTests
     [Fact]
     public void A_result_request_left_behind_gives_way_to_the_roulette_the_bonus_is_not_paid()
     {
-        using var world = new ServicesWorld(new Platform.LocalServiceOptions
+        using var world = new ServicesWorld(new LocalServiceOptions
         {
-            SignIn = Platform.SignInAnswer.Accept, AdLoad = Platform.ServiceBehaviour.Slow, SlowSeconds = 3f,
+            SignIn = SignInAnswer.Accept, AdLoad = ServiceBehaviour.Slow, SlowSeconds = 3f,
         });
         world.Player.RouletteCnt = 5;
         world.Player.RouletteDay = world.Today.DayOfYear;

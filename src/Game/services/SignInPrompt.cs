@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>
 /// The local game-services account's sign-in question. The player accepts or declines (the back
@@ -37,7 +39,7 @@ public sealed class SignInPrompt : ServiceScreen
         return prompt;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!answered && BackPressed) Answer(false);
     }
@@ -50,7 +52,7 @@ public sealed class SignInPrompt : ServiceScreen
         answer?.Invoke(accepted);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         // The scene changed with the question open: nobody signed in.

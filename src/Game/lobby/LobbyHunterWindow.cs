@@ -5,7 +5,7 @@ using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Lobby;
 
-namespace SquadShooter;
+namespace SquadShooter.Lobby;
 
 /// <summary>
 /// "win_hunter": the hunter list with the live figures, the shown hunter's portrait, slots, stats and

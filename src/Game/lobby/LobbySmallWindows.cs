@@ -6,7 +6,7 @@ using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
-namespace SquadShooter;
+namespace SquadShooter.Lobby;
 
 /// <summary>
 /// The lobby's smaller windows: option, rank, notice, quit confirmation, message, cloud, pre-battle,

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>
 /// Our own rewarded-video service for machines without an ads account: an ad "loads" after a short

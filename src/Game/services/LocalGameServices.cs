@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>
 /// Our own game-services account for machines without one: sign-in by a prompt the player accepts

@@ -3,7 +3,7 @@ using Platform;
 using SquadShooter.Battle;
 using SquadShooter.Frame;
 
-namespace SquadShooter;
+namespace SquadShooter.Battle;
 
 /// <summary>
 /// The worst case of a battle, for the benchmarks: at the hardest level every enemy pool is emptied

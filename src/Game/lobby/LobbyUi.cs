@@ -3,7 +3,7 @@ using Platform;
 using SquadShooter.Content;
 using SquadShooter.Lobby;
 
-namespace SquadShooter;
+namespace SquadShooter.Lobby;
 
 /// <summary>
 /// Layout helpers for the lobby's windows: a window shell (dimmed backdrop, panel, title ribbon,

@@ -129,7 +129,7 @@ public class Win_gameResult : Component
     public void AdView()
     {
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
-        Ads.GoogleAdsManager.Instance.GameResultShowAd(this);
+        Services.GoogleAdsManager.Instance.GameResultShowAd(this);
     }
 
     /// <summary>The reward of a watched video: pay the bonus once, then back to the lobby.</summary>

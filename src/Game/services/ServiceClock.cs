@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>
 /// Runs the local services' answers after their simulated delays, on the main thread and the
@@ -14,7 +16,7 @@ public sealed class ServiceClock : Component
     /// <summary>The engine's clock, made on first use.</summary>
     public static ServiceClock Of(Engine engine) => engine.Singletons.Get<ServiceClock>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Engine.Singletons.Register(this))
         {
@@ -37,7 +39,7 @@ public sealed class ServiceClock : Component
     /// <summary>Answers still waiting (tests).</summary>
     public int PendingCount => pending.Count;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (pending.Count == 0) return;
         double now = Clock.UnscaledTime;

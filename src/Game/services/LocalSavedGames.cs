@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>
 /// Saved games of the local game-services stand-in, kept as files in the game's data folder

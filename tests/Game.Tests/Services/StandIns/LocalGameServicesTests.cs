@@ -1,6 +1,9 @@
 using System.Text;
 
-namespace Platform.Tests.Services;
+using Platform;
+using SquadShooter.Services;
+
+namespace SquadShooter.Tests.Services.StandIns;
 
 public class LocalGameServicesTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using SquadShooter.Lobby;
 
-namespace SquadShooter;
+namespace SquadShooter.Lobby;
 
 /// <summary>
 /// The hunters' display cameras: each looks at its own anchor, far from everything else, on the

@@ -1,4 +1,7 @@
-namespace Platform.Tests.Services;
+using Platform;
+using SquadShooter.Services;
+
+namespace SquadShooter.Tests.Services.StandIns;
 
 public class LocalRewardedAdsTests
 {

@@ -1,6 +1,8 @@
-using Platform.Tests.Core;
 
-namespace Platform.Tests.Services;
+using Platform;
+using SquadShooter.Services;
+
+namespace SquadShooter.Tests.Services.StandIns;
 
 /// <summary>A headless engine with its own data folder, for the local service stand-ins.</summary>
 internal sealed class ServiceWorld : IDisposable

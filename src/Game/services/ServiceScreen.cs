@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>
 /// A screen of a platform service laid over the game (the ad video, the sign-in prompt, the
@@ -17,11 +19,11 @@ public abstract class ServiceScreen : Component
 
     private bool counted;
 
-    protected internal override void OnEnable() => Count(true);
+    protected override void OnEnable() => Count(true);
 
-    protected internal override void OnDisable() => Count(false);
+    protected override void OnDisable() => Count(false);
 
-    protected internal override void OnDestroy() => Count(false);
+    protected override void OnDestroy() => Count(false);
 
     private void Count(bool up)
     {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>
 /// The local ads service's "video": a full-screen clip with a countdown. When the countdown runs out
@@ -65,7 +67,7 @@ public sealed class AdVideoScreen : ServiceScreen
         return screen;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (closed) return;
         if (BackPressed)
@@ -108,7 +110,7 @@ public sealed class AdVideoScreen : ServiceScreen
         onClosed?.Invoke();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         // The scene went away under the video: the service still hears that it closed.

@@ -4,7 +4,7 @@ using SquadShooter.Battle;
 using SquadShooter.Content;
 using SquadShooter.Frame;
 
-namespace SquadShooter;
+namespace SquadShooter.Battle;
 
 /// <summary>
 /// The battle HUD frame (<see cref="Win_game"/>): map and stage labels, the standby button, the

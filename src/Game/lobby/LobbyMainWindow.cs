@@ -5,7 +5,7 @@ using SquadShooter.Content;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
-namespace SquadShooter;
+namespace SquadShooter.Lobby;
 
 /// <summary>"win_main": the squad on parade (a press opens that hunter), the menu, and the introduction animation.</summary>
 public static class LobbyMainWindow

@@ -3,7 +3,7 @@ using Platform;
 using SquadShooter.Battle;
 using SquadShooter.Content;
 
-namespace SquadShooter;
+namespace SquadShooter.Battle;
 
 /// <summary>
 /// Lays a map out from its text layout: the ground and path tiles, walls and props from the art kit,

@@ -2,7 +2,7 @@ using Platform;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
-namespace SquadShooter;
+namespace SquadShooter.Battle;
 
 /// <summary>
 /// Straight into a battle (the launcher's --battle MAP STAGE): once the lobby has come up and read the

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Text;
 using Platform;
+using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Data;
+namespace SquadShooter.Services;
 
 /// <summary>
 /// Copies the player record to and from the cloud slot "game_save_data" of the player's

@@ -3,7 +3,7 @@ using Platform;
 using SquadShooter.Content;
 using SquadShooter.Lobby;
 
-namespace SquadShooter;
+namespace SquadShooter.Lobby;
 
 /// <summary>"win_map": the four map buttons with their locks, and each map's stage panel with its sliding zones.</summary>
 public static class LobbyMapWindow

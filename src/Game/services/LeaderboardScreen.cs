@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>The local game-services account's leaderboard screen: the best reported scores, best first.</summary>
 public sealed class LeaderboardScreen : ServiceScreen
@@ -42,7 +44,7 @@ public sealed class LeaderboardScreen : ServiceScreen
         return screen;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (BackPressed) Close();
     }

@@ -1,4 +1,6 @@
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>How one step of a local stand-in service behaves: as it should, failing, or slowly.</summary>
 public enum ServiceBehaviour

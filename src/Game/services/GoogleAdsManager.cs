@@ -5,7 +5,7 @@ using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
-namespace SquadShooter.Ads;
+namespace SquadShooter.Services;
 
 /// <summary>
 /// The game's one rewarded-video wrapper, alive for the whole run: it keeps one ad loaded, shows it

@@ -4,7 +4,7 @@ using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
-namespace SquadShooter;
+namespace SquadShooter.Battle;
 
 /// <summary>
 /// What the battle scene's builders hand one another while "GameScene" is built: the map, the main

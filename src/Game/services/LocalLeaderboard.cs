@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 
-namespace Platform;
+using Platform;
+
+namespace SquadShooter.Services;
 
 /// <summary>
 /// The local stand-in's leaderboards: every reported score of a leaderboard, one per line, in
