@@ -55,15 +55,15 @@ public static class GameSceneBuilder
         BuildFeedback(ctx);
 
         ctx.WinGame = BattleHudBuilder.Build(ctx);
-        // Only the map near the battle camera and the appearance inset is drawn.
-        var culling = grid.GetComponent<MapCulling>()!;
-        culling.views.Add(ctx.MainView);
-        if (ctx.AppearDisplay.miniCamera is { } inset) culling.views.Add(inset);
+        // Only the map near the battle camera (and the insets, which add their own views) is drawn.
+        grid.GetComponent<MapCulling>()!.views.Add(ctx.MainView);
         WireSight(ctx);
 
         // The squad's and the stage flow's own parts join here.
         SquadSceneParts.Build(ctx);
         StageFlowSceneParts.Build(ctx);
+        // Every part of the HUD stands now: what it leaves free is the field the squad is kept in.
+        BattleHudBuilder.SealSafeField(ctx);
     }
 
     private static void BuildCamera(BattleSceneContext ctx)
@@ -82,6 +82,7 @@ public static class GameSceneBuilder
             zoomOutSpeed = 0.5f,
             viewMin = new Vector2(0f, -map.WorldHeight),
             viewMax = new Vector2(map.WorldWidth, 0f),
+            safeField = ctx.SafeField,
         });
     }
 

@@ -96,14 +96,15 @@ public static class StageFlowSceneParts
 
         var noKey = Hint(hudCanvas, "go_noKeyTxt", NoKeyHint);
         var killKing = Hint(hudCanvas, "go_killKingTxt", KillKingHint);
+        ctx.Overlays.Add(noKey);
+        ctx.Overlays.Add(killKing);
         goal.AddComponent(new Destination { go_sotne = stone, go_noKeyTxt = noKey, go_killKingTxt = killKing });
     }
 
     private static SceneObject Hint(SceneObject canvas, string name, string text)
     {
-        var box = UiBuild.Panel(canvas, name, new Vector2(0.5f, 0f), new Vector2(0, 430), new Vector2(460, 70), SpriteNames.PanelDark);
-        UIRect.Of(box).Pivot = new Vector2(0.5f, 0f);
-        UiBuild.Label(box, "Text", text, 30f, new Vector2(0.5f), Vector2.Zero, new Vector2(440, 60), UiBuild.Gold, outline: 3f);
+        var box = UiBuild.Panel(canvas, name, Vector2.Zero, Vector2.Zero, new Vector2(380, 60), SpriteNames.PanelDark);
+        UiBuild.Label(box, "Text", text, 28f, new Vector2(0.5f), Vector2.Zero, new Vector2(360, 50), UiBuild.Gold, outline: 3f);
         box.GetComponent<UIImage>()!.RaycastTarget = false;
         box.SetActive(false);
         return box;
@@ -116,8 +117,9 @@ public static class StageFlowSceneParts
         var anim = girl.AddComponent<Animator>();
         anim.Controller = GirlAnimator.For(ctx.Engine, look);
 
-        // Her inset view: a small camera on her, shown now and then at the bottom right.
-        var (view, camera) = InsetView(ctx, hudCanvas, "GirlCameraView", "GirlCamera", new Vector2(1f, 0f), new Vector2(-148, 240), "구해 주세요!");
+        // Her inset view: a small camera on her, shown now and then in a corner of the field.
+        var (view, camera) = InsetView(ctx, hudCanvas, "GirlCameraView", "GirlCamera", Vector2.Zero, Vector2.Zero, "구해 주세요!");
+        ctx.Overlays.Add(view);
         camera.Node.Position = new Vector3(ctx.Map.Girl.X, ctx.Map.Girl.Y + 0.8f, -10f);
         var controller = girl.AddComponent(new GirlFriendController { miniCameraView = view, miniCam = camera, anim = anim });
         ctx.FindTarget.girlFriendController = controller;
@@ -175,10 +177,12 @@ public static class StageFlowSceneParts
             var high = UiBuild.Fill(row, "Highlight");
             UiBuild.Image(high, SpriteNames.Button("orange"), sliced: true).RaycastTarget = false;
             sd.destiObj[i] = high;
-            var arrow = UiBuild.Rect(row, "Arrow", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(40, 40));
+            // Icon on the left, caption in the rest of the row: both stay inside the button.
+            var arrow = UiBuild.Rect(row, "Arrow", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(34, 34), new Vector2(0.5f));
             UiBuild.Image(arrow, icons[i]).RaycastTarget = false;
             sd.rectArrows[i] = UIRect.Of(arrow);
-            UiBuild.Label(row, "Caption", captions[i], 22f, new Vector2(0f, 0.5f), new Vector2(68, 0), new Vector2(52, 36));
+            var caption = UiBuild.Label(row, "Caption", captions[i], 22f, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(58, 36));
+            UIRect.Of(caption.Owner).Pivot = new Vector2(0f, 0.5f);
             var tick = UiBuild.Rect(row, "Complate", new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(24, 24), new Vector2(1f, 0f));
             UiBuild.Image(tick, SpriteNames.StarFilled).RaycastTarget = false;
             sd.complateObj[i] = tick;

@@ -38,6 +38,8 @@ public static class SquadSceneParts
 
         var squad = new SceneObject("PetController");
         var controller = squad.AddComponent<PetController>();
+        ctx.CameraController.squad = controller;
+        ctx.Overlays.squad = controller;
         var follow = ctx.FollowPoint;
         controller.followTr = follow.Node;
         follow.AddComponent<PetFollowObj>();
@@ -79,8 +81,11 @@ public static class SquadSceneParts
         var hud = ctx.Hud;
         controller.joyStick = JoyStick.Build(hud.FindChild("go_joyStick") ?? hud);
         controller.petInfo = BuildCards(hud, hud.FindChild("go_petInfo") ?? hud);
-        var hint = UiBuild.Label(hud, "KeyHint", KeyHint, 17f, new Vector2(0f, 1f), new Vector2(310, -12), new Vector2(520, 24), align: UITextAlignment.Left);
-        UIRect.Of(hint.Owner).Pivot = new Vector2(0f, 1f);
+        // The desktop keys, on a plate of their own in the bottom row between the stick and the action buttons.
+        var plate = UiBuild.Panel(hud, "KeyHint", new Vector2(0f, 1f), new Vector2(254, -6), new Vector2(356, 30), SpriteNames.PanelDark);
+        UIRect.Of(plate).Pivot = new Vector2(0f, 1f);
+        plate.GetComponent<UIImage>()!.RaycastTarget = false;
+        UiBuild.Label(plate, "Text", KeyHint, 17f, new Vector2(0.5f), Vector2.Zero, new Vector2(340, 24)).RaycastTarget = false;
         return controller;
     }
 
@@ -102,7 +107,8 @@ public static class SquadSceneParts
         var info = column.AddComponent<PetInfo>();
         info.petInfoPets = cards;
 
-        var button = UiBuild.Button(hud, "LeaderChangeButton", LeaderChangeText, Vector2.Zero, new Vector2(254, 160), new Vector2(112, 44), "blue", 20f);
+        // Under the cards, in their column.
+        var button = UiBuild.Button(hud, "LeaderChangeButton", LeaderChangeText, Vector2.Zero, new Vector2(16, 444), new Vector2(120, 40), "blue", 20f);
         button.OnClick += () =>
         {
             SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
