@@ -32,7 +32,8 @@ public static class GameSceneBuilder
         ctx.Canvas = canvas;
         var info = new SceneObject("PlayerInfo").AddComponent<PlayerInfo>();
         ctx.PlayerInfo = info;
-        TopBarBuilder.Build(canvas, info);
+        // The top bar with the level display beside it, as one group the strike overview can hide.
+        TopBarBuilder.Build(UiBuild.Fill(canvas, "go_playerInfo"), info);
         new SceneObject("Player").AddComponent<Player>();
 
         var grid = BattleMapBuilder.Build(engine, map);
@@ -143,12 +144,7 @@ public static class GameSceneBuilder
         ctx.Goal = goal;
     }
 
-    private static void Marker(SceneObject owner, Sprite? sprite, float size)
-    {
-        var marker = new SceneObject("MiniMapMarker", owner) { Layer = BattleLayers.Marker };
-        marker.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = BattleSorting.Effects + 10 });
-        marker.Node.LocalScale = new Vector3(size, size, 1f);
-    }
+    private static void Marker(SceneObject owner, Sprite? sprite, float size) => MapMarker.Add(owner, sprite, size, 28f, 4);
 
     private static void BuildSpawner(BattleSceneContext ctx)
     {
@@ -184,8 +180,8 @@ public static class GameSceneBuilder
 
     private static void BuildFeedback(BattleSceneContext ctx)
     {
-        ctx.Speech = new SceneObject("SpeachBubbleController").AddComponent(new SpeachBubbleController { speachList = SpeechLines.Table() });
-        ctx.FloatingText = new SceneObject("FloatingTextController").AddComponent<FloatingTextController>();
+        ctx.Speech = new SceneObject("SpeachBubbleController").AddComponent(new SpeachBubbleController { speachList = SpeechLines.Table(), safeField = ctx.SafeField });
+        ctx.FloatingText = new SceneObject("FloatingTextController").AddComponent(new FloatingTextController { safeField = ctx.SafeField });
     }
 
     private static void WireSight(BattleSceneContext ctx)

@@ -124,6 +124,8 @@ public class BattleScreenshotTour
             t.EnterBattle(map, 1);
             t.Shot(name + "_1_start");
             t.Begin();
+            // The squad holds out on every map, so each shot has it to show (no dome is drawn for this).
+            foreach (var pet in t.Find<PetController>().currentPetList) pet.shieldOn = true;
             t.Seconds(30f);
             t.Shot(name + "_2_mid_battle");
             var layout = Content.MapLayout.ForMap(map);
@@ -189,6 +191,7 @@ public class BattleScreenshotTour
         hud.ItemCntSet();
         t.Tap(hud.go_healthBtn!.Owner);
         t.Seconds(0.3f);
+        t.Tap("ItemDes_missile");
         t.Shot("11_special_shop");
         t.Tap("ShopCloseBtn");
         t.Seconds(0.3f);

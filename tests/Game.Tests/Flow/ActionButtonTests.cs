@@ -168,20 +168,29 @@ public class ActionButtonTests
         Assert.Equal(2, b.Info.MissileCnt);
     }
 
-    [Fact]
-    public void A_click_shorter_than_a_frame_still_drops_its_pin_where_the_marker_stood()
+    [Theory]
+    // where the click lands on the overview, in canvas pixels
+    [InlineData(640f, 420f)]
+    [InlineData(300f, 200f)]
+    [InlineData(1100f, 500f)]
+    public void A_click_shorter_than_a_frame_drops_its_pin_at_the_click(float x, float y)
     {
         using var b = new FlowBattle();
         b.Info.MissileCnt = 2;
         OpenMissileMenu(b);
+        var camera = b.Battle.Find<CameraController>();
+        Assert.True(b.StepUntil(() => !camera.zoomCo, 2f));
         var input = b.Battle.Run.Input;
-        var at = new Vector2(640, 420);
+        var at = new Vector2(x, y);
         input.PointerPosition = at;
         input.PointerChanges.Add(new PointerChange(true, at));
         input.PointerChanges.Add(new PointerChange(false, at));
         b.Step();
         var pin = Assert.Single(b.Hud.missileTargetList);
-        Assert.Equal(TouchAttack.MarkerHome, pin.Position);
+        var clicked = camera.cam!.ScreenToWorld(at);
+        Assert.True(Vector2.Distance(new Vector2(pin.Position.X, pin.Position.Y), new Vector2(clicked.X, clicked.Y)) < 0.01f,
+            $"the pin stands at {pin.Position}, the click was at {clicked}");
+        Assert.NotEqual(TouchAttack.MarkerHome, pin.Position);
         Assert.Equal(1, b.Info.MissileCnt);
     }
 

@@ -67,7 +67,7 @@ public static class BattleHudBuilder
         // Options: the HUD freezes the battle while the window is open (unless something else already did).
         var optionButton = UiBuild.Button(canvas, "OptionButton", "설정", new Vector2(1f, 0f), new Vector2(-278, 86), new Vector2(110, 56), "blue", 24f);
         UIRect.Of(optionButton.Owner).Pivot = new Vector2(1f, 0f);
-        win.win_option = BuildOptionWindow(canvas, win);
+        win.win_option = BuildOptionWindow(canvas);
         optionButton.OnClick += () => ctx.PlayerInfo?.OptionBtnClick(optionButton.Owner);
 
         // Standby: the battle waits for the player's go.
@@ -89,7 +89,7 @@ public static class BattleHudBuilder
     /// kept in is what they leave free. Windows, pop-ups and the notices placed inside the field are not
     /// among them.
     /// </summary>
-    public static readonly string[] TopCanvasRim = ["TopBar", "averageLevelObj"];
+    public static readonly string[] TopCanvasRim = ["go_playerInfo/TopBar", "go_playerInfo/averageLevelObj"];
     public static readonly string[] HudRim =
     [
         "StageInfo", "keyObj", "AlarmBand", "OptionButton", "go_miniMap", "SelectDestination", "AutoButton",
@@ -169,27 +169,10 @@ public static class BattleHudBuilder
         return popup;
     }
 
-    private static SceneObject BuildOptionWindow(SceneObject canvas, Win_game win)
+    /// <summary>The lobby's option window, here on the HUD: the volume sliders, leaving the battle and playing on.</summary>
+    private static SceneObject BuildOptionWindow(SceneObject canvas)
     {
-        var window = UiBuild.Fill(canvas, "win_option");
-        UiBuild.Image(window, null, new Color(0, 0, 0, 0.5f));
-        var panel = UiBuild.Panel(window, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(560, 320));
-        UiBuild.Label(panel, "Title", "설정", 34f, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(400, 60), UiBuild.Ink, outline: 0f);
-        var resume = UiBuild.Button(panel, "CloseButton", "계속하기", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(300, 76), "green");
-        var exit = UiBuild.Button(panel, "ExitButton", "대기실로", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(300, 76), "red");
-        resume.OnClick += () =>
-        {
-            SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
-            window.SetActive(false);
-            // Only a freeze the options started is released here.
-            if (win.optionCoroutineCheck) win.AllCoroutineStart();
-            win.optionCoroutineCheck = false;
-        };
-        exit.OnClick += () =>
-        {
-            GameManager.Instance.GamePause();
-            win.WinGamePopup("backButton", PopupQuestion);
-        };
+        var window = Lobby.LobbySmallWindows.Option(new Lobby.LobbyUi(canvas));
         window.SetActive(false);
         return window;
     }
@@ -271,9 +254,7 @@ public static class BattleHudBuilder
         var ring = ctx.Engine.Sprites.Get(BattleWorldArt.Marker("big"));
         for (int i = 0; i < 4; i++)
         {
-            var marker = new SceneObject("AppearMarker" + i) { Layer = BattleLayers.Marker };
-            marker.AddComponent(new SpriteRenderer { Sprite = ring, SortingOrder = BattleSorting.Effects + 20 });
-            marker.Node.LocalScale = new Vector3(7f, 7f, 1f);
+            var marker = MapMarker.Add(null, ring, 7f, 44f, 5, "AppearMarker" + i);
             marker.SetActive(false);
             display.enemyAppearDisplay.Add(marker);
         }

@@ -77,10 +77,10 @@ public static class StageFlowSceneParts
     {
         var pools = ctx.Pooler.pools;
         var e = ctx.Engine;
-        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Boom, prefab = BoomTemplate.Build(e), size = 8 });
+        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Boom, prefab = BoomTemplate.Build(e, ctx.Map), size = 8 });
         pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Defense, prefab = DefenseTemplate.Build(e), size = 2 });
         pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.FallItem, prefab = FallItemTemplate.Build(e), size = 12 });
-        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.TouchPin, prefab = TouchPinTemplate.Build(e), size = 8 });
+        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.TouchPin, prefab = TouchPinTemplate.Build(e, ctx.Map), size = 8 });
     }
 
     // ---- goal, girl, goal panel ----
@@ -240,9 +240,12 @@ public static class StageFlowSceneParts
     private static void BuildTouch(BattleSceneContext ctx, SceneObject hudCanvas, SceneNode follow)
     {
         var sprites = ctx.Engine.Sprites;
+        // The target marker is moved in the overview: a crosshair some forty pixels across there.
         var marker = new SceneObject("TouchMarker");
-        marker.Node.LocalScale = new Vector3(2.2f, 2.2f, 1f);
-        marker.AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.TouchMarker), SortingOrder = BattleSorting.Effects + 40 });
+        var crosshair = sprites.Get(StageFlowArt.TouchMarker);
+        float across = OverviewScale.Wide(crosshair, 40f, ctx.Map);
+        marker.Node.LocalScale = new Vector3(across, across, 1f);
+        marker.AddComponent(new SpriteRenderer { Sprite = crosshair, SortingOrder = BattleSorting.Effects + 40 });
         var outline = new SceneObject("BunkerOutline");
         outline.AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.BunkerOutline), SortingOrder = BattleSorting.Effects + 40, Color = TouchAttack.FreeTint });
         var (view, camera) = InsetView(ctx, hudCanvas, "TouchCameraView", "TouchCamera", new Vector2(0f, 1f), new Vector2(24, -30), "타겟 위치");
@@ -272,9 +275,12 @@ public static class StageFlowSceneParts
             var key = UiBuild.Label(o, "Key", ActionHotkeys.Bindings[i].Hint, 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
             UIRect.Of(key.Owner).Pivot = Vector2.Zero;
             var cover = UiBuild.Fill(o, "CoolDown");
+            // A dark disc over the round button that sweeps away clockwise from the top as the cool-down runs.
             var coverImg = UiBuild.Image(cover, StageFlowArt.CoolDown);
             coverImg.Type = UIImageType.Filled;
-            coverImg.FillMethod = UIFillMethod.Vertical;
+            coverImg.FillMethod = UIFillMethod.Radial360;
+            coverImg.FillOrigin = 2;
+            coverImg.FillClockwise = true;
             coverImg.RaycastTarget = false;
             cover.SetActive(false);
             var count = UiBuild.Label(o, "Count", "0", 26f, new Vector2(1f, 1f), new Vector2(-4, -2), new Vector2(56, 32), UiBuild.Cream, UITextAlignment.Right, 3f);
@@ -329,7 +335,10 @@ public static class StageFlowSceneParts
     private static void HudGroups(Win_game hud, BattleSceneContext ctx)
     {
         var canvas = ctx.Canvas;
-        hud.go_playerInfo = canvas.FindChild("TopBar");
+        hud.go_playerInfo = canvas.FindChild("go_playerInfo");
+        // The rest of the HUD's rim goes with them while a strike is aimed, so the whole map shows.
+        foreach (var name in new[] { "StageInfo", "keyObj", "OptionButton", "SelectDestination", "AutoButton", "LeaderChangeButton", "KeyHint" })
+            if (ctx.Hud.FindChild(name) is { } part) hud.hudRim.Add(part);
         hud.go_miniMap = ctx.Hud.FindChild("go_miniMap");
         hud.go_joyStick = ctx.Hud.FindChild("go_joyStick");
         hud.go_petInfo = ctx.Hud.FindChild("go_petInfo");

@@ -33,6 +33,10 @@ public partial class Win_game
     public SceneObject? go_clickHold;
     public SceneObject? go_specialShop;
 
+    /// <summary>The scene's other HUD pieces around the field (stage labels, options, goal panel, ...), hidden with the groups above while a strike is aimed.</summary>
+    public readonly List<SceneObject> hudRim = new();
+    private readonly List<SceneObject> rimHidden = new();
+
     public UILabel? healthUpCntTxt, missileCntTxt, powerUpCntTxt, shieldCntTxt, bunkerCntTxt, boomCntTxt;
     public List<SceneNode> missileTargetList = new();
     public UIButton? missileMenuFireBtn;
@@ -373,6 +377,19 @@ public partial class Win_game
         go_joyStick?.SetActive(shown);
         go_petInfo?.SetActive(shown);
         MoveAlarms(shown ? Vector2.Zero : AlarmsAway);
+        // Only what was showing comes back (the key box, say, shows only while the key is held).
+        if (!shown)
+        {
+            foreach (var part in hudRim)
+                if (part.ActiveSelf)
+                {
+                    part.SetActive(false);
+                    rimHidden.Add(part);
+                }
+            return;
+        }
+        foreach (var part in rimHidden) part.SetActive(true);
+        rimHidden.Clear();
     }
 
     private void MoveAlarms(Vector2 at)

@@ -51,6 +51,19 @@ public sealed class CameraController : Component
         inOut = _inOut;
         zoomCo = true;
         if (cam is not null) cam.CullingMask = _inOut ? zoomCulling : currentCulling;
+        SizeMarks(_inOut);
+    }
+
+    private readonly List<MapMarker> marks = new();
+
+    // The marks show in the overview at a size of their own there, and go back to their mini map size when it closes.
+    private void SizeMarks(bool overview)
+    {
+        marks.Clear();
+        Engine.FindObjectsOfType(marks, includeInactive: true);
+        float ppu = cam is null ? 0f : cam.OutputSize.Y / (2f * zoomIn);
+        foreach (var mark in marks) mark.SizeFor(overview, ppu);
+        marks.Clear();
     }
 
     private IEnumerator CameraZoom()
@@ -98,6 +111,9 @@ public sealed class CameraController : Component
     }
 
     public SceneNode GetCameraTr() => Node;
+
+    /// <summary>The camera shows the normal view: no zoom under way and no overview wanted.</summary>
+    public bool NormalView => !zoomCo && !inOut;
 
     /// <summary>The map's rectangle; the normal view keeps inside it where the HUD allows. Zero: no limit.</summary>
     public Vector2 viewMin, viewMax;

@@ -115,9 +115,8 @@ public static class EnemyTemplates
             var fire = new SceneObject("FirePosition", root);
             fire.Node.LocalPosition = new Vector3(-0.3f, height * 0.45f, 0);
             var bar = HpBarTemplate.Build(root, barSprite, height + 0.25f);
-            var mark = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
-            mark.AddComponent(new SpriteRenderer { Sprite = marker, SortingOrder = BattleSorting.Effects + 10 });
-            mark.Node.LocalScale = new Vector3(rank == "king" ? 4f : 3f, rank == "king" ? 4f : 3f, 1f);
+            bool large = rank is "big" or "king";
+            var mark = MapMarker.Add(root, marker, rank == "king" ? 4f : 3f, large ? 30f : 18f, large ? 2 : 0);
 
             var collider = root.AddComponent(new CapsuleCollider2D
             {

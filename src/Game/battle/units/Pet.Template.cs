@@ -124,9 +124,7 @@ public partial class Pet
         pet.bodyLiftTr = lift.Node;
 
         pet.hpBarCon = HpBarTemplate.Build(root, engine.Sprites.Get(SpriteNames.BarWhite), HpBarHeight);
-        var marker = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
-        marker.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpriteNames.Marker("hunter")), SortingOrder = BattleSorting.Effects + 11 });
-        marker.Node.LocalScale = new Vector3(3f, 3f, 1f);
+        var marker = MapMarker.Add(root, engine.Sprites.Get(SpriteNames.Marker("hunter")), 3f, 22f, 3);
         // A figure in the lobby shows neither; the battle's set-up brings them out.
         pet.hpBarCon.Owner.SetActive(false);
         marker.SetActive(false);

@@ -76,6 +76,8 @@ public static class SquadSceneParts
             controller.nameTags[i] = label.Owner.AddComponent<HunterNameTag>();
             label.Owner.SetActive(false);
         }
+        // Laid out after the camera has moved (components made later run later in a frame).
+        squad.AddComponent(new HunterNameTags { squad = controller, field = ctx.SafeField, view = ctx.MainView, camera = ctx.CameraController });
         for (int i = 0; i < controller.flameSprite.Length; i++) controller.flameSprite[i] = engine.Sprites.Get(SpriteNames.Muzzle(i));
 
         var hud = ctx.Hud;

@@ -167,7 +167,6 @@ public class BoomController : Component
 
     public void BoomEndDelay()
     {
-        boomer?.RestoreBlasts();
         cameraController?.CameraMissileReady(false);
         win_game?.GoManyBoomDelay();
     }
