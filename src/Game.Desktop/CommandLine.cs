@@ -28,6 +28,9 @@ public sealed class RunOptions
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
     public string? StartupProbe { get; set; }
     public bool Help { get; set; }
+    public bool ShowVersion { get; set; }
+    /// <summary>Hidden, for the crash-log tests: "main" or "worker" (see <see cref="InjectedCrash"/>).</summary>
+    public string? InjectCrash { get; set; }
 }
 
 /// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
@@ -58,6 +61,7 @@ public static class CommandLine
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
           --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -97,6 +101,11 @@ public static class CommandLine
                     if (kind is not ("game" or "bare")) { error = "--startup-probe needs game or bare"; return false; }
                     options.StartupProbe = kind; break;
                 case "--help" or "-h": options.Help = true; break;
+                case "--version": options.ShowVersion = true; break;
+                case InjectedCrash.Option:
+                    var where = Next();
+                    if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main or worker"; return false; }
+                    options.InjectCrash = where; break;
                 case "--frames":
                     if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f)) { error = "--frames needs a whole number of frames"; return false; }
                     options.Frames = f; break;
