@@ -17,6 +17,8 @@ public sealed class RunOptions
     public bool Demo { get; set; }
     public bool TextSheet { get; set; }
     public string? ExportSounds { get; set; }
+    /// <summary>--export-icon FILE: write the game's icon as a PNG and exit.</summary>
+    public string? ExportIcon { get; set; }
     public bool BenchRender { get; set; }
     /// <summary>--battle MAP STAGE: go straight into that battle.</summary>
     public (int Map, int Stage)? Battle { get; set; }
@@ -54,6 +56,7 @@ public static class CommandLine
           --demo                open the engine demo
           --text-sheet          open a page of Korean text at every size the game uses
           --export-sounds DIR   write every sound as a WAV file and exit
+          --export-icon FILE    write the game's icon (256 x 256) as a PNG file and exit
           --bench-render        run the render benchmark in a window and exit
           --battle MAP STAGE    go straight into the battle of that map (1-4) and stage
           --bench-battle        run the full-battle benchmark in a window and exit
@@ -131,6 +134,10 @@ public static class CommandLine
                     var sounds = Next();
                     if (string.IsNullOrWhiteSpace(sounds)) { error = "--export-sounds needs a folder"; return false; }
                     options.ExportSounds = sounds; break;
+                case "--export-icon":
+                    var icon = Next();
+                    if (string.IsNullOrWhiteSpace(icon)) { error = "--export-icon needs a file name"; return false; }
+                    options.ExportIcon = icon; break;
                 case "--set":
                     var pair = Next();
                     if (pair is null || pair.IndexOf('=') <= 0) { error = "--set needs NAME=VALUE"; return false; }

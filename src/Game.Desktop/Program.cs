@@ -37,6 +37,7 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return 3;
         }
+        if (options.ExportIcon is { } iconFile) return GameIcon.Export(iconFile);
         if (options.ExportSounds is { } soundDir)
         {
             if (!CommandLine.TryPrepareFolder("--export-sounds", soundDir, out string soundPath, out error)) return BadCommandLine(error);
@@ -85,7 +86,7 @@ public static class Program
         }
         else
         {
-            bool opened = DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir }, out window, out var why);
+            bool opened = DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir, IconPng = GameIcon.ForWindow() }, out window, out var why);
             windowOpen.TrySetResult();
             if (!opened)
             {
