@@ -88,8 +88,16 @@ public partial class GameManager
         return Math.Min(critical, 100f);
     }
 
-    /// <summary>Crystal price of an item bought before its opening level.</summary>
-    public int GetOverLevelDiaCalc(int dia) => dia / DiaToGold;
+    /// <summary>
+    /// Crystals for an item bought before its opening level: the gold price over the crystal rate,
+    /// rounded up, and never less than one. Every shop view asks here. Rounded down, anything under
+    /// 500 gold was free and then sold back for its full gold price, an endless source of gold.
+    /// </summary>
+    public int GetOverLevelDiaCalc(int dia)
+    {
+        if (DiaToGold <= 0 || dia <= 0) return 1;
+        return Math.Max(1, (int)(((long)dia + DiaToGold - 1) / DiaToGold));
+    }
 
     public int GetDiaToGold(int dia) => dia * DiaToGold;
 
