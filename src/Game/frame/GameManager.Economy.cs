@@ -20,6 +20,13 @@ public partial class GameManager
     public readonly float LethalPowerUp = 100f;
     public readonly float LethalChargingUp = 0.1f;
     public readonly float LethalChargingFull = 3000f;
+
+    /// <summary>
+    /// The shortest recharge of a special attack, in steps of 0.01 s: one step, shown as "0.010". The
+    /// battle's gauge moves once a step, so no card can make the charge shorter; without a floor the
+    /// charge reached zero after about 30,000 cards and the panel showed a negative time.
+    /// </summary>
+    public const float LethalChargingMinSteps = 1f;
     public readonly float LethalRangeUp = 0.1f;
     public readonly int DiaToGold = 500;
     public readonly int boomPower = 1000;
