@@ -59,7 +59,7 @@ public partial class Roulette : Component
     protected override void Start()
     {
         playerInfo ??= FindObjectOfType<PlayerInfo>();
-        if (playerInfo is not null && GameManager.Instance.DayCheck(playerInfo.RouletteDay)) playerInfo.RouletteCnt = 0;
+        if (playerInfo is not null && GameManager.Instance.DayCheck(playerInfo.RouletteDay, playerInfo.RouletteDate)) playerInfo.RouletteCnt = 0;
 
         lightAnim?.SetActive(false);
         selectImg?.Owner.SetActive(false);
@@ -94,7 +94,9 @@ public partial class Roulette : Component
         if (closeBtn is not null) closeBtn.Interactable = false;
         // Leaving the lobby mid-spin would take the crystal and lose the prize: the back key waits for the wheel.
         GameManager.Instance.IsBackBtnUse = false;
-        playerInfo.RouletteDay = GameCalendar.Of(Engine).DayOfYear;
+        var calendar = GameCalendar.Of(Engine);
+        playerInfo.RouletteDay = calendar.DayOfYear;
+        playerInfo.RouletteDate = calendar.TodayText;
         playerInfo.RouletteCnt++;
         playerInfo.PlayerDia--;
         playerInfo.InfoReSet();

@@ -11,7 +11,7 @@ public class SaveFileTests : IDisposable
         "MapStageInfo", "MyInvenIDList", "lethalInfo", "HealthUpCnt", "PowerUpCnt", "MissileCnt", "ShieldCnt",
         "BunkerCnt", "BoomCnt", "PetClassInfo", "RewardAttendanceDay", "AttendanceCnt", "RouletteDay", "RouletteCnt",
         "BgmVolume", "EffVolume", "SaveCheck", "SpeedUpStartTime", "SpeedUpEndTime", "isSpeedUp", "adSpeedUpCnt",
-        "adSpeedUpDay", "adSpeedUpNotUseTime", "PlayerInvenDataList",
+        "adSpeedUpDay", "adSpeedUpNotUseTime", "PlayerInvenDataList", "RewardAttendanceDate", "RouletteDate", "adSpeedUpDate",
     ];
 
     private const string SmallRecord =
