@@ -107,6 +107,21 @@ public partial class MenuButtonControl : Component
         if (!top.IsDestroyed) top.SetActive(false);
     }
 
+    /// <summary>
+    /// Closes one window wherever it stands on the stack (a confirmation that the message of its own
+    /// answer has just covered); a window that is not open is only hidden.
+    /// </summary>
+    public void CloseWindow(SceneObject w)
+    {
+        if (w.IsDestroyed) return;
+        if (win_history is { } history)
+        {
+            int at = history.LastIndexOf(w);
+            if (at >= 0) history.RemoveAt(at);
+        }
+        w.SetActive(false);
+    }
+
     /// <summary>"Gold" opens the gold shop; any other kind does nothing.</summary>
     public void Open_Shop(string kind)
     {
