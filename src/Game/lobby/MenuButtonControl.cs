@@ -128,9 +128,17 @@ public partial class MenuButtonControl : Component
         if (kind == "Gold") btn_open(Window(GoldShopWindow));
     }
 
-    /// <summary>The back key: closes the topmost window, or with none open asks whether to quit.</summary>
+    /// <summary>
+    /// The back key: skips the introduction while it shows (it lies over every window), else closes
+    /// the topmost window, or with none open asks whether to quit.
+    /// </summary>
     public void BackButtonClick()
     {
+        if (win_main?.firstAnim is { ActiveInHierarchy: true } intro)
+        {
+            intro.GetComponent<FirstAnimController>()?.SkipBtn();
+            return;
+        }
         if (win_history is { Count: > 0 }) btn_close();
         else btn_open(Window(QuitWindow));
     }
