@@ -13,8 +13,13 @@ public static class CrashNotice
     /// <summary>A path and nothing else; a bigger file is not ours.</summary>
     private const long MaxFileBytes = 8 * 1024;
 
-    /// <summary>The message the lobby shows for a crash log at <paramref name="logPath"/>.</summary>
-    public static string Message(string logPath) => $"지난번 실행이 오류로 멈췄습니다.\n오류 기록: {logPath}";
+    /// <summary>
+    /// The message the lobby shows for a crash log at <paramref name="logPath"/>. The log sits in the
+    /// save folder (README.txt says where that is); its name alone keeps the message to three lines,
+    /// which is what the message window holds.
+    /// </summary>
+    public static string Message(string logPath) =>
+        $"지난번 실행이 오류로 멈췄습니다.\n저장 폴더에 오류 기록을 남겼습니다.\n{Path.GetFileName(logPath)}";
 
     /// <summary>Leaves the notice for the next start (the crash log is already written).</summary>
     public static void Leave(string dataDir, string logPath) =>
