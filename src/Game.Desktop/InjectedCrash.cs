@@ -12,7 +12,7 @@ internal static class InjectedCrash
 {
     public const string Option = "--inject-crash";
 
-    public sealed class Exception(string message) : System.Exception(message);
+    public sealed class Fault(string message) : Exception(message);
 
     public static bool IsKind(string? kind) => kind is "main" or "worker";
 
@@ -24,8 +24,8 @@ internal static class InjectedCrash
             if (fired || scene.Name != GameScenes.WaitingScene) return;
             fired = true;
             engine.Log($"injected crash: {kind} thread, in the lobby");
-            if (kind == "worker") new Thread(() => throw new Exception("an error injected on a worker thread")) { IsBackground = true }.Start();
-            else engine.MainThread.Post(() => throw new Exception("an error injected on the main thread"));
+            if (kind == "worker") new Thread(() => throw new Fault("an error injected on a worker thread")) { IsBackground = true }.Start();
+            else engine.MainThread.Post(() => throw new Fault("an error injected on the main thread"));
         };
     }
 }
