@@ -76,8 +76,8 @@ public static class GameSceneBuilder
         {
             minPos = map.MinPos,
             maxPos = map.MaxPos,
-            zoomIn = map.OverviewSize,
-            posCenter = map.Centre,
+            zoomIn = OverviewScale.Size(map),
+            posCenter = OverviewScale.Centre(map),
             zoomInSpeed = 0.5f,
             zoomOutSpeed = 0.5f,
             viewMin = new Vector2(0f, -map.WorldHeight),
@@ -179,7 +179,12 @@ public static class GameSceneBuilder
 
     private static void BuildFeedback(BattleSceneContext ctx)
     {
-        ctx.Speech = new SceneObject("SpeachBubbleController").AddComponent(new SpeachBubbleController { speachList = SpeechLines.Table(), safeField = ctx.SafeField });
+        ctx.Speech = new SceneObject("SpeachBubbleController").AddComponent(new SpeachBubbleController
+        {
+            speachList = SpeechLines.Table(),
+            safeField = ctx.SafeField,
+            camera = ctx.CameraController,
+        });
         ctx.FloatingText = new SceneObject("FloatingTextController").AddComponent(new FloatingTextController { safeField = ctx.SafeField });
     }
 

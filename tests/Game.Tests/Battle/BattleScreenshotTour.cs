@@ -114,7 +114,12 @@ public class BattleScreenshotTour
         backend.Attach(engine);
         var t = new Tour(engine, backend);
         t.Until(() => engine.ActiveScene.Name == GameScenes.WaitingScene);
-        t.Seconds(1f);
+        // Drawn frames while the art's pages go up to the window, so the first shot has its sprites.
+        for (int i = 0; i < 90; i++)
+        {
+            t.Seconds(1f / 60f);
+            backend.Present(engine);
+        }
         AutoPlay.Arm(engine);
 
         string[] maps = ["village", "desert", "swamp", "magma"];
@@ -124,8 +129,8 @@ public class BattleScreenshotTour
             t.EnterBattle(map, 1);
             t.Shot(name + "_1_start");
             t.Begin();
-            // The squad holds out on every map, so each shot has it to show (no dome is drawn for this).
-            foreach (var pet in t.Find<PetController>().currentPetList) pet.shieldOn = true;
+            // The squad holds out on every map, so each shot has it to show.
+            foreach (var pet in t.Find<PetController>().currentPetList) pet.petHealth = pet.petCurrentHP = 1e9f;
             t.Seconds(30f);
             t.Shot(name + "_2_mid_battle");
             var layout = Content.MapLayout.ForMap(map);

@@ -169,6 +169,27 @@ public class ActionButtonTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_strike_overview_shows_the_whole_map_above_the_missile_menu_and_its_inset(int map)
+    {
+        using var b = new FlowBattle(map);
+        b.Info.MissileCnt = 1;
+        OpenMissileMenu(b);
+        var camera = b.Battle.Find<CameraController>();
+        Assert.True(b.StepUntil(() => !camera.zoomCo, 2f));
+        var layout = SquadShooter.Content.MapLayout.ForMap(map);
+        var topLeft = camera.cam!.WorldToScreen(Vector3.Zero);
+        var bottomRight = camera.cam.WorldToScreen(new Vector3(layout.WorldWidth, -layout.WorldHeight, 0));
+        Assert.True(topLeft.X >= 0 && topLeft.Y >= 0 && bottomRight.X <= 1280, $"the map spans {topLeft}..{bottomRight}");
+        foreach (var below in new[] { "go_missileMenu", "TouchCameraView" })
+        {
+            var r = b.Obj(below).GetComponent<UIRect>()!.ScreenRect;
+            Assert.True(b.Shown(below) && r.Y >= bottomRight.Y, $"{below} at {r} covers the map's bottom at {bottomRight.Y}");
+        }
+    }
+
+    [Theory]
     // where the click lands on the overview, in canvas pixels
     [InlineData(640f, 420f)]
     [InlineData(300f, 200f)]

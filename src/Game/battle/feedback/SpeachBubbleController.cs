@@ -50,6 +50,9 @@ public sealed class SpeachBubbleController : Component
 
     /// <summary>The screen part no HUD covers; every bubble is kept inside it.</summary>
     public SafeField? safeField;
+
+    /// <summary>Bubbles show in the normal view only: over the strike overview they would hide its targets.</summary>
+    public CameraController? camera;
     private WaitForSeconds? wait;
     public SpeachState state;
     public int currentbuble;
@@ -107,12 +110,21 @@ public sealed class SpeachBubbleController : Component
 
     internal void Forget(SpeachBubble bubble) => live.Remove(bubble);
 
+    private static readonly Vector2 OffScreen = new(-2000f, -2000f);
+
     /// <summary>
     /// Keeps the bubbles on screen apart: the oldest stays over its speaker, and each later one that
     /// would lie on an earlier one moves above it (or below it, where the field's top is too near).
+    /// Outside the normal view they wait off screen, still counting down their two seconds.
     /// </summary>
     protected override void LateUpdate()
     {
+        if (camera is { NormalView: false })
+        {
+            foreach (var bubble in live)
+                if (bubble.MyTr is { } away) away.AnchoredPosition = OffScreen;
+            return;
+        }
         if (live.Count < 2) return;
         placed.Clear();
         foreach (var bubble in live)

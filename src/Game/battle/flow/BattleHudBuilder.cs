@@ -71,7 +71,9 @@ public static class BattleHudBuilder
         optionButton.OnClick += () => ctx.PlayerInfo?.OptionBtnClick(optionButton.Owner);
 
         // Standby: the battle waits for the player's go.
-        var standby = UiBuild.Button(canvas, "go_standbyBtn", StandbyText, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(300, 96), "orange", 38f);
+        // Low in the field, under the squad that waits in its middle.
+        var standby = UiBuild.Button(canvas, "go_standbyBtn", StandbyText, new Vector2(0.5f, 1f), new Vector2(-10, -146), new Vector2(300, 90), "orange", 38f);
+        UIRect.Of(standby.Owner).Pivot = new Vector2(0.5f, 1f);
         win.go_standbyBtn = standby.Owner;
         standby.OnClick += win.StandbyEnd;
 

@@ -126,17 +126,19 @@ public static class StageFlowSceneParts
     }
 
     internal static (SceneObject view, View camera) InsetView(BattleSceneContext ctx, SceneObject canvas, string viewName, string cameraName,
-        Vector2 anchor, Vector2 position, string title)
+        Vector2 anchor, Vector2 position, string title, Vector2? size = null)
     {
-        var frame = UiBuild.Rect(canvas, viewName, anchor, position, new Vector2(260, 168), anchor);
+        var frameSize = size ?? new Vector2(260, 168);
+        var frame = UiBuild.Rect(canvas, viewName, anchor, position, frameSize, anchor);
         UiBuild.Image(frame, SpriteNames.PanelDark, sliced: true).RaycastTarget = false;
-        var target = new RenderTarget(cameraName, 244, 128);
+        // The picture fills the frame below its title.
+        var target = new RenderTarget(cameraName, (int)frameSize.X - 16, (int)frameSize.Y - 40);
         var picture = UiBuild.Fill(frame, "Picture", 8f);
         UIRect.Of(picture).SetStretch(8f, 32f, 8f, 8f);
         var image = picture.AddComponent<UIImage>();
         image.RenderTarget = target;
         image.RaycastTarget = false;
-        UiBuild.Label(frame, "Title", title, 20f, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(250, 30), UiBuild.Gold);
+        UiBuild.Label(frame, "Title", title, 20f, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(frameSize.X - 10, 30), UiBuild.Gold);
         var camObj = new SceneObject(cameraName);
         var camera = camObj.AddComponent(new View
         {
@@ -248,7 +250,9 @@ public static class StageFlowSceneParts
         marker.AddComponent(new SpriteRenderer { Sprite = crosshair, SortingOrder = BattleSorting.Effects + 40 });
         var outline = new SceneObject("BunkerOutline");
         outline.AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.BunkerOutline), SortingOrder = BattleSorting.Effects + 40, Color = TouchAttack.FreeTint });
-        var (view, camera) = InsetView(ctx, hudCanvas, "TouchCameraView", "TouchCamera", new Vector2(0f, 1f), new Vector2(24, -30), "타겟 위치");
+        // In the band under the overview, beside the missile menu.
+        var (view, camera) = InsetView(ctx, hudCanvas, "TouchCameraView", "TouchCamera", new Vector2(0f, 1f), new Vector2(24, -16),
+            "타겟 위치", new Vector2(260, OverviewScale.MenuBand - 24));
         camera.Size = 4f;
         new SceneObject("TouchAttack").AddComponent(new TouchAttack
         {

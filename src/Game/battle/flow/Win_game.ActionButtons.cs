@@ -313,6 +313,8 @@ public partial class Win_game
         float power = GameManager.Instance.GetBoomerPower();
         AllCoroutineStop();
         MoveAlarms(AlarmsAway);
+        // The overview shows the whole map itself, its marks sized for it; the mini map steps aside meanwhile.
+        go_miniMap?.SetActive(false);
         go_clickHold?.SetActive(true);
         cameraController?.CameraMissileReady(true);
         boomController?.ManyBoomStart(power);
@@ -322,6 +324,7 @@ public partial class Win_game
     {
         AllCoroutineStart();
         MoveAlarms(Vector2.Zero);
+        go_miniMap?.SetActive(true);
         go_clickHold?.SetActive(false);
         StartCoolDown(go_boomBtn, BoomCoolDown);
         var info = Counts;
