@@ -98,11 +98,7 @@ public static class Program
             if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
             if (options.AutoPlay) SquadShooter.Battle.AutoPlay.Arm(engine);
             if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
-            if (options.Gallery)
-            {
-                SquadShooter.Tools.GalleryScene.StartPage = options.GalleryPage;
-                SquadShooter.Tools.GalleryScene.Register(engine);
-            }
+            if (options.Gallery) SquadShooter.Tools.GalleryScene.Register(engine, options.GalleryPage);
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
             if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
