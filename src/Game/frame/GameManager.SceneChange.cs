@@ -9,6 +9,7 @@ public partial class GameManager
     /// <summary>Plays the stage that <see cref="GameStage"/> now holds (the result window set it).</summary>
     public void NextStage() => LeaveBattleFor(GameScenes.GameScene);
 
+    /// <summary>Plays the stage that <see cref="GameStage"/> holds again (the result window puts the played one back).</summary>
     public void ReTry() => LeaveBattleFor(GameScenes.GameScene);
 
     public void WaitingRoom() => LeaveBattleFor(GameScenes.WaitingScene);

@@ -140,7 +140,7 @@ public sealed partial class PetInfoPets : BattlePart
             {
                 // Counted by game time, not by passes, so the recharge lasts as long at any frame rate.
                 skillSteps += elapsed * StepsPerSecond;
-                float full = MathF.Max(1f, defaultFull - lethalCharging);
+                float full = MathF.Max(GameManager.LethalChargingMinSteps, defaultFull - lethalCharging);
                 float gauge = skillSteps / full;
                 SetGauge(gauge);
                 if (gauge > 0.98f)
