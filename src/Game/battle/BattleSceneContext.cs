@@ -58,6 +58,26 @@ public sealed class BattleSceneContext
     /// <summary>The king's beam object.</summary>
     public SceneObject KingLaser { get; set; } = null!;
 
+    // ---- the parts the squad and the stage flow add (none in a test's bare rig unless it sets them) ----
+    public StageDifficulty? StageDifficulty { get; set; }
+    public MapController? MapController { get; set; }
+    public PetController? PetController { get; set; }
+    public PetInfo? PetInfo { get; set; }
+    public PetEffect? PetEffect { get; set; }
+    public PetFollowObj? PetFollowObj { get; set; }
+    public JoyStick? JoyStick { get; set; }
+    public RandomCalc? RandomCalc { get; set; }
+    public CriticalCalc? CriticalCalc { get; set; }
+    public BulletFire? BulletFire { get; set; }
+    public MissileController? MissileController { get; set; }
+    public TouchAttack? TouchAttack { get; set; }
+    public BoomController? BoomController { get; set; }
+    public DefenseBuildManager? DefenseBuildManager { get; set; }
+    public GirlFriendController? GirlFriendController { get; set; }
+    public SelectDestination? SelectDestination { get; set; }
+    public Destination? Destination { get; set; }
+    public FallItemController? FallItemController { get; set; }
+
     /// <summary>The screen-space folder of floating numbers and speech bubbles.</summary>
     public SceneObject PoolFolder { get; set; } = null!;
 

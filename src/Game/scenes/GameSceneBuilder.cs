@@ -35,8 +35,9 @@ public static class GameSceneBuilder
         var grid = BattleMapBuilder.Build(engine, map);
         var mapController = new SceneObject("MapController").AddComponent<MapController>();
         mapController.mapInfo.Add(new MapController.MapInfo { mapType = (MapController.MapType)(Array.IndexOf(MapLayout.MapNames, map.Name) + 1), gridmap = grid });
+        ctx.MapController = mapController;
 
-        new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
+        ctx.StageDifficulty = new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
         var prefabs = new SceneObject("EnemyPrefabController").AddComponent(new EnemyPrefabController
         {
             smallEnemy = EnemyTemplates.Small(engine),

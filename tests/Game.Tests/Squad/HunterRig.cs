@@ -26,6 +26,8 @@ internal sealed class HunterRig : IDisposable
             Pooler = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
             Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Explosion, prefab = ExplosionTemplate.Build(Engine), size = 4 });
             Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Missile, prefab = Missile.Template, size = 2 });
+            Battle.Pooler = Pooler;
+            Battle.HandTo(Pooler.Owner);
         }
         Controller = new SceneObject("PetController").AddComponent<PetController>();
         Controller.followTr = new SceneObject("Follow").Node;
