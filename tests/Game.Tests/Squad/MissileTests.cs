@@ -12,6 +12,7 @@ public class MissileTests : IDisposable
     private Missile Launch(SceneObject target, Vector3 from, int leftRight = 1, Item.AttackType type = Item.AttackType.Rpg, float rotation = 0f)
     {
         var rocket = Missile.Template.Instantiate().GetComponent<Missile>()!;
+        rig.Battle.HandTo(rocket.Owner);
         rocket.Node.Position = from;
         rocket.Node.Rotation = rotation;
         rocket.leftRight = leftRight;
@@ -59,6 +60,7 @@ public class MissileTests : IDisposable
         // circle of some 17 units, far too wide for anything that moves.
         var target = rig.Dummy("enemy", new Vector3(4f, 0f, 0f));
         var rocket = Missile.Template.Instantiate().GetComponent<Missile>()!;
+        rig.Battle.HandTo(rocket.Owner);
         rocket.target = target.Node;
         rocket.missileTurnSpeed = 10f * MathF.PI / 180f;
         rocket.MissileStart();

@@ -32,8 +32,8 @@ public sealed partial class Bullet : BattlePart
 
     protected override void Awake()
     {
-        randomCalc = FindObjectOfType<RandomCalc>();
-        floatingTextController = FindObjectOfType<FloatingTextController>();
+        randomCalc = battle?.RandomCalc;
+        floatingTextController = battle?.FloatingText;
     }
 
     public void BulletSet(Enemy _targetEnemy, SceneNode? _targetTr, float _LeftRight)
@@ -72,7 +72,7 @@ public sealed partial class Bullet : BattlePart
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!flying || targetEnemy is null || other.Tag != "Enemy" || other.Owner != targetEnemy.Owner) return;
-        if (ObjectPooler.Instance.GetPoolExplosion() is { } blast)
+        if (Pooler.GetPoolExplosion() is { } blast)
         {
             blast.Node.Position = other.Node.Position;
             blast.Owner.SetActive(true);
@@ -90,7 +90,7 @@ public sealed partial class Bullet : BattlePart
         flying = false;
         LeavePause();
         targetEnemy = null;
-        ObjectPooler.Instance.ReturnPoolBullet(this);
+        Pooler.ReturnPoolBullet(this);
         Owner.SetActive(false);
     }
 
