@@ -60,6 +60,9 @@ public sealed class BattleSceneContext
 
     // ---- the parts the squad and the stage flow add (none in a test's bare rig unless it sets them) ----
     public StageDifficulty? StageDifficulty { get; set; }
+
+    /// <summary>The map's culling: the views it draws the map for (the main camera and the insets).</summary>
+    public MapCulling? MapCulling { get; set; }
     public MapController? MapController { get; set; }
     public PetController? PetController { get; set; }
     public PetInfo? PetInfo { get; set; }

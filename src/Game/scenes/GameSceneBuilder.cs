@@ -33,6 +33,7 @@ public static class GameSceneBuilder
         new SceneObject("Player").AddComponent<Player>();
 
         var grid = BattleMapBuilder.Build(engine, map);
+        ctx.MapCulling = grid.GetComponent<MapCulling>();
         var mapController = new SceneObject("MapController").AddComponent<MapController>();
         mapController.mapInfo.Add(new MapController.MapInfo { mapType = (MapController.MapType)(Array.IndexOf(MapLayout.MapNames, map.Name) + 1), gridmap = grid });
         ctx.MapController = mapController;
@@ -54,7 +55,7 @@ public static class GameSceneBuilder
 
         ctx.WinGame = BattleHudBuilder.Build(ctx);
         // Only the map near the battle camera and the appearance inset is drawn.
-        var culling = grid.GetComponent<MapCulling>()!;
+        var culling = ctx.MapCulling!;
         culling.views.Add(ctx.MainView);
         if (ctx.AppearDisplay.miniCamera is { } inset) culling.views.Add(inset);
         WireSight(ctx);

@@ -6,7 +6,7 @@ namespace SquadShooter.Battle;
 /// Desktop play: one key for each of the six special actions, in the order of their buttons, and one
 /// for the automatic-movement toggle. The HUD shows each key on its button.
 /// </summary>
-public class ActionHotkeys : Component
+public class ActionHotkeys : BattlePart
 {
     public readonly record struct Binding(Key Key, string Button, string Hint);
 
@@ -25,7 +25,7 @@ public class ActionHotkeys : Component
 
     private Win_game? hud;
 
-    protected override void Start() => hud = FindObjectOfType<Win_game>(includeInactive: true);
+    protected override void Start() => hud = battle?.WinGame;
 
     protected override void Update()
     {

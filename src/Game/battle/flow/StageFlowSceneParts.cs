@@ -146,16 +146,9 @@ public static class StageFlowSceneParts
             Depth = -1,
         });
         // The map draws only what some view looks at; the inset is one of them.
-        FindMapCulling(ctx)?.views.Add(camera);
+        ctx.MapCulling?.views.Add(camera);
         frame.SetActive(false);
         return (frame, camera);
-    }
-
-    private static MapCulling? FindMapCulling(BattleSceneContext ctx)
-    {
-        var list = new List<MapCulling>();
-        ctx.Engine.FindObjectsOfType(list, includeInactive: true);
-        return list.Count > 0 ? list[0] : null;
     }
 
     private static void BuildGoalPanel(BattleSceneContext ctx, SceneObject hudCanvas)

@@ -10,7 +10,7 @@ namespace SquadShooter.Battle;
 /// crystals. The same window is the lobby's last step before a battle (with the start button) and, in
 /// a battle, the shop the HUD opens when a special action runs out or from the missile menu.
 /// </summary>
-public class SpecialEquip : Component
+public class SpecialEquip : BattlePart
 {
     /// <summary>What each shop slot sells, in the order <see cref="ItemDes"/> numbers them.</summary>
     public enum Goods { shield = 0, healthUp = 1, powerUp = 2, missile = 3, bunker = 4, boomer = 5 }
@@ -53,8 +53,8 @@ public class SpecialEquip : Component
         var manager = GameManager.Instance;
         if (manager.IsGaming)
         {
-            win_game ??= FindObjectOfType<Win_game>(includeInactive: true);
-            touchAttack ??= FindObjectOfType<TouchAttack>(includeInactive: true);
+            win_game ??= battle?.WinGame;
+            touchAttack ??= battle?.TouchAttack;
             startBtn?.SetActive(false);
         }
         SetText(go_shieldNeedDia, manager.shieldDia);
@@ -76,7 +76,7 @@ public class SpecialEquip : Component
 
     private void WriteCounts()
     {
-        playerInfo = FindObjectOfType<PlayerInfo>();
+        playerInfo = ScenePlayer();
         if (playerInfo is null) return;
         SetText(go_shield, playerInfo.ShieldCnt);
         SetText(go_healthUp, playerInfo.HealthUpCnt);
@@ -85,6 +85,9 @@ public class SpecialEquip : Component
         SetText(go_bunker, playerInfo.BunkerCnt);
         SetText(go_boom, playerInfo.BoomCnt);
     }
+
+    // In a battle the battle's player model; in the lobby's pre-battle window, the lobby's.
+    private PlayerInfo? ScenePlayer() => battle is not null ? battle.PlayerInfo : FindObjectOfType<PlayerInfo>();
 
     public void Buy_shield() => Buy(Goods.shield);
     public void Buy_healthUp() => Buy(Goods.healthUp);
@@ -96,7 +99,7 @@ public class SpecialEquip : Component
     private void Buy(Goods goods)
     {
         EnsureSetUp();
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= ScenePlayer();
         if (playerInfo is null) return;
         var manager = GameManager.Instance;
         int price = goods switch
