@@ -18,14 +18,14 @@ internal static class BattleFullLoad
     /// <summary>Fills a running battle (or tops it up again); call once its standby has ended.</summary>
     public static void Fill(Engine engine)
     {
-        var spawner = engine.FindObjectOfType<EnemyCreate>() ?? throw new InvalidOperationException("no battle is running");
-        var pooler = ObjectPooler.Instance;
+        var battle = BattleSceneContext.Running(engine) ?? throw new InvalidOperationException("no battle is running");
+        var spawner = battle.EnemyCreate;
+        var pooler = battle.Pooler;
         var manager = GameManager.Instance;
         var centre = new Vector3(50f, -25f, 0f);
-        var follow = engine.FindIncludingHidden("PetFollowObj") ?? throw new InvalidOperationException("the battle has no follow point");
-        follow.Node.Position = centre;
+        battle.FollowPoint.Node.Position = centre;
         // The squad stands in the middle of it all, under a long shield, so it keeps firing all along.
-        var squad = engine.FindObjectOfType<PetController>();
+        var squad = battle.PetController;
         if (squad is not null)
         {
             for (int i = 0; i < squad.currentPetList.Count; i++)
@@ -37,7 +37,7 @@ internal static class BattleFullLoad
                 if (pet.defaultPos is not null) pet.defaultPos.Position = at;
             }
         }
-        engine.FindObjectOfType<Win_game>()?.RaiseHpPwShield(SupportEffect.shield, 3600f);
+        battle.Session.RaiseHpPwShield(SupportEffect.shield, 3600f);
 
         var anchor = new SceneObject("LoadAnchor");
         var rng = engine.Random;
@@ -71,7 +71,7 @@ internal static class BattleFullLoad
             enemy.EnemyDamageUpdate(1f, null);
         }
         Component.Destroy(anchor);
-        SquadFullLoad.Fill(engine, centre);
+        SquadFullLoad.Fill(battle, centre);
     }
 
     private static Vector3 Around(GameRandom rng, Vector3 centre) =>
@@ -86,9 +86,10 @@ internal static class BattleFullLoad
     /// </summary>
     public static void Sustain(Engine engine)
     {
-        var spawner = engine.FindObjectOfType<EnemyCreate>();
+        var battle = BattleSceneContext.Running(engine);
+        var spawner = battle?.EnemyCreate;
         if (spawner is null || spawner.currentEnemyTrList.Count == 0) return;
-        var display = engine.FindObjectOfType<EnemyAppearDisplayController>();
+        var display = battle!.AppearDisplay;
         if (display is not null)
         {
             display.enemyTr = spawner.currentEnemyTrList[^1];
@@ -101,7 +102,7 @@ internal static class BattleFullLoad
             var enemy = live[i];
             if (enemy.enemyKind != EnemyCreate.EnemyKind.middleEnemy) continue;
             // The newest are at the back: those past the hold fall as if the squad had shot them.
-            if (++middles > MiddleHold) enemy.EnemyDamageUpdate(enemy.enemyCurrentHP + 1f, null);
+            if (++middles > MiddleHold(battle.Pooler)) enemy.EnemyDamageUpdate(enemy.enemyCurrentHP + 1f, null);
         }
     }
 
@@ -109,16 +110,13 @@ internal static class BattleFullLoad
     /// The middle enemies the load keeps alive: what their pool was filled with at the start, less
     /// room for those the buildings send between two holds, so those find idle ones.
     /// </summary>
-    private static int MiddleHold
+    private static int MiddleHold(ObjectPooler pooler)
     {
-        get
-        {
-            int filled = 0;
-            var pools = ObjectPooler.Instance.pools;
-            for (int i = 0; i < pools.Count; i++)
-                if (pools[i].type == ObjectPooler.PoolType.EnemyMiddle) filled += pools[i].size;
-            return Math.Max(0, filled - SentBetweenHolds);
-        }
+        int filled = 0;
+        var pools = pooler.pools;
+        for (int i = 0; i < pools.Count; i++)
+            if (pools[i].type == ObjectPooler.PoolType.EnemyMiddle) filled += pools[i].size;
+        return Math.Max(0, filled - SentBetweenHolds);
     }
 
     private const int SentBetweenHolds = 8;

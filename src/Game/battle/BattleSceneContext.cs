@@ -84,6 +84,13 @@ public sealed class BattleSceneContext
     /// <summary>The screen-space folder of floating numbers and speech bubbles.</summary>
     public SceneObject PoolFolder { get; set; } = null!;
 
+    /// <summary>
+    /// The battle running in <paramref name="engine"/>, for tools that drive one from outside (the
+    /// --battle shortcut, the benchmarks' load); none between battles. The HUD is the battle's hub, so
+    /// it is the one part looked for; the scene's own parts are handed the context instead.
+    /// </summary>
+    public static BattleSceneContext? Running(Engine engine) => engine.FindObjectOfType<Win_game>(includeInactive: true)?.battle;
+
     /// <summary>Hands this context to every battle part in <paramref name="tree"/>, the root included.</summary>
     public void HandTo(SceneObject tree)
     {
