@@ -21,9 +21,10 @@ public static class GameSceneBuilder
         // reach into this one.
         Win_game.DelegateNull();
         var manager = GameManager.Instance;
-        var map = MapLayout.ForMap(manager.MapNum);
+        var kind = MapKinds.Of(engine).Of(manager.MapNum);
+        var map = MapLayout.For(kind);
         var ctx = new BattleSceneContext(engine, map);
-        ctx.GroundColour = Color.FromHex(BattleMapBuilder.GroundColours[map.Name]);
+        ctx.GroundColour = Color.FromHex(kind.Background);
         BattleLayers.Name(engine.Physics.Layers);
 
         BuildCamera(ctx);
@@ -35,9 +36,9 @@ public static class GameSceneBuilder
         TopBarBuilder.Build(canvas, info);
         new SceneObject("Player").AddComponent<Player>();
 
-        var grid = BattleMapBuilder.Build(engine, map);
+        var grid = BattleMapBuilder.Build(engine, kind, map);
         var mapController = new SceneObject("MapController").AddComponent<MapController>();
-        mapController.mapInfo.Add(new MapController.MapInfo { mapType = (MapController.MapType)(Array.IndexOf(MapLayout.MapNames, map.Name) + 1), gridmap = grid });
+        mapController.mapInfo.Add(new MapController.MapInfo { mapType = kind.Type, gridmap = grid });
 
         new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
         var prefabs = new SceneObject("EnemyPrefabController").AddComponent(new EnemyPrefabController
@@ -51,7 +52,7 @@ public static class GameSceneBuilder
         BuildPooler(ctx, prefabs);
         BuildFollowPointAndSight(ctx);
         BuildGirlAndGoal(ctx);
-        BuildSpawner(ctx);
+        BuildSpawner(ctx, kind);
         BuildFeedback(ctx);
 
         ctx.WinGame = BattleHudBuilder.Build(ctx);
@@ -149,14 +150,14 @@ public static class GameSceneBuilder
         marker.Node.LocalScale = new Vector3(size, size, 1f);
     }
 
-    private static void BuildSpawner(BattleSceneContext ctx)
+    private static void BuildSpawner(BattleSceneContext ctx, MapKind kind)
     {
         var spawner = new SceneObject("EnemyCreate");
         var positions = new SceneObject("SpawnPositions");
         var create = spawner.AddComponent(new EnemyCreate
         {
             followTr = ctx.FollowPoint.Node,
-            spawnList = SpawnBuildingTemplates.ForMap(ctx.Engine, ctx.Map.Name),
+            spawnList = SpawnBuildingTemplates.ForMap(ctx.Engine, kind.Art),
             pathObstacleMask = BattleLayers.PathObstacleMask,
         });
         for (int i = 0; i < ctx.Map.SpawnPositions.Count; i++)

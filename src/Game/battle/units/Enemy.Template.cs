@@ -45,7 +45,7 @@ public static class EnemyTemplates
             var (map, look) = looks[i];
             // Every other small enemy fights from a short distance; the rest close in and strike.
             var attack = rank == "small" && i % 2 == 1 ? Item.AttackType.Gun : Item.AttackType.Hit;
-            result[i] = Build(engine, SpriteNames.Enemy(Array.IndexOf(MapLayout.MapNames, map) + 1, Array.IndexOf(EnemyRankNames, rank), look), rank, attack, i);
+            result[i] = Build(engine, SpriteNames.Enemy(map, Array.IndexOf(EnemyRankNames, rank), look), rank, attack, i);
         }
         return result;
     }

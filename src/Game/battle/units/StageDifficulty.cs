@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Battle;
@@ -26,14 +27,17 @@ public sealed class StageDifficulty : Component
     public int kindHp, kindPower, kindExp, kindGold;
     public float kindSpeed, kindFireRate, kindBulletSpeed;
 
-    /// <summary>Stage plus 100 per map after the first, for maps 2 to 4; any other map adds nothing.</summary>
-    public static int DifficultyLevel(int mapNum, int gameStage) =>
-        gameStage + (mapNum is >= 2 and <= 4 ? 100 * (mapNum - 1) : 0);
+    /// <summary>Stage plus the map's offset (100 per shipped map after the first); a map not in the table adds nothing.</summary>
+    public static int DifficultyLevel(int mapNum, int gameStage) => DifficultyLevel(MapKinds.Shipped, mapNum, gameStage);
 
+    public static int DifficultyLevel(MapTable maps, int mapNum, int gameStage) =>
+        gameStage + (maps.Find(mapNum)?.DifficultyOffset ?? 0);
+
+    /// <summary>The level of the map and stage the game manager names, on the running engine's maps.</summary>
     public static int CurrentLevel()
     {
         var manager = GameManager.Instance;
-        return DifficultyLevel(manager.MapNum, manager.GameStage);
+        return DifficultyLevel(MapKinds.Current, manager.MapNum, manager.GameStage);
     }
 
     protected override void Awake() => SetDifficulty();
