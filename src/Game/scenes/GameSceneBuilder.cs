@@ -41,13 +41,9 @@ public static class GameSceneBuilder
         mapController.mapInfo.Add(new MapController.MapInfo { mapType = kind.Type, gridmap = grid });
 
         new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
-        var prefabs = new SceneObject("EnemyPrefabController").AddComponent(new EnemyPrefabController
-        {
-            smallEnemy = EnemyTemplates.Small(engine),
-            middleEnemy = EnemyTemplates.Middle(engine),
-            bigEnemy = EnemyTemplates.Big(engine),
-            kingEnemy = EnemyTemplates.King(engine),
-        });
+        var templates = new EnemyPrefabController();
+        foreach (var rank in EnemyRanks.All) templates.SetTemplates(rank.Kind, EnemyTemplates.For(engine, rank));
+        var prefabs = new SceneObject("EnemyPrefabController").AddComponent(templates);
 
         BuildPooler(ctx, prefabs);
         BuildFollowPointAndSight(ctx);

@@ -1,6 +1,8 @@
 using Platform;
+using SquadShooter.Battle;
 using SquadShooter.Content;
 using SquadShooter.Data;
+using SquadShooter.Frame;
 
 namespace SquadShooter.Tests.Kinds;
 
@@ -51,5 +53,42 @@ public class ShippedKindTablesTests
     {
         var rows = numbers.Select(n => MapKinds.Shipped.Of(1) with { Number = n });
         Assert.Throws<ArgumentException>(() => new MapTable(rows));
+    }
+
+    public static TheoryData<EnemyCreate.EnemyKind> RankKinds() => new(EnemyRanks.All.Select(r => r.Kind));
+
+    [Theory]
+    [MemberData(nameof(RankKinds))]
+    public void Every_rank_has_drawn_templates_for_its_highest_limit_and_counts_its_own_dead(EnemyCreate.EnemyKind kind)
+    {
+        var rank = EnemyRanks.Of(kind);
+        Assert.Equal(EnemyRanks.LevelBands.Length, rank.Limits.Length);
+        Assert.True(rank.Limits.Max() < rank.Templates.Length, $"{rank.Name}: a limit of {rank.Limits.Max()} needs {rank.Limits.Max() + 1} templates, it has {rank.Templates.Length}");
+        Assert.All(rank.Templates, t => Assert.True(Art.Sprites.ContainsKey(SpriteNames.Enemy(t.MapArt, EnemyRanks.IndexOf(kind), t.Look)), $"{rank.Name}: {t} is not drawn"));
+
+        using var engine = new Engine();
+        GameContent.Get(rasterise: false).InstallSprites(engine);
+        foreach (var template in EnemyTemplates.For(engine, rank))
+        {
+            var copy = template.Instantiate(null);
+            Assert.NotNull(copy.GetComponent<Enemy>());
+            Assert.NotNull(copy.GetComponentInChildren<SpriteRenderer>()?.Sprite);
+        }
+
+        // Its death counter is its own: a death of this rank moves no other rank's count.
+        var spawner = new SceneObject("EnemyCreate").AddComponent<EnemyCreate>();
+        rank.Deaths(spawner) = 7;
+        Assert.All(EnemyRanks.All.Where(r => r != rank), other => Assert.Equal(0, other.Deaths(spawner)));
+    }
+
+    [Fact]
+    public void Every_rank_is_an_enemy_kind_of_its_own_with_a_pool_of_its_own()
+    {
+        Assert.Equal(EnemyRanks.Count, EnemyRanks.All.Select(r => r.Kind).Distinct().Count());
+        Assert.Equal(EnemyRanks.Count, EnemyRanks.All.Select(r => r.Pool).Distinct().Count());
+        Assert.Equal(EnemyRanks.Count, EnemyRanks.All.Select(r => r.Name).Distinct().Count());
+        Assert.Null(EnemyRanks.Find(EnemyCreate.EnemyKind.spawn));
+        Assert.All(EnemyRanks.All, r => Assert.Same(r, EnemyRanks.OfPool(r.Pool)));
+        Assert.Single(EnemyRanks.All, r => r.King);
     }
 }

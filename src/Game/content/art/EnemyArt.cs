@@ -10,7 +10,7 @@ namespace SquadShooter.Content;
 /// </summary>
 internal static class EnemyArt
 {
-    /// <summary>Picture size of each enemy kind, small to king.</summary>
+    /// <summary>Picture size of each enemy rank, small to king, by its place in the rank table.</summary>
     private static readonly int[] Sizes = [80, 112, 150, 200];
 
     public static void Add(AtlasBuilder atlas)
@@ -18,7 +18,7 @@ internal static class EnemyArt
         for (int m = 0; m < MapPalette.All.Length; m++)
         {
             var map = MapPalette.All[m];
-            for (int rank = 0; rank < Sizes.Length; rank++)
+            for (int rank = 0; rank < SpriteNames.EnemyRanks.Count; rank++)
                 for (int look = 0; look < SpriteNames.EnemyLooks[rank]; look++)
                 {
                     int l = look, rankIndex = rank, size = Sizes[rank];

@@ -9,7 +9,7 @@ namespace SquadShooter.Content;
 /// A name asked of the engine's sprite library that it does not hold is reported once in the log.
 ///
 /// Maps are named by their art (<see cref="MapKind.Art"/>) or numbered as the map table numbers them; enemy
-/// kinds as the spawner does (small 0, middle 1, big 2, king 3); explosion kinds by their number.
+/// ranks by their place in the rank table (small 0, middle 1, big 2, king 3); explosion kinds by their number.
 /// </summary>
 public static class SpriteNames
 {
@@ -61,11 +61,11 @@ public static class SpriteNames
     /// <summary>The name part of a shipped map's art by its number; a number outside the table reads as the first map.</summary>
     public static string MapName(int map) => MapKinds.Shipped.Of(map).Art;
 
-    /// <summary>Enemy kinds by number, as their name part.</summary>
-    public static readonly IReadOnlyList<string> EnemyRanks = ["small", "middle", "big", "king"];
+    /// <summary>Enemy ranks by their place in the rank table, as their name part.</summary>
+    public static readonly IReadOnlyList<string> EnemyRanks = global::SquadShooter.Content.EnemyRanks.All.Select(r => r.Name).ToArray();
 
-    /// <summary>How many looks each enemy kind has (small ones vary most).</summary>
-    public static readonly IReadOnlyList<int> EnemyLooks = [3, 2, 2, 1];
+    /// <summary>How many looks each enemy rank has (small ones vary most).</summary>
+    public static readonly IReadOnlyList<int> EnemyLooks = global::SquadShooter.Content.EnemyRanks.All.Select(r => r.Looks).ToArray();
 
     /// <summary>Enemy of a kind on a map; the look wraps round, so any number picks a drawn one.</summary>
     public static string Enemy(int map, int kind, int look) => Enemy(MapName(map), kind, look);
