@@ -39,10 +39,10 @@ public sealed record EnemyRank
     public required int PoolTotal { get; init; }
 
     /// <summary>Its templates, weakest first: (map art, look) of each; the level's limit says how many are used.</summary>
-    public required (string MapArt, int Look)[] Templates { get; init; }
+    public required IReadOnlyList<(string MapArt, int Look)> Templates { get; init; }
 
     /// <summary>The last template a level may use, for each band of <see cref="EnemyRanks.LevelBands"/>.</summary>
-    public required int[] Limits { get; init; }
+    public required IReadOnlyList<int> Limits { get; init; }
 
     /// <summary>Only the template at the limit is used (a stronger king on each later map), not all up to it.</summary>
     public bool OneTemplate { get; init; }
@@ -94,7 +94,7 @@ public sealed record EnemyRank
     /// <summary>Its template limit at a level; null above the last band (the limits stay as they were).</summary>
     public int? LimitAt(int level)
     {
-        for (int band = 0; band < EnemyRanks.LevelBands.Length; band++)
+        for (int band = 0; band < EnemyRanks.LevelBands.Count; band++)
             if (level <= EnemyRanks.LevelBands[band]) return Limits[band];
         return null;
     }
@@ -108,7 +108,7 @@ public sealed record EnemyRank
 public static class EnemyRanks
 {
     /// <summary>Highest difficulty level of each band of template limits.</summary>
-    public static readonly int[] LevelBands = [5, 50, 100, 200, 250, 300, 400];
+    public static readonly IReadOnlyList<int> LevelBands = [5, 50, 100, 200, 250, 300, 400];
 
     private static readonly EnemyRank[] Table =
     [

@@ -3,6 +3,7 @@ using SquadShooter.Battle;
 using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
+using SquadShooter.Tests.Flow;
 
 namespace SquadShooter.Tests.Kinds;
 
@@ -62,8 +63,8 @@ public class ShippedKindTablesTests
     public void Every_rank_has_drawn_templates_for_its_highest_limit_and_counts_its_own_dead(EnemyCreate.EnemyKind kind)
     {
         var rank = EnemyRanks.Of(kind);
-        Assert.Equal(EnemyRanks.LevelBands.Length, rank.Limits.Length);
-        Assert.True(rank.Limits.Max() < rank.Templates.Length, $"{rank.Name}: a limit of {rank.Limits.Max()} needs {rank.Limits.Max() + 1} templates, it has {rank.Templates.Length}");
+        Assert.Equal(EnemyRanks.LevelBands.Count, rank.Limits.Count);
+        Assert.True(rank.Limits.Max() < rank.Templates.Count, $"{rank.Name}: a limit of {rank.Limits.Max()} needs {rank.Limits.Max() + 1} templates, it has {rank.Templates.Count}");
         Assert.All(rank.Templates, t => Assert.True(Art.Sprites.ContainsKey(SpriteNames.Enemy(t.MapArt, EnemyRanks.IndexOf(kind), t.Look)), $"{rank.Name}: {t} is not drawn"));
 
         using var engine = new Engine();
@@ -90,5 +91,63 @@ public class ShippedKindTablesTests
         Assert.Null(EnemyRanks.Find(EnemyCreate.EnemyKind.spawn));
         Assert.All(EnemyRanks.All, r => Assert.Same(r, EnemyRanks.OfPool(r.Pool)));
         Assert.Single(EnemyRanks.All, r => r.King);
+    }
+
+    [Fact]
+    public void The_actions_are_numbered_as_their_kinds_with_a_key_a_button_a_shop_slot_an_icon_and_art_each()
+    {
+        var all = SpecialActions.All;
+        Assert.Equal(Enum.GetValues<Win_game.ClickType>(), all.Select(a => a.Type));
+        Assert.Equal(all.Count, all.Select(a => a.Key).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(a => a.Button).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(a => a.ShopName).Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, all.Count), all.Select(a => a.ShopSlot).Order());
+        Assert.Equal(Enumerable.Range(0, all.Count), all.Select(a => a.IconSlot).Order());
+        Assert.All(all, a =>
+        {
+            Assert.NotEmpty(a.KeyHint);
+            Assert.NotEmpty(a.ShopTitle);
+            Assert.NotEmpty(a.Description);
+            Assert.True(Art.Sprites.ContainsKey(SpriteNames.SpecialButton(a.Name)), $"{a.Type}: no button art");
+            Assert.True(Art.Sprites.ContainsKey(SpriteNames.SpecialPickup(a.Name)), $"{a.Type}: no drop art");
+        });
+    }
+
+    [Fact]
+    public void Every_action_counts_in_the_record_field_it_names()
+    {
+        using var engine = new Engine();
+        var info = new SceneObject("PlayerInfo").AddComponent<PlayerInfo>();
+        foreach (var action in SpecialActions.All)
+        {
+            Assert.Equal(typeof(int), typeof(PlayerData).GetField(action.RecordField)?.FieldType);
+            var live = typeof(PlayerInfo).GetField(action.RecordField)!;
+            action.Count(info) = 40 + (int)action.Type;
+            Assert.Equal(40 + (int)action.Type, live.GetValue(info));
+        }
+        // Each action its own count: all six were written and none overwrote another.
+        Assert.Equal(SpecialActions.Count, SpecialActions.All.Select(a => a.Count(info)).Distinct().Count());
+    }
+
+    [Fact]
+    public void In_a_battle_every_action_has_its_button_count_and_key_and_the_shop_its_slot_and_price()
+    {
+        using var b = new FlowBattle();
+        var shop = b.Hud.go_specialShop!.GetComponent<SpecialEquip>()!;
+        b.Hud.SpecialSHopOpen();
+        b.Step();
+        foreach (var action in SpecialActions.All)
+        {
+            var button = b.Hud.ButtonOf(action.Type);
+            Assert.NotNull(button);
+            Assert.Equal(action.Button, button.Owner.Name);
+            Assert.Equal(action.KeyHint, button.Owner.GetChild(0).GetComponent<UILabel>()?.Text);
+            Assert.Same(b.Hud.CountLabelOf(action.Type), button.Owner.GetChild(2).GetComponent<UILabel>());
+            Assert.Equal(action.Count(b.Info).ToString(), b.Hud.CountLabelOf(action.Type)!.Text);
+            Assert.NotNull(b.Hud.go_iconAnim[action.IconSlot]);
+            Assert.Equal(action.Price(b.Manager).ToString(), shop.PriceLabelOf(action.Type)?.Text);
+            Assert.Equal(action.Count(b.Info).ToString(), shop.CountLabelOf(action.Type)?.Text);
+            Assert.Equal("Count_" + action.ShopName, shop.CountLabelOf(action.Type)!.Owner.Name);
+        }
     }
 }

@@ -21,7 +21,7 @@ public static class EnemyTemplates
     /// <summary>A rank's templates, one per (map art, look) of its row, weakest first.</summary>
     public static Template[] For(Engine engine, EnemyRank rank)
     {
-        var result = new Template[rank.Templates.Length];
+        var result = new Template[rank.Templates.Count];
         for (int i = 0; i < result.Length; i++)
         {
             var (map, look) = rank.Templates[i];

@@ -105,8 +105,8 @@ public static class SpriteNames
     public const string PinMove = "pin_move";
     public const string PinTarget = "pin_target";
 
-    /// <summary>The six special actions in the order of their buttons.</summary>
-    public static readonly IReadOnlyList<string> Specials = ["healthup", "powerup", "shield", "missile", "bunker", "bombing"];
+    /// <summary>The special actions' name parts, in the order of their buttons (the action table's).</summary>
+    public static readonly IReadOnlyList<string> Specials = SpecialActions.All.Select(a => a.Name).ToArray();
 
     /// <summary>A special action's pick-up on the ground.</summary>
     public static string SpecialPickup(string special) => "special_" + special;
