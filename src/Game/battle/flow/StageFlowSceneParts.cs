@@ -247,11 +247,15 @@ public static class StageFlowSceneParts
 
     private static void BuildActionButtons(BattleSceneContext ctx, Win_game hud, SceneObject hudCanvas)
     {
-        var bar = hudCanvas.FindChild("go_playMenu") ?? UiBuild.Rect(hudCanvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(640, 120), new Vector2(1f, 1f));
+        // The bar holds one button every ActionStep, with a margin each side (640 wide for six).
+        const float ActionStep = 105f;
+        var barSize = new Vector2(10 + SpecialActions.Count * ActionStep, 120);
+        var bar = hudCanvas.FindChild("go_playMenu") ?? UiBuild.Rect(hudCanvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), barSize, new Vector2(1f, 1f));
+        UIRect.Of(bar).SizeDelta = barSize;
         for (int i = 0; i < SpecialActions.Count; i++)
         {
             var action = SpecialActions.All[i];
-            var o = UiBuild.Rect(bar, action.Button, new Vector2(0f, 0.5f), new Vector2(8 + i * 105, 0), new Vector2(98, 98), new Vector2(0f, 0.5f));
+            var o = UiBuild.Rect(bar, action.Button, new Vector2(0f, 0.5f), new Vector2(8 + i * ActionStep, 0), new Vector2(98, 98), new Vector2(0f, 0.5f));
             var button = o.AddComponent<UIButton>();
             button.TargetGraphic = UiBuild.Image(o, SpriteNames.SpecialButton(action.Name));
             // Child 0 the desktop key, child 1 the cool-down cover, child 2 the count.

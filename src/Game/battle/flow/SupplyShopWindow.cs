@@ -55,12 +55,14 @@ public static class SupplyShopWindow
 
     private static void BuildContent(SceneObject area, SpecialEquip shop)
     {
-        const float slotW = 148f, gap = 10.4f;
+        // The slots share the row's width (148 each for six).
+        const float gap = 10.4f;
         var slots = SpecialActions.InShopOrder;
+        float slotW = (ContentSize.X - gap * (slots.Count - 1)) / slots.Count;
         for (int i = 0; i < slots.Count; i++)
         {
             float x = -ContentSize.X / 2 + slotW / 2 + i * (slotW + gap);
-            BuildSlot(area, shop, slots[i], new Vector2(x, 0));
+            BuildSlot(area, shop, slots[i], new Vector2(x, 0), slotW);
         }
         var desBox = UiBuild.Panel(area, "Description", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ContentSize.X, 92), SpriteNames.PanelDark);
         UIRect.Of(desBox).Pivot = new Vector2(0.5f, 1f);
@@ -69,12 +71,12 @@ public static class SupplyShopWindow
         shop.go_description = des;
     }
 
-    private static void BuildSlot(SceneObject area, SpecialEquip shop, SpecialAction action, Vector2 pos)
+    private static void BuildSlot(SceneObject area, SpecialEquip shop, SpecialAction action, Vector2 pos, float width)
     {
         string name = action.ShopName;
-        var box = UiBuild.Rect(area, "Slot_" + name, new Vector2(0.5f, 0f), pos, new Vector2(148, 258), new Vector2(0.5f, 0f));
+        var box = UiBuild.Rect(area, "Slot_" + name, new Vector2(0.5f, 0f), pos, new Vector2(width, 258), new Vector2(0.5f, 0f));
         UiBuild.Image(box, SpriteNames.PanelDark, sliced: true);
-        UiBuild.Label(box, "Name", action.ShopTitle, 20f, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(144, 30));
+        UiBuild.Label(box, "Name", action.ShopTitle, 20f, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(width - 4, 30));
 
         var icon = UiBuild.Rect(box, "ItemDes_" + name, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(84, 84), new Vector2(0.5f, 0f));
         UiBuild.Image(icon, SpriteNames.SpecialButton(action.Name)).PreserveAspect = true;
@@ -88,7 +90,7 @@ public static class SupplyShopWindow
         UiBuild.Image(gem, SpriteNames.IconCrystal).PreserveAspect = true;
         var price = UiBuild.Label(box, "NeedDia_" + name, "1", 22f, new Vector2(0.5f, 0f), new Vector2(18, 164), new Vector2(60, 30));
 
-        var buy = UiBuild.Button(box, "Buy_" + name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(128, 48), "green", 22f);
+        var buy = UiBuild.Button(box, "Buy_" + name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(width - 20, 48), "green", 22f);
         UIRect.Of(buy.Owner).Pivot = new Vector2(0.5f, 1f);
         shop.SetCountLabel(action.Type, count);
         shop.SetPriceLabel(action.Type, price);
