@@ -265,7 +265,7 @@ public partial class DatabaseManager : Component
             problem = $"its gold '{record.PlayerGold}' is not a number";
             return false;
         }
-        PlayerRecordLimits.Apply(record, NewPlayerRecord, Engine.Log);
+        PlayerRecordLimits.Apply(record, MapKinds.Of(Engine), NewPlayerRecord, Engine.Log);
         return true;
     }
 

@@ -1,3 +1,5 @@
+using SquadShooter.Content;
+
 namespace SquadShooter.Data;
 
 /// <summary>
@@ -8,8 +10,9 @@ namespace SquadShooter.Data;
 /// Decided per field:
 /// - level below 1 or so high that its experience goal overflows: held to 1..<see cref="MaxLevel"/>;
 /// - gold below 0 (payments would wrap round to a fortune) or so high that income overflows: held to 0..<see cref="MaxGold"/>;
-/// - the map being played outside 1..4: map 1; the per-map progress list too short for the four
-///   maps: the missing maps come from the first-player record; highest stage held to 1..100, stars to 0..3;
+/// - the map being played not one of the map table's: map 1; the per-map progress list too short for
+///   the table's maps: the missing maps start fresh from their table rows; highest stage held to
+///   1..the map's stage count, stars to 0..3;
 /// - no hunters at all: the first-player record's squad (a battle needs at least one hunter).
 /// Left as they are: the length of a map's star list (it grows as stages are cleared, so its readers
 /// check it anyway), crystals, black crystals, billions, counts of specials, volumes, dates
@@ -17,12 +20,10 @@ namespace SquadShooter.Data;
 /// </summary>
 public static class PlayerRecordLimits
 {
-    public const int MapCount = 4;
-    public const int StagesPerMap = 100;
     public const int MaxLevel = 1_000_000;
     public const long MaxGold = 1_000_000_000_000_000L;
 
-    public static void Apply(PlayerData record, Func<PlayerData> firstRecord, Action<string> log)
+    public static void Apply(PlayerData record, MapTable maps, Func<PlayerData> firstRecord, Action<string> log)
     {
         if (record.PlayerLevel < 1 || record.PlayerLevel > MaxLevel)
         {
@@ -34,7 +35,7 @@ public static class PlayerRecordLimits
             log($"player record: gold {gold} is outside 0..{MaxGold}; held to the range");
             record.PlayerGold = Math.Clamp(gold, 0, MaxGold).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        if (record.PlayingMapNum < 1 || record.PlayingMapNum > MapCount)
+        if (!maps.Has(record.PlayingMapNum))
         {
             log($"player record: map {record.PlayingMapNum} does not exist; map 1 is played");
             record.PlayingMapNum = 1;
@@ -43,21 +44,22 @@ public static class PlayerRecordLimits
         PlayerData? first = null;
         PlayerData First() => first ??= firstRecord();
 
+        // Slot 0 is not a map: the slots are indexed by map number.
         record.MapStageInfo ??= new();
-        if (record.MapStageInfo.Count < MapCount + 1)
+        if (record.MapStageInfo.Count < maps.Count + 1)
         {
-            log($"player record: progress for {record.MapStageInfo.Count} map entries, fewer than the {MapCount + 1} the maps need; the rest start fresh");
-            var fresh = First().MapStageInfo;
-            for (int m = record.MapStageInfo.Count; m <= MapCount; m++)
-                record.MapStageInfo.Add(m < fresh.Count ? fresh[m] : new MapStageInfoClass { TotalStage = StagesPerMap, HighestStage = 1 });
+            log($"player record: progress for {record.MapStageInfo.Count} map entries, fewer than the {maps.Count + 1} the maps need; the rest start fresh");
+            if (record.MapStageInfo.Count == 0) record.MapStageInfo.Add(new MapStageInfoClass());
+            for (int m = record.MapStageInfo.Count; m <= maps.Count; m++) record.MapStageInfo.Add(maps.Of(m).NewProgress());
         }
-        for (int m = 1; m <= MapCount; m++)
+        foreach (var kind in maps.All)
         {
+            int m = kind.Number;
             var map = record.MapStageInfo[m] ??= new MapStageInfoClass();
-            if (map.HighestStage < 1 || map.HighestStage > StagesPerMap)
+            if (map.HighestStage < 1 || map.HighestStage > kind.Stages)
             {
-                log($"player record: map {m} opens stage {map.HighestStage}, outside 1..{StagesPerMap}; held to the range");
-                map.HighestStage = Math.Clamp(map.HighestStage, 1, StagesPerMap);
+                log($"player record: map {m} opens stage {map.HighestStage}, outside 1..{kind.Stages}; held to the range");
+                map.HighestStage = Math.Clamp(map.HighestStage, 1, kind.Stages);
             }
             map.StageLevel ??= [];
             for (int s = 0; s < map.StageLevel.Length; s++)

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -181,9 +182,10 @@ public partial class MenuButtonControl : Component
     {
         var info = playerInfo ?? FindObjectOfType<PlayerInfo>();
         if (info is null) return;
+        var maps = MapKinds.Of(Engine);
         int m = info.PlayingMapNum;
-        if (m >= 1 && m < info.MapStageInfo.Count && StarsOf(info.MapStageInfo[m], 100) > 0) m++;
-        m = Math.Clamp(m, 1, Math.Min(4, info.MapStageInfo.Count - 1));
+        if (m >= 1 && m < info.MapStageInfo.Count && StarsOf(info.MapStageInfo[m], maps.Of(m).Stages) > 0) m++;
+        m = Math.Clamp(m, 1, Math.Min(maps.Count, info.MapStageInfo.Count - 1));
         var manager = GameManager.Instance;
         manager.MapNum = m;
         manager.HighestGameStage = info.MapStageInfo[m].HighestStage;

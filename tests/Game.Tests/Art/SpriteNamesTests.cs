@@ -20,7 +20,7 @@ public class SpriteNamesTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
             yield return SpriteNames.Gun(kind);
             if (SpriteNames.Beam(kind) is { } beam) yield return beam;
         }
-        for (int map = 1; map <= SpriteNames.Maps.Count; map++)
+        for (int map = 1; map <= MapKinds.Shipped.Count; map++)
         {
             for (int kind = 0; kind < SpriteNames.EnemyRanks.Count; kind++)
                 for (int look = 0; look < SpriteNames.EnemyLooks[kind]; look++)

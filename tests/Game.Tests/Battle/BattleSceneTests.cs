@@ -17,7 +17,7 @@ public class BattleSceneTests
     {
         using var battle = new BattleRun(map, 1);
         var spawner = battle.Spawner;
-        var layout = MapLayout.ForMap(map);
+        var layout = MapLayout.For(MapKinds.Shipped.Of(map));
         Assert.Equal(layout.SpawnPositions.Count, spawner.currentSpawnPosList.Count);
         Assert.Equal(spawner.currentSpawnPosList.Count, spawner.currentSpawnPosTrList.Count);
         Assert.NotNull(spawner.haveKeySpawn);

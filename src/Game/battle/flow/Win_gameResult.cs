@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -103,14 +104,23 @@ public class Win_gameResult : Component
         FindObjectOfType<FallItemController>()?.CreditOutstanding();
     }
 
+    /// <summary>The dead of every rank the rank table counts on one line of the window.</summary>
+    private int DeathsOn(ResultLine line)
+    {
+        int dead = 0;
+        foreach (var rank in EnemyRanks.All)
+            if (rank.Result == line) dead += rank.Deaths(enemyCreate!);
+        return dead;
+    }
+
     private void CountSet()
     {
         if (enemyCreate is not null)
         {
             SetText(go_Clear_Building, enemyCreate.EnemySpwanDeadCount);
-            SetText(go_Clear_King, enemyCreate.EnemyKingDeadCount);
-            SetText(go_Clear_Big, enemyCreate.EnemybigDeadCount);
-            SetText(go_Clear_other, enemyCreate.EnemySmallDeadCount + enemyCreate.EnemyMiddleDeadCount);
+            SetText(go_Clear_King, DeathsOn(ResultLine.King));
+            SetText(go_Clear_Big, DeathsOn(ResultLine.Big));
+            SetText(go_Clear_other, DeathsOn(ResultLine.Other));
             SetText(go_Clear_TotalCount, enemyCreate.EnemyTotalDeadCount);
         }
         if (playerInfo is null) return;

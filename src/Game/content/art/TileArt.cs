@@ -19,19 +19,18 @@ internal static class TileArt
             for (int v = 0; v < SpriteNames.GroundVariants; v++)
             {
                 int seed = m * 16 + v;
-                atlas.Add(SpriteNames.Ground(m + 1, v), Size, Size, p => DrawGround(p, map, seed, v), pixelsPerUnit: Size);
+                atlas.Add(SpriteNames.Ground(map.Name, v), Size, Size, p => DrawGround(p, map, seed, v), pixelsPerUnit: Size);
             }
-            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Path), Size, Size, p => DrawPath(p, map, m), pixelsPerUnit: Size);
-            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Wall), Size, Size, p => DrawWall(p, map), pixelsPerUnit: Size);
-            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Block), Size, Size, p => DrawBlock(p, map), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.Tile(map.Name, SpriteNames.TileKind.Path), Size, Size, p => DrawPath(p, map, m), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.Tile(map.Name, SpriteNames.TileKind.Wall), Size, Size, p => DrawWall(p, map), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.Tile(map.Name, SpriteNames.TileKind.Block), Size, Size, p => DrawBlock(p, map), pixelsPerUnit: Size);
 
-            int mapNumber = m + 1;
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Tree0), 128, 160, p => DrawTree(p, map, 0), new(0.5f, 0.06f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Tree1), 128, 160, p => DrawTree(p, map, 1), new(0.5f, 0.06f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Rock0), 80, 64, p => DrawRock(p, map, 0), new(0.5f, 0.15f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Rock1), 80, 64, p => DrawRock(p, map, 1), new(0.5f, 0.15f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Bush), 96, 72, p => DrawBush(p, map), new(0.5f, 0.12f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Extra), 96, 96, p => DrawExtra(p, map), new(0.5f, 0.1f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Tree0), 128, 160, p => DrawTree(p, map, 0), new(0.5f, 0.06f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Tree1), 128, 160, p => DrawTree(p, map, 1), new(0.5f, 0.06f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Rock0), 80, 64, p => DrawRock(p, map, 0), new(0.5f, 0.15f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Rock1), 80, 64, p => DrawRock(p, map, 1), new(0.5f, 0.15f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Bush), 96, 72, p => DrawBush(p, map), new(0.5f, 0.12f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Extra), 96, 96, p => DrawExtra(p, map), new(0.5f, 0.1f), Size);
         }
     }
 
