@@ -8,7 +8,8 @@ namespace SquadShooter.Lobby;
 /// Gives every lobby button a hover and a pressed look. Art-kit buttons swap between their four
 /// faces (normal, hover, pressed, disabled); any other pressable thing (an inventory cell, a slot,
 /// a map or stage button) gets a gold frame while the mouse is over it and darkens while held.
-/// One look-up of what the pointer is over per frame serves every button.
+/// One look-up of what the pointer is over per frame serves every button. While the keys' focus
+/// ring shows, nothing is hovered: the ring alone says which control a key would press.
 /// </summary>
 public sealed class ButtonLooks : Component
 {
@@ -93,7 +94,8 @@ public sealed class ButtonLooks : Component
     {
         events ??= Engine.PointerRouter as UIEventSystem;
         Hovered = null;
-        if (events is not null && !Input.Suspended)
+        // While the keys drive the focus ring, the mouse's hover look would mark a second control.
+        if (events is not null && !Input.Suspended && !events.Focus.RingVisible)
         {
             var hit = events.Raycast(Input.PointerPosition);
             for (var o = hit; o is not null; o = o.Parent)
