@@ -79,7 +79,7 @@ public partial class MenuButtonControl : Component
         if (playerInfo is not null) SoundManager.Instance.SetVolume(playerInfo);
         var manager = GameManager.Instance;
         manager.IsBackBtnUse = true;
-        if (playerInfo is not null && manager.DayCheck(playerInfo.RewardAttendanceDay)) btn_open(Window(AttendanceWindow));
+        if (playerInfo is not null && manager.DayCheck(playerInfo.RewardAttendanceDay, playerInfo.RewardAttendanceDate)) btn_open(Window(AttendanceWindow));
     }
 
     /// <summary>The window at a position of <see cref="winObj"/>, or null when the scene has none there.</summary>

@@ -99,6 +99,7 @@ public partial class Roulette
 
         var ad = UiBuild.Button(side, "BtnRouletteAd", "광고 보고 횟수 충전", new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(350, 80), "blue", 28f);
         ad.OnClick += roulette.DayCountReset;
+        roulette.adButton = ad;
         return roulette;
     }
 

@@ -24,6 +24,9 @@ public partial class Roulette : Component
     public UIButton? rollingButton, closeBtn;
     public UILabel? canCount;
 
+    /// <summary>The ad refill; offered only once a spin has been used, so a video never pays nothing.</summary>
+    public UIButton? adButton;
+
     /// <summary>Start speed, degrees a second; braking, degrees a second squared.</summary>
     public float initSpeed = 720f;
     public float brakeSpeed = 360f;
@@ -56,7 +59,7 @@ public partial class Roulette : Component
     protected override void Start()
     {
         playerInfo ??= FindObjectOfType<PlayerInfo>();
-        if (playerInfo is not null && GameManager.Instance.DayCheck(playerInfo.RouletteDay)) playerInfo.RouletteCnt = 0;
+        if (playerInfo is not null && GameManager.Instance.DayCheck(playerInfo.RouletteDay, playerInfo.RouletteDate)) playerInfo.RouletteCnt = 0;
 
         lightAnim?.SetActive(false);
         selectImg?.Owner.SetActive(false);
@@ -91,7 +94,9 @@ public partial class Roulette : Component
         if (closeBtn is not null) closeBtn.Interactable = false;
         // Leaving the lobby mid-spin would take the crystal and lose the prize: the back key waits for the wheel.
         GameManager.Instance.IsBackBtnUse = false;
-        playerInfo.RouletteDay = GameCalendar.Of(Engine).DayOfYear;
+        var calendar = GameCalendar.Of(Engine);
+        playerInfo.RouletteDay = calendar.DayOfYear;
+        playerInfo.RouletteDate = calendar.TodayText;
         playerInfo.RouletteCnt++;
         playerInfo.PlayerDia--;
         playerInfo.InfoReSet();
@@ -198,6 +203,8 @@ public partial class Roulette : Component
     public void DayCountReset()
     {
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        // A key can press the greyed button: with every spin left the video would give nothing.
+        if (!RefillWouldPay) return;
         GoogleAdsManager.Instance.RouletteShowAd(this);
     }
 
@@ -208,8 +215,11 @@ public partial class Roulette : Component
         ShowSpinsLeft();
     }
 
+    private bool RefillWouldPay => playerInfo is not null && playerInfo.RouletteCnt > 0;
+
     private void ShowSpinsLeft()
     {
+        if (adButton is not null) adButton.Interactable = RefillWouldPay;
         if (canCount is null) return;
         int left = dayCount - (playerInfo?.RouletteCnt ?? 0);
         canCount.Text = left.ToString(CultureInfo.InvariantCulture);

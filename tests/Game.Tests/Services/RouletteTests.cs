@@ -117,6 +117,26 @@ public class RouletteTests
     }
 
     [Fact]
+    public void The_ad_refill_is_offered_only_once_a_spin_has_been_used()
+    {
+        using var world = new ServicesWorld();
+        var roulette = Open(world, crystals: 10);
+        var ad = world.Engine.Find("BtnRouletteAd")!.GetComponent<Platform.UIButton>()!;
+        Assert.False(ad.Interactable);
+        world.Click("BtnRouletteAd");
+        roulette.DayCountReset(); // as a key press on the greyed button would
+        world.StepSeconds(2f);
+        Assert.False(world.Shown("AdVideo"));
+
+        SpinToTheEnd(world, roulette);
+        Assert.True(ad.Interactable);
+        Assert.True(world.Click("BtnRouletteAd"));
+        SpeedUpTests.WatchAd(world);
+        Assert.Equal(0, world.Player.RouletteCnt);
+        Assert.False(ad.Interactable);
+    }
+
+    [Fact]
     public void An_ad_closed_early_leaves_the_spins_used()
     {
         using var world = new ServicesWorld();
