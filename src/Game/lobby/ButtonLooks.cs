@@ -70,22 +70,7 @@ public sealed class ButtonLooks : Component
     {
         var canvas = UiBuild.Canvas("HoverFrame", 45);
         var box = UiBuild.Rect(canvas, "Frame", Vector2.Zero, Vector2.Zero, new Vector2(10, 10), Vector2.Zero);
-        (Vector2 min, Vector2 max, Vector2 size)[] edges =
-        {
-            (new(0, 0), new(1, 0), new(0, FrameWidth)), (new(0, 1), new(1, 1), new(0, FrameWidth)),
-            (new(0, 0), new(0, 1), new(FrameWidth, 0)), (new(1, 0), new(1, 1), new(FrameWidth, 0)),
-        };
-        foreach (var (min, max, size) in edges)
-        {
-            var edge = new SceneObject("Edge", box);
-            var r = UIRect.Of(edge);
-            r.AnchorMin = min;
-            r.AnchorMax = max;
-            r.Pivot = min;
-            r.SizeDelta = size;
-            r.AnchoredPosition = Vector2.Zero;
-            UiBuild.Image(edge, null, FrameColor).RaycastTarget = false;
-        }
+        UiBuild.Outline(box, "Edges", FrameColor, FrameWidth);
         canvas.SetActive(false);
         return canvas;
     }
@@ -120,9 +105,11 @@ public sealed class ButtonLooks : Component
     {
         if (frame is null) return;
         bool framed = Hovered is { Interactable: true } b && !known.Contains(b);
+        // A cell half scrolled out of its list is framed where it shows, not over the list's edge.
+        var rect = framed ? UIRect.Of(Hovered!.Owner).VisibleScreenRect : default;
+        framed &= rect.Width > 0f && rect.Height > 0f;
         if (framed != frame.ActiveSelf) frame.SetActive(framed);
         if (!framed) return;
-        var rect = UIRect.Of(Hovered!.Owner).ScreenRect;
         var box = UIRect.Of(frame.GetChild(0));
         box.AnchoredPosition = rect.Min;
         box.SizeDelta = rect.Size;

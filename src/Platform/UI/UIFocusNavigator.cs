@@ -72,7 +72,7 @@ public sealed class UIFocusNavigator
         rect = default;
         if (!RingVisible || focused is not { } f || !IsShown(f)) return false;
         UILayout.Resolve(f, out rect, out _);
-        rect = VisiblePart(f, rect);
+        rect = UILayout.VisiblePart(f, rect);
         return rect.Width > 0f && rect.Height > 0f;
     }
 
@@ -241,7 +241,7 @@ public sealed class UIFocusNavigator
             if (coveredEarlier.Count == CoveredKept) coveredEarlier.RemoveAt(0);
             coveredEarlier.Add(left);
             UILayout.Resolve(left, out var rect, out _);
-            var visible = VisiblePart(left, rect);
+            var visible = UILayout.VisiblePart(left, rect);
             if (visible.Width > 0f && visible.Height > 0f) cover = events.RaycastNow(visible.Center);
         }
         UILayout.Refresh(engine);
@@ -559,7 +559,7 @@ public sealed class UIFocusNavigator
     private bool Reachable(SceneObject control, CanvasRect rect)
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return false;
-        var visible = VisiblePart(control, rect);
+        var visible = UILayout.VisiblePart(control, rect);
         if (visible.Width <= 0f || visible.Height <= 0f) return ListReachable(control);
         var c = visible.Center;
         float qx = visible.Width * 0.25f, qy = visible.Height * 0.25f;
@@ -589,25 +589,10 @@ public sealed class UIFocusNavigator
     private bool ListReachableNow(SceneObject area)
     {
         UILayout.Resolve(area, out var view, out _);
-        var visible = VisiblePart(area, view);
+        var visible = UILayout.VisiblePart(area, view);
         if (visible.Width <= 0f || visible.Height <= 0f) return false;
         for (var hit = events.RaycastNow(visible.Center); hit is not null; hit = hit.Parent)
             if (hit == area) return true;
         return false;
-    }
-
-    // The part of a rectangle that the scroll areas around the object leave showing.
-    private static CanvasRect VisiblePart(SceneObject o, CanvasRect rect)
-    {
-        for (var p = o.Parent; p is not null; p = p.Parent)
-        {
-            if (p.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
-            {
-                UILayout.Resolve(p, out var view, out _);
-                rect = rect.Intersect(view);
-            }
-            if (UILayout.IsCanvasRoot(p)) break;
-        }
-        return rect;
     }
 }
