@@ -60,6 +60,9 @@ public partial class DatabaseManager : Component
     /// <summary>The last save could not be written.</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>Why the last save wrote nothing, in the player's words (for a save button's answer).</summary>
+    public string NotSavedReason => damagedFileStaysInPlace ? WarningDamagedKeptInPlace : WarningSaveFailed;
+
     // The player is told once per run of failures, and once that the file could not be read.
     private bool saveFailureTold, readFailureTold;
 
