@@ -103,6 +103,54 @@ public class SaveHardeningTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_save_that_cannot_be_moved_is_kept_once_however_often_the_game_starts()
+    {
+        File.WriteAllText(world.SavePath, "the only copy");
+        // An immutable file cannot be renamed; moving it copies it and then fails to remove it.
+        if (!Chattr("+i", world.SavePath)) return; // no chattr here (not root, or a file system without flags)
+        try
+        {
+            for (int start = 0; start < 3; start++)
+            {
+                // A new run on the same folder, as the next start of the game is.
+                using var engine = new Engine(new EngineOptions { PersistentDataPath = world.DataDir, Log = world.Logs.Add });
+                new SceneObject("GameManager").AddComponent<SquadShooter.Frame.GameManager>();
+                DatabaseManager db;
+                using (engine.BeginBuild())
+                {
+                    db = new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
+                    db.FirstPlayerData = () => Record;
+                }
+                new SceneObject("PlayerInfo").AddComponent<PlayerInfo>();
+                db.PlayerDataReload();
+                Assert.Equal(DatabaseManager.WarningDamagedKeptInPlace, db.LoadWarning);
+            }
+            var copies = Directory.GetFiles(world.DataDir, "RevUr.json.damaged-*");
+            Assert.True(copies.Length <= 1, $"copies: {string.Join(", ", copies.Select(Path.GetFileName))}");
+            foreach (var copy in copies) Assert.Equal("the only copy", File.ReadAllText(copy));
+            Assert.Equal("the only copy", File.ReadAllText(world.SavePath));
+        }
+        finally
+        {
+            Chattr("-i", world.SavePath);
+        }
+    }
+
+    private static bool Chattr(string flag, string path)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { UseShellExecute = false, RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public void Saving_an_unchanged_record_keeps_the_backup_one_save_older()
     {
         var (db, player) = Load();
