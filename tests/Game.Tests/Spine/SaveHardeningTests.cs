@@ -294,7 +294,14 @@ public class SaveHardeningTests : IDisposable
         { "no hunters", "\"PetClassInfo\":[]", d => d.PetClassInfo.Count, 1 },
         { "too few maps", "\"MapStageInfo\":[{}]", d => d.MapStageInfo.Count, 5 },
         { "a stage past the map", "\"MapStageInfo\":[{},{\"HighestStage\":999}]", d => d.MapStageInfo[1].HighestStage, 100 },
-        { "crystals below zero stay", "\"PlayerDia\":-5", d => d.PlayerDia, -5 },
+        { "crystals below zero", "\"PlayerDia\":-5", d => d.PlayerDia, 0 },
+        { "crystals at the smallest int", "\"PlayerDia\":-2147483648", d => d.PlayerDia, 0 },
+        { "crystals one prize short of wrapping", "\"PlayerDia\":2147483647", d => d.PlayerDia, PlayerRecordLimits.MaxCrystals },
+        { "black crystals below zero", "\"PlayerBlackDia\":-1", d => d.PlayerBlackDia, 0 },
+        { "black crystals past the limit", "\"PlayerBlackDia\":2147483600", d => d.PlayerBlackDia, PlayerRecordLimits.MaxCrystals },
+        { "billions below zero", "\"PlayerBillionGold\":-3", d => d.PlayerBillionGold, 0 },
+        { "billions past what gold can total", "\"PlayerBillionGold\":2147483647", d => d.PlayerBillionGold, PlayerRecordLimits.MaxBillions },
+        { "crystals in range stay", "\"PlayerDia\":123456", d => d.PlayerDia, 123456 },
     };
 
     [Theory]
