@@ -73,7 +73,7 @@ public partial class Roulette : Component
             var segment = segments.GetChild(i).Owner;
             if (segment.GetComponent<UIImage>() is { } image) contents.Add(image);
             if (i < count.Length && segment.Node.ChildCount > 0 && segment.Node.GetChild(0).Owner.GetComponent<UILabel>() is { } label)
-                label.Text = GameManager.Instance.NumberFormat(count[i]);
+                label.Text = PlainCount(i);
         }
     }
 
@@ -164,12 +164,15 @@ public partial class Roulette : Component
         return a;
     }
 
+    // The wheel and the prize won show the amount as a plain integer ("30000").
+    private string PlainCount(int i) => count[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Shows and pays segment <paramref name="i"/>'s prize.</summary>
     public void SelectItemSet(int i)
     {
         LastWinner = i;
         if (selectImg is not null && i < contents.Count) selectImg.Sprite = contents[i].Sprite;
-        if (selectCount is not null) selectCount.Text = GameManager.Instance.NumberFormat(count[i]);
+        if (selectCount is not null) selectCount.Text = PlainCount(i);
         if (closeBtn is not null) closeBtn.Interactable = true;
         selectImg?.Owner.SetActive(true);
         lightAnim?.SetActive(true);
