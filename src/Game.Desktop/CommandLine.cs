@@ -43,11 +43,14 @@ public static class CommandLine
     /// <summary>The longest run --seconds accepts: a day of game time.</summary>
     public const double MaxSeconds = 24 * 60 * 60;
 
+    /// <summary>The longest run --frames accepts: the same day, at 60 frames a second.</summary>
+    public const long MaxFrames = (long)MaxSeconds * 60;
+
     public static readonly string Usage = $"""
         usage: SquadShooter [options]
           --headless            run without a window (fixed step, no sound)
-          --frames N            stop after N frames
-          --seconds N           stop after N game seconds
+          --frames N            stop after N frames (at most 5184000, a day)
+          --seconds N           stop after N game seconds (at most 86400, a day)
           --data-dir DIR        keep the save, settings and cloud slot in DIR
           --seed N              seed of the game's random source
           --dump-scene          print the active scene's object tree as JSON at the end
@@ -112,7 +115,8 @@ public static class CommandLine
                     if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main or worker"; return false; }
                     options.InjectCrash = where; break;
                 case "--frames":
-                    if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f)) { error = "--frames needs a whole number of frames"; return false; }
+                    if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f) || f > MaxFrames)
+                    { error = $"--frames needs a whole number of frames from 0 to {MaxFrames} (a day at 60 a second)"; return false; }
                     options.Frames = f; break;
                 case "--seconds":
                     if (!double.TryParse(Next(), System.Globalization.NumberStyles.Float, invariant, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
