@@ -22,6 +22,18 @@ public static class PlayerRecordLimits
     public const int MaxLevel = 1_000_000;
     public const long MaxGold = 1_000_000_000_000_000L;
 
+    /// <summary>
+    /// What <see cref="Apply"/> would change in <paramref name="record"/>, one message a change; empty
+    /// when the record is within every limit. The record itself is left as it is.
+    /// </summary>
+    public static List<string> Breaches(PlayerData record)
+    {
+        var copy = Platform.JsonRecord.FromJson<PlayerData>(Platform.JsonRecord.ToJson(record));
+        var found = new List<string>();
+        Apply(copy, () => new PlayerData(), found.Add);
+        return found;
+    }
+
     public static void Apply(PlayerData record, Func<PlayerData> firstRecord, Action<string> log)
     {
         if (record.PlayerLevel < 1 || record.PlayerLevel > MaxLevel)

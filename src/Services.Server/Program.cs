@@ -1,0 +1,19 @@
+using SquadShooter.ServicesServer;
+
+// dotnet run --project src/Services.Server -c Release [-- --urls http://127.0.0.1:5080 --data-dir DIR]
+try
+{
+    PostgresBinaries.Folder(); // fail at once, with the package to install, rather than after start-up
+}
+catch (InvalidOperationException e) when (!HasConnectionString(args))
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+var app = ServicesApp.Build(args);
+await app.RunAsync();
+return Environment.ExitCode;
+
+static bool HasConnectionString(string[] args) =>
+    !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ConnectionStrings__Services"))
+    || args.Any(a => a.StartsWith("--ConnectionStrings:Services", StringComparison.OrdinalIgnoreCase));
