@@ -50,9 +50,10 @@ public sealed class JsonBody : IDisposable
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in document.RootElement.EnumerateObject())
         {
-            if (seen.Add(property.Name)) continue;
+            string name = property.Name;
+            if (seen.Add(name)) continue;
             document.Dispose();
-            return (null, Problems.BadRequest($"the field '{property.Name}' is given twice"));
+            return (null, Problems.BadRequest($"the field '{name}' is given twice"));
         }
         return (new JsonBody(document), null);
     }

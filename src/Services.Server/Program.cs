@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 using SquadShooter.ServicesServer;
 
 // dotnet run --project src/Services.Server -c Release [-- --urls http://127.0.0.1:5080 --data-dir DIR]
@@ -11,7 +13,10 @@ catch (InvalidOperationException e) when (!HasConnectionString(args))
     return 1;
 }
 var app = ServicesApp.Build(args);
-await app.RunAsync();
+await app.StartAsync();
+foreach (string address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses)
+    app.Logger.LogInformation("listening on {Address}", address);
+await app.WaitForShutdownAsync();
 return Environment.ExitCode;
 
 static bool HasConnectionString(string[] args) =>

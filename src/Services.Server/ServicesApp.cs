@@ -7,7 +7,7 @@ namespace SquadShooter.ServicesServer;
 /// </summary>
 public static class ServicesApp
 {
-    public static WebApplication Build(string[] args)
+    public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? adjust = null)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args });
         var options = ServerOptions.From(builder.Configuration);
@@ -28,6 +28,8 @@ public static class ServicesApp
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddHostedService<StoreStartup>();
         RateLimits.Add(builder.Services, options);
+
+        adjust?.Invoke(builder);
 
         var app = builder.Build();
         app.UseMiddleware<StoreErrors>();

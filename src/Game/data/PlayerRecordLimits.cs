@@ -73,7 +73,11 @@ public static class PlayerRecordLimits
             }
             map.StageLevel ??= [];
             for (int s = 0; s < map.StageLevel.Length; s++)
+            {
+                if (map.StageLevel[s] is >= 0 and <= 3) continue;
+                log($"player record: map {m} stage {s} has {map.StageLevel[s]} stars, outside 0..3; held to the range");
                 map.StageLevel[s] = Math.Clamp(map.StageLevel[s], 0, 3);
+            }
         }
 
         if (record.PetClassInfo is null || record.PetClassInfo.Count == 0)
