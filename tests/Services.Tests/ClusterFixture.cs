@@ -8,15 +8,9 @@ namespace SquadShooter.ServicesTests;
 /// </summary>
 public sealed class ClusterFixture : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "squad-svc-test-" + Guid.NewGuid().ToString("N")[..12]);
+    private readonly ThrowawayCluster throwaway = new();
 
-    public ClusterFixture()
-    {
-        Cluster = new LocalCluster(Path.Combine(folder, "postgres"), _ => { });
-        Cluster.Start();
-    }
-
-    public LocalCluster Cluster { get; }
+    public LocalCluster Cluster => throwaway.Cluster;
 
     /// <summary>A fresh, empty database in the cluster; its connection string.</summary>
     public string NewDatabase()
@@ -32,17 +26,7 @@ public sealed class ClusterFixture : IDisposable
         return new Npgsql.NpgsqlConnectionStringBuilder(Cluster.ConnectionString()) { Database = name }.ConnectionString;
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Cluster.Stop();
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
+    public void Dispose() => throwaway.Dispose();
 }
 
 /// <summary>Every test that uses the cluster is in this one collection: they share it, and one restarts it.</summary>
