@@ -24,7 +24,7 @@ public static class LeaderboardPage
             <meta name="viewport" content="width=device-width, initial-scale=1">
             <title>스쿼드 헌터 · 리더보드</title>
             <style>
-            body { margin: 0; font-family: "Noto Sans CJK KR", "Malgun Gothic", sans-serif; background: #1d2430; color: #f2f2f2; }
+            body { margin: 0; font-family: "Noto Sans CJK KR", "Malgun Gothic", "Apple SD Gothic Neo", "NanumGothic", sans-serif; background: #1d2430; color: #f2f2f2; }
             main { max-width: 720px; margin: 32px auto; padding: 0 16px; }
             h1 { font-size: 28px; margin: 0 0 4px; }
             p.note { margin: 0 0 20px; color: #aab4c3; }
