@@ -124,4 +124,84 @@ public class ServicesScreenshotTour
         Until(() => engine.Find("LeaderboardScreen") is not null);
         Shot("s18_leaderboard");
     }
+
+    [TourFact]
+    [Trait("Category", "Manual")]
+    public async Task Sign_in_cloud_and_leaderboard_against_the_services_server()
+    {
+        Directory.CreateDirectory(Folder!);
+        using var cluster = new SquadShooter.ServicesServer.ThrowawayCluster();
+        await using var server = await SquadShooter.ServicesServer.RunningServer.StartAsync(cluster.Cluster.ConnectionString());
+        using (var http = new HttpClient { BaseAddress = server.Address })
+        {
+            // Some other players on the board.
+            foreach (var (device, level) in new[] { ("tour-a", 58), ("tour-b", 31), ("tour-c", 31), ("tour-d", 12), ("tour-e", 4) })
+            {
+                var signIn = await http.PostAsync("v1/signin", new StringContent($"{{\"deviceId\":\"{device}\"}}"));
+                string token = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
+                var report = new HttpRequestMessage(HttpMethod.Post, "v1/leaderboard") { Content = new StringContent($"{{\"level\":{level}}}") };
+                report.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+                await http.SendAsync(report);
+            }
+        }
+
+        string data = Path.Combine(Path.GetTempPath(), "svc-server-tour-" + Guid.NewGuid().ToString("N"));
+        Assert.True(DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = data }, out var window, out var why), why);
+        using var backend = window!;
+        using var engine = GameBoot.CreateEngine(backend.PlatformName, data, 1, rasterise: true);
+        var options = new LocalServiceOptions();
+        engine.App.Ads = new LocalRewardedAds(engine, options);
+        engine.App.GameServices = new ServerGameServices(engine, server.Address, options, SquadShooter.Frame.GameSettings.DefaultSavePassPhrase);
+        engine.OpenScene(GameScenes.FirstScene);
+        var host = new GameHost(engine, backend);
+        void Frames(int n) { for (int i = 0; i < n; i++) host.RunFrame(); }
+        void Until(Func<bool> condition) { for (int i = 0; i < 1200 && !condition(); i++) Frames(1); }
+        void Shot(string name)
+        {
+            Frames(12);
+            Assert.True(backend.SaveScreenshot(Path.Combine(Folder!, name + ".png")));
+        }
+        void Click(string name)
+        {
+            var target = engine.Find(name) ?? throw new InvalidOperationException($"no shown object '{name}'");
+            Assert.True(UIEventSystem.Click(target), $"'{name}' did not take the tap");
+            Frames(3);
+        }
+        var router = () => engine.FindObjectOfType<MenuButtonControl>()!;
+        void CloseAll() { while (router().win_history is { Count: > 0 }) router().btn_close(); Frames(2); }
+
+        Until(() => engine.ActiveScene.Name == GameScenes.WaitingScene && engine.Find("BtnSkip") is not null);
+        Click("BtnSkip");
+        CloseAll();
+        var info = engine.FindObjectOfType<PlayerInfo>()!;
+        info.PlayerLevel = 23;
+        info.InfoReSet();
+
+        Click("BtnCloudSave");
+        Click("BtnCloudSaveYes");
+        Until(() => engine.Find("SignInPrompt") is not null);
+        Shot("v01_server_sign_in");
+        Click("SignInAccept");
+        Until(() => engine.Find("BackBtnClose") is not null);
+        Shot("v02_server_cloud_saved");
+        CloseAll();
+
+        Click("BtnLeaderBoard");
+        Until(() => engine.Find("LeaderboardScreen") is not null);
+        Shot("v03_server_leaderboard");
+        Click("LeaderboardClose");
+
+        Click("BtnCloudLoad");
+        Click("BtnCloudLoadYes");
+        Until(() => engine.Find("BtnAppQuit") is not null);
+        Shot("v04_server_cloud_loaded");
+        CloseAll();
+
+        // The database goes away: the server answers 503, and the window says what a failing local account says.
+        cluster.Cluster.Stop();
+        Click("BtnCloudSave");
+        Click("BtnCloudSaveYes");
+        Until(() => engine.Find("BackBtnClose") is not null);
+        Shot("v05_server_gone");
+    }
 }
