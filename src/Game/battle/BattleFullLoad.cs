@@ -37,7 +37,7 @@ internal static class BattleFullLoad
                 if (pet.defaultPos is not null) pet.defaultPos.Position = at;
             }
         }
-        Win_game.RaiseHpPwShield("shield", 3600f);
+        engine.FindObjectOfType<Win_game>()?.RaiseHpPwShield(SupportEffect.shield, 3600f);
 
         var anchor = new SceneObject("LoadAnchor");
         var rng = engine.Random;
