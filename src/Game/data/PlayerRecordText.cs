@@ -41,10 +41,21 @@ public static class PlayerRecordText
             return null;
         }
 
+        return ReadOver(text, basis, out problem);
+    }
+
+    /// <summary>
+    /// The record <paramref name="json"/> makes of a copy of <paramref name="basis"/> (keys absent keep
+    /// the basis's values), or null with the reason when it does not read as one or its gold is not a
+    /// number. <paramref name="basis"/> is never touched.
+    /// </summary>
+    public static PlayerData? ReadOver(string json, PlayerData basis, out string problem)
+    {
+        problem = "";
         var candidate = JsonRecord.FromJson<PlayerData>(JsonRecord.ToJson(basis));
         try
         {
-            JsonRecord.FromJsonOverwrite(text, candidate);
+            JsonRecord.FromJsonOverwrite(json, candidate);
         }
         catch (JsonRecordException e)
         {
