@@ -17,6 +17,8 @@ public sealed class RunOptions
     public bool Demo { get; set; }
     public bool TextSheet { get; set; }
     public string? ExportSounds { get; set; }
+    /// <summary>--export-icon FILE: write the game's icon as a PNG and exit.</summary>
+    public string? ExportIcon { get; set; }
     public bool BenchRender { get; set; }
     /// <summary>--battle MAP STAGE: go straight into that battle.</summary>
     public (int Map, int Stage)? Battle { get; set; }
@@ -28,6 +30,9 @@ public sealed class RunOptions
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
     public string? StartupProbe { get; set; }
     public bool Help { get; set; }
+    public bool ShowVersion { get; set; }
+    /// <summary>Hidden, for the crash-log tests: "main" or "worker" (see <see cref="InjectedCrash"/>).</summary>
+    public string? InjectCrash { get; set; }
 }
 
 /// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
@@ -51,6 +56,7 @@ public static class CommandLine
           --demo                open the engine demo
           --text-sheet          open a page of Korean text at every size the game uses
           --export-sounds DIR   write every sound as a WAV file and exit
+          --export-icon FILE    write the game's icon (256 x 256) as a PNG file and exit
           --bench-render        run the render benchmark in a window and exit
           --battle MAP STAGE    go straight into the battle of that map (1-4) and stage
           --bench-battle        run the full-battle benchmark in a window and exit
@@ -58,6 +64,7 @@ public static class CommandLine
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
           --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -97,6 +104,11 @@ public static class CommandLine
                     if (kind is not ("game" or "bare")) { error = "--startup-probe needs game or bare"; return false; }
                     options.StartupProbe = kind; break;
                 case "--help" or "-h": options.Help = true; break;
+                case "--version": options.ShowVersion = true; break;
+                case InjectedCrash.Option:
+                    var where = Next();
+                    if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main or worker"; return false; }
+                    options.InjectCrash = where; break;
                 case "--frames":
                     if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f)) { error = "--frames needs a whole number of frames"; return false; }
                     options.Frames = f; break;
@@ -122,6 +134,10 @@ public static class CommandLine
                     var sounds = Next();
                     if (string.IsNullOrWhiteSpace(sounds)) { error = "--export-sounds needs a folder"; return false; }
                     options.ExportSounds = sounds; break;
+                case "--export-icon":
+                    var icon = Next();
+                    if (string.IsNullOrWhiteSpace(icon)) { error = "--export-icon needs a file name"; return false; }
+                    options.ExportIcon = icon; break;
                 case "--set":
                     var pair = Next();
                     if (pair is null || pair.IndexOf('=') <= 0) { error = "--set needs NAME=VALUE"; return false; }

@@ -80,7 +80,7 @@ public class HostileInputTests : IDisposable
         var settings = await Task.Run(() => GameSettings.Load(dir, [], warnings.Add)).WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Single(warnings);
-        Assert.Equal("1.0.0", settings.CurVersion);
+        Assert.Equal(BuildVersion.Text, settings.CurVersion);
     }
 
     [Theory]
