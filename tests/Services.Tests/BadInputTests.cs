@@ -81,26 +81,21 @@ public sealed class BadInputTests(ClusterFixture cluster) : IAsyncLifetime
     public async Task A_save_that_the_game_would_not_load_unchanged_is_refused(string fault, string reasonHolds)
     {
         var record = ApiClient.FirstRecord();
-        string json;
         switch (fault)
         {
-            case "not a record": json = "{\"hello\":1}"; break;
-            case "wrong type inside": json = ""; break;
-            default:
-                switch (fault)
-                {
-                    case "no hunters": record.PetClassInfo.Clear(); break;
-                    case "level 0": record.PlayerLevel = 0; break;
-                    case "gold below zero": record.PlayerGold = "-5"; break;
-                    case "gold not a number": record.PlayerGold = "lots"; break;
-                    case "a star count of 9": record.MapStageInfo[1].StageLevel[1] = 9; break;
-                    case "a map that does not exist": record.PlayingMapNum = 9; break;
-                }
-                json = JsonRecord.ToJson(record);
-                if (fault == "a wrong type inside") json = json.Replace("\"PlayerDia\":0", "\"PlayerDia\":\"many\"");
-                break;
+            case "no hunters": record.PetClassInfo.Clear(); break;
+            case "level 0": record.PlayerLevel = 0; break;
+            case "gold below zero": record.PlayerGold = "-5"; break;
+            case "gold not a number": record.PlayerGold = "lots"; break;
+            case "a star count of 9": record.MapStageInfo[1].StageLevel[1] = 9; break;
+            case "a map that does not exist": record.PlayingMapNum = 9; break;
         }
-        Assert.False(string.IsNullOrEmpty(json));
+        string json = fault switch
+        {
+            "not a record" => "{\"hello\":1}",
+            "a wrong type inside" => JsonRecord.ToJson(record).Replace("\"PlayerDia\":0", "\"PlayerDia\":\"many\""),
+            _ => JsonRecord.ToJson(record),
+        };
         var answer = await Api.PutSlotAsync(token, SaveFileCipher.Encrypt(json, SquadShooter.Frame.GameSettings.DefaultSavePassPhrase), 1);
         Assert.Equal(HttpStatusCode.BadRequest, answer.Status);
         Assert.Contains(reasonHolds, answer.Error, StringComparison.OrdinalIgnoreCase);
