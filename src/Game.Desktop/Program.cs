@@ -106,11 +106,7 @@ public static class Program
             if (options.AutoPlay) SquadShooter.Battle.AutoPlay.Arm(engine);
             if (options.InjectCrash is { } crashKind) InjectedCrash.Arm(engine, crashKind);
             if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
-            if (options.Gallery)
-            {
-                SquadShooter.Tools.GalleryScene.StartPage = options.GalleryPage;
-                SquadShooter.Tools.GalleryScene.Register(engine);
-            }
+            if (options.Gallery) SquadShooter.Tools.GalleryScene.Register(engine, options.GalleryPage);
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
             if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);

@@ -76,6 +76,7 @@ public sealed class MapLayout
     /// <summary>The map of a map number 1 to 4 (other numbers play the village).</summary>
     public static MapLayout ForMap(int mapNum) => Load(MapNames[mapNum is >= 1 and <= 4 ? mapNum - 1 : 0]);
 
+    [Frame.ImmutableCache("each layout file parsed once; a layout never changes after, so every battle of every run shares it (under the lock)")]
     private static readonly Dictionary<string, MapLayout> Loaded = new();
     private static readonly object Gate = new();
 

@@ -11,13 +11,13 @@ namespace SquadShooter.Battle;
 /// </summary>
 public static class BattleMapBuilder
 {
-    public static readonly Dictionary<string, string> GroundColours = new()
+    public static readonly IReadOnlyDictionary<string, string> GroundColours = new Dictionary<string, string>
     {
         ["village"] = "#5E8C3E",
         ["desert"] = "#D8B874",
         ["swamp"] = "#4A6048",
         ["magma"] = "#4A3438",
-    };
+    }.AsReadOnly();
 
     /// <summary>Builds the map's grid object ("Grid_{map}") and installs its path grid.</summary>
     public static SceneObject Build(Engine engine, MapLayout map)
