@@ -32,6 +32,18 @@ public static class PlayerRecordLimits
     /// <summary>Billions of gold: as many as make <see cref="MaxGold"/>, so the total always fits.</summary>
     public const int MaxBillions = (int)(MaxGold / PlayerInfo.billionNum);
 
+    /// <summary>
+    /// What <see cref="Apply"/> would change in <paramref name="record"/> against the shipped maps, one
+    /// message a change; empty when the record is within every limit. The record itself is left as it is.
+    /// </summary>
+    public static List<string> Breaches(PlayerData record)
+    {
+        var copy = Platform.JsonRecord.FromJson<PlayerData>(Platform.JsonRecord.ToJson(record));
+        var found = new List<string>();
+        Apply(copy, MapKinds.Shipped, () => new PlayerData(), found.Add);
+        return found;
+    }
+
     public static void Apply(PlayerData record, MapTable maps, Func<PlayerData> firstRecord, Action<string> log)
     {
         if (record.PlayerLevel < 1 || record.PlayerLevel > MaxLevel)
@@ -75,7 +87,11 @@ public static class PlayerRecordLimits
             }
             map.StageLevel ??= [];
             for (int s = 0; s < map.StageLevel.Length; s++)
+            {
+                if (map.StageLevel[s] is >= 0 and <= 3) continue;
+                log($"player record: map {m} stage {s} has {map.StageLevel[s]} stars, outside 0..3; held to the range");
                 map.StageLevel[s] = Math.Clamp(map.StageLevel[s], 0, 3);
+            }
         }
 
         if (record.PetClassInfo is null || record.PetClassInfo.Count == 0)
