@@ -105,6 +105,7 @@ public static class Program
             }
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
+            if (options.Headless && options.AutoPlay && options.Seconds is null) AutoPlayEnd.Arm(engine, host, Console.WriteLine);
             if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
             else if (options.BenchLobby && window is not null)
             {
