@@ -121,9 +121,15 @@ public sealed class ObjectPooler : Component
             copy.SetActive(false);
         }
         copy.Name = template.Name;
+        // Bound now, while the battle loads, rather than on the copy's first use in the middle of it.
+        animators.Clear();
+        copy.GetComponentsInChildren(animators, includeInactive: true);
+        foreach (var animator in animators) animator.Prepare();
         Enqueue(kind, copy);
         return copy;
     }
+
+    private readonly List<Animator> animators = new();
 
     private void Enqueue(PoolType kind, SceneObject copy)
     {

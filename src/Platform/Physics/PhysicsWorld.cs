@@ -29,7 +29,7 @@ public sealed class PhysicsWorld
     private readonly List<Contact> freshContacts = new(ExpectedContacts);
     private readonly List<Shape2D> contactQueue = new();
     private int layersVersion;
-    private const int ExpectedContacts = 512;
+    private const int ExpectedContacts = 2048;
 
     private int nextShapeId = 1;
     private int visitStamp;
