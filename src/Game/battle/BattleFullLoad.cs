@@ -35,7 +35,7 @@ internal static class BattleFullLoad
                 if (pet.defaultPos is not null) pet.defaultPos.Position = at;
             }
         }
-        Win_game.RaiseHpPwShield("shield", 3600f);
+        engine.FindObjectOfType<Win_game>()?.RaiseHpPwShield(SupportEffect.shield, 3600f);
 
         if (engine.FindIncludingHidden(AnchorName) is null) new SceneObject(AnchorName);
         Hold(engine, spawner);

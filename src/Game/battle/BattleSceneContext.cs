@@ -8,7 +8,9 @@ namespace SquadShooter.Battle;
 
 /// <summary>
 /// What the battle scene's builders hand one another while "GameScene" is built: the map, the main
-/// nodes and the managers. The squad's and the stage flow's scene parts receive it and add their own.
+/// nodes, the managers and the battle's session. The squad's and the stage flow's scene parts receive
+/// it and add their own; once the scene is built every part of it gets the context (see
+/// <see cref="BattlePart"/>), resolved from here rather than by searching the scene.
 /// </summary>
 public sealed class BattleSceneContext
 {
@@ -20,6 +22,9 @@ public sealed class BattleSceneContext
 
     public Engine Engine { get; }
     public MapLayout Map { get; }
+
+    /// <summary>The events and the freeze of this battle.</summary>
+    public BattleSession Session { get; } = new();
 
     /// <summary>The ground colour behind the tiles (also the inset views' background).</summary>
     public Color GroundColour { get; set; } = Color.FromHex("#4E7A3E");
@@ -55,4 +60,21 @@ public sealed class BattleSceneContext
 
     /// <summary>The screen-space folder of floating numbers and speech bubbles.</summary>
     public SceneObject PoolFolder { get; set; } = null!;
+
+    /// <summary>Hands this context to every battle part in <paramref name="tree"/>, the root included.</summary>
+    public void HandTo(SceneObject tree)
+    {
+        var parts = tree.Components;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is BattlePart part) part.JoinBattle(this);
+        for (int i = 0; i < tree.ChildCount; i++) HandTo(tree.GetChild(i));
+    }
+
+    /// <summary>Hands this context to every battle part of the scene being built (not to what outlives scenes).</summary>
+    public void HandToScene()
+    {
+        var roots = Engine.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].Persistent) HandTo(roots[i]);
+    }
 }

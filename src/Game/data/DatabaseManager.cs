@@ -70,8 +70,9 @@ public partial class DatabaseManager : Component
     // a save then would overwrite the player's progress with whatever the scene happens to hold.
     private bool recordMatchesFile;
 
-    // True after a cloud record replaced the file: the scene's live model still holds the old
-    // values, and copying it back would undo the restore. The next reload clears it.
+    // True after a cloud record replaced the file while no live model was there to take it: a model
+    // found later still holds the old values, and copying it back would undo the restore. The next
+    // reload clears it.
     private bool liveModelStale;
 
     protected override void Awake()
@@ -399,8 +400,9 @@ public partial class DatabaseManager : Component
     }
 
     /// <summary>
-    /// Takes a record from the cloud: it replaces the record and the save file, and the player is
-    /// asked to restart, because the scene's live model still holds the old values.
+    /// Takes a record from the cloud: it replaces the record, the save file and the scene's live model
+    /// at once, so whatever the player does next (also without the restart the window asks for, which
+    /// refreshes every lobby view) is played and saved on the loaded record.
     /// </summary>
     public void GoogleCloudDataLoad(string cloudData)
     {
@@ -424,6 +426,13 @@ public partial class DatabaseManager : Component
             FindObjectOfType<Lobby.MenuButtonControl>()?.CloudWin(CloudWriteFailed, 0);
             GameManager.Instance.IsBackBtnUse = true;
             return;
+        }
+        // Left on the old values, the model was never copied back again, and play after a dismissed
+        // restart question was silently dropped at the next save.
+        if (FindObjectOfType<PlayerInfo>() is { } live)
+        {
+            liveModelStale = false;
+            SetPlayerInfo(live);
         }
         StartRoutine(SaveCheck());
     }

@@ -45,4 +45,13 @@ public class PlayerData
     /// <summary>End of the advert cool-down, or "0" while none runs.</summary>
     public string adSpeedUpNotUseTime = "0";
     public List<ItemData> PlayerInvenDataList = new();
+    /// <summary>
+    /// Local dates ("yyyy-MM-dd") of the last attendance claim, roulette spin and ad speed-up: with the
+    /// year, a day counts as new only when it is later, so a clock set back earns nothing and New
+    /// Year opens the rewards again. Saves from before these fields read "" (unknown) and are judged by
+    /// the day of the year alone. Kept last so older files keep their key order.
+    /// </summary>
+    public string RewardAttendanceDate = "";
+    public string RouletteDate = "";
+    public string adSpeedUpDate = "";
 }

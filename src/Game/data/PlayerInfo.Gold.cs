@@ -2,7 +2,7 @@ namespace SquadShooter.Data;
 
 /// <summary>
 /// Gold is kept as a count of whole billions plus the rest, the way the record stores it. Paying
-/// borrows at most one billion and receiving carries at most one, per call.
+/// borrows the billions it needs; receiving carries at most one per call.
 /// </summary>
 public partial class PlayerInfo
 {
@@ -12,22 +12,25 @@ public partial class PlayerInfo
     public bool PlayerGoldCheck(long _gold) => PlayerGold - _gold + billionNum * PlayerBillionGold >= 0;
 
     /// <summary>
-    /// Pays <paramref name="_gold"/>. Callers check <see cref="PlayerGoldCheck"/> first; with no billion
-    /// to borrow a payment that does not fit changes nothing. Labels are refreshed by the caller.
+    /// Pays <paramref name="_gold"/>, taking as many billions as the rest needs. A price the whole purse
+    /// cannot cover changes nothing and gives false (callers check <see cref="PlayerGoldCheck"/> first
+    /// and open the gold shop). Borrowing a single billion left the gold negative on a price above one
+    /// billion paid from two. Labels are refreshed by the caller.
     /// </summary>
-    public void SetPlayerMinusGold(long _gold)
+    public bool SetPlayerMinusGold(long _gold)
     {
+        if (!PlayerGoldCheck(_gold)) return false;
         long rest = PlayerGold - _gold;
         if (rest >= 0)
         {
             PlayerGold = rest;
+            return true;
         }
-        else if (PlayerBillionGold >= 1)
-        {
-            PlayerBillionGold--;
-            PlayerGold = rest + billionNum;
-            BillionGoldSet();
-        }
+        long borrowed = (-rest + billionNum - 1) / billionNum;
+        PlayerBillionGold -= (int)borrowed;
+        PlayerGold = rest + borrowed * billionNum;
+        BillionGoldSet();
+        return true;
     }
 
     /// <summary>Receives <paramref name="_gold"/>; a sum of exactly one billion stays below the counter.</summary>

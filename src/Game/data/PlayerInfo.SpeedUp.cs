@@ -65,6 +65,7 @@ public partial class PlayerInfo
         manager.adSpeedUpNotUseCheck = true;
         adSpeedUpCnt--;
         adSpeedUpDay = now.DayOfYear;
+        adSpeedUpDate = now.ToString(GameCalendar.DayFormat, System.Globalization.CultureInfo.InvariantCulture);
 
         adSpeedUpNotUseTime = GameCalendar.Format(now + AdCoolDownLength);
         manager.adSpeedUpNotUseTime = GameCalendar.Parse(adSpeedUpNotUseTime);

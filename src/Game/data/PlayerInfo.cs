@@ -41,6 +41,9 @@ public partial class PlayerInfo : Component
     public int adSpeedUpCnt;
     public int adSpeedUpDay;
     public string adSpeedUpNotUseTime = "0";
+    public string RewardAttendanceDate = "";
+    public string RouletteDate = "";
+    public string adSpeedUpDate = "";
 
     /// <summary>Experience needed for the next level.</summary>
     public int LevelToMaxExp;

@@ -66,6 +66,9 @@ public static class PlayerRecordFields
                 foreach (var item in db.InvenItemList) items.Add(ItemData.FromItem(item));
                 d.PlayerInvenDataList = items;
             }),
+        Plain(nameof(PlayerData.RewardAttendanceDate), (d, i) => i.RewardAttendanceDate = d.RewardAttendanceDate, (i, d) => d.RewardAttendanceDate = i.RewardAttendanceDate),
+        Plain(nameof(PlayerData.RouletteDate), (d, i) => i.RouletteDate = d.RouletteDate, (i, d) => d.RouletteDate = i.RouletteDate),
+        Plain(nameof(PlayerData.adSpeedUpDate), (d, i) => i.adSpeedUpDate = d.adSpeedUpDate, (i, d) => d.adSpeedUpDate = i.adSpeedUpDate),
     ];
 
     /// <summary>The record's gold text as a number, or null when it is not a whole number.</summary>

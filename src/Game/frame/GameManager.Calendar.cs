@@ -13,6 +13,9 @@ public sealed class GameCalendar
     /// <summary>How dates are kept in the player record: local time, hour without a leading zero.</summary>
     public const string DateFormat = "yyyy-MM-dd H:mm:ss";
 
+    /// <summary>How the record keeps the day a daily reward was last taken.</summary>
+    public const string DayFormat = "yyyy-MM-dd";
+
     /// <summary>Where this run reads the local time; tests replace it.</summary>
     public Func<DateTime> Clock { get; set; } = LocalClock;
 
@@ -21,6 +24,9 @@ public sealed class GameCalendar
 
     /// <summary>Day of the year in local time, 1 to 366.</summary>
     public int DayOfYear => Clock().DayOfYear;
+
+    /// <summary>Today's local date as the record keeps it (<see cref="DayFormat"/>).</summary>
+    public string TodayText => Clock().ToString(DayFormat, CultureInfo.InvariantCulture);
 
     /// <summary>The calendar of an engine's run, made on first use.</summary>
     public static GameCalendar Of(Engine engine) => engine.App.RunObject(() => new GameCalendar());

@@ -20,6 +20,13 @@ public partial class GameManager
     public readonly float LethalPowerUp = 100f;
     public readonly float LethalChargingUp = 0.1f;
     public readonly float LethalChargingFull = 3000f;
+
+    /// <summary>
+    /// The shortest recharge of a special attack, in steps of 0.01 s: one step, shown as "0.010". The
+    /// battle's gauge moves once a step, so no card can make the charge shorter; without a floor the
+    /// charge reached zero after about 30,000 cards and the panel showed a negative time.
+    /// </summary>
+    public const float LethalChargingMinSteps = 1f;
     public readonly float LethalRangeUp = 0.1f;
     public readonly int DiaToGold = 500;
     public readonly int boomPower = 1000;
@@ -88,8 +95,16 @@ public partial class GameManager
         return Math.Min(critical, 100f);
     }
 
-    /// <summary>Crystal price of an item bought before its opening level.</summary>
-    public int GetOverLevelDiaCalc(int dia) => dia / DiaToGold;
+    /// <summary>
+    /// Crystals for an item bought before its opening level: the gold price over the crystal rate,
+    /// rounded up, and never less than one. Every shop view asks here. Rounded down, anything under
+    /// 500 gold was free and then sold back for its full gold price, an endless source of gold.
+    /// </summary>
+    public int GetOverLevelDiaCalc(int dia)
+    {
+        if (DiaToGold <= 0 || dia <= 0) return 1;
+        return Math.Max(1, (int)(((long)dia + DiaToGold - 1) / DiaToGold));
+    }
 
     public int GetDiaToGold(int dia) => dia * DiaToGold;
 

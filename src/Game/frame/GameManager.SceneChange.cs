@@ -9,6 +9,7 @@ public partial class GameManager
     /// <summary>Plays the stage that <see cref="GameStage"/> now holds (the result window set it).</summary>
     public void NextStage() => LeaveBattleFor(GameScenes.GameScene);
 
+    /// <summary>Plays the stage that <see cref="GameStage"/> holds again (the result window puts the played one back).</summary>
     public void ReTry() => LeaveBattleFor(GameScenes.GameScene);
 
     public void WaitingRoom() => LeaveBattleFor(GameScenes.WaitingScene);
@@ -16,10 +17,12 @@ public partial class GameManager
     private void LeaveBattleFor(string sceneName)
     {
         StandbyOder = true;
+        var hud = FindObjectOfType<Battle.Win_game>(includeInactive: true);
         // Missiles spent on pins that never flew go back before the record is saved.
-        FindObjectOfType<Battle.Win_game>(includeInactive: true)?.RefundUnfiredMissiles();
-        // The HUD's static events must not outlive the battle: no handler of a finished battle is called again.
-        Battle.Win_game.DelegateNull();
+        hud?.RefundUnfiredMissiles();
+        // The next battle has a session of its own; this one's handlers are dropped all the same, so
+        // nothing still running in this scene's last frame calls a unit of the battle being left.
+        hud?.DelegateNull();
         MoveScene(sceneName, true);
     }
 

@@ -137,12 +137,17 @@ public partial class GameManager : Component
     }
 
     /// <summary>
-    /// A new day for a daily reward, from the day of the year the reward was last taken (the record
-    /// keeps no year). A stored day behind today's is earlier this year; one ahead of today's can only
-    /// be from an earlier year, so after New Year the rewards open again instead of staying locked
-    /// until the old day comes round.
+    /// A new day for a daily reward: today is later than the date it was last taken
+    /// (<paramref name="storedDate"/>, with its year), so New Year opens the rewards and a clock set
+    /// back earns nothing until it passes that date again. A record without the date (older saves, or
+    /// a damaged text) falls back on the day of the year: new when today's is greater.
     /// </summary>
-    public bool DayCheck(int RewardAttendanceDay) => RewardAttendanceDay != GameCalendar.Of(Engine).DayOfYear;
+    public bool DayCheck(int RewardAttendanceDay, string storedDate)
+    {
+        DateTime today = GameCalendar.Of(Engine).Now();
+        if (storedDate.Length > 0 && GameCalendar.TryParse(storedDate, out var taken)) return today.Date > taken.Date;
+        return today.DayOfYear > RewardAttendanceDay;
+    }
 
     /// <summary>Toggles the game clock between running and stopped.</summary>
     public void GamePause() => Clock.TimeScale = Clock.TimeScale == 1f ? 0f : 1f;

@@ -8,7 +8,7 @@ namespace SquadShooter.Frame;
 /// the battle and kept, idle and hidden, in one first-in-first-out queue per kind; a copy is made
 /// during the battle only when a queue runs dry. One per battle scene.
 /// </summary>
-public sealed class ObjectPooler : Component
+public sealed class ObjectPooler : BattlePart
 {
     public enum PoolType
     {
@@ -121,6 +121,8 @@ public sealed class ObjectPooler : Component
             copy.SetActive(false);
         }
         copy.Name = template.Name;
+        // An idle copy wakes at its first use; by then it holds the battle it serves.
+        battle?.HandTo(copy);
         // Bound now, while the battle loads, rather than on the copy's first use in the middle of it.
         animators.Clear();
         copy.GetComponentsInChildren(animators, includeInactive: true);

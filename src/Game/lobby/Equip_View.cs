@@ -94,7 +94,7 @@ public sealed class Equip_View : Component
                 go_levelCheckTxt.Owner.SetActive(true);
             }
             Shown(go_buyNowBtn, true);
-            Set(go_needDia, LobbyPrices.OverLevelCrystals(item.itemPrice).ToString(CultureInfo.InvariantCulture));
+            Set(go_needDia, GameManager.Instance.GetOverLevelDiaCalc(item.itemPrice).ToString(CultureInfo.InvariantCulture));
             return;
         }
 
@@ -195,7 +195,7 @@ public sealed class Equip_View : Component
     public void OverLevelBuyItem()
     {
         if (itemInfo is null || playerInfo is null) return;
-        int price = LobbyPrices.OverLevelCrystals(itemInfo.itemPrice);
+        int price = GameManager.Instance.GetOverLevelDiaCalc(itemInfo.itemPrice);
         if (playerInfo.PlayerDia < price) return;
         Click();
         playerInfo.PlayerDia -= price;

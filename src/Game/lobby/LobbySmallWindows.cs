@@ -21,8 +21,8 @@ public static class LobbySmallWindows
         var panel = ui.Window("win_option", new Vector2(650, 450), "설정", closeButton: false);
         var option = panel.Parent!.AddComponent<Win_option>();
         option.option_ui = UIRect.Of(panel);
-        option.bgmSlider = Slider(panel, "bgmSlider", "배경음", new Vector2(0, -120));
-        option.effSlider = Slider(panel, "effSlider", "효과음", new Vector2(0, -40));
+        option.bgmSlider = Slider(panel, "bgmSlider", "배경음", new Vector2(0, -120), out option.bgmValueTxt);
+        option.effSlider = Slider(panel, "effSlider", "효과음", new Vector2(0, -40), out option.effValueTxt);
 
         var cloud = UiBuild.Rect(panel, "cloudFolder", Centre, new Vector2(0, 60), new Vector2(600, 70));
         ui.Button(cloud, "BtnCloudSave", "클라우드 저장", Centre, new Vector2(-150, 0), new Vector2(270, 64), "blue", option.CloudSave, 24f);
@@ -34,19 +34,23 @@ public static class LobbySmallWindows
         return panel.Parent!;
     }
 
-    private static UISlider Slider(SceneObject panel, string name, string caption, Vector2 position)
+    // Caption, bar and the value in per cent. The knob's handle area is inset by half a knob, so the
+    // knob stays on the bar at 0 and 100 %, and the knob itself takes presses as the bar does.
+    private static UISlider Slider(SceneObject panel, string name, string caption, Vector2 position, out UILabel value)
     {
-        var row = UiBuild.Rect(panel, name + "Row", Centre, position, new Vector2(560, 60));
-        LobbyUi.Text(row, "Caption", caption, 28f, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(140, 50));
-        var track = UiBuild.Rect(row, name, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(380, 30));
+        const float Knob = 44f;
+        var row = UiBuild.Rect(panel, name + "Row", Centre, position, new Vector2(600, 60));
+        LobbyUi.Text(row, "Caption", caption, 28f, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(130, 50));
+        var track = UiBuild.Rect(row, name, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(330, 30));
         UiBuild.Image(track, SpriteNames.SliderBar, sliced: true);
         var fillArea = UiBuild.Fill(track, "FillArea", 3f);
         var fill = UiBuild.Fill(fillArea, "Fill");
         UiBuild.Image(fill, SpriteNames.SliderFill, sliced: true).RaycastTarget = false;
         var handleArea = UiBuild.Fill(track, "HandleArea");
-        UIRect.Of(handleArea).SetStretch(14, 0, 14, 0);
-        var handle = UiBuild.Rect(handleArea, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44));
-        UiBuild.Image(handle, SpriteNames.SliderHandle).RaycastTarget = false;
+        UIRect.Of(handleArea).SetStretch(Knob / 2, 0, Knob / 2, 0);
+        var handle = UiBuild.Rect(handleArea, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(Knob, Knob));
+        UiBuild.Image(handle, SpriteNames.SliderHandle);
+        value = LobbyUi.Text(row, "Value", "", 26f, new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(86, 44), UITextAlignment.Right);
         var slider = track.AddComponent<UISlider>();
         slider.FillRect = UIRect.Of(fill);
         slider.HandleRect = UIRect.Of(handle);

@@ -79,7 +79,7 @@ public partial class MenuButtonControl : Component
         if (playerInfo is not null) SoundManager.Instance.SetVolume(playerInfo);
         var manager = GameManager.Instance;
         manager.IsBackBtnUse = true;
-        if (playerInfo is not null && manager.DayCheck(playerInfo.RewardAttendanceDay)) btn_open(Window(AttendanceWindow));
+        if (playerInfo is not null && manager.DayCheck(playerInfo.RewardAttendanceDay, playerInfo.RewardAttendanceDate)) btn_open(Window(AttendanceWindow));
     }
 
     /// <summary>The window at a position of <see cref="winObj"/>, or null when the scene has none there.</summary>
@@ -107,15 +107,38 @@ public partial class MenuButtonControl : Component
         if (!top.IsDestroyed) top.SetActive(false);
     }
 
+    /// <summary>
+    /// Closes one window wherever it stands on the stack (a confirmation that the message of its own
+    /// answer has just covered); a window that is not open is only hidden.
+    /// </summary>
+    public void CloseWindow(SceneObject w)
+    {
+        if (w.IsDestroyed) return;
+        if (win_history is { } history)
+        {
+            int at = history.LastIndexOf(w);
+            if (at >= 0) history.RemoveAt(at);
+        }
+        w.SetActive(false);
+    }
+
     /// <summary>"Gold" opens the gold shop; any other kind does nothing.</summary>
     public void Open_Shop(string kind)
     {
         if (kind == "Gold") btn_open(Window(GoldShopWindow));
     }
 
-    /// <summary>The back key: closes the topmost window, or with none open asks whether to quit.</summary>
+    /// <summary>
+    /// The back key: skips the introduction while it shows (it lies over every window), else closes
+    /// the topmost window, or with none open asks whether to quit.
+    /// </summary>
     public void BackButtonClick()
     {
+        if (win_main?.firstAnim is { ActiveInHierarchy: true } intro)
+        {
+            intro.GetComponent<FirstAnimController>()?.SkipBtn();
+            return;
+        }
         if (win_history is { Count: > 0 }) btn_close();
         else btn_open(Window(QuitWindow));
     }

@@ -36,7 +36,9 @@ public partial class Roulette
         UiBuild.Image(UiBuild.Fill(stand, "Rim"), SpriteNames.RouletteWheel).RaycastTarget = false;
         var view = stand.AddComponent<RouletteWheelView>();
         view.colours = SegmentColours;
-        view.prizeRadius = face * 0.31f;
+        // On a 45-degree segment a round icon of 58 fits from 76 out, an amount's box of 76 x 30 from 107.
+        view.prizeRadius = face * 0.25f;
+        view.countRadius = face * 0.40f;
         var underlay = UiBuild.Rect(stand, "SweepUnder", new Vector2(0.5f), Vector2.Zero, new Vector2(face, face));
         view.underlay = UiBuild.Image(underlay, SpriteNames.RouletteDisc);
         view.underlay.RaycastTarget = false;
@@ -54,12 +56,12 @@ public partial class Roulette
         var wheel = UiBuild.Rect(stand, "wheel", new Vector2(0.5f), Vector2.Zero, new Vector2(face, face));
         for (int i = 0; i < PrizeSprites.Length; i++)
         {
-            var segment = UiBuild.Rect(wheel, "Segment" + i, new Vector2(0.5f), Vector2.Zero, new Vector2(66, 66));
+            var segment = UiBuild.Rect(wheel, "Segment" + i, new Vector2(0.5f), Vector2.Zero, new Vector2(58, 58));
             var icon = UiBuild.Image(segment, PrizeSprites[i]);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             // The label must be the segment's first child: the roulette writes the amounts into it.
-            UiBuild.Label(segment, "Count", "", 24f, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(110, 30), outline: 3f);
+            UiBuild.Label(segment, "Count", "", 24f, new Vector2(0.5f), Vector2.Zero, new Vector2(76, 30), outline: 3f);
         }
         roulette.wheel = UIRect.Of(wheel);
         view.wheel = roulette.wheel;
@@ -97,6 +99,7 @@ public partial class Roulette
 
         var ad = UiBuild.Button(side, "BtnRouletteAd", "광고 보고 횟수 충전", new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(350, 80), "blue", 28f);
         ad.OnClick += roulette.DayCountReset;
+        roulette.adButton = ad;
         return roulette;
     }
 

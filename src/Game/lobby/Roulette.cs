@@ -24,6 +24,9 @@ public partial class Roulette : Component
     public UIButton? rollingButton, closeBtn;
     public UILabel? canCount;
 
+    /// <summary>The ad refill; offered only once a spin has been used, so a video never pays nothing.</summary>
+    public UIButton? adButton;
+
     /// <summary>Start speed, degrees a second; braking, degrees a second squared.</summary>
     public float initSpeed = 720f;
     public float brakeSpeed = 360f;
@@ -56,7 +59,7 @@ public partial class Roulette : Component
     protected override void Start()
     {
         playerInfo ??= FindObjectOfType<PlayerInfo>();
-        if (playerInfo is not null && GameManager.Instance.DayCheck(playerInfo.RouletteDay)) playerInfo.RouletteCnt = 0;
+        if (playerInfo is not null && GameManager.Instance.DayCheck(playerInfo.RouletteDay, playerInfo.RouletteDate)) playerInfo.RouletteCnt = 0;
 
         lightAnim?.SetActive(false);
         selectImg?.Owner.SetActive(false);
@@ -70,7 +73,7 @@ public partial class Roulette : Component
             var segment = segments.GetChild(i).Owner;
             if (segment.GetComponent<UIImage>() is { } image) contents.Add(image);
             if (i < count.Length && segment.Node.ChildCount > 0 && segment.Node.GetChild(0).Owner.GetComponent<UILabel>() is { } label)
-                label.Text = GameManager.Instance.NumberFormat(count[i]);
+                label.Text = PlainCount(i);
         }
     }
 
@@ -91,7 +94,9 @@ public partial class Roulette : Component
         if (closeBtn is not null) closeBtn.Interactable = false;
         // Leaving the lobby mid-spin would take the crystal and lose the prize: the back key waits for the wheel.
         GameManager.Instance.IsBackBtnUse = false;
-        playerInfo.RouletteDay = GameCalendar.Of(Engine).DayOfYear;
+        var calendar = GameCalendar.Of(Engine);
+        playerInfo.RouletteDay = calendar.DayOfYear;
+        playerInfo.RouletteDate = calendar.TodayText;
         playerInfo.RouletteCnt++;
         playerInfo.PlayerDia--;
         playerInfo.InfoReSet();
@@ -159,12 +164,15 @@ public partial class Roulette : Component
         return a;
     }
 
+    // The wheel and the prize won show the amount as a plain integer ("30000").
+    private string PlainCount(int i) => count[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Shows and pays segment <paramref name="i"/>'s prize.</summary>
     public void SelectItemSet(int i)
     {
         LastWinner = i;
         if (selectImg is not null && i < contents.Count) selectImg.Sprite = contents[i].Sprite;
-        if (selectCount is not null) selectCount.Text = GameManager.Instance.NumberFormat(count[i]);
+        if (selectCount is not null) selectCount.Text = PlainCount(i);
         if (closeBtn is not null) closeBtn.Interactable = true;
         selectImg?.Owner.SetActive(true);
         lightAnim?.SetActive(true);
@@ -195,6 +203,8 @@ public partial class Roulette : Component
     public void DayCountReset()
     {
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+        // A key can press the greyed button: with every spin left the video would give nothing.
+        if (!RefillWouldPay) return;
         GoogleAdsManager.Instance.RouletteShowAd(this);
     }
 
@@ -205,8 +215,11 @@ public partial class Roulette : Component
         ShowSpinsLeft();
     }
 
+    private bool RefillWouldPay => playerInfo is not null && playerInfo.RouletteCnt > 0;
+
     private void ShowSpinsLeft()
     {
+        if (adButton is not null) adButton.Interactable = RefillWouldPay;
         if (canCount is null) return;
         int left = dayCount - (playerInfo?.RouletteCnt ?? 0);
         canCount.Text = left.ToString(CultureInfo.InvariantCulture);

@@ -7,7 +7,9 @@ namespace SquadShooter.Lobby;
 /// Draws the roulette wheel at its node's rotation. The interface cannot turn pictures, so the
 /// wheel's face is eight pie sweeps of one disc, each tinted for its segment, and the prizes ride
 /// round the rim upright. Sweeps start at the top and run clockwise; painting the widest first
-/// leaves every part of the face in the colour of the segment that covers it.
+/// leaves every part of the face in the colour of the segment that covers it. Each prize's amount
+/// (the segment's first child) sits further out on the same spoke, where the segment is wide enough
+/// to hold it, so no amount reaches into the next segment.
 /// </summary>
 public sealed class RouletteWheelView : Component
 {
@@ -26,6 +28,9 @@ public sealed class RouletteWheelView : Component
 
     /// <summary>How far from the centre the prizes sit, in canvas pixels.</summary>
     public float prizeRadius = 92f;
+
+    /// <summary>How far from the centre the prizes' amounts sit, in canvas pixels.</summary>
+    public float countRadius = 150f;
 
     private readonly float[] ends = new float[8];
     private readonly int[] order = new int[8];
@@ -57,8 +62,10 @@ public sealed class RouletteWheelView : Component
             order[i] = i;
 
             float centre = (rotation + (i + 0.5f) * width) * (MathF.PI / 180f);
-            if (UIRect.Of(segments.GetChild(i).Owner) is { } prize)
-                prize.AnchoredPosition = new Vector2(-MathF.Sin(centre), -MathF.Cos(centre)) * prizeRadius;
+            var spoke = new Vector2(-MathF.Sin(centre), -MathF.Cos(centre));
+            var prize = segments.GetChild(i);
+            UIRect.Of(prize.Owner).AnchoredPosition = spoke * prizeRadius;
+            if (prize.ChildCount > 0) UIRect.Of(prize.GetChild(0).Owner).AnchoredPosition = spoke * (countRadius - prizeRadius);
         }
 
         // Widest sweep first (a handful of items: insertion sort, nothing allocated).

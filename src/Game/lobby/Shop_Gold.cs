@@ -6,7 +6,9 @@ namespace SquadShooter.Lobby;
 
 /// <summary>
 /// The gold shop ("win_shop_gold"): six fixed exchanges of crystals for gold, each after a
-/// confirmation.
+/// confirmation. The confirmation is a window of the router's stack, so the back key closes it and
+/// not the shop under it; an offer lives only while its confirmation shows, and every visit to the
+/// shop starts with none.
 /// </summary>
 public partial class Shop_Gold : Component
 {
@@ -32,6 +34,14 @@ public partial class Shop_Gold : Component
         playerInfo ??= FindObjectOfType<PlayerInfo>();
     }
 
+    protected override void OnEnable() => ConfirmWinClose();
+
+    // The back key closed the confirmation: its offer goes with it.
+    protected override void Update()
+    {
+        if (buyNum != NoOffer && confirmWin is { ActiveSelf: false }) buyNum = NoOffer;
+    }
+
     /// <summary>An offer button: asks to confirm exchange <paramref name="num"/> (0 to 5).</summary>
     public void BuyConfirm(int num)
     {
@@ -40,7 +50,7 @@ public partial class Shop_Gold : Component
         var format = GameManager.Instance;
         if (confirmTxt is not null)
             confirmTxt.Text = "크리스탈 " + format.NumberFormat(diaNum[num]) + " 과 \n 골드 " + format.NumberFormat(goldNum[num]) + " 을 교환합니다.";
-        confirmWin?.SetActive(true);
+        if (confirmWin is not null && !confirmWin.ActiveSelf) MenuButtonControl.Instance.btn_open(confirmWin);
     }
 
     /// <summary>The confirmation's accept button.</summary>
@@ -68,6 +78,8 @@ public partial class Shop_Gold : Component
     public void ConfirmWinClose()
     {
         buyNum = NoOffer;
-        confirmWin?.SetActive(false);
+        if (confirmWin is null) return;
+        if (MenuButtonControl.instance is { } router) router.CloseWindow(confirmWin);
+        else confirmWin.SetActive(false);
     }
 }

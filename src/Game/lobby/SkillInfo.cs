@@ -38,9 +38,9 @@ public sealed class SkillInfo : Component
         CardNotEnough();
     }
 
-    /// <summary>The charge time in seconds as shown: 30.000 at first, 29.999 after one level.</summary>
+    /// <summary>The charge time in seconds as shown: 30.000 at first, 29.999 after one level, never below 0.010.</summary>
     public static string ChargeText(float full, float charging) =>
-        ((full - charging) / 100f).ToString("N3", CultureInfo.InvariantCulture);
+        (MathF.Max(GameManager.LethalChargingMinSteps, full - charging) / 100f).ToString("N3", CultureInfo.InvariantCulture);
 
     private void WriteLabels(LethalClass r)
     {
@@ -76,7 +76,7 @@ public sealed class SkillInfo : Component
         var m = GameManager.Instance;
         r.lethalLevel++;
         r.lethalPower += m.LethalPowerUp;
-        r.lethalCharging += m.LethalChargingUp;
+        r.lethalCharging = MathF.Min(r.lethalCharging + m.LethalChargingUp, m.LethalChargingFull - GameManager.LethalChargingMinSteps);
         r.lethalRange = Math.Min(r.lethalRange + m.LethalRangeUp, 100f);
         WriteLabels(r);
     }

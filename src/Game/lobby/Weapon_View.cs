@@ -119,7 +119,7 @@ public sealed class Weapon_View : Component
             if (go_BuyPanel is not null) go_BuyPanel.Interactable = false;
             Set(go_buyText, item.itemOpenLevel.ToString(CultureInfo.InvariantCulture) + "레벨이상 구입가능");
             go_BuyDiaPanel?.SetActive(true);
-            Set(go_needDia, LobbyPrices.OverLevelCrystals(item.itemPrice).ToString(CultureInfo.InvariantCulture));
+            Set(go_needDia, GameManager.Instance.GetOverLevelDiaCalc(item.itemPrice).ToString(CultureInfo.InvariantCulture));
         }
         SumPrice = item.itemPrice;
         Set(go_buyPrice, m.NumberFormat(SumPrice));
@@ -150,7 +150,7 @@ public sealed class Weapon_View : Component
     public void OverLevelBuyItem()
     {
         if (itemInfo is null || playerInfo is null || Owned) return;
-        int price = LobbyPrices.OverLevelCrystals(itemInfo.itemPrice);
+        int price = GameManager.Instance.GetOverLevelDiaCalc(itemInfo.itemPrice);
         if (playerInfo.PlayerDia < price) return;
         Click();
         TakeOwnership();

@@ -25,7 +25,7 @@ public partial class Win_attendance : Component
     {
         playerInfo ??= FindObjectOfType<PlayerInfo>();
         if (playerInfo is null) return;
-        if (GameManager.Instance.DayCheck(playerInfo.RewardAttendanceDay))
+        if (GameManager.Instance.DayCheck(playerInfo.RewardAttendanceDay, playerInfo.RewardAttendanceDate))
         {
             IsDayCheck = true;
             getBtn?.SetActive(true);
@@ -47,7 +47,9 @@ public partial class Win_attendance : Component
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
         getBtn?.SetActive(false);
 
-        playerInfo.RewardAttendanceDay = GameCalendar.Of(Engine).DayOfYear;
+        var calendar = GameCalendar.Of(Engine);
+        playerInfo.RewardAttendanceDay = calendar.DayOfYear;
+        playerInfo.RewardAttendanceDate = calendar.TodayText;
         if (playerInfo.AttendanceCnt >= LadderLength) playerInfo.AttendanceCnt = 0;
         int n = ++playerInfo.AttendanceCnt;
         playerInfo.SetPlayerPlusGold(n * (long)GameManager.Instance.attendanceGold);

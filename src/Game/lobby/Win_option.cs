@@ -14,6 +14,9 @@ public partial class Win_option : Component
     public UISlider? bgmSlider;
     public UISlider? effSlider;
 
+    /// <summary>Each slider's value in per cent, beside it.</summary>
+    public UILabel? bgmValueTxt, effValueTxt;
+
     /// <summary>The cloud buttons' group, shown in the lobby only.</summary>
     public SceneObject? cloudFolder;
 
@@ -31,9 +34,25 @@ public partial class Win_option : Component
         cloudFolder?.SetActive(!manager.IsGaming);
         playerInfo = FindObjectOfType<PlayerInfo>();
         if (manager.IsGaming) StartInBattle();
-        if (playerInfo is null) return;
-        bgmSlider?.SetValueWithoutNotify(playerInfo.BgmVolume);
-        effSlider?.SetValueWithoutNotify(playerInfo.EffVolume);
+        if (playerInfo is not null)
+        {
+            bgmSlider?.SetValueWithoutNotify(playerInfo.BgmVolume);
+            effSlider?.SetValueWithoutNotify(playerInfo.EffVolume);
+        }
+        FollowWithPercent(bgmSlider, bgmValueTxt);
+        FollowWithPercent(effSlider, effValueTxt);
+    }
+
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
+
+    /// <summary>A volume as the label shows it: whole per cent, "0%" to "100%".</summary>
+    public static string Percent(float fraction) => Percents[(int)MathF.Round(Math.Clamp(fraction, 0f, 1f) * 100f)];
+
+    private static void FollowWithPercent(UISlider? slider, UILabel? label)
+    {
+        if (slider is null || label is null) return;
+        label.Text = Percent(slider.NormalizedValue);
+        slider.OnValueChanged += _ => label.Text = Percent(slider.NormalizedValue);
     }
 
     protected override void Update()

@@ -36,7 +36,7 @@ public partial class Win_speedUp : Component
         playerInfo ??= FindObjectOfType<PlayerInfo>();
         if (playerInfo is null) return;
         var manager = GameManager.Instance;
-        if (manager.DayCheck(playerInfo.adSpeedUpDay))
+        if (manager.DayCheck(playerInfo.adSpeedUpDay, playerInfo.adSpeedUpDate))
         {
             IsDayCheck = true;
             playerInfo.adSpeedUpCnt = DailyAds;

@@ -17,9 +17,6 @@ public static class GameSceneBuilder
 {
     public static void Build(Engine engine)
     {
-        // The HUD's events are static: whatever way the last battle was left, none of its handlers may
-        // reach into this one.
-        Win_game.DelegateNull();
         var manager = GameManager.Instance;
         var map = MapLayout.ForMap(manager.MapNum);
         var ctx = new BattleSceneContext(engine, map);
@@ -64,6 +61,8 @@ public static class GameSceneBuilder
         // The squad's and the stage flow's own parts join here.
         SquadSceneParts.Build(ctx);
         StageFlowSceneParts.Build(ctx);
+        // Every part wakes once the build is over, with the battle in hand.
+        ctx.HandToScene();
     }
 
     private static void BuildCamera(BattleSceneContext ctx)

@@ -4,10 +4,12 @@ namespace Platform;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> picked along a left-to-right
-/// track. The fill rect stretches from the track's left edge to the value; the handle rect is pinned
-/// at the value. The track is the handle's parent (else the fill's parent, else the slider itself),
-/// so a handle area inset by half a handle keeps the handle inside the bar. Pressing or dragging
-/// sets the value from the pointer.
+/// track. The fill rect stretches from the track's left edge to the value; the handle rect is centred
+/// on the value (the slider owns its horizontal pivot and offset, so the knob is always under the
+/// pointer that moves it). The track is the handle's parent (else the fill's parent, else the slider
+/// itself), so a handle area inset by half a handle keeps the handle inside the bar. Pressing or
+/// dragging sets the value from the pointer; a handle that is a raycast target takes presses for the
+/// slider too, also where it reaches past the bar.
 /// </summary>
 public sealed class UISlider : Component, IPointerDownHandler, IDragHandler
 {
@@ -105,6 +107,10 @@ public sealed class UISlider : Component, IPointerDownHandler, IDragHandler
         {
             handleRect.AnchorMin = new Vector2(t, handleRect.AnchorMin.Y);
             handleRect.AnchorMax = new Vector2(t, handleRect.AnchorMax.Y);
+            // Placed by its middle: a pivot or offset left over from the builder would put the knob
+            // beside its value, and at the ends beside the bar where no press reaches the slider.
+            handleRect.Pivot = new Vector2(0.5f, handleRect.Pivot.Y);
+            handleRect.AnchoredPosition = new Vector2(0f, handleRect.AnchoredPosition.Y);
         }
     }
 }

@@ -56,29 +56,33 @@ public class HudTests
     public void Yes_on_the_pop_up_leaves_for_the_lobby_with_every_event_cleared()
     {
         using var battle = new BattleRun();
+        var session = battle.Find<Win_game>().session;
+        Assert.True(session.SubscriberCount > 0);
         TapBack(battle);
         battle.Engine.FindIncludingHidden("Yes")!.GetComponent<UIButton>()!.Press();
         Assert.True(battle.Run.StepUntil(() => battle.Engine.ActiveScene.Name == GameScenes.WaitingScene, 600));
         Assert.Equal(1f, battle.Engine.Clock.TimeScale);
         Assert.False(GameManager.Instance.IsGaming);
-        Assert.Equal(0, SubscriberCount());
+        Assert.Equal(0, session.SubscriberCount);
     }
 
     [Fact]
     public void A_retried_battle_carries_no_handler_of_the_last_one()
     {
         using var battle = new BattleRun();
-        int fresh = SubscriberCount();
+        var first = battle.Find<Win_game>().session;
+        int fresh = first.PauseCoHandlers.Count;
         Assert.True(fresh > 0);
         var old = battle.Engine.ActiveScene;
         GameManager.Instance.ReTry();
-        Assert.Equal(0, SubscriberCount());
+        Assert.Equal(0, first.SubscriberCount);
         Assert.True(battle.Run.StepUntil(() => battle.Engine.ActiveScene != old && battle.Engine.ActiveScene.Name == GameScenes.GameScene, 600));
         battle.Run.Step(5);
-        Assert.Equal(fresh, SubscriberCount());
-        var field = typeof(Win_game).GetField("PauseCo", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
-        var handlers = ((Delegate)field!.GetValue(null)!).GetInvocationList();
-        Assert.All(handlers, h => Assert.False(h.Target is Component { IsDestroyed: true }));
+        var second = battle.Find<Win_game>().session;
+        Assert.NotSame(first, second);
+        Assert.Equal(0, first.SubscriberCount);
+        Assert.Equal(fresh, second.PauseCoHandlers.Count);
+        Assert.All(second.PauseCoHandlers, h => Assert.False(h.Target is Component { IsDestroyed: true }));
     }
 
     [Fact]
@@ -201,11 +205,5 @@ public class HudTests
         using var battle = new BattleRun(map: 2, stage: 1);
         Assert.Equal("1", battle.Run.Text("go_CurrentStageText"));
         Assert.False(string.IsNullOrEmpty(battle.Run.Text("go_CurrentMapName")));
-    }
-
-    private static int SubscriberCount()
-    {
-        var field = typeof(Win_game).GetField("PauseCo", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic);
-        return (field?.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
     }
 }

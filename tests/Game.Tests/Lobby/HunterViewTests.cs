@@ -88,6 +88,24 @@ public class HunterViewTests
         }
     }
 
+    [Fact]
+    public void A_level_up_above_a_billion_is_paid_from_two_banked_billions_without_going_negative()
+    {
+        var (lobby, view, pet) = Open();
+        using var _ = lobby;
+        pet.petLevel = 1500;
+        view.HunterInfo(pet);
+        long price = GameManager.Instance.GetGoldPow(1500);
+        Assert.Equal(1_126_125_000L, price);
+        lobby.Player.PlayerGold = 0;
+        lobby.Player.PlayerBillionGold = 2;
+
+        lobby.Click(lobby.In("Hunter_view", "go_UpdatePanel"));
+
+        Assert.Equal(1501, pet.petLevel);
+        Assert.Equal((873_875_000L, 0), (lobby.Player.PlayerGold, lobby.Player.PlayerBillionGold));
+    }
+
     [Theory]
     [InlineData("HP", "체력", "HpLv")]
     [InlineData("AP", "공격력", "ApLv")]

@@ -58,6 +58,26 @@ public class LobbyArrivalTests
     }
 
     [Fact]
+    public void The_back_key_during_the_introduction_skips_it_and_leaves_the_windows_under_it_alone()
+    {
+        using var run = ToLobby();
+        var router = run.Engine.FindObjectOfType<MenuButtonControl>()!;
+        Assert.True(run.Shown("firstAnim"));
+        var under = router.win_history!.Select(w => w.Name).ToList();
+
+        run.Input.Keys[(int)Key.Escape] = true;
+        run.Step(1);
+        run.Input.Keys[(int)Key.Escape] = false;
+        run.Step(1);
+
+        Assert.False(run.Shown("firstAnim"));
+        Assert.Equal(new[] { "win_attendance" }, under);
+        Assert.Equal(under, router.win_history!.Select(w => w.Name));
+        Assert.True(run.Shown("win_attendance"));
+        Assert.False(run.Shown("win_quit"));
+    }
+
+    [Fact]
     public void Attendance_opens_by_itself_on_a_new_day_only()
     {
         using var run = ToLobby();

@@ -9,6 +9,9 @@ public class SkillInfoTests
     [InlineData(3000f, 0f, "30.000")]
     [InlineData(3000f, 0.1f, "29.999")]
     [InlineData(3000f, 1000f, "20.000")]
+    [InlineData(3000f, 2999f, "0.010")]
+    [InlineData(3000f, 3000f, "0.010")] // never zero
+    [InlineData(3000f, 4500f, "0.010")] // a record raised past the full charge: never negative
     public void The_charge_time_is_shown_in_seconds_with_three_decimals(float full, float charging, string text) =>
         Assert.Equal(text, SkillInfo.ChargeText(full, charging));
 
@@ -36,6 +39,27 @@ public class SkillInfoTests
         Assert.Equal(rangeText, info.range!.Text);
         Assert.Equal(levelAfter.ToString(), info.level!.Text);
         if (cards >= 1) Assert.Equal("29.999", info.chargingRate!.Text);
+    }
+
+    [Theory]
+    [InlineData(2999.95f)]
+    [InlineData(2999f)]
+    [InlineData(3100f)] // raised past the full charge by an older build
+    public void Cards_past_the_shortest_charge_still_raise_the_level_but_the_charge_stays_at_one_step(float charging)
+    {
+        using var lobby = new LobbyRun();
+        lobby.Player.PlayerBlackDia = 3;
+        var pet = lobby.Player.PetClassInfo[0];
+        var skill = lobby.Player.lethalDict[pet.petID];
+        skill.lethalCharging = charging;
+        skill.lethalLevel = 29990;
+        lobby.Click("Hero0");
+        lobby.Click("BtnSkill");
+        var info = lobby.Engine.FindObjectOfType<SkillInfo>()!;
+        for (int i = 0; i < 3; i++) info.SkillUpdate();
+        Assert.Equal("29993", info.level!.Text);
+        Assert.Equal("0.010", info.chargingRate!.Text);
+        Assert.True(skill.lethalCharging <= 2999f, $"charging {skill.lethalCharging}");
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class WeaponViewTests
     public void The_crystal_price_before_the_opening_level_is_rounded_up_and_never_free(int gold, int crystals)
     {
         using var lobby = new LobbyRun();
-        Assert.Equal(crystals, LobbyPrices.OverLevelCrystals(gold));
+        Assert.Equal(crystals, GameManager.Instance.GetOverLevelDiaCalc(gold));
     }
 
     [Fact]

@@ -89,6 +89,36 @@ public class CloudSaveTests
         Assert.Contains("\"PlayerGold\":\"777\"", SaveFile(world));
     }
 
+    [Fact]
+    public void After_a_load_whose_restart_question_is_dismissed_later_play_is_kept_on_the_loaded_record()
+    {
+        using var world = new ServicesWorld();
+        world.Player.PlayerGold = 11_000;
+        world.Player.PlayerLevel = 9;
+        Save(world);
+        AssertEndsWithClose(world, GoogleCloudDataManager.SavedText);
+        world.Player.PlayerGold = 5;
+        world.Database.PlayerDataSave();
+
+        Load(world);
+        Assert.True(world.StepUntil(() => world.CloudText == Downloaded, 20f));
+        // The loaded record is the live one at once: the top bar and the model show it.
+        Assert.Equal((11_000L, 9), (world.Player.PlayerGold, world.Player.PlayerLevel));
+
+        // The back key dismisses the question; the player plays on without restarting.
+        world.Back();
+        Assert.False(world.Shown("win_cloud"));
+        world.Player.SetPlayerPlusGold(950);
+        world.Database.PlayerDataSave();
+        Assert.Contains("\"PlayerGold\":\"11950\"", SaveFile(world));
+
+        // And quitting keeps it too.
+        world.Player.SetPlayerPlusGold(750);
+        world.Manager.AppQuit();
+        world.Step();
+        Assert.Contains("\"PlayerGold\":\"12700\"", SaveFile(world));
+    }
+
     private static string SaveFile(ServicesWorld world) =>
         SaveFileCipher.Decrypt(File.ReadAllText(world.SavePath), GameSettings.DefaultSavePassPhrase);
 

@@ -64,6 +64,47 @@ public class GoldShopTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_confirmation_alone_and_the_next_visit_opens_on_the_offers()
+    {
+        var (world, shop) = Open(crystals: 3000);
+        using var _w = world;
+        world.Click("BtnBuy3");
+        world.Step();
+
+        world.Back();
+        var afterFirstBack = (Shop: world.Shown("win_shop_gold"), Confirm: world.Shown("confirmWin"), shop.buyNum);
+        shop.BuyGold(); // nothing is pending any more
+        world.Back();
+        var shopAfterSecondBack = world.Shown("win_shop_gold");
+        world.Open("BtnGoldShop");
+
+        Assert.Equal((true, false, Shop_Gold.NoOffer), afterFirstBack);
+        Assert.False(shopAfterSecondBack);
+        Assert.True(world.Shown("win_shop_gold"));
+        Assert.False(world.Shown("confirmWin"));
+        Assert.Equal(Shop_Gold.NoOffer, shop.buyNum);
+        Assert.Equal((3000, 0L), (world.Player.PlayerDia, world.Player.PlayerGold));
+    }
+
+    [Fact]
+    public void After_an_exchange_the_back_key_closes_its_message_then_the_shop()
+    {
+        var (world, _) = Open(crystals: 100);
+        using var _w = world;
+        world.Click("BtnBuy0");
+        world.Click("BtnBuyYes");
+        world.Step();
+
+        world.Back();
+        var afterMessage = (Message: world.Shown("win_message"), Shop: world.Shown("win_shop_gold"));
+        world.Back();
+
+        Assert.Equal((false, true), afterMessage);
+        Assert.False(world.Shown("win_shop_gold"));
+        Assert.Empty(world.Router!.win_history!);
+    }
+
+    [Fact]
     public void Gold_that_crosses_a_billion_moves_one_unit_into_the_billions()
     {
         var (world, _) = Open(crystals: 10000, gold: 995_000_000, billions: 2);

@@ -117,6 +117,26 @@ public class RouletteTests
     }
 
     [Fact]
+    public void The_ad_refill_is_offered_only_once_a_spin_has_been_used()
+    {
+        using var world = new ServicesWorld();
+        var roulette = Open(world, crystals: 10);
+        var ad = world.Engine.Find("BtnRouletteAd")!.GetComponent<Platform.UIButton>()!;
+        Assert.False(ad.Interactable);
+        world.Click("BtnRouletteAd");
+        roulette.DayCountReset(); // as a key press on the greyed button would
+        world.StepSeconds(2f);
+        Assert.False(world.Shown("AdVideo"));
+
+        SpinToTheEnd(world, roulette);
+        Assert.True(ad.Interactable);
+        Assert.True(world.Click("BtnRouletteAd"));
+        SpeedUpTests.WatchAd(world);
+        Assert.Equal(0, world.Player.RouletteCnt);
+        Assert.False(ad.Interactable);
+    }
+
+    [Fact]
     public void An_ad_closed_early_leaves_the_spins_used()
     {
         using var world = new ServicesWorld();
@@ -149,13 +169,44 @@ public class RouletteTests
         Assert.Equal((1_000_020_000L, 0), (world.Player.PlayerGold, world.Player.PlayerBillionGold));
     }
 
-    [Fact]
-    public void The_segments_are_labelled_with_their_amounts()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-22.5f)]
+    [InlineData(-100f)]
+    [InlineData(-301f)]
+    public void Each_segment_shows_its_plain_amount_wholly_inside_its_own_segment(float rotation)
     {
         using var world = new ServicesWorld();
-        Open(world);
-        string[] expected = ["30,000", "3", "1", "2", "2", "2", "2", "2"];
-        for (int i = 0; i < 8; i++) Assert.Equal(expected[i], world.Engine.Find("Segment" + i)!.Node.GetChild(0).Owner.GetComponent<Platform.UILabel>()!.Text);
+        var roulette = Open(world);
+        roulette.wheel!.Owner.Node.LocalRotation = rotation;
+        world.Step();
+        var centre = roulette.wheel.ScreenRect.Center;
+
+        string[] expected = ["30000", "3", "1", "2", "2", "2", "2", "2"];
+        for (int i = 0; i < 8; i++)
+        {
+            var label = world.Engine.Find("Segment" + i)!.Node.GetChild(0).Owner.GetComponent<Platform.UILabel>()!;
+            Assert.Equal(expected[i], label.Text);
+            // Every corner of the amount's box lies in segment i: [rotation + 45 i, rotation + 45 (i + 1)]
+            // anticlockwise from up.
+            var box = Platform.UIRect.Of(label.Owner).ScreenRect;
+            foreach (var corner in new[] { box.Min, box.Max, new System.Numerics.Vector2(box.X, box.Bottom), new System.Numerics.Vector2(box.Right, box.Y) })
+            {
+                var d = corner - centre;
+                float anticlockwise = MathF.Atan2(-d.X, -d.Y) * 180f / MathF.PI;
+                float intoSegment = ((anticlockwise - rotation - 45f * i) % 360f + 360f) % 360f;
+                Assert.True(intoSegment is > 0f and < 45f, $"segment {i}'s amount reaches {intoSegment:0.0} degrees round from its first edge");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_prize_won_shows_its_plain_amount()
+    {
+        using var world = new ServicesWorld();
+        var roulette = Open(world);
+        roulette.SelectItemSet(0);
+        Assert.Equal("30000", world.Text("selectCount"));
     }
 }
 

@@ -114,7 +114,7 @@ public class EconomyTests
     {
         Assert.Equal(150f, manager.GetHealthLevelUp(100f));
         Assert.Equal(20f, manager.GetPowerLevelUp(10f));
-        Assert.Equal(3, manager.GetOverLevelDiaCalc(1999));
+        Assert.Equal(4, manager.GetOverLevelDiaCalc(1999)); // rounded up: a part of 500 gold still costs a crystal
         Assert.Equal(2500, manager.GetDiaToGold(5));
         Assert.Equal(700, manager.GetPetLevelToExp(7));
         Assert.Equal(115f, manager.PerCentPlusCalc(100f, 15f), 3);

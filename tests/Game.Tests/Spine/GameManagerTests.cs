@@ -178,12 +178,12 @@ public class GameManagerTests : IDisposable
     [Theory]
     [InlineData(72, 73, true)]
     [InlineData(73, 73, false)]
-    [InlineData(365, 2, true)]  // a day later in the year than today is from last year: a new day
+    [InlineData(365, 2, false)] // without the stored date (an older save) a later day of the year is not new
     [InlineData(0, 1, true)]
-    public void Day_check_compares_days_of_the_year(int storedDay, int today, bool newDay)
+    public void Day_check_without_a_stored_date_compares_days_of_the_year(int storedDay, int today, bool newDay)
     {
         world.Today = new DateTime(2027, 1, 1).AddDays(today - 1);
-        Assert.Equal(newDay, manager.DayCheck(storedDay));
+        Assert.Equal(newDay, manager.DayCheck(storedDay, ""));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class PerRunStateTests : IDisposable
         Assert.Equal(("2.0.0", "1.0.0"), (GameSettings.Of(a).CurVersion, GameSettings.Of(b).CurVersion));
         Assert.Equal((10, 152), (GameCalendar.Of(a).DayOfYear, GameCalendar.Of(b).DayOfYear));
         // Each manager answers from its own run's calendar, whichever engine was made last.
-        Assert.Equal((false, true), (gameA.DayCheck(10), gameB.DayCheck(10)));
+        Assert.Equal((false, true), (gameA.DayCheck(10, ""), gameB.DayCheck(10, "")));
 
         GameSettings.Install(b, new GameSettings { CurVersion = "3.0.0" });
         Assert.Equal(("2.0.0", "3.0.0"), (GameSettings.Of(a).CurVersion, GameSettings.Of(b).CurVersion));

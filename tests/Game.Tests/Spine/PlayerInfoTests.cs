@@ -38,16 +38,22 @@ public class PlayerInfoTests : IDisposable
     }
 
     [Theory]
-    // gold, billions, paid, gold after, billions after
-    [InlineData(500L, 0, 200L, 300L, 0)]
-    [InlineData(100L, 1, 200L, Billion - 100, 0)]
-    [InlineData(100L, 0, 200L, 100L, 0)] // no billion to borrow: nothing changes
-    [InlineData(100L, 1, Billion + 200, -100L, 0)] // callers check first; only one billion is borrowed
-    public void Paying_gold_borrows_at_most_one_billion(long gold, int billions, long paid, long goldAfter, int billionsAfter)
+    // gold, billions, paid → paid?, gold after, billions after
+    [InlineData(500L, 0, 200L, true, 300L, 0)]
+    [InlineData(100L, 1, 200L, true, Billion - 100, 0)]
+    [InlineData(100L, 0, 200L, false, 100L, 0)] // no billion to borrow: nothing changes
+    [InlineData(0L, 2, 1_126_125_000L, true, 873_875_000L, 0)] // above one billion, paid from two
+    [InlineData(5L, 3, 2 * Billion + 10, true, Billion - 5, 0)]
+    [InlineData(0L, 2, 2 * Billion, true, 0L, 0)] // the whole purse, to the last coin
+    [InlineData(7L, 4, Billion + 7, true, 0L, 3)] // one billion and the rest: no more billions than needed
+    [InlineData(100L, 1, Billion + 200, false, 100L, 1)] // more than the whole purse: refused, never negative
+    [InlineData(0L, 2, 2 * Billion + 1, false, 0L, 2)]
+    public void Paying_gold_takes_the_billions_it_needs_and_refuses_what_the_purse_cannot_cover(
+        long gold, int billions, long paid, bool accepted, long goldAfter, int billionsAfter)
     {
         player.PlayerGold = gold;
         player.PlayerBillionGold = billions;
-        player.SetPlayerMinusGold(paid);
+        Assert.Equal(accepted, player.SetPlayerMinusGold(paid));
         Assert.Equal((goldAfter, billionsAfter), (player.PlayerGold, player.PlayerBillionGold));
     }
 

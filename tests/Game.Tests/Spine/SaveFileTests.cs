@@ -11,7 +11,7 @@ public class SaveFileTests : IDisposable
         "MapStageInfo", "MyInvenIDList", "lethalInfo", "HealthUpCnt", "PowerUpCnt", "MissileCnt", "ShieldCnt",
         "BunkerCnt", "BoomCnt", "PetClassInfo", "RewardAttendanceDay", "AttendanceCnt", "RouletteDay", "RouletteCnt",
         "BgmVolume", "EffVolume", "SaveCheck", "SpeedUpStartTime", "SpeedUpEndTime", "isSpeedUp", "adSpeedUpCnt",
-        "adSpeedUpDay", "adSpeedUpNotUseTime", "PlayerInvenDataList",
+        "adSpeedUpDay", "adSpeedUpNotUseTime", "PlayerInvenDataList", "RewardAttendanceDate", "RouletteDate", "adSpeedUpDate",
     ];
 
     private const string SmallRecord =
@@ -287,7 +287,7 @@ public class SaveFileTests : IDisposable
 
         var saved = Platform.JsonRecord.FromJson<PlayerData>(SaveFileCodec.DecodeFile(world.SavePath));
         Assert.Equal((40, "5", "2026-03-14 13:00:00"), (saved.PlayerLevel, saved.PlayerGold, saved.adSpeedUpNotUseTime));
-        Assert.Equal(3, player.PlayerLevel); // the player is asked to restart instead
+        Assert.Equal(40, player.PlayerLevel); // the live model takes the loaded record at once
         Assert.True(database.fileCreateCheck);
         Assert.Equal("데이터를 내려받았습니다.\n 게임을 다시 시작하세요.", database.cloudMessage);
     }

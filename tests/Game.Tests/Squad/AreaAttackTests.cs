@@ -87,7 +87,7 @@ public class AreaAttackTests
         using var battle = Quiet();
         var pet = battle.Squad.currentPetList[0];
         var pooler = ObjectPooler.Instance;
-        pet.UsePowerHpShield("shield", 5f);
+        pet.UsePowerHpShield(SupportEffect.shield, 5f);
         int idle = pooler.floatingTextPool.Count;
         battle.Find<BulletFire>().EnemyFireNoBullet(pet, null, pet.Node, 25, false);
         Assert.Equal(pet.petHealth, pet.petCurrentHP);

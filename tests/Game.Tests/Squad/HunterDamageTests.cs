@@ -16,7 +16,7 @@ public class HunterDamageTests : IDisposable
     public void Damage_is_dropped_under_a_shield_during_a_special_attack_and_outside_the_battle(bool shield, bool lethal, bool gaming, float taken)
     {
         var pet = rig.Hunter(1, Vector3.Zero);
-        if (shield) pet.UsePowerHpShield("shield", 5f);
+        if (shield) pet.UsePowerHpShield(SupportEffect.shield, 5f);
         pet.lethalUse = lethal;
         rig.Manager.IsGaming = gaming;
         pet.PetDamageUpdate(30);
@@ -27,7 +27,7 @@ public class HunterDamageTests : IDisposable
     public void The_shield_ends_after_its_time()
     {
         var pet = rig.Hunter(1, Vector3.Zero);
-        pet.UsePowerHpShield("shield", 1f);
+        pet.UsePowerHpShield(SupportEffect.shield, 1f);
         rig.StepSeconds(0.9f);
         pet.PetDamageUpdate(10);
         Assert.Equal(100f, pet.petCurrentHP);
@@ -41,7 +41,7 @@ public class HunterDamageTests : IDisposable
     {
         var pet = rig.Hunter(1, Vector3.Zero);
         Assert.Equal(10f, pet.default_Power);
-        pet.UsePowerHpShield("power", 1f);
+        pet.UsePowerHpShield(SupportEffect.power, 1f);
         Assert.Equal(30f, pet.petPower);
         pet.LevelUp(150f, 20f, 2f);
         Assert.Equal(20f, pet.petPower);
@@ -50,13 +50,13 @@ public class HunterDamageTests : IDisposable
     }
 
     [Fact]
-    public void A_heal_restores_full_health_and_unknown_kinds_do_nothing()
+    public void A_heal_restores_full_health_and_a_kind_outside_the_enum_does_nothing()
     {
         var pet = rig.Hunter(1, Vector3.Zero);
         pet.PetDamageUpdate(60);
-        pet.UsePowerHpShield("nothing", 1f);
+        pet.UsePowerHpShield((SupportEffect)99, 1f);
         Assert.Equal(40f, pet.petCurrentHP);
-        pet.UsePowerHpShield("health", 0f);
+        pet.UsePowerHpShield(SupportEffect.health, 0f);
         Assert.Equal(100f, pet.petCurrentHP);
     }
 

@@ -18,6 +18,7 @@ internal sealed class HunterRig : IDisposable
 
     public HunterRig()
     {
+        Battle = new BattleSceneContext(Engine, Content.MapLayout.ForMap(1));
         Manager = World.AddGameManager();
         using (Engine.BeginBuild())
         {
@@ -42,6 +43,9 @@ internal sealed class HunterRig : IDisposable
     }
 
     public SpineWorld World { get; } = new();
+
+    /// <summary>The rig's battle: its hunters and HUD join it, so the HUD's events reach them.</summary>
+    public BattleSceneContext Battle { get; }
     public GameManager Manager { get; }
     public ObjectPooler Pooler { get; }
     public PetController Controller { get; }
@@ -70,10 +74,19 @@ internal sealed class HunterRig : IDisposable
         pet.petController = Controller;
         pet.followTr = Controller.followTr;
         pet.noLeaderCollCheckTr = Controller.collCheckTr[Controller.currentPetList.Count];
+        Battle.HandTo(pet.Owner);
         pet.PetSet();
         Controller.currentPetList.Add(pet);
         Controller.currentPetTrList.Add(pet.Node);
         return pet;
+    }
+
+    /// <summary>A bare HUD of the rig's battle (no buttons or labels), whose events reach the rig's hunters.</summary>
+    public Win_game Hud()
+    {
+        var hud = new SceneObject("Win_game").AddComponent<Win_game>();
+        Battle.HandTo(hud.Owner);
+        return hud;
     }
 
     public SceneObject Dummy(string name, Vector3 at)

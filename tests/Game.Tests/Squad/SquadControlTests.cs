@@ -41,7 +41,7 @@ public class SquadControlTests : IDisposable
         var a = rig.Hunter(1, new Vector3(0, 0, 0));
         var b = rig.Hunter(2, new Vector3(1, 0, 0));
         var c = rig.Hunter(3, new Vector3(2, 0, 0));
-        var hud = new SceneObject("Win_game").AddComponent<Win_game>();
+        var hud = rig.Hud();
         rig.Controller.win_game = hud;
         rig.Step();
         rig.Controller.LeaderChange(c);
@@ -68,7 +68,7 @@ public class SquadControlTests : IDisposable
     {
         var leader = rig.Hunter(1, new Vector3(0, 0, 0));
         var follower = rig.Hunter(2, new Vector3(20, 0, 0));
-        var hud = new SceneObject("Win_game").AddComponent<Win_game>();
+        var hud = rig.Hud();
         leader.win_game = follower.win_game = hud;
         leader.LeaderCheckSet(leader.Node);
         follower.LeaderCheckSet(leader.Node);

@@ -53,6 +53,69 @@ public class UISliderTests
         Assert.Equal(slider.NormalizedValue, handle.AnchorMax.X, 4);
     }
 
+    // A volume slider as a window builds one: a 380-pixel bar from x = 100 to 480, a handle area inset
+    // by half the 44-pixel knob (so the knob's middle runs from 122 to 458), and a knob placed by its
+    // left edge, as a builder that lays out by corners leaves it.
+    private static (UISlider Slider, UIRect Knob) VolumeSlider(bool knobTakesPresses)
+    {
+        var root = UIRig.Panel("Bar", UIRig.Canvas(), 100, 300, 380, 30);
+        var slider = root.AddComponent<UISlider>();
+        var fill = new SceneObject("Fill", root).AddComponent<UIRect>();
+        fill.SetStretch(3, 3, 3, 3);
+        var handleArea = new SceneObject("HandleArea", root).AddComponent<UIRect>();
+        handleArea.SetStretch(22, 0, 22, 0);
+        var knob = UIRig.Box("Knob", handleArea.Owner, 0, -7, 44, 44).GetComponent<UIRect>()!;
+        knob.SetAnchor(new Vector2(0f, 0.5f));
+        knob.Pivot = new Vector2(0f, 0.5f);
+        knob.AnchoredPosition = Vector2.Zero;
+        knob.Owner.AddComponent<UIImage>().RaycastTarget = knobTakesPresses;
+        slider.FillRect = fill;
+        slider.HandleRect = knob;
+        return (slider, knob);
+    }
+
+    [Theory]
+    [InlineData(0f, 122f)]
+    [InlineData(0.25f, 206f)]
+    [InlineData(0.5f, 290f)]
+    [InlineData(1f, 458f)]
+    public void The_knob_is_centred_on_its_value(float value, float knobMiddle)
+    {
+        using var rig = new UIRig();
+        var (slider, knob) = VolumeSlider(knobTakesPresses: false);
+        slider.Value = value;
+        rig.Step();
+        Assert.Equal(knobMiddle, knob.ScreenRect.Center.X, 3);
+    }
+
+    [Theory]
+    // The knob's own middle at either end: still over the bar, so the bar takes the press.
+    [InlineData(0f, false, 0f)]
+    [InlineData(1f, false, 0f)]
+    // A knob that takes presses itself can be grabbed by its rim where it reaches past the bar.
+    [InlineData(0f, true, -20f)]
+    [InlineData(1f, true, 20f)]
+    public void The_knob_can_be_grabbed_at_either_end_and_stays_under_the_pointer(float start, bool knobTakesPresses, float rim)
+    {
+        using var rig = new UIRig();
+        var (slider, knob) = VolumeSlider(knobTakesPresses);
+        slider.Value = start;
+        rig.Step();
+        var grab = new Vector2(knob.ScreenRect.Center.X + rim, 315);
+        var seen = new List<float>();
+
+        rig.Down(grab.X, grab.Y);
+        foreach (float x in new[] { 150f, 290f, 400f })
+        {
+            rig.MoveTo(x, 318);
+            seen.Add(knob.ScreenRect.Center.X);
+        }
+        rig.Up();
+
+        Assert.Equal(new[] { 150f, 290f, 400f }, seen);
+        Assert.Equal((400f - 122f) / 336f, slider.Value, 4);
+    }
+
     [Fact]
     public void Press_alone_sets_the_value_and_each_change_is_announced_once()
     {

@@ -182,24 +182,24 @@ public partial class Win_game
     {
         var info = Counts;
         if (info is null || OutOf(ref info.HealthUpCnt)) return;
-        Support(go_healthBtn, HealthUpCoolDown, ref info.HealthUpCnt, healthUpCntTxt, "health", 0f);
+        Support(go_healthBtn, HealthUpCoolDown, ref info.HealthUpCnt, healthUpCntTxt, SupportEffect.health, 0f);
     }
 
     public void GoPowerUp()
     {
         var info = Counts;
         if (info is null || OutOf(ref info.PowerUpCnt)) return;
-        Support(go_powerBtn, PowerUpCoolDown, ref info.PowerUpCnt, powerUpCntTxt, "power", SupportSeconds);
+        Support(go_powerBtn, PowerUpCoolDown, ref info.PowerUpCnt, powerUpCntTxt, SupportEffect.power, SupportSeconds);
     }
 
     public void GoShield()
     {
         var info = Counts;
         if (info is null || OutOf(ref info.ShieldCnt)) return;
-        Support(go_shieldBtn, ShieldCoolDown, ref info.ShieldCnt, shieldCntTxt, "shield", SupportSeconds);
+        Support(go_shieldBtn, ShieldCoolDown, ref info.ShieldCnt, shieldCntTxt, SupportEffect.shield, SupportSeconds);
     }
 
-    private void Support(UIButton? button, float coolDown, ref int count, UILabel? label, string kind, float seconds)
+    private void Support(UIButton? button, float coolDown, ref int count, UILabel? label, SupportEffect kind, float seconds)
     {
         StartCoolDown(button, coolDown);
         count--;

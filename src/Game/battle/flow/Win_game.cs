@@ -5,30 +5,21 @@ using SquadShooter.Frame;
 namespace SquadShooter.Battle;
 
 /// <summary>
-/// The battle's head-up display and the hub of a battle: the four static events that freeze and run
-/// the units, carry the joystick, the support effects and the squad leader; the map and stage labels;
-/// the standby phase, automatic movement and the formation re-roll; the end of the battle and the
-/// back-key pop-up. The six special-action buttons live in the other part of this class
-/// (Win_game.ActionButtons.cs); the hooks below are where that part joins the frame.
+/// The battle's head-up display and the hub of a battle: it raises the battle session's four events
+/// that freeze and run the units, carry the joystick, the support effects and the squad leader; the
+/// map and stage labels; the standby phase, automatic movement and the formation re-roll; the end of
+/// the battle and the back-key pop-up. The six special-action buttons live in the other part of this
+/// class (Win_game.ActionButtons.cs); the hooks below are where that part joins the frame.
 /// </summary>
-public partial class Win_game : Component
+public partial class Win_game : BattlePart
 {
     public delegate void StartStopCo(bool check);
     public delegate void JoyStickDg(bool check, SceneNode? joyClone);
-    public delegate void PowerHealthShield(string kind, float UseTime);
+    public delegate void PowerHealthShield(SupportEffect kind, float UseTime);
     public delegate void LeaderSet(SceneNode? _petLeaderTr);
 
-    /// <summary>true: every subscribed unit runs; false: every one freezes.</summary>
-    public static event StartStopCo? PauseCo;
-
-    /// <summary>The joystick is held (true) or released, with the joystick's drag node.</summary>
-    public static event JoyStickDg? Moving;
-
-    /// <summary>Apply "health", "power" or "shield" for a number of seconds.</summary>
-    public static event PowerHealthShield? HpPwShield;
-
-    /// <summary>The node of the new squad leader.</summary>
-    public static event LeaderSet? LeaderCheck;
+    /// <summary>The battle's events and freeze; a HUD is always part of a battle.</summary>
+    public BattleSession session => battle?.Session ?? throw new InvalidOperationException("the HUD was never handed its battle");
 
     // ---- scene-set references of the frame ----
     public UILabel? go_CurrentMapName, go_CurrentStageText, go_HighestStageText;
@@ -53,7 +44,8 @@ public partial class Win_game : Component
     private float dirX = 1f;
     private float joyStickX;
     private SceneNode? LeaderChangeTr;
-    public bool allCoroutineStopCheck;
+    /// <summary>The battle is frozen by this HUD.</summary>
+    public bool allCoroutineStopCheck => session.Frozen;
     public bool optionCoroutineCheck;
     private float oldx;
 
@@ -112,29 +104,15 @@ public partial class Win_game : Component
 
     // ---------------------------------------------------------------- events and battle control
 
-    public void AllCoroutineStart()
-    {
-        PauseCo?.Invoke(true);
-        allCoroutineStopCheck = false;
-    }
+    public void AllCoroutineStart() => session.Run();
 
-    public void AllCoroutineStop()
-    {
-        PauseCo?.Invoke(false);
-        allCoroutineStopCheck = true;
-    }
+    public void AllCoroutineStop() => session.Freeze();
 
     /// <summary>Drops every handler of the four events, so none of a finished battle's objects is called again.</summary>
-    public static void DelegateNull()
-    {
-        PauseCo = null;
-        Moving = null;
-        HpPwShield = null;
-        LeaderCheck = null;
-    }
+    public void DelegateNull() => session.DelegateNull();
 
     /// <summary>Raises the support effect for every hunter (the special actions call it).</summary>
-    public static void RaiseHpPwShield(string kind, float useTime) => HpPwShield?.Invoke(kind, useTime);
+    public void RaiseHpPwShield(SupportEffect kind, float useTime) => session.RaiseHpPwShield(kind, useTime);
 
     public void StandbyReady()
     {
@@ -173,7 +151,7 @@ public partial class Win_game : Component
     public void JoyStick(bool check, SceneNode? joyClone, float joyX)
     {
         joyStickX = joyX;
-        Moving?.Invoke(check, joyClone);
+        session.RaiseMoving(check, joyClone);
         AutoMoveOnOff(false);
         FollowDefaultPosDirX(joyStickX);
     }
@@ -190,7 +168,7 @@ public partial class Win_game : Component
     public void LeaderCheckDele(SceneNode? _petLeaderTr)
     {
         LeaderChangeTr = _petLeaderTr;
-        LeaderCheck?.Invoke(_petLeaderTr);
+        session.RaiseLeaderCheck(_petLeaderTr);
     }
 
     /// <summary>The facing the formation was last turned to: 1 right, −1 left.</summary>

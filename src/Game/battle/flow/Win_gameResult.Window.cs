@@ -79,7 +79,7 @@ public static class Win_gameResultWindow
         var lobby = UiBuild.Button(panel, "WaitingRoomBtn", "로비로", new Vector2(0.5f, 1f), new Vector2(-260, -28), new Vector2(230, 86), "blue", 30f);
         foreach (var b in new[] { next, retry, lobby }) UIRect.Of(b.Owner).Pivot = new Vector2(0.5f, 1f);
         next.OnClick += () => Leave(GameManager.Instance.NextStage);
-        retry.OnClick += () => Leave(GameManager.Instance.ReTry);
+        retry.OnClick += () => Leave(r.ReTry);
         lobby.OnClick += () => Leave(GameManager.Instance.WaitingRoom);
         r.go_nextStageBtn = next.Owner;
         window.SetActive(false);

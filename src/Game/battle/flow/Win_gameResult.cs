@@ -34,6 +34,9 @@ public class Win_gameResult : Component
     private long bounsGold;
     private int stageStar;
 
+    // The stage this window reports on; a clear moves the manager on to the next one.
+    private int playedMapNum, playedStage;
+
     // One battle ends once: a second clear (another hunter touching the goal) or a late failure changes nothing.
     private bool resultShown;
     private bool bonusPaid;
@@ -106,6 +109,8 @@ public class Win_gameResult : Component
 
     private void Keep(Win_game hud, PlayerInfo? info, EnemyCreate? ec)
     {
+        var manager = GameManager.Instance;
+        (playedMapNum, playedStage) = (manager.MapNum, manager.GameStage);
         win_game = hud;
         playerInfo = info;
         enemyCreate = ec;
@@ -157,6 +162,17 @@ public class Win_gameResult : Component
         playerInfo.InfoReSet();
         Show(go_adView, false);
         Invoke(nameof(GoWaitingRoom), 1f);
+    }
+
+    /// <summary>
+    /// The retry button: the stage shown here again. After a clear the manager already holds the next
+    /// stage (for the next-stage button), so the played one is put back first.
+    /// </summary>
+    public void ReTry()
+    {
+        var manager = GameManager.Instance;
+        if (resultShown) (manager.MapNum, manager.GameStage) = (playedMapNum, playedStage);
+        manager.ReTry();
     }
 
     public void GoWaitingRoom() => GameManager.Instance.WaitingRoom();

@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 /// for the nearest hunter or bunker every half second, walks there (straight when the way is clear,
 /// along a grid path around walls otherwise), attacks in reach, and pays out and explodes when it dies.
 /// </summary>
-public sealed class Enemy : Component
+public sealed class Enemy : BattlePart
 {
     public Item.AttackType enemyAttackType = Item.AttackType.Hit;
     public Animator? anim;
@@ -182,7 +182,7 @@ public sealed class Enemy : Component
         // would copy the event's whole handler list each time. A pooled enemy's flag is reset here anyway.
         if (!subscribed)
         {
-            Win_game.PauseCo += StartAndStop;
+            if (battle is not null) battle.Session.PauseCo += StartAndStop;
             subscribed = true;
         }
         StageOverBool(300);
@@ -198,7 +198,10 @@ public sealed class Enemy : Component
         kingLaser.LaserSet(targetTr, false);
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy()
+    {
+        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+    }
 
     protected override void OnDisable() => routinesOn = false;
 

@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 /// a big enemy on a timer and one king when the squad nears the girl. The register (living enemies and
 /// buildings beside their nodes, kept parallel) is what every weapon and sight query walks.
 /// </summary>
-public sealed class EnemyCreate : Component
+public sealed class EnemyCreate : BattlePart
 {
     public enum EnemyKind
     {
@@ -101,11 +101,14 @@ public sealed class EnemyCreate : Component
         isKingEnemy = false;
         checkStopCo = true;
         Engine.RescanPaths(pathObstacleMask);
-        Win_game.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += StartAndStop;
         InvokeRepeating(nameof(BigTimeCheckAndSpawn), 10f, 10f);
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy()
+    {
+        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+    }
 
     private void PlaceBuildings()
     {
@@ -115,6 +118,7 @@ public sealed class EnemyCreate : Component
         {
             var template = spawnList[Random.Range(0, spawnList.Count)];
             var building = template.Instantiate(Node, positionTrList[i].Position);
+            battle?.HandTo(building);
             var spawn = building.GetComponent<EnemySpawnPos>()
                 ?? throw new InvalidOperationException($"spawn building template '{template.Name}' has no EnemySpawnPos");
             spawn.spawnStrongCnt = sdty?.GetSpawnStrongPer(i) ?? 1;

@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 /// one every tenth check) and burns the nearest hunter or bunker within 7 with a beam. Destroyed, it
 /// drops the key or random items, pays out and leaves the register; it is hidden, not pooled.
 /// </summary>
-public sealed class EnemySpawnPos : Component
+public sealed class EnemySpawnPos : BattlePart
 {
     public HpBarController? hpBarCon;
     public Animator? anim;
@@ -99,13 +99,18 @@ public sealed class EnemySpawnPos : Component
         var manager = GameManager.Instance;
         wait001 = manager.GetWaitDelay(0.01f);
         wait05 = manager.GetWaitDelay(0.5f);
-        Win_game.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += StartAndStop;
         InvokeRepeating(nameof(FindPet), 1f, 1f);
         StartRoutine(SpawnFire());
         StartRoutine(FireAttack());
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy() => LeavePause();
+
+    private void LeavePause()
+    {
+        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+    }
 
     public void StartAndStop(bool check) => checkStopCo = check;
 
@@ -225,7 +230,7 @@ public sealed class EnemySpawnPos : Component
 
             enemyCreate?.BeamHum(this, false);
             CancelInvoke(nameof(FindPet));
-            Win_game.PauseCo -= StartAndStop;
+            LeavePause();
             enemyCreate?.DeadSpawnPos(this, Node);
             explosion.ExplosionSet(kind);
             Owner.SetActive(false);

@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// hunter or bunker for enemies and buildings, the leader's walking goal; and once a second the three
 /// on-screen alarms, the king's arrival near the girl and the squad reaching her.
 /// </summary>
-public sealed class FindTarget : Component
+public sealed class FindTarget : BattlePart
 {
     /// <summary>The answer of a sight query; one object, reused by every query, read at once.</summary>
     public sealed class SightTarget
@@ -72,12 +72,15 @@ public sealed class FindTarget : Component
         defenseLayer = layers.NameToLayer("Defense");
         enemyFindLayerMask = 0x4400;
         playerFindLayerMask = 0xA00;
-        Win_game.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += StartAndStop;
         InvokeRepeating(nameof(SpawnAlarm), 0f, 1f);
         InvokeRepeating(nameof(GirlFriendStateCall), 1f, 30f);
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy()
+    {
+        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+    }
 
     public void StartAndStop(bool check) => checkStopCo = check;
 

@@ -6,14 +6,14 @@ namespace SquadShooter.Battle;
 /// <summary>Damage, death, level-up and the HUD's support effects on a hunter.</summary>
 public partial class Pet
 {
-    /// <summary>The HUD's support event: "power", "shield" or "health" for <paramref name="useTime"/> seconds.</summary>
-    public void UsePowerHpShield(string kind, float useTime)
+    /// <summary>The HUD's support event: power-up or shield for <paramref name="useTime"/> seconds, or full health.</summary>
+    public void UsePowerHpShield(SupportEffect kind, float useTime)
     {
         switch (kind)
         {
-            case "power": PowerUp(useTime); break;
-            case "shield": Shield(useTime); break;
-            case "health": HealthUp(); break;
+            case SupportEffect.power: PowerUp(useTime); break;
+            case SupportEffect.shield: Shield(useTime); break;
+            case SupportEffect.health: HealthUp(); break;
         }
     }
 

@@ -118,18 +118,22 @@ public partial class Pet
 
     private void Subscribe()
     {
-        Win_game.PauseCo += StartAndStop;
-        Win_game.Moving += JoyStickMove;
-        Win_game.HpPwShield += UsePowerHpShield;
-        Win_game.LeaderCheck += LeaderCheckSet;
+        if (battle is null) return;
+        var session = battle.Session;
+        session.PauseCo += StartAndStop;
+        session.Moving += JoyStickMove;
+        session.HpPwShield += UsePowerHpShield;
+        session.LeaderCheck += LeaderCheckSet;
     }
 
     private void Unsubscribe()
     {
-        Win_game.PauseCo -= StartAndStop;
-        Win_game.Moving -= JoyStickMove;
-        Win_game.HpPwShield -= UsePowerHpShield;
-        Win_game.LeaderCheck -= LeaderCheckSet;
+        if (battle is null) return;
+        var session = battle.Session;
+        session.PauseCo -= StartAndStop;
+        session.Moving -= JoyStickMove;
+        session.HpPwShield -= UsePowerHpShield;
+        session.LeaderCheck -= LeaderCheckSet;
     }
 
     protected override void OnDestroy() => Unsubscribe();

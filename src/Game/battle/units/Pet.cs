@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 /// takes damage on its own routines. This file holds the statistics; the other parts of the class
 /// hold set-up and weapons, damage and support effects, and movement.
 /// </summary>
-public partial class Pet : Component
+public partial class Pet : BattlePart
 {
     // ---- the record, filled by PrefabEquip.EquipSet ----
     public string petName = "";

@@ -10,8 +10,9 @@ namespace SquadShooter.Battle;
 /// the same order), keeps the register of living hunters that enemies and the HUD read, moves the
 /// formation slots around the leader, hands the lead on, and ends the battle when the last falls.
 /// </summary>
-public sealed class PetController : Component
+public sealed class PetController : BattlePart
 {
+
     /// <summary>The squad's follow point; the leader drags it along.</summary>
     public SceneNode? followTr;
     /// <summary>One probe point per hunter.</summary>
@@ -80,6 +81,7 @@ public sealed class PetController : Component
         for (int i = 0; i < count; i++)
         {
             var copy = templates[i].Instantiate();
+            battle?.HandTo(copy);
             var marker = i < miniMapLethalRange.Length ? miniMapLethalRange[i] : null;
             marker?.SetActive(false);
             var pet = copy.GetComponent<Pet>();

@@ -12,7 +12,7 @@ namespace SquadShooter.Battle;
 /// leader. Experience is written straight into the hunter's record, so a level gained in battle
 /// stays with the player.
 /// </summary>
-public sealed partial class PetInfoPets : Component
+public sealed partial class PetInfoPets : BattlePart
 {
     public int petID;
     public UIImage? go_petIcon;
@@ -78,7 +78,7 @@ public sealed partial class PetInfoPets : Component
 
         lethalCharging = playerInfo.lethalDict.TryGetValue(petID, out var lethal) ? lethal.lethalCharging : 0f;
 
-        Win_game.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += StartAndStop;
         skillRoutine = StartRoutine(SkillTimeStart());
         skillReady = true;
         SetGauge(1f);
@@ -140,7 +140,7 @@ public sealed partial class PetInfoPets : Component
             {
                 // Counted by game time, not by passes, so the recharge lasts as long at any frame rate.
                 skillSteps += elapsed * StepsPerSecond;
-                float full = MathF.Max(1f, defaultFull - lethalCharging);
+                float full = MathF.Max(GameManager.LethalChargingMinSteps, defaultFull - lethalCharging);
                 float gauge = skillSteps / full;
                 SetGauge(gauge);
                 if (gauge > 0.98f)
@@ -215,7 +215,7 @@ public sealed partial class PetInfoPets : Component
 
     public void MeDie()
     {
-        Win_game.PauseCo -= StartAndStop;
+        LeavePause();
         StopRoutine(skillRoutine);
         skillRoutine = null;
         go_skillFullAnim?.SetActive(false);
@@ -224,7 +224,12 @@ public sealed partial class PetInfoPets : Component
         RefreshSkillButton();
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy() => LeavePause();
+
+    private void LeavePause()
+    {
+        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+    }
 
     /// <summary>The card's change button: this hunter leads.</summary>
     public void LeaderChange()

@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// A travelling hunter-side projectile for weapons that fire one. It flies along its own x axis
 /// and hits only its own target; it retires when the target's object goes, or after 2 s of flight.
 /// </summary>
-public sealed partial class Bullet : Component
+public sealed partial class Bullet : BattlePart
 {
     public int Bullet_Power;
     public float Bullet_Speed;
@@ -24,6 +24,8 @@ public sealed partial class Bullet : Component
     private Enemy? targetEnemy;
     private SceneNode? targetTr;
     private bool checkStopCo;
+    // Made once: a bullet subscribes at every launch.
+    private Win_game.StartStopCo? pauseHandler;
     private bool flying;
 
     public Enemy? TargetEnemy => targetEnemy;
@@ -42,7 +44,7 @@ public sealed partial class Bullet : Component
         checkStopCo = true;
         flying = true;
         StartRoutine(Flight());
-        Win_game.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler ??= StartAndStop;
     }
 
     public void StartAndStop(bool check) => checkStopCo = check;
@@ -86,11 +88,16 @@ public sealed partial class Bullet : Component
     private void Retire()
     {
         flying = false;
-        Win_game.PauseCo -= StartAndStop;
+        LeavePause();
         targetEnemy = null;
         ObjectPooler.Instance.ReturnPoolBullet(this);
         Owner.SetActive(false);
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy() => LeavePause();
+
+    private void LeavePause()
+    {
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
+    }
 }

@@ -10,7 +10,7 @@ namespace SquadShooter.Battle;
 /// sight, turns body and gun towards it and fires through the shot dispatcher; it is destroyed when its
 /// health is gone.
 /// </summary>
-public class Defense : Component
+public class Defense : BattlePart
 {
     public HpBarController? hpBarCon;
     public SceneObject? go_bunker, go_bunkerGun;
@@ -40,6 +40,8 @@ public class Defense : Component
     private CircleCollider2D? circleCollider;
     private float currentHp;
     private bool checkStopCo;
+    // Made once: a pooled bunker subscribes at every placement.
+    private Win_game.StartStopCo? pauseHandler;
     private bool isMyTrFollowSight;
     private Vector3 defenseDefaultPos;
     private bool followDisCheck;
@@ -85,8 +87,8 @@ public class Defense : Component
         StopAllRoutines();
         StartRoutine(Move());
         StartRoutine(Fire());
-        Win_game.PauseCo -= StartAndStop;
-        Win_game.PauseCo += StartAndStop;
+        LeavePause();
+        if (battle is not null) battle.Session.PauseCo += pauseHandler ??= StartAndStop;
         SetSpeed();
     }
 
@@ -260,7 +262,7 @@ public class Defense : Component
             blast.Owner.SetActive(true);
             blast.ExplosionSet(Explosion.ExplosionType.disappearBunker);
         }
-        Win_game.PauseCo -= StartAndStop;
+        LeavePause();
         CancelInvoke(nameof(FindEnemy));
         Engine.Paths?.Cancel(this);
         path = null;
@@ -269,7 +271,12 @@ public class Defense : Component
         Owner.SetActive(false);
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy() => LeavePause();
+
+    private void LeavePause()
+    {
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
+    }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
     private static float FlatLengthSquared(Vector3 v) => v.X * v.X + v.Y * v.Y;

@@ -6,7 +6,7 @@ using SquadShooter.Frame;
 namespace SquadShooter.Battle;
 
 /// <summary>A travelling enemy-side projectile: hits only its target hunter, no explosion, no critical roll.</summary>
-public sealed class EnemyBullet : Component
+public sealed class EnemyBullet : BattlePart
 {
     public int enemyBullet_Power;
     public float enemyBullet_Speed;
@@ -14,6 +14,8 @@ public sealed class EnemyBullet : Component
     private float LeftRight = 1f;
     private Pet? targetPet;
     private bool checkStopCo;
+    // Made once: a bullet subscribes at every launch.
+    private Win_game.StartStopCo? pauseHandler;
     private bool flying;
 
     public void EnemyBulletSet(Pet _targetPet, float _LeftRight)
@@ -23,7 +25,7 @@ public sealed class EnemyBullet : Component
         checkStopCo = true;
         flying = true;
         StartRoutine(Flight());
-        Win_game.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler ??= StartAndStop;
     }
 
     public void StartAndStop(bool check) => checkStopCo = check;
@@ -56,11 +58,16 @@ public sealed class EnemyBullet : Component
     private void Retire()
     {
         flying = false;
-        Win_game.PauseCo -= StartAndStop;
+        LeavePause();
         targetPet = null;
         ObjectPooler.Instance.ReturnPoolEnemyBullet(this);
         Owner.SetActive(false);
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy() => LeavePause();
+
+    private void LeavePause()
+    {
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
+    }
 }

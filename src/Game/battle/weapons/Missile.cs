@@ -10,7 +10,7 @@ namespace SquadShooter.Battle;
 /// rate proportional to the angle off (the cross product of aim and facing), explodes within 1
 /// unit of the aim point and splashes every enemy and building within 2 with one damage figure.
 /// </summary>
-public sealed partial class Missile : Component
+public sealed partial class Missile : BattlePart
 {
     public Rigidbody2D? rb;
     public Animator? anim;
@@ -54,7 +54,7 @@ public sealed partial class Missile : Component
         anim ??= GetComponent<Animator>();
         // Subscribed for the pooled object's whole life (the handler only matters in flight), so a
         // launch makes no garbage rebuilding the event's list of a few hundred handlers.
-        Win_game.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += StartAndStop;
     }
 
     public void MissileStart()
@@ -208,5 +208,8 @@ public sealed partial class Missile : Component
         return dx * dx + dy * dy;
     }
 
-    protected override void OnDestroy() => Win_game.PauseCo -= StartAndStop;
+    protected override void OnDestroy()
+    {
+        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+    }
 }
