@@ -19,6 +19,8 @@ public sealed class RunOptions
     public bool Demo { get; set; }
     public bool TextSheet { get; set; }
     public string? ExportSounds { get; set; }
+    /// <summary>--export-icon FILE: write the game's icon as a PNG and exit.</summary>
+    public string? ExportIcon { get; set; }
     public bool BenchRender { get; set; }
     /// <summary>--battle MAP STAGE: go straight into that battle.</summary>
     public (int Map, int Stage)? Battle { get; set; }
@@ -30,6 +32,9 @@ public sealed class RunOptions
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
     public string? StartupProbe { get; set; }
     public bool Help { get; set; }
+    public bool ShowVersion { get; set; }
+    /// <summary>Hidden, for the crash-log tests: "main" or "worker" (see <see cref="InjectedCrash"/>).</summary>
+    public string? InjectCrash { get; set; }
 }
 
 /// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
@@ -38,11 +43,14 @@ public static class CommandLine
     /// <summary>The longest run --seconds accepts: a day of game time.</summary>
     public const double MaxSeconds = 24 * 60 * 60;
 
+    /// <summary>The longest run --frames accepts: the same day, at 60 frames a second.</summary>
+    public const long MaxFrames = (long)MaxSeconds * 60;
+
     public static readonly string Usage = $"""
         usage: SquadShooter [options]
           --headless            run without a window (fixed step, no sound)
-          --frames N            stop after N frames
-          --seconds N           stop after N game seconds
+          --frames N            stop after N frames (at most 5184000, a day)
+          --seconds N           stop after N game seconds (at most 86400, a day)
           --data-dir DIR        keep the save, settings and cloud slot in DIR
           --seed N              seed of the game's random source
           --dump-scene          print the active scene's object tree as JSON at the end
@@ -53,6 +61,7 @@ public static class CommandLine
           --demo                open the engine demo
           --text-sheet          open a page of Korean text at every size the game uses
           --export-sounds DIR   write every sound as a WAV file and exit
+          --export-icon FILE    write the game's icon (256 x 256) as a PNG file and exit
           --bench-render        run the render benchmark in a window and exit
           --battle MAP STAGE    go straight into the battle of that map (1-{MapKinds.Shipped.Count}) and stage
           --bench-battle        run the full-battle benchmark in a window and exit
@@ -60,6 +69,7 @@ public static class CommandLine
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
           --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -99,8 +109,14 @@ public static class CommandLine
                     if (kind is not ("game" or "bare")) { error = "--startup-probe needs game or bare"; return false; }
                     options.StartupProbe = kind; break;
                 case "--help" or "-h": options.Help = true; break;
+                case "--version": options.ShowVersion = true; break;
+                case InjectedCrash.Option:
+                    var where = Next();
+                    if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main or worker"; return false; }
+                    options.InjectCrash = where; break;
                 case "--frames":
-                    if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f)) { error = "--frames needs a whole number of frames"; return false; }
+                    if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f) || f > MaxFrames)
+                    { error = $"--frames needs a whole number of frames from 0 to {MaxFrames} (a day at 60 a second)"; return false; }
                     options.Frames = f; break;
                 case "--seconds":
                     if (!double.TryParse(Next(), System.Globalization.NumberStyles.Float, invariant, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
@@ -124,6 +140,10 @@ public static class CommandLine
                     var sounds = Next();
                     if (string.IsNullOrWhiteSpace(sounds)) { error = "--export-sounds needs a folder"; return false; }
                     options.ExportSounds = sounds; break;
+                case "--export-icon":
+                    var icon = Next();
+                    if (string.IsNullOrWhiteSpace(icon)) { error = "--export-icon needs a file name"; return false; }
+                    options.ExportIcon = icon; break;
                 case "--set":
                     var pair = Next();
                     if (pair is null || pair.IndexOf('=') <= 0) { error = "--set needs NAME=VALUE"; return false; }

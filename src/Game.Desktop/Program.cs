@@ -24,6 +24,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Squad Hunters {BuildVersion.Text}");
+            return 0;
+        }
         // Folders and the display are checked before anything starts, so a bad one is one clear line.
         if (options.DataDir is { } d && !CommandLine.TryPrepareFolder("--data-dir", d, out _, out error)) return BadCommandLine(error);
         if (options.BenchRender && DisplayCheck.MissingDisplayReason() is { } noDisplay)
@@ -32,6 +37,7 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return 3;
         }
+        if (options.ExportIcon is { } iconFile) return GameIcon.Export(iconFile);
         if (options.ExportSounds is { } soundDir)
         {
             if (!CommandLine.TryPrepareFolder("--export-sounds", soundDir, out string soundPath, out error)) return BadCommandLine(error);
@@ -62,6 +68,7 @@ public static class Program
     private static int Run(RunOptions options)
     {
         string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
+        var crashes = CrashGuard.Install(dataDir);
         // The content is read while the window opens; its art is painted on worker threads once the
         // window is up (opening it is quicker with the cores free), and its sounds made after that.
         bool rasterise = !options.Headless;
@@ -79,7 +86,7 @@ public static class Program
         }
         else
         {
-            bool opened = DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir }, out window, out var why);
+            bool opened = DesktopBackend.TryOpen(new DesktopOptions { ScreenshotFolder = dataDir, IconPng = GameIcon.ForWindow() }, out window, out var why);
             windowOpen.TrySetResult();
             if (!opened)
             {
@@ -97,14 +104,12 @@ public static class Program
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
             if (options.AutoPlay) SquadShooter.Battle.AutoPlay.Arm(engine);
+            if (options.InjectCrash is { } crashKind) InjectedCrash.Arm(engine, crashKind);
             if (options.TextSheet) SquadShooter.Tools.TextSheetScene.Register(engine);
-            if (options.Gallery)
-            {
-                SquadShooter.Tools.GalleryScene.StartPage = options.GalleryPage;
-                SquadShooter.Tools.GalleryScene.Register(engine);
-            }
+            if (options.Gallery) SquadShooter.Tools.GalleryScene.Register(engine, options.GalleryPage);
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
+            if (options.Headless && options.AutoPlay && options.Seconds is null) AutoPlayEnd.Arm(engine, host, Console.WriteLine);
             if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
             else if (options.BenchLobby && window is not null)
             {
@@ -122,7 +127,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"error: the game stopped: {e}");
+            crashes.Report(e, "main");
             return 1;
         }
         finally
@@ -167,16 +172,19 @@ public static class Program
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    /// <summary>The start-up benchmark's game run: frames until one with the lobby has been shown, then say so.</summary>
+    /// <summary>The start-up benchmark's game run: frames until the lobby's shown frame takes a press, then say so.</summary>
     private static void RunToFirstLobbyFrame(GameHost host)
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         double firstFrame = -1;
+        int lobbyFrames = 0;
         while (!host.Engine.QuitRequested && !host.Backend.CloseRequested)
         {
             host.RunFrame();
             if (firstFrame < 0) firstFrame = SquadShooter.Tools.StartupBench.Uptime(self);
-            if (host.Engine.ActiveScene.Name == GameScenes.WaitingScene) break;
+            if (SquadShooter.Tools.StartupBench.LobbyAcceptsInput(host.Engine)) break;
+            if (host.Engine.ActiveScene.Name == GameScenes.WaitingScene && ++lobbyFrames > 600)
+                throw new InvalidOperationException("the lobby has been up ten seconds and its quick-start button still takes no press");
         }
         SquadShooter.Tools.StartupBench.SayShown(firstFrame);
         // A second of the lobby, for what it holds once start-up has settled.

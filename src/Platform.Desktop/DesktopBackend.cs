@@ -95,6 +95,7 @@ public sealed class DesktopBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetWindowMinSize(320, 180);
+        if (options.IconPng is { } icon) SetIcon(icon, log);
         Rlgl.DisableBackfaceCulling();
         try
         {
@@ -108,6 +109,22 @@ public sealed class DesktopBackend : IBackend
         }
         error = "";
         return true;
+    }
+
+    private static void SetIcon(Task<byte[]> png, Action<string> log)
+    {
+        try
+        {
+            var image = Raylib.LoadImageFromMemory(".png", png.GetAwaiter().GetResult());
+            if (Raylib.IsImageValid(image)) Raylib.SetWindowIcon(image);
+            else log("window: the icon could not be read; the window keeps the system's");
+            Raylib.UnloadImage(image);
+        }
+        catch (Exception e)
+        {
+            // An icon is a nicety; a window without one is still the game.
+            log($"window: no icon ({e.Message})");
+        }
     }
 
     /// <summary>The font over the file read while the window opened, once it draws; else raylib's built-in one.</summary>

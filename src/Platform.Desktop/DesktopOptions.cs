@@ -4,6 +4,9 @@ namespace Platform.Desktop;
 public sealed class DesktopOptions
 {
     public string Title { get; init; } = "Squad Hunters";
+
+    /// <summary>The window's icon as a PNG file's bytes (made while the window opens); null keeps the system's.</summary>
+    public Task<byte[]>? IconPng { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 

@@ -74,7 +74,7 @@ public sealed class MapLayout
     /// <summary>The layout of a map, read from its file once per process.</summary>
     public static MapLayout For(MapKind kind) => Load(kind.Name, Path.Combine(GameContent.DefaultFolder, "maps", kind.Layout));
 
-    // Parsed layouts by map and file; a layout never changes once read.
+    [Frame.ImmutableCache("each layout file parsed once; a layout never changes after, so every battle of every run shares it (under the lock)")]
     private static readonly Dictionary<(string Name, string Path), MapLayout> Loaded = new();
     private static readonly object Gate = new();
 

@@ -168,6 +168,9 @@ public partial class GameManager : Component
     }
 
     /// <summary>Shows the message box with <paramref name="str"/>, making it on first use.</summary>
+    /// <summary>Whether the message window is up; another message now would replace the one shown.</summary>
+    public bool PopUpShown => popUp is Component { IsDestroyed: false } box && box.Owner.ActiveInHierarchy;
+
     public void PopUpWin(string str)
     {
         // The box belongs to the scene it was made in; after a scene change a new one is made.

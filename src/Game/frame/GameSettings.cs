@@ -30,7 +30,7 @@ public sealed partial class GameSettings
     public string URL = DefaultVersionUrl();
 
     /// <summary>This build's version, compared exactly with the downloaded text.</summary>
-    public string CurVersion = "1.0.0";
+    public string CurVersion = BuildVersion.Text;
 
     /// <summary>The store page offered when a newer version exists.</summary>
     public string StoreURL = "https://example.com/squad-shooter";

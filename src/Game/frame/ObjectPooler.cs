@@ -134,9 +134,15 @@ public sealed class ObjectPooler : BattlePart
         copy.Name = template.Name;
         // An idle copy wakes at its first use; by then it holds the battle it serves.
         battle?.HandTo(copy);
+        // Bound now, while the battle loads, rather than on the copy's first use in the middle of it.
+        animators.Clear();
+        copy.GetComponentsInChildren(animators, includeInactive: true);
+        foreach (var animator in animators) animator.Prepare();
         Enqueue(kind, copy);
         return copy;
     }
+
+    private readonly List<Animator> animators = new();
 
     private void Enqueue(PoolType kind, SceneObject copy)
     {

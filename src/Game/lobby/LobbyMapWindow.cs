@@ -47,8 +47,10 @@ public static class LobbyMapWindow
             mapIn.nameLabel = UiBuild.Label(plate, "MapName", "", 28f, Centre, new Vector2(0, -2), new Vector2(spacing - 80, 44));
             UiBuild.Label(button, "MapNumber", $"지도 {kind.Number}", 26f, new Vector2(0.5f, 0f), new Vector2(0, 32), new Vector2(200, 40));
 
+            // The locked map's button takes no press; its lock overlay does, to say why.
             var lockObj = UiBuild.Fill(button, "lockObj");
-            UiBuild.Image(lockObj, null, new Color(0, 0, 0, 0.35f)).RaycastTarget = false;
+            UiBuild.Image(lockObj, null, new Color(0, 0, 0, 0.35f));
+            lockObj.AddComponent<UIButton>().OnClick += mapIn.LockedClick;
             var lockIcon = UiBuild.Rect(lockObj, "Lock", Centre, new Vector2(0, -30), new Vector2(96, 96));
             UiBuild.Image(lockIcon, SpriteNames.Lock).RaycastTarget = false;
             mapIn.lockObj = lockObj;
@@ -70,7 +72,7 @@ public static class LobbyMapWindow
         foreach (var kind in maps.All)
         {
             var b = UiBuild.Fill(back, "mapBack" + kind.Number);
-            UiBuild.Image(b, SpriteNames.Ground(kind.Art, 1), sliced: false).RaycastTarget = false;
+            UiBuild.Image(b, SpriteNames.StageBack(kind.Art)).RaycastTarget = false;
             var frame = UiBuild.Fill(b, "Frame");
             UiBuild.Image(frame, SpriteNames.PanelDark, new Color(1, 1, 1, 0.35f), sliced: true).RaycastTarget = false;
             stages.go_mapBack.Add(b);
@@ -105,14 +107,21 @@ public static class LobbyMapWindow
         var open = UiBuild.Panel(o, "go_open", Centre, new Vector2(0, 20), new Vector2(160, 170));
         button.TargetGraphic = open.GetComponent<UIImage>();
         var close = UiBuild.Panel(o, "go_close", Centre, new Vector2(0, 20), new Vector2(160, 170), SpriteNames.PanelDark);
-        UiBuild.Image(UiBuild.Rect(close, "Lock", Centre, Vector2.Zero, new Vector2(72, 72)), SpriteNames.Lock).RaycastTarget = false;
+        UiBuild.Image(UiBuild.Rect(close, "Lock", Centre, new Vector2(0, -14), new Vector2(64, 64)), SpriteNames.Lock).RaycastTarget = false;
+        // A closed stage still says which one it is, under its lock.
+        stage.closedNum = UiBuild.Label(close, "closedNum", "", 30f, Centre, new Vector2(0, 42), new Vector2(140, 40), UiBuild.Cream, outline: 2.5f);
         stage.go_open = open;
         stage.go_close = close;
         stage.stageNum = UiBuild.Label(o, "stageNum", "1", 56f, Centre, new Vector2(0, 20), new Vector2(150, 80), UiBuild.Gold, outline: 4f);
 
         for (int s = 0; s < 3; s++)
         {
-            var star = UiBuild.Rect(o, "Star" + (s + 1), new Vector2(0.5f, 0f), new Vector2((s - 1) * 48, 22 + (s == 1 ? -8 : 0)), new Vector2(50, 50));
+            var at = new Vector2((s - 1) * 48, 22 + (s == 1 ? -8 : 0));
+            // A pale star behind each star: one not yet earned (tinted black) still reads as an
+            // empty star on the darkest map.
+            var socket = UiBuild.Rect(o, "StarSocket" + (s + 1), new Vector2(0.5f, 0f), at - new Vector2(0, 7), new Vector2(62, 62));
+            UiBuild.Image(socket, SpriteNames.StarSocket, new Color(1f, 0.97f, 0.9f, 0.95f)).RaycastTarget = false;
+            var star = UiBuild.Rect(o, "Star" + (s + 1), new Vector2(0.5f, 0f), at, new Vector2(48, 48));
             var image = UiBuild.Image(star, SpriteNames.StarFilled);
             image.RaycastTarget = false;
             stage.stars.Add(image);

@@ -172,9 +172,20 @@ public partial class MenuButtonControl : Component
                 GameManager.Instance.AppQuit();
                 break;
             case "BtnServerSaveNLoad":
-                DatabaseManager.Instance.PlayerDataSave();
+                SaveButton();
                 break;
         }
+    }
+
+    public const string SavedMessage = "게임을 저장했습니다.";
+
+    // The save button says how it went: saved, or why not (the save file's own warning, taken here
+    // so it is not shown twice).
+    private void SaveButton()
+    {
+        var database = DatabaseManager.Instance;
+        database.PlayerDataSave();
+        MenuPopupText(database.fileCreateCheck ? SavedMessage : database.TakeLoadWarning() ?? database.NotSavedReason);
     }
 
     /// <summary>Continues where the player left off: the next map once the last stage of this one has stars.</summary>

@@ -53,4 +53,31 @@ public class BattleShortcutTests
         Assert.Equal("Grid_swamp", engine.FindIncludingHidden("Grid_swamp")?.Name);
         Assert.Equal(207, engine.FindObjectOfType<SquadShooter.Battle.StageDifficulty>()!.difLevel);
     }
+
+    [Fact]
+    public void A_headless_autoplayed_battle_stops_at_its_result_with_one_summary_line()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "autoplay-end-" + Guid.NewGuid().ToString("N"));
+        using var engine = GameBoot.CreateEngine("Headless", dir, seed: 1, rasterise: false);
+        BattleShortcut.Arm(engine, 1, 1);
+        AutoPlay.Arm(engine);
+        engine.OpenScene(GameScenes.FirstScene);
+        using var backend = new HeadlessBackend();
+        var host = new GameHost(engine, backend) { MaxFrames = 60 * 60 * 30 };
+        var lines = new List<string>();
+        AutoPlayEnd.Arm(engine, host, lines.Add);
+        host.Run();
+        var line = Assert.Single(lines);
+        Assert.Matches(@"^result: (win|loss), stars [0-3], battle \d+\.\d s, wall \d+\.\d\d s, \d+\.\d x real time$", line);
+        Assert.True(host.FramesRun < host.MaxFrames);
+        Assert.False(GameManager.Instance.IsGaming);
+        Assert.True(engine.FindIncludingHidden("go_GameResult")!.ActiveInHierarchy);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(true, 3, 192.24f, 2.5, "result: win, stars 3, battle 192.2 s, wall 2.50 s, 76.9 x real time")]
+    [InlineData(false, 0, 60f, 0.0, "result: loss, stars 0, battle 60.0 s, wall 0.00 s, 0.0 x real time")]
+    public void The_summary_line_keeps_its_shape(bool won, int stars, float seconds, double wall, string expected) =>
+        Assert.Equal(expected, AutoPlayEnd.SummaryLine(new BattleOutcome(won, stars, seconds), wall));
 }

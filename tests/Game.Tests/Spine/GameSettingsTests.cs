@@ -21,12 +21,12 @@ public class GameSettingsTests : IDisposable
         var settings = Load();
 
         Assert.Empty(warnings);
-        Assert.Equal("1.0.0", settings.CurVersion);
+        Assert.Equal(BuildVersion.Text, settings.CurVersion);
         Assert.Equal(GameSettings.DefaultSavePassPhrase, settings.SavePassPhrase);
         var url = new Uri(settings.URL);
         Assert.True(url.IsFile);
         Assert.EndsWith(Path.Combine("content", "version.txt"), url.LocalPath);
-        Assert.Equal("1.0.0", File.ReadAllText(url.LocalPath)); // the shipped version text, no line break
+        Assert.Equal(BuildVersion.Text, File.ReadAllText(url.LocalPath)); // the shipped version text, no line break
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class GameSettingsTests : IDisposable
 
         Assert.Single(warnings);
         Assert.Contains(GameSettings.FileName, warnings[0]);
-        Assert.Equal("1.0.0", settings.CurVersion);
+        Assert.Equal(BuildVersion.Text, settings.CurVersion);
         Assert.Equal(GameSettings.DefaultSavePassPhrase, settings.SavePassPhrase);
     }
 
@@ -70,6 +70,6 @@ public class GameSettingsTests : IDisposable
         Assert.Single(warnings);
         Assert.Contains(pair, warnings[0]);
         Assert.Equal("unit-9", settings.adUnitId);
-        Assert.Equal("1.0.0", settings.CurVersion);
+        Assert.Equal(BuildVersion.Text, settings.CurVersion);
     }
 }

@@ -26,7 +26,7 @@ public class PerRunStateTests : IDisposable
         GameCalendar.Of(a).Clock = () => new DateTime(2026, 1, 10, 9, 0, 0);
         GameCalendar.Of(b).Clock = () => new DateTime(2026, 6, 1, 9, 0, 0);
 
-        Assert.Equal(("2.0.0", "1.0.0"), (GameSettings.Of(a).CurVersion, GameSettings.Of(b).CurVersion));
+        Assert.Equal(("2.0.0", BuildVersion.Text), (GameSettings.Of(a).CurVersion, GameSettings.Of(b).CurVersion));
         Assert.Equal((10, 152), (GameCalendar.Of(a).DayOfYear, GameCalendar.Of(b).DayOfYear));
         // Each manager answers from its own run's calendar, whichever engine was made last.
         Assert.Equal((false, true), (gameA.DayCheck(10, ""), gameB.DayCheck(10, "")));

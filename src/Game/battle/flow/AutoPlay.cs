@@ -14,13 +14,17 @@ namespace SquadShooter.Battle;
 /// </summary>
 public class AutoPlay : Component
 {
-    // Which runs asked for it (the launcher's --autoplay, or a test); kept per engine so runs side by side stay apart.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, object> Armed = new();
+    // Whether the run asked for it (the launcher's --autoplay, or a test); kept with the run's engine
+    // so runs side by side stay apart.
+    private sealed class Switch
+    {
+        public bool On;
+    }
 
     /// <summary>Every battle of this run plays itself from now on.</summary>
-    public static void Arm(Engine engine) => Armed.AddOrUpdate(engine, Armed);
+    public static void Arm(Engine engine) => engine.App.RunObject(() => new Switch()).On = true;
 
-    public static bool IsArmed(Engine engine) => Armed.TryGetValue(engine, out _);
+    public static bool IsArmed(Engine engine) => engine.App.RunObject(() => new Switch()).On;
 
     /// <summary>How often the autoplayer looks at the battle, in game seconds.</summary>
     public const float LookInterval = 0.5f;

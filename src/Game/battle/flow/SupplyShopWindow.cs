@@ -73,25 +73,29 @@ public static class SupplyShopWindow
 
     private static void BuildSlot(SceneObject area, SpecialEquip shop, SpecialAction action, Vector2 pos, float width)
     {
+        // Top to bottom inside the card's frame (its border is about 14 pixels): name, icon, count
+        // owned, price, and a buy button tall enough for its face to hold the caption.
         string name = action.ShopName;
         var box = UiBuild.Rect(area, "Slot_" + name, new Vector2(0.5f, 0f), pos, new Vector2(width, 258), new Vector2(0.5f, 0f));
         UiBuild.Image(box, SpriteNames.PanelDark, sliced: true);
-        UiBuild.Label(box, "Name", action.ShopTitle, 20f, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(width - 4, 30));
+        UiBuild.Label(box, "Name", action.ShopTitle, 20f, new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(width - 16, 28));
 
-        var icon = UiBuild.Rect(box, "ItemDes_" + name, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(84, 84), new Vector2(0.5f, 0f));
+        var icon = UiBuild.Rect(box, "ItemDes_" + name, new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(76, 76), new Vector2(0.5f, 0f));
         UiBuild.Image(icon, SpriteNames.SpecialButton(action.Name)).PreserveAspect = true;
         int index = action.ShopSlot;
         icon.AddComponent<UIButton>().OnClick += () => shop.ItemDes(index);
 
-        UiBuild.Label(box, "Own", "보유", 18f, new Vector2(0.5f, 0f), new Vector2(-28, 130), new Vector2(60, 28));
-        var count = UiBuild.Label(box, "Count_" + name, "0", 24f, new Vector2(0.5f, 0f), new Vector2(28, 128), new Vector2(60, 32), UiBuild.Gold);
+        UiBuild.Label(box, "Own", "보유", 18f, new Vector2(0.5f, 0f), new Vector2(-28, 128), new Vector2(60, 28));
+        var count = UiBuild.Label(box, "Count_" + name, "0", 24f, new Vector2(0.5f, 0f), new Vector2(28, 126), new Vector2(60, 32), UiBuild.Gold);
 
-        var gem = UiBuild.Rect(box, "Gem", new Vector2(0.5f, 0f), new Vector2(-30, 164), new Vector2(30, 30), new Vector2(0.5f, 0f));
+        var gem = UiBuild.Rect(box, "Gem", new Vector2(0.5f, 0f), new Vector2(-30, 158), new Vector2(28, 28), new Vector2(0.5f, 0f));
         UiBuild.Image(gem, SpriteNames.IconCrystal).PreserveAspect = true;
-        var price = UiBuild.Label(box, "NeedDia_" + name, "1", 22f, new Vector2(0.5f, 0f), new Vector2(18, 164), new Vector2(60, 30));
+        var price = UiBuild.Label(box, "NeedDia_" + name, "1", 22f, new Vector2(0.5f, 0f), new Vector2(18, 157), new Vector2(60, 30));
 
-        var buy = UiBuild.Button(box, "Buy_" + name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(width - 20, 48), "green", 22f);
+        var buy = UiBuild.Button(box, "Buy_" + name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(width - 28, 60), "green", 22f);
         UIRect.Of(buy.Owner).Pivot = new Vector2(0.5f, 1f);
+        // The caption sits on the face, above the button's lip.
+        UIRect.Of(buy.Owner.FindChild("Text")!).AnchoredPosition = new Vector2(0, -3);
         shop.SetCountLabel(action.Type, count);
         shop.SetPriceLabel(action.Type, price);
         var type = action.Type;

@@ -44,6 +44,12 @@ public class Win_gameResult : Component
 
     public int StageStar => stageStar;
 
+    /// <summary>How the battle ended, once the window has opened on it.</summary>
+    public BattleOutcome? Outcome { get; private set; }
+
+    /// <summary>Raised once, when the window opens on a clear or a failure.</summary>
+    public event Action<BattleOutcome>? Ended;
+
     /// <summary>The map record the clear was written into (none after a failure).</summary>
     public MapStageInfoClass? MapStageInfo => mapStageInfo;
 
@@ -78,6 +84,7 @@ public class Win_gameResult : Component
         }
         CountSet();
         ClearStar();
+        Announce(won: true);
     }
 
     public void FailResult(Win_game _win_game, PlayerInfo? _playerInfo, EnemyCreate? _enemyCreate)
@@ -91,6 +98,14 @@ public class Win_gameResult : Component
         Show(go_nextStageBtn, false);
         Keep(_win_game, _playerInfo, _enemyCreate);
         CountSet();
+        Announce(won: false);
+    }
+
+    private void Announce(bool won)
+    {
+        var outcome = new BattleOutcome(won, won ? stageStar : 0, GameManager.Instance.StageClearSecond);
+        Outcome = outcome;
+        Ended?.Invoke(outcome);
     }
 
     private void Keep(Win_game hud, PlayerInfo? info, EnemyCreate? ec)

@@ -31,47 +31,40 @@ public static class EnemyTemplates
         return result;
     }
 
-    private static readonly Dictionary<string, AnimatorController> Controllers = new();
-
-    /// <summary>One controller per rank, shared by every copy.</summary>
+    /// <summary>The rank's controller, made with the template and shared by every copy of it.</summary>
     private static AnimatorController ControllerFor(EnemyRank rank)
     {
-        lock (Controllers)
-        {
-            if (Controllers.TryGetValue(rank.Name, out var made)) return made;
-            var s = new Vector3(rank.BodyScale, rank.BodyScale, 1f);
-            bool heavy = rank.Heavy;
-            var c = new AnimatorController("enemy_" + rank.Name);
-            c.AddState("idle", BattleClips.BodyPose("idle", 1.2f, true, s, p => (new Vector2(0, 0.03f * MathF.Sin(p * MathF.Tau)), 0f, 0.03f * MathF.Sin(p * MathF.Tau))));
-            c.AddState("walk", BattleClips.BodyPose("walk", heavy ? 0.8f : 0.45f, true, s,
-                p => (new Vector2(0, 0.12f * MathF.Abs(MathF.Sin(p * MathF.Tau))), 7f * MathF.Sin(p * MathF.Tau), 0f)));
+        var s = new Vector3(rank.BodyScale, rank.BodyScale, 1f);
+        bool heavy = rank.Heavy;
+        var c = new AnimatorController("enemy_" + rank.Name);
+        c.AddState("idle", BattleClips.BodyPose("idle", 1.2f, true, s, p => (new Vector2(0, 0.03f * MathF.Sin(p * MathF.Tau)), 0f, 0.03f * MathF.Sin(p * MathF.Tau))));
+        c.AddState("walk", BattleClips.BodyPose("walk", heavy ? 0.8f : 0.45f, true, s,
+            p => (new Vector2(0, 0.12f * MathF.Abs(MathF.Sin(p * MathF.Tau))), 7f * MathF.Sin(p * MathF.Tau), 0f)));
 
-            // A lunge toward the facing side; the hit lands at the lunge's peak.
-            var attack = BattleClips.BodyPose("attack", 0.6f, false, s,
-                p => (new Vector2(-0.35f * MathF.Sin(MathF.Min(p * 2f, 1f) * MathF.PI), 0f), -12f * MathF.Sin(p * MathF.PI), -0.06f * MathF.Sin(p * MathF.PI)));
-            attack.AddEvent(0.3f, heavy ? nameof(Enemy.HandSwingAttack) : nameof(Enemy.WeaponAttack));
-            c.AddState("attack", attack);
+        // A lunge toward the facing side; the hit lands at the lunge's peak.
+        var attack = BattleClips.BodyPose("attack", 0.6f, false, s,
+            p => (new Vector2(-0.35f * MathF.Sin(MathF.Min(p * 2f, 1f) * MathF.PI), 0f), -12f * MathF.Sin(p * MathF.PI), -0.06f * MathF.Sin(p * MathF.PI)));
+        attack.AddEvent(0.3f, heavy ? nameof(Enemy.HandSwingAttack) : nameof(Enemy.WeaponAttack));
+        c.AddState("attack", attack);
 
-            // A leap and a slam; heavy enemies shake the ground, small ones strike again.
-            var attack2 = BattleClips.BodyPose("attack2", 0.8f, false, s,
-                p => (new Vector2(0, p < 0.7f ? 0.6f * MathF.Sin(p / 0.7f * MathF.PI) : 0f), 0f, p is > 0.68f and < 0.85f ? 0.15f : 0f));
-            attack2.AddEvent(0.56f, heavy ? nameof(Enemy.Earthquake) : nameof(Enemy.WeaponAttack));
-            c.AddState("attack2", attack2);
+        // A leap and a slam; heavy enemies shake the ground, small ones strike again.
+        var attack2 = BattleClips.BodyPose("attack2", 0.8f, false, s,
+            p => (new Vector2(0, p < 0.7f ? 0.6f * MathF.Sin(p / 0.7f * MathF.PI) : 0f), 0f, p is > 0.68f and < 0.85f ? 0.15f : 0f));
+        attack2.AddEvent(0.56f, heavy ? nameof(Enemy.Earthquake) : nameof(Enemy.WeaponAttack));
+        c.AddState("attack2", attack2);
 
-            c.AddState("angry", BattleClips.BodyPose("angry", 1.0f, false, s,
-                p => (new Vector2(0.05f * MathF.Sin(p * 40f), 0f), 0f, 0.1f * MathF.Sin(p * MathF.PI))));
+        c.AddState("angry", BattleClips.BodyPose("angry", 1.0f, false, s,
+            p => (new Vector2(0.05f * MathF.Sin(p * 40f), 0f), 0f, 0.1f * MathF.Sin(p * MathF.PI))));
 
-            c.AddTransition("idle", "walk", AnimatorCondition.True("walk"));
-            c.AddTransition("walk", "idle", AnimatorCondition.False("walk"));
-            c.AddTransition(null, "attack", AnimatorCondition.Trigger("attack"));
-            c.AddTransition(null, "attack2", AnimatorCondition.Trigger("attack2"));
-            c.AddTransition(null, "angry", AnimatorCondition.Trigger("angry"));
-            BattleClips.ReturnToIdle(c, "attack");
-            BattleClips.ReturnToIdle(c, "attack2");
-            BattleClips.ReturnToIdle(c, "angry");
-            Controllers[rank.Name] = c;
-            return c;
-        }
+        c.AddTransition("idle", "walk", AnimatorCondition.True("walk"));
+        c.AddTransition("walk", "idle", AnimatorCondition.False("walk"));
+        c.AddTransition(null, "attack", AnimatorCondition.Trigger("attack"));
+        c.AddTransition(null, "attack2", AnimatorCondition.Trigger("attack2"));
+        c.AddTransition(null, "angry", AnimatorCondition.Trigger("angry"));
+        BattleClips.ReturnToIdle(c, "attack");
+        BattleClips.ReturnToIdle(c, "attack2");
+        BattleClips.ReturnToIdle(c, "angry");
+        return c;
     }
 
     public static Template Build(Engine engine, string spriteName, EnemyRank rank, Item.AttackType attackType)

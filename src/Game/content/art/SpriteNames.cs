@@ -141,6 +141,11 @@ public static class SpriteNames
     public static string Ground(string mapArt, int variant) =>
         $"tile_{mapArt}_ground_{((variant % GroundVariants) + GroundVariants) % GroundVariants}";
 
+    /// <summary>The stage panel's backdrop for a map: its ground, shown once and stretched, never tiled.</summary>
+    public static string StageBack(int map) => StageBack(MapName(map));
+
+    public static string StageBack(string mapArt) => $"ui_stage_back_{mapArt}";
+
     public static string Tile(int map, TileKind kind) => Tile(MapName(map), kind);
 
     public static string Tile(string mapArt, TileKind kind) => kind switch
@@ -234,7 +239,13 @@ public static class SpriteNames
     public const string JoystickKnob = "ui_joystick_knob";
     public const string StarFilled = "ui_star_filled";
     public const string StarEmpty = "ui_star_empty";
+
+    /// <summary>A white star a little larger than the others, laid behind a star as its pale rim.</summary>
+    public const string StarSocket = "ui_star_socket";
     public const string Lock = "ui_lock";
+
+    /// <summary>A white round glow that screens tint in an item's tier colour and lay under its icon.</summary>
+    public const string ItemGlow = "ui_item_glow";
     public const string RouletteWheel = "ui_roulette_wheel";
     public const string RoulettePointer = "ui_roulette_pointer";
 
