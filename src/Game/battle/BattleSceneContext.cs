@@ -58,7 +58,7 @@ public sealed class BattleSceneContext
     /// <summary>The king's beam object.</summary>
     public SceneObject KingLaser { get; set; } = null!;
 
-    // ---- the parts the squad and the stage flow add (none in a test's bare rig unless it sets them) ----
+    // ---- the scene's other single parts, recorded by the builders as they make them (a test's bare rig sets the ones it needs) ----
     public StageDifficulty? StageDifficulty { get; set; }
 
     /// <summary>The map's culling: the views it draws the map for (the main camera and the insets).</summary>
