@@ -38,8 +38,11 @@ public class ServerFailureTests
     {
         await using var fake = await StartAsync(readSlot, writeSlot);
         ServerGameServices? client = null;
+        // A short limit only where the server hangs, so those cases end soon; every other request keeps the
+        // game's own limit, as sign-in on a loaded machine (tests run side by side) can take over a second.
+        var limit = readSlot.Hang || writeSlot is { Hang: true } ? TimeSpan.FromSeconds(3) : ServerGameServices.DefaultRequestLimit;
         using var world = new ServicesWorld(account: engine => client = new ServerGameServices(engine, new Uri(fake.Address + "/"),
-            new LocalServiceOptions { SignIn = SignInAnswer.Accept }, SquadShooter.Frame.GameSettings.DefaultSavePassPhrase) { RequestLimit = TimeSpan.FromSeconds(1) });
+            new LocalServiceOptions { SignIn = SignInAnswer.Accept }, SquadShooter.Frame.GameSettings.DefaultSavePassPhrase) { RequestLimit = limit });
         string saveBefore = File.ReadAllText(world.SavePath);
 
         world.CloseWindows();
