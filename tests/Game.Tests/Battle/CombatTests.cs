@@ -20,13 +20,22 @@ public class CombatTests
         building.followTr = battle.FollowPoint.Node;
         battle.MoveSquad(building.Node.Position + new Vector3(-4f, 0, 0));
         int before = spawner.EnemyTotalCount;
+        var nearest = battle.Squad.currentPetList.MinBy(p => Vector3.DistanceSquared(p.Node.Position, building.Node.Position))!;
 
-        battle.Seconds(3.05f);
+        // The enemies it sends strike nothing here, so every hit the squad takes is the beam's.
+        for (int frame = 0; frame < (int)MathF.Ceiling(3.05f * 60f); frame++)
+        {
+            battle.Run.Step();
+            foreach (var e in spawner.currentEnemyList) e.enemyPower = 0;
+        }
         int sent = spawner.EnemyTotalCount - before;
         Assert.InRange(sent, 3, 15);
         Assert.Equal(spawner.currentEnemyList.Count, spawner.EnemyCurrentCount);
         var hit = battle.SquadDamageTaken();
-        Assert.True(hit >= building.spawnPower, $"the beam dealt {hit}");
+        // From its first look round at 1 s it burns twice a second: four or five hits by 3 s, mostly on the hunter nearest it.
+        Assert.True(hit % building.spawnPower == 0f, $"hit {hit} is not whole beams of {building.spawnPower}");
+        Assert.InRange(hit / building.spawnPower, 4f, 5f);
+        Assert.True(nearest.petHealth - nearest.petCurrentHP >= hit / 2, "the beam did not go for the nearest hunter");
 
         // Out of reach it falls quiet.
         battle.MoveSquad(building.Node.Position + new Vector3(-30f, 0, 0));
@@ -234,6 +243,49 @@ public class CombatTests
         var enemy = spawner.currentEnemyList.Last();
         Assert.Equal(kind, enemy.enemyKind);
         return enemy;
+    }
+}
+
+public class EnemyStaggerTests
+{
+    [Theory]
+    [InlineData(Kind.smallEnemy, true)]
+    [InlineData(Kind.middleEnemy, true)]
+    [InlineData(Kind.bigEnemy, false)]
+    [InlineData(Kind.kingEnemy, false)]
+    public void A_hit_stops_a_walking_small_or_middle_enemy_for_a_tenth_of_a_second_and_never_a_big_one_or_a_king(Kind kind, bool staggers)
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var enemy = CombatTests.Spawn(battle, kind);
+        enemy.enemyPower = 0;
+        enemy.enemyCurrentHP = 1e6f;
+        // The squad far enough that the enemy walks all along, in its sight.
+        var squadAt = enemy.Node.Position + new Vector3(-12f, 0f, 0f);
+        battle.MoveSquad(squadAt);
+        enemy.targetTr = battle.Squad.currentPetList[0].Node;
+        enemy.target_pet = battle.Squad.currentPetList[0];
+        battle.Seconds(0.3f);
+
+        float Walked(int frames)
+        {
+            var from = enemy.Node.Position;
+            battle.Run.Step(frames);
+            return Vector3.Distance(from, enemy.Node.Position);
+        }
+        float unhurt = Walked(5);
+        Assert.True(unhurt > 0.01f, $"the {kind} was not walking");
+
+        enemy.EnemyDamageUpdate(1f, null);
+        Assert.Equal(staggers, enemy.hurt);
+        battle.Run.Step();           // the step that takes the stagger
+        float stunned = Walked(5);   // the next twelfth of a second
+        if (staggers) Assert.True(stunned < unhurt * 0.2f, $"walked {stunned} while staggered, {unhurt} before");
+        else Assert.True(stunned > unhurt * 0.8f, $"walked {stunned} after the hit, {unhurt} before");
+        battle.Seconds(0.15f);
+        Assert.False(enemy.hurt);
+        Assert.True(Walked(5) > unhurt * 0.8f, "it did not walk on after the stagger");
     }
 }
 
