@@ -289,6 +289,67 @@ public class EnemyStaggerTests
     }
 }
 
+public class HeavyAttackTests
+{
+    /// <summary>
+    /// A big enemy beside one hunter, left to attack as it likes: each blow of its first attack
+    /// (the hand swing) hurts by its power, each of the second ("attack2", the earthquake) by twice
+    /// that and brings one or two small enemies to the hunter, none once the live enemies reach the
+    /// small-enemy cap. The blows come from the clips' hit moments.
+    /// </summary>
+    [Fact]
+    public void A_big_enemys_second_attack_hits_twice_as_hard_through_its_clip_and_brings_small_enemies()
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var squad = battle.Squad;
+        battle.MoveSquad(new Vector3(30f, -20f, 0f));
+        var big = CombatTests.Spawn(battle, Kind.bigEnemy);
+        var hunter = squad.currentPetList[0];
+        foreach (var p in squad.currentPetList)
+        {
+            p.petHealth = p.petCurrentHP = 1e7f;
+            if (p != hunter) p.Node.Position += new Vector3(0f, 8f, 0f); // out of the blows' reach
+        }
+        big.Node.Position = hunter.Node.Position + new Vector3(2f, 0f, 0f);
+        big.enemySpeed = 0f;
+        int power = big.enemyPower;
+        Assert.True(power > 0);
+
+        // Each blow: the damage, which attack it was, how many enemies were alive before it, how many small ones it brought.
+        var blows = new List<(float Damage, int Attack, int AliveBefore, int SmallsCame)>();
+        int cap = battle.Spawner.smallEnemyPoolCount;
+        bool capped = false;
+        for (int frame = 0; frame < 60 * 60 && !(capped && blows.Any(b => b.Attack == 0) && blows.Count(b => b.Attack == 1) >= 2); frame++)
+        {
+            float hp = hunter.petCurrentHP;
+            int alive = battle.Spawner.currentEnemyList.Count;
+            int smalls = battle.Spawner.currentEnemyList.Count(e => e.enemyKind == Kind.smallEnemy);
+            battle.Run.Step();
+            foreach (var e in battle.Spawner.currentEnemyList)
+                if (e != big) { e.enemyPower = 0; e.enemySpeed = 0f; }
+            if (hunter.petCurrentHP < hp)
+            {
+                var blow = (hp - hunter.petCurrentHP, big.kingBigAttackRanNum, alive,
+                    battle.Spawner.currentEnemyList.Count(e => e.enemyKind == Kind.smallEnemy) - smalls);
+                blows.Add(blow);
+                capped |= blow.Item2 == 1 && alive >= cap;
+            }
+        }
+        string seen = string.Join(" ", blows);
+        Assert.True(blows.Any(b => b.Attack == 0), seen);
+        Assert.True(capped, $"no earthquake came with the live enemies at the cap of {cap}: {seen}");
+        foreach (var (damage, attack, aliveBefore, came) in blows)
+        {
+            Assert.Equal(attack == 1 ? 2f * power : power, damage);
+            if (attack == 0) Assert.Equal(0, came);
+            else if (aliveBefore >= cap) Assert.Equal(0, came); // the cap holds for the earthquake's enemies too
+            else Assert.True(came is 1 or 2, seen);
+        }
+    }
+}
+
 public class KingTests
 {
     [Theory]
