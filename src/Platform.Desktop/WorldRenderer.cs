@@ -27,6 +27,9 @@ internal sealed class WorldRenderer
         public long Sequence;
         public SpriteRenderer? Sprite;
         public LineRenderer? Line;
+        // What the item can reach in the world, worked out once a frame for all the views.
+        public Vector2 Min, Max;
+        public int LayerBit;
     }
 
     // Cached delegates: sorting a span with them allocates nothing, unlike sorting with a comparer object.
@@ -89,16 +92,32 @@ internal sealed class WorldRenderer
         {
             var s = (SpriteRenderer)sprites[i];
             if (!s.IsVisible) continue;
-            Add(new DrawItem { SortingOrder = s.SortingOrder, Sequence = Sequence(s.Owner.Id, i), Sprite = s });
+            var (min, max) = Reach(s);
+            Add(new DrawItem { SortingOrder = s.SortingOrder, Sequence = Sequence(s.Owner.Id, i), Sprite = s, Min = min, Max = max, LayerBit = 1 << s.Owner.Layer });
         }
         var lines = engine.ComponentsOfType(typeof(LineRenderer));
         for (int i = 0; i < lines.Count; i++)
         {
             var l = (LineRenderer)lines[i];
             if (!l.IsActiveAndEnabled) continue;
-            Add(new DrawItem { SortingOrder = l.SortingOrder, Sequence = Sequence(l.Owner.Id, i), Line = l });
+            var (a, b) = l.WorldPoints();
+            float width = MathF.Max(l.StartWidth, l.EndWidth);
+            var from = new Vector2(MathF.Min(a.X, b.X) - width, MathF.Min(a.Y, b.Y) - width);
+            var to = new Vector2(MathF.Max(a.X, b.X) + width, MathF.Max(a.Y, b.Y) + width);
+            Add(new DrawItem { SortingOrder = l.SortingOrder, Sequence = Sequence(l.Owner.Id, i), Line = l, Min = from, Max = to, LayerBit = 1 << l.Owner.Layer });
         }
         items.AsSpan(0, itemCount).Sort(ItemOrder);
+    }
+
+    // The pivot can sit anywhere in the sprite, so the whole diagonal bounds the reach (as DrawSprite takes it).
+    private static (Vector2 Min, Vector2 Max) Reach(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite!;
+        var node = renderer.Node;
+        var scale = node.LossyScale;
+        float reach = (sprite.Width * MathF.Abs(scale.X) + sprite.Height * MathF.Abs(scale.Y)) / sprite.PixelsPerUnit;
+        var p = node.Position;
+        return (new Vector2(p.X - reach, p.Y - reach), new Vector2(p.X + reach, p.Y + reach));
     }
 
     // Object creation order first, then the component's place among its kind: a stable total order.
@@ -113,15 +132,19 @@ internal sealed class WorldRenderer
     private int DrawView(View view)
     {
         var frame = new ViewFrame(view);
+        // Only what reaches the view's rectangle (with a pixel's slack) goes on to the exact test and the draw.
+        var (min, max) = frame.WorldRect(slack: 1f);
+        int mask = view.CullingMask;
         int drawn = 0;
         for (int i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
+            if ((mask & item.LayerBit) == 0 || item.Max.X < min.X || item.Max.Y < min.Y || item.Min.X > max.X || item.Min.Y > max.Y) continue;
             if (item.Sprite is { } s)
             {
-                if (view.SeesLayer(s.Owner.Layer) && DrawSprite(s, frame)) drawn++;
+                if (DrawSprite(s, frame)) drawn++;
             }
-            else if (item.Line is { } l && view.SeesLayer(l.Owner.Layer) && DrawLine(l, frame)) drawn++;
+            else if (item.Line is { } l && DrawLine(l, frame)) drawn++;
         }
         return drawn;
     }
@@ -193,6 +216,13 @@ internal sealed class WorldRenderer
         public float Width { get; }
         public float Height { get; }
         public float PixelsPerUnit { get; }
+
+        /// <summary>The world rectangle the view shows, widened by <paramref name="slack"/> pixels.</summary>
+        public (Vector2 Min, Vector2 Max) WorldRect(float slack)
+        {
+            float hw = (Width * 0.5f + slack) / PixelsPerUnit, hh = (Height * 0.5f + slack) / PixelsPerUnit;
+            return (new Vector2(centre.X - hw, centre.Y - hh), new Vector2(centre.X + hw, centre.Y + hh));
+        }
 
         public Vector2 ToScreen(Vector3 world) =>
             new(Width * 0.5f + (world.X - centre.X) * PixelsPerUnit, Height * 0.5f - (world.Y - centre.Y) * PixelsPerUnit);

@@ -17,6 +17,9 @@ public sealed class Weapon_View : Component
     public UILabel? go_viewName, go_view_Lv;
     public UIImage? go_viewimg;
 
+    /// <summary>The item's tier glow and stars in the picture's well.</summary>
+    public ItemTierLook? tierLook;
+
     public UIButton? go_BuyPanel;
     public UILabel? go_buyPrice, go_buyText;
     public SceneObject? go_SellPanel;
@@ -66,6 +69,7 @@ public sealed class Weapon_View : Component
         var m = Manager;
 
         if (go_viewimg is not null) go_viewimg.Sprite = item.itemIcon;
+        tierLook?.Show(item);
         Set(go_viewName, item.itemName);
         Set(go_view_Lv, item.itemLevel.ToString(CultureInfo.InvariantCulture));
 

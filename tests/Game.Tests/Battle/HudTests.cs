@@ -195,6 +195,28 @@ public class HudTests
         Assert.Equal(cleared, battle.Run.Shown("go_titleTxtClear"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_result_window_tells_once_how_the_battle_ended(bool clear)
+    {
+        using var battle = new BattleRun();
+        battle.Run.Step(90);
+        var result = battle.Run.Engine.FindObjectOfType<Win_gameResult>(includeInactive: true)!;
+        var told = new List<BattleOutcome>();
+        result.Ended += told.Add;
+        float seconds = GameManager.Instance.StageClearSecond;
+        var win = battle.Find<Win_game>();
+        if (clear) win.ClearGame(); else win.FailGame();
+        // A second hunter at the goal, or a late death, ends nothing again.
+        win.ClearGame();
+        win.FailGame();
+        var outcome = Assert.Single(told);
+        Assert.Equal(new BattleOutcome(clear, clear ? 3 : 0, seconds), outcome);
+        Assert.True(seconds > 1f);
+        Assert.Equal(outcome, result.Outcome);
+    }
+
     [Fact]
     public void The_stage_labels_show_the_map_and_stage_being_played()
     {

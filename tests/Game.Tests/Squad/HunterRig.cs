@@ -18,7 +18,7 @@ internal sealed class HunterRig : IDisposable
 
     public HunterRig()
     {
-        Battle = new BattleSceneContext(Engine, Content.MapLayout.ForMap(1));
+        Battle = new BattleSceneContext(Engine, Content.MapLayout.For(Content.MapKinds.Shipped.Of(1)));
         Manager = World.AddGameManager();
         using (Engine.BeginBuild())
         {

@@ -144,7 +144,7 @@ public class AutoPlay : Component
     {
         if (enemies is null) return false;
         foreach (var e in enemies.currentEnemyList)
-            if (e.enemyKind is EnemyCreate.EnemyKind.kingEnemy or EnemyCreate.EnemyKind.bigEnemy) return true;
+            if (e.enemyKingBig) return true;
         return false;
     }
 
@@ -187,10 +187,10 @@ public class AutoPlay : Component
         {
             for (int i = 0; i < enemies.currentEnemyList.Count; i++)
             {
-                var kind = enemies.currentEnemyList[i].enemyKind;
+                var enemy = enemies.currentEnemyList[i];
                 var at = enemies.currentEnemyTrList[i].Position;
-                if (kind == EnemyCreate.EnemyKind.kingEnemy) king = at;
-                if (kind is EnemyCreate.EnemyKind.kingEnemy or EnemyCreate.EnemyKind.bigEnemy) targetBuffer.Add((Dist2(at, from), at));
+                if (enemy.enemyKing) king = at;
+                if (enemy.enemyKingBig) targetBuffer.Add((Dist2(at, from), at));
             }
         }
         targetBuffer.Sort((a, b) => a.d.CompareTo(b.d));

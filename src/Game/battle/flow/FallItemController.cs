@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -136,16 +137,11 @@ public class FallItemController : Component
     {
         playerInfo ??= FindObjectOfType<PlayerInfo>();
         if (playerInfo is null) return;
-        int icon;
-        switch (_type)
+        int icon = 0;
+        if (SpecialActions.Find(_type) is { } action)
         {
-            case Win_game.ClickType.healthUp: playerInfo.HealthUpCnt++; icon = 5; break;
-            case Win_game.ClickType.powerUp: playerInfo.PowerUpCnt++; icon = 4; break;
-            case Win_game.ClickType.shield: playerInfo.ShieldCnt++; icon = 3; break;
-            case Win_game.ClickType.boomMissile: playerInfo.MissileCnt++; icon = 1; break;
-            case Win_game.ClickType.bunker: playerInfo.BunkerCnt++; icon = 0; break;
-            case Win_game.ClickType.boomerBoom: playerInfo.BoomCnt++; icon = 2; break;
-            default: icon = 0; break;
+            action.Count(playerInfo)++;
+            icon = action.IconSlot;
         }
         win_game?.ItemCntSet();
         win_game?.ItemGetAnim(icon);

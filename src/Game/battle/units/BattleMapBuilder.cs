@@ -11,23 +11,15 @@ namespace SquadShooter.Battle;
 /// </summary>
 public static class BattleMapBuilder
 {
-    public static readonly IReadOnlyDictionary<string, string> GroundColours = new Dictionary<string, string>
+    /// <summary>Builds the map's grid object ("Grid_{name}") in its art and installs its path grid.</summary>
+    public static SceneObject Build(Engine engine, MapKind kind, MapLayout map)
     {
-        ["village"] = "#5E8C3E",
-        ["desert"] = "#D8B874",
-        ["swamp"] = "#4A6048",
-        ["magma"] = "#4A3438",
-    }.AsReadOnly();
-
-    /// <summary>Builds the map's grid object ("Grid_{map}") and installs its path grid.</summary>
-    public static SceneObject Build(Engine engine, MapLayout map)
-    {
-        var root = new SceneObject("Grid_" + map.Name);
+        var root = new SceneObject("Grid_" + kind.Name);
         var tiles = new SceneObject("Tiles", root);
         var props = new SceneObject("Props", root);
         var walls = new SceneObject("Obstacles", root) { Layer = BattleLayers.Obstacle };
         var culling = root.AddComponent<MapCulling>();
-        int m = Array.IndexOf(MapLayout.MapNames, map.Name) + 1;
+        string m = kind.Art;
         var sprites = engine.Sprites;
         float scale = MapLayout.CellSize;
 
