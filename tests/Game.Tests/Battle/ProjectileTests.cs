@@ -60,6 +60,12 @@ public class ProjectileTests
         return Live<Bullet>(battle).Single(b => b.TargetEnemy == target);
     }
 
+    private static EnemyBullet EnemyFireAt(BattleRun battle, Pet target, Vector3 from)
+    {
+        battle.Find<BulletFire>().EnemyFireSet(target, 7, Muzzle(from), Speed, 1f);
+        return Live<EnemyBullet>(battle).Single();
+    }
+
     [Fact]
     public void A_hunters_bullet_passes_through_another_enemy_and_hits_its_own_target_once()
     {
@@ -130,8 +136,7 @@ public class ProjectileTests
         between.rigid?.MovePosition(new Vector2(between.Node.Position.X, between.Node.Position.Y));
         float targetHp = target.petCurrentHP, betweenHp = between.petCurrentHP;
 
-        battle.Find<BulletFire>().EnemyFireSet(target, 7, Muzzle(from), Speed, 1f);
-        var bullet = Live<EnemyBullet>(battle).Single();
+        var bullet = EnemyFireAt(battle, target, from);
         var hud = battle.Find<Win_game>();
         battle.Seconds(0.2f);
         hud.AllCoroutineStop();
@@ -152,8 +157,7 @@ public class ProjectileTests
         var target = battle.Squad.currentPetList[0];
         float hp = target.petCurrentHP;
         var from = target.Node.Position + new Vector3(2f, 0f, 0f); // flying away from its target
-        battle.Find<BulletFire>().EnemyFireSet(target, 7, Muzzle(from), Speed, 1f);
-        var bullet = Live<EnemyBullet>(battle).Single();
+        var bullet = EnemyFireAt(battle, target, from);
         battle.Seconds(1.9f);
         Assert.True(bullet.Owner.ActiveSelf);
         battle.Seconds(0.2f);
