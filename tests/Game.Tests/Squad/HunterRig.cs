@@ -83,6 +83,14 @@ internal sealed class HunterRig : IDisposable
         return pet;
     }
 
+    /// <summary>A rocket of the rig's battle (it takes its blast from the battle's pools), not yet launched.</summary>
+    public Missile Rocket()
+    {
+        var rocket = Missile.Template.Instantiate().GetComponent<Missile>()!;
+        Battle.HandTo(rocket.Owner);
+        return rocket;
+    }
+
     /// <summary>A bare HUD of the rig's battle (no buttons or labels), whose events reach the rig's hunters.</summary>
     public Win_game Hud()
     {
