@@ -165,4 +165,29 @@ public class StageMapTests
         lobby.Click("BtnNextMap");
         Assert.Equal(Win_map.NotReadyMessage, lobby.Text("Popup_text"));
     }
+
+    [Fact]
+    public void A_locked_map_stays_shut_and_says_what_opens_it()
+    {
+        using var lobby = new LobbyRun();
+        lobby.Click("BtnMap");
+        lobby.Click(lobby.Engine.Find("Map2")!.FindChild("lockObj")!);
+
+        Assert.Equal("win_message", lobby.Router.TopWindow?.Name);
+        Assert.Equal(Win_mapIn.LockedMessage, lobby.Text("Popup_text"));
+        Assert.False(lobby.Shown("MapStages"));
+    }
+
+    [Fact]
+    public void A_closed_stage_still_shows_its_number()
+    {
+        using var lobby = new LobbyRun();
+        var stages = OpenMap(lobby, 1);
+        var closed = Button(stages, 3);
+
+        Assert.False(closed.IsOpen);
+        Assert.False(closed.stageNum!.Owner.ActiveInHierarchy);
+        Assert.True(closed.closedNum!.Owner.ActiveInHierarchy);
+        Assert.Equal("4", closed.closedNum.Text);
+    }
 }
