@@ -327,6 +327,22 @@ public class UIFocusNavigatorTests
     }
 
     [Fact]
+    public void A_button_that_hides_itself_leaves_the_ring_in_its_window_not_on_a_nearer_bar()
+    {
+        var (rig, windows) = Lobby();
+        using var _ = rig;
+        ShopWindow(rig, windows);
+        var claim = rig.Button("Claim", windows.FindChild("Shop")!.FindChild("Panel")!, 0, 0, 100, 60);
+        rig.Step();
+        Start(rig, "Claim");
+        claim.Owner.SetActive(false); // a claim button hides once pressed
+        rig.Step();
+
+        // The bar's button is nearer to where the claim button was than the window's own buttons.
+        Assert.Equal("Buy", Focused(rig));
+    }
+
+    [Fact]
     public void Keys_a_component_claimed_leave_the_ring_alone()
     {
         using var rig = Window();
