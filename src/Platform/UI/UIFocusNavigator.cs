@@ -557,7 +557,8 @@ public sealed class UIFocusNavigator
     /// <summary>
     /// A tap on some of the control's visible part would reach it: its middle, or failing that a
     /// point a quarter in from a corner (a small button may sit in the middle of a big one). A control
-    /// scrolled out of its list counts when the list itself can be reached there.
+    /// scrolled out of its list counts when the list itself can be reached there and can scroll it
+    /// into view.
     /// </summary>
     private bool Reachable(SceneObject control, CanvasRect rect)
     {
@@ -576,8 +577,11 @@ public sealed class UIFocusNavigator
     {
         for (var o = control.Parent; o is not null; o = o.Parent)
         {
-            if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
+            if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true } area)
             {
+                // Only a list that scrolls can bring it into view; one that only clips (sliding
+                // panels moved by their own code) hides what lies outside it.
+                if (!(area.Vertical || area.Horizontal) || area.Content is not { } content || !IsWithin(control, content.Owner)) return false;
                 for (int i = 0; i < listsSeen.Count; i++)
                     if (listsSeen[i].Area == o) return listsSeen[i].Reachable;
                 bool reachable = ListReachableNow(o);

@@ -190,4 +190,17 @@ public class StageMapTests
         Assert.True(closed.closedNum!.Owner.ActiveInHierarchy);
         Assert.Equal("4", closed.closedNum.Text);
     }
+
+    [Fact]
+    public void Keys_reach_the_shown_zones_stages_only_not_the_panels_waiting_beside_it()
+    {
+        using var lobby = new LobbyRun();
+        var stages = OpenMap(lobby, 1);
+        var shownZone = stages.zoneList[1].mapStageZone!.Owner;
+        var reachable = ((Platform.UIEventSystem)lobby.Engine.PointerRouter!).Focus.ReachableControls();
+
+        var stageButtons = reachable.Where(o => o.GetComponent<MapStageBtn>() is not null).ToList();
+        Assert.NotEmpty(stageButtons);
+        Assert.All(stageButtons, o => Assert.Equal(shownZone, o.Parent));
+    }
 }

@@ -424,6 +424,24 @@ public class UIFocusNavigatorTests
     }
 
     [Fact]
+    public void Controls_outside_a_clip_that_does_not_scroll_are_passed_over()
+    {
+        using var rig = new UIRig();
+        // Three panels side by side in a clip that shows the middle one; code slides them, not the player.
+        var clip = UIRig.Panel("Zones", UIRig.Canvas(), 100, 100, 400, 200);
+        var area = clip.AddComponent<UIScrollArea>();
+        area.Vertical = false;
+        for (int z = 0; z < 3; z++)
+        {
+            var zone = UIRig.Box("Zone" + z, clip, (z - 1) * 420, 0, 400, 200);
+            rig.Button("Stage" + z, zone, 100, 60, 200, 80);
+        }
+        rig.Step();
+
+        Assert.Equal(new[] { "Stage1" }, rig.Events.Focus.ReachableControls().Select(o => o.Name));
+    }
+
+    [Fact]
     public void The_ring_is_drawn_last_around_the_control_only_while_shown()
     {
         using var rig = Window();
