@@ -32,12 +32,10 @@ public static partial class GalleryScene
     private static readonly Color HintColor = Color.FromHex("#8A8D94");
     private static readonly Color ButtonColor = Color.FromHex("#3F6FB5");
 
-    /// <summary>The page shown when the scene opens, counted from 1 as the page label shows it; out-of-range values are clamped.</summary>
-    public static int StartPage { get; set; } = 1;
+    /// <param name="startPage">The page shown when the scene opens, counted from 1 as the page label shows it; out-of-range values are clamped.</param>
+    public static void Register(Engine engine, int startPage = 1) => engine.Scenes.Register(Name, _ => Build(engine, startPage));
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, _ => Build(engine));
-
-    private static void Build(Engine engine)
+    private static void Build(Engine engine, int startPage)
     {
         var root = new SceneObject("Gallery");
         root.AddComponent<UICanvas>();
@@ -62,7 +60,7 @@ public static partial class GalleryScene
         previous.OnClick += browser.Previous;
         next.OnClick += browser.Next;
         sprites.AddComponent<PageFlipArea>().Browser = browser;
-        browser.Show(StartPage - 1);
+        browser.Show(startPage - 1);
     }
 
     private static SceneObject BuildSpriteArea(SceneObject root, out List<Cell> cells)

@@ -12,9 +12,15 @@ namespace SquadShooter.Content;
 public sealed class GameContent
 {
     private static readonly object Gate = new();
-    private static GameContent? withPixels, sizesOnly;
+
+    [ImmutableCache("the shipped content, read and drawn once; sprites, texts and clips never change after, so every run shares them")]
+    private static GameContent? withPixels;
+
+    [ImmutableCache("the shipped content without pixels (headless runs), read once and never changed after")]
+    private static GameContent? sizesOnly;
 
     // The sounds are the same whether or not the sprites get pixels; make them once per process.
+    [ImmutableCache("every sound, synthesised once; a clip's samples never change after")]
     private static IReadOnlyDictionary<SoundManager.SoundType, AudioClip>? sharedSounds;
 
     private static IReadOnlyDictionary<SoundManager.SoundType, AudioClip> SharedSounds(Task after)

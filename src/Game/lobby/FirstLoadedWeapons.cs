@@ -11,27 +11,26 @@ namespace SquadShooter.Lobby;
 /// </summary>
 public static class FirstLoadedWeapons
 {
-    // Tests run several engines at once, each possibly with its own table.
-    private static readonly object gate = new();
-    private static string? readFrom;
-    private static Dictionary<int, Item> byId = new();
+    // Kept with the run's engine: runs side by side may each have a table of their own.
+    private sealed class Listed
+    {
+        public string? ReadFrom;
+        public Dictionary<int, Item> ById = new();
+    }
 
     public static Item? Get(int itemID)
     {
-        string table = ResourcesRoad.Instance.GameItemData;
-        Item? found;
-        lock (gate)
+        var registry = ResourcesRoad.Instance;
+        string table = registry.GameItemData;
+        var listed = registry.Engine.App.RunObject(() => new Listed());
+        if (!ReferenceEquals(table, listed.ReadFrom))
         {
-            if (!ReferenceEquals(table, readFrom))
-            {
-                readFrom = table;
-                byId = new Dictionary<int, Item>();
-                if (ItemTable.TryRead(table, null, out var items, out _) && items is not null)
-                    foreach (var item in items)
-                        if (item.itemType == Item.ItemType.Weapon) byId.TryAdd(item.itemID, item);
-            }
-            found = byId.GetValueOrDefault(itemID);
+            listed.ReadFrom = table;
+            listed.ById = new Dictionary<int, Item>();
+            if (ItemTable.TryRead(table, null, out var items, out _) && items is not null)
+                foreach (var item in items)
+                    if (item.itemType == Item.ItemType.Weapon) listed.ById.TryAdd(item.itemID, item);
         }
-        return found ?? DatabaseManager.Instance.GetOriginalWeaponItemOne(itemID);
+        return listed.ById.GetValueOrDefault(itemID) ?? DatabaseManager.Instance.GetOriginalWeaponItemOne(itemID);
     }
 }

@@ -18,9 +18,10 @@ public static class GameSceneBuilder
     public static void Build(Engine engine)
     {
         var manager = GameManager.Instance;
-        var map = MapLayout.ForMap(manager.MapNum);
+        var kind = MapKinds.Of(engine).Of(manager.MapNum);
+        var map = MapLayout.For(kind);
         var ctx = new BattleSceneContext(engine, map);
-        ctx.GroundColour = Color.FromHex(BattleMapBuilder.GroundColours[map.Name]);
+        ctx.GroundColour = Color.FromHex(kind.Background);
         BattleLayers.Name(engine.Physics.Layers);
 
         BuildCamera(ctx);
@@ -33,28 +34,26 @@ public static class GameSceneBuilder
         TopBarBuilder.Build(UiBuild.Fill(canvas, "go_playerInfo"), info);
         new SceneObject("Player").AddComponent<Player>();
 
-        var grid = BattleMapBuilder.Build(engine, map);
+        var grid = BattleMapBuilder.Build(engine, kind, map);
+        ctx.MapCulling = grid.GetComponent<MapCulling>();
         var mapController = new SceneObject("MapController").AddComponent<MapController>();
-        mapController.mapInfo.Add(new MapController.MapInfo { mapType = (MapController.MapType)(Array.IndexOf(MapLayout.MapNames, map.Name) + 1), gridmap = grid });
+        mapController.mapInfo.Add(new MapController.MapInfo { mapType = kind.Type, gridmap = grid });
+        ctx.MapController = mapController;
 
-        new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
-        var prefabs = new SceneObject("EnemyPrefabController").AddComponent(new EnemyPrefabController
-        {
-            smallEnemy = EnemyTemplates.Small(engine),
-            middleEnemy = EnemyTemplates.Middle(engine),
-            bigEnemy = EnemyTemplates.Big(engine),
-            kingEnemy = EnemyTemplates.King(engine),
-        });
+        ctx.StageDifficulty = new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
+        var templates = new EnemyPrefabController();
+        foreach (var rank in EnemyRanks.All) templates.SetTemplates(rank.Kind, EnemyTemplates.For(engine, rank));
+        var prefabs = new SceneObject("EnemyPrefabController").AddComponent(templates);
 
         BuildPooler(ctx, prefabs);
         BuildFollowPointAndSight(ctx);
         BuildGirlAndGoal(ctx);
-        BuildSpawner(ctx);
+        BuildSpawner(ctx, kind);
         BuildFeedback(ctx);
 
         ctx.WinGame = BattleHudBuilder.Build(ctx);
         // Only the map near the battle camera (and the insets, which add their own views) is drawn.
-        grid.GetComponent<MapCulling>()!.views.Add(ctx.MainView);
+        ctx.MapCulling!.views.Add(ctx.MainView);
         WireSight(ctx);
 
         // The squad's and the stage flow's own parts join here.
@@ -145,14 +144,14 @@ public static class GameSceneBuilder
 
     private static void Marker(SceneObject owner, Sprite? sprite, float size) => MapMarker.Add(owner, sprite, size, 28f, 4);
 
-    private static void BuildSpawner(BattleSceneContext ctx)
+    private static void BuildSpawner(BattleSceneContext ctx, MapKind kind)
     {
         var spawner = new SceneObject("EnemyCreate");
         var positions = new SceneObject("SpawnPositions");
         var create = spawner.AddComponent(new EnemyCreate
         {
             followTr = ctx.FollowPoint.Node,
-            spawnList = SpawnBuildingTemplates.ForMap(ctx.Engine, ctx.Map.Name),
+            spawnList = SpawnBuildingTemplates.ForMap(ctx.Engine, kind.Art),
             pathObstacleMask = BattleLayers.PathObstacleMask,
         });
         for (int i = 0; i < ctx.Map.SpawnPositions.Count; i++)
@@ -179,13 +178,8 @@ public static class GameSceneBuilder
 
     private static void BuildFeedback(BattleSceneContext ctx)
     {
-        ctx.Speech = new SceneObject("SpeachBubbleController").AddComponent(new SpeachBubbleController
-        {
-            speachList = SpeechLines.Table(),
-            safeField = ctx.SafeField,
-            camera = ctx.CameraController,
-        });
-        ctx.FloatingText = new SceneObject("FloatingTextController").AddComponent(new FloatingTextController { safeField = ctx.SafeField });
+        ctx.Speech = new SceneObject("SpeachBubbleController").AddComponent(new SpeachBubbleController { speachList = SpeechLines.Table() });
+        ctx.FloatingText = new SceneObject("FloatingTextController").AddComponent<FloatingTextController>();
     }
 
     private static void WireSight(BattleSceneContext ctx)

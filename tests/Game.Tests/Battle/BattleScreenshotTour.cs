@@ -133,7 +133,7 @@ public class BattleScreenshotTour
             foreach (var pet in t.Find<PetController>().currentPetList) pet.petHealth = pet.petCurrentHP = 1e9f;
             t.Seconds(30f);
             t.Shot(name + "_2_mid_battle");
-            var layout = Content.MapLayout.ForMap(map);
+            var layout = Content.MapLayout.For(SquadShooter.Content.MapKinds.Shipped.Of(map));
             t.MoveSquad(layout.Girl - new Vector3(12f, 0f, 0f));
             t.Until(() => t.Find<EnemyCreate>().isKingEnemy, 10f);
             t.Seconds(0.5f);

@@ -121,7 +121,7 @@ public class SafeFieldTests
         using var b = new BattleRun(mapNum);
         b.QuietBuildings();
         b.HoldFire();
-        var map = MapLayout.ForMap(mapNum);
+        var map = MapLayout.For(MapKinds.Shipped.Of(mapNum));
         var camera = b.Find<CameraController>();
         var view = camera.cam!;
         var field = camera.safeField!;

@@ -9,13 +9,7 @@ public sealed class GallerySceneTests : IDisposable
 {
     private readonly Engine engine = new();
 
-    public GallerySceneTests() => GalleryScene.StartPage = 1;
-
-    public void Dispose()
-    {
-        GalleryScene.StartPage = 1;
-        engine.Dispose();
-    }
+    public void Dispose() => engine.Dispose();
 
     [Fact]
     public void Every_sprite_of_the_kit_is_on_exactly_one_page_and_each_kind_of_art_under_one_heading()
@@ -175,18 +169,17 @@ public sealed class GallerySceneTests : IDisposable
     public void The_start_page_counts_from_one_and_is_kept_to_the_pages_there_are(int startPage, string expected)
     {
         AddSprites("hunter_1_head", "gun_m4a1", "ui_lock");
-        GalleryScene.StartPage = startPage;
-        Open();
+        Open(startPage);
 
         Assert.Equal(expected, Label("PageLabel"));
     }
 
     // ---------------------------------------------------------------- helpers
 
-    private void Open()
+    private void Open(int startPage = 1)
     {
         UIEventSystem.Install(engine);
-        GalleryScene.Register(engine);
+        GalleryScene.Register(engine, startPage);
         engine.OpenScene(GalleryScene.Name);
     }
 

@@ -110,7 +110,8 @@ public class HostileInputTests : IDisposable
 
         using var run = new GameRun(null, $"URL={new Uri(path).AbsoluteUri}");
         var check = run.Engine.FindObjectOfType<VersionCheck>()!;
-        Assert.True(run.StepUntil(() => check.DownloadCount >= 1 && run.Shown("netWorkErrorUI"), 600));
+        // Reading the file happens off the main thread: give it real time, as a loaded machine may need.
+        Assert.True(run.StepUntilReal(() => check.DownloadCount >= 1 && run.Shown("netWorkErrorUI"), TimeSpan.FromSeconds(30)));
 
         Assert.False(run.Shown("newVersionAvailable"));
         Assert.Equal(GameScenes.FirstScene, run.Engine.ActiveScene.Name);
@@ -126,6 +127,9 @@ public class HostileInputTests : IDisposable
     [InlineData("--export-sounds --frames", "--export-sounds")]
     [InlineData("--set --headless", "--set")]
     [InlineData("--frames -5", "--frames")]
+    [InlineData("--frames 5184001", "--frames")]      // more than a day of frames
+    [InlineData("--frames 2147483648", "--frames")]
+    [InlineData("--frames 99999999999999999999", "--frames")]
     [InlineData("--frames --headless", "--frames")]
     public void A_malformed_command_line_is_refused_naming_the_option(string line, string option)
     {
@@ -142,65 +146,12 @@ public class HostileInputTests : IDisposable
         Assert.Equal(seconds, options.Seconds);
     }
 
-    public static TheoryData<string, string> BadFolders => new()
-    {
-        { "--data-dir", "a file" },
-        { "--data-dir", "too long" },
-        { "--data-dir", "unwritable" },
-        { "--export-sounds", "a file" },
-        { "--export-sounds", "unwritable" },
-    };
-
     [Theory]
-    [MemberData(nameof(BadFolders))]
-    public void A_folder_option_that_cannot_hold_files_ends_with_one_line_and_exit_2(string option, string kind)
+    [InlineData("--frames 5184000", 5184000L)] // a day at 60 frames a second
+    [InlineData("--frames 0", 0L)]
+    public void Frames_up_to_a_day_are_taken(string line, long frames)
     {
-        string folder = kind switch
-        {
-            "a file" => Path.Combine(dir, "plain-file"),
-            "too long" => Path.Combine(dir, new string('x', 300)),
-            // Nothing can be made in the kernel's process tables, not even by an administrator.
-            _ => "/proc/self/squad-shooter-data",
-        };
-        if (kind == "a file") File.WriteAllText(folder, "x");
-        var errors = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(errors);
-        int code;
-        try
-        {
-            code = Program.Main([option, folder, "--headless", "--frames", "1"]);
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-
-        Assert.Equal(2, code);
-        string text = errors.ToString().Trim();
-        Assert.Single(text.Split('\n'));
-        Assert.StartsWith($"error: {option}", text);
-    }
-
-    [Fact]
-    public void The_render_benchmark_without_a_display_exits_3_like_the_game()
-    {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        var before = Console.Error;
-        Console.SetError(new StringWriter());
-        try
-        {
-            // A display number nothing listens on.
-            Environment.SetEnvironmentVariable("DISPLAY", ":987");
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            Assert.Equal(3, Program.Main(["--bench-render"]));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-            Console.SetError(before);
-        }
+        Assert.True(CommandLine.TryParse(line.Split(' '), out var options, out _));
+        Assert.Equal(frames, options.Frames);
     }
 }

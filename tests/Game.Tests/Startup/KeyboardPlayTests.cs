@@ -39,7 +39,6 @@ public sealed class KeyboardPlayTests
         foreach (var n in new[] { "hunter_1_head", "gun_m4a1", "ui_lock" })
             engine.Sprites.Add(new Sprite(n, -1, 0, 0, 64, 32, new System.Numerics.Vector2(0.5f)));
         var focus = UIEventSystem.Install(engine).Focus;
-        GalleryScene.StartPage = 1;
         GalleryScene.Register(engine);
         engine.OpenScene(GalleryScene.Name);
         var input = new InputSnapshot();

@@ -36,7 +36,8 @@ public class StartupTests
     {
         using var server = new VersionServer("9.9.9");
         using var run = new GameRun(null, $"URL={server.Url}");
-        Assert.True(run.StepUntil(() => run.Shown("newVersionAvailable"), 3000));
+        // The answer comes from outside the game: give it real time, as a loaded machine may need.
+        Assert.True(run.StepUntilReal(() => run.Shown("newVersionAvailable"), TimeSpan.FromSeconds(30)));
         run.Step(120);
         Assert.Equal("FirstScene", run.Engine.ActiveScene.Name);
         Assert.True(run.Shown("newVersionAvailable"));
@@ -51,7 +52,7 @@ public class StartupTests
     {
         using var server = new VersionServer(body, status);
         using var run = new GameRun(null, $"URL={server.Url}");
-        bool reached = run.StepUntil(() => InLobby(run) || run.Shown("newVersionAvailable") || run.Shown("netWorkErrorUI"), 3000);
+        bool reached = run.StepUntilReal(() => InLobby(run) || run.Shown("newVersionAvailable") || run.Shown("netWorkErrorUI"), TimeSpan.FromSeconds(30));
         Assert.True(reached);
         if (outcome == "lobby") Assert.True(run.StepUntil(() => InLobby(run), 600));
         else

@@ -6,6 +6,7 @@ namespace SquadShooter.Battle;
 /// <summary>The damage number: an outlined label that pops up large and settles.</summary>
 public static class FloatingTextTemplate
 {
+    [Frame.ImmutableCache("built once from code, never changed after; each number's state lives in its own Animator")]
     private static readonly AnimatorController Controller = Make();
 
     private static AnimatorController Make()

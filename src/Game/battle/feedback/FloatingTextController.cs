@@ -10,7 +10,7 @@ namespace SquadShooter.Battle;
 /// unit that is hit faster than its numbers fade retires its oldest. A number over the HUD is moved
 /// into the safe field.
 /// </summary>
-public sealed class FloatingTextController : Component
+public sealed class FloatingTextController : BattlePart
 {
     public static readonly Color PlainHit = Color.FromHex("#FF4A3A");
     public static readonly Color CriticalHit = Color.FromHex("#4AB8FF");
@@ -26,13 +26,17 @@ public sealed class FloatingTextController : Component
 
     public View? cam;
 
-    /// <summary>The screen part no HUD covers.</summary>
+    /// <summary>The screen part no HUD covers (the battle's, unless set).</summary>
     public SafeField? safeField;
 
     // The numbers on screen, oldest first.
     private readonly List<FloatingText> live = new(GameSceneBuilder.HitEffectPoolSize);
 
-    protected override void Start() => cam ??= BattleView.Main(Engine);
+    protected override void Start()
+    {
+        cam ??= battle?.MainView;
+        safeField ??= battle?.SafeField;
+    }
 
     /// <summary>
     /// Shows the damage over <paramref name="_tr"/>. <paramref name="_sumPower"/> is the damage dealt after
@@ -43,10 +47,10 @@ public sealed class FloatingTextController : Component
     {
         bool critical = _sumPower > _power;
         float number = critical ? _sumPower : _power;
-        var text = ObjectPooler.Instance.GetPoolFloatingText();
+        var text = Pooler.GetPoolFloatingText();
         text.Owner.SetActive(true);
         var p = _tr.Position;
-        cam ??= BattleView.Main(Engine);
+        cam ??= battle?.MainView;
         var screen = cam is null ? Vector2.Zero : cam.WorldToScreen(new Vector3(p.X, p.Y - 0.5f, p.Z));
         if (safeField is not null) screen += safeField.Nudge(RowRect(screen));
         var at = FreeRow(_tr, screen);

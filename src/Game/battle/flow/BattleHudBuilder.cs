@@ -23,7 +23,7 @@ public static class BattleHudBuilder
         var canvas = UiBuild.Canvas("HUD", 10);
         ctx.Hud = canvas;
         var win = canvas.AddComponent<Win_game>();
-        ctx.Overlays = canvas.AddComponent(new FieldOverlays { field = ctx.SafeField, view = ctx.MainView });
+        ctx.Overlays = canvas.AddComponent<FieldOverlays>();
 
         // Map and stage, under the top bar on the left.
         var info = UiBuild.Panel(canvas, "StageInfo", Vector2.Zero, new Vector2(16, 86), new Vector2(392, 64), SpriteNames.PanelDark);

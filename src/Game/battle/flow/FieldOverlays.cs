@@ -10,7 +10,7 @@ namespace SquadShooter.Battle;
 /// and otherwise takes the free corner that covers the fewest hunters, never one over the leader
 /// while another is free.
 /// </summary>
-public sealed class FieldOverlays : Component
+public sealed class FieldOverlays : BattlePart
 {
     /// <summary>Canvas pixels between a notice and the field's edges.</summary>
     public const float Margin = 8f;
@@ -38,6 +38,13 @@ public sealed class FieldOverlays : Component
 
     /// <summary>The corner a notice holds now, -1 while it is hidden.</summary>
     public int CornerOf(SceneObject notice) => notices.FindIndex(r => r.Owner == notice) is int i and >= 0 ? corners[i] : -1;
+
+    protected override void Start()
+    {
+        field ??= battle?.SafeField;
+        view ??= battle?.MainView;
+        squad ??= battle?.PetController;
+    }
 
     protected override void LateUpdate() => Arrange();
 

@@ -170,13 +170,16 @@ public sealed class CameraController : Component
         public CameraSpan And(CameraSpan o) => new(Math.Max(MinX, o.MinX), Math.Min(MaxX, o.MaxX), Math.Max(MinY, o.MinY), Math.Min(MaxY, o.MaxY));
     }
 
+    /// <summary>Canvas pixels the view keeps between a hunter and the field's edge, so rounding never puts it a hair outside.</summary>
+    public const float FieldInset = 1f;
+
     private FieldOffsets Field(View view)
     {
         var rect = safeField?.Rect ?? CanvasRect.Screen;
         var output = view.OutputSize;
         float ppu = view.PixelsPerUnit;
-        return new FieldOffsets((rect.X - output.X * 0.5f) / ppu, (rect.Right - output.X * 0.5f) / ppu,
-            (output.Y * 0.5f - rect.Y) / ppu, (output.Y * 0.5f - rect.Bottom) / ppu);
+        return new FieldOffsets((rect.X + FieldInset - output.X * 0.5f) / ppu, (rect.Right - FieldInset - output.X * 0.5f) / ppu,
+            (output.Y * 0.5f - rect.Y - FieldInset) / ppu, (output.Y * 0.5f - rect.Bottom + FieldInset) / ppu);
     }
 
     // A hunter's figure from x0 to x1 is inside the field while the camera's x lies in [x1 - right, x0 - left].

@@ -14,37 +14,27 @@ public static class SpawnBuildingTemplates
 {
     public static readonly Color FireTint = new(1f, 0.78f, 0.72f);
 
-    /// <summary>The map's building templates: a plain one and a taller, darker one.</summary>
+    /// <summary>The building templates in a map's art (<see cref="MapKind.Art"/>): a plain one and a taller, darker one.</summary>
     public static List<Template> ForMap(Engine engine, string map) =>
     [
         Build(engine, map, variant: 0),
         Build(engine, map, variant: 1),
     ];
 
-    // Controllers hold the sprites they show, so they are kept per sprite (a windowed and a headless
-    // run in one process have different sprite objects), per variant.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Dictionary<float, AnimatorController>> Controllers = new();
-
+    /// <summary>A variant's controller, made with its template and shared by every copy of it (its clips hold the sprites they show).</summary>
     private static AnimatorController ControllerFor(Sprite? whole, Sprite? damaged, float scale, Color tint)
     {
-        string key = $"{whole?.Name}:{scale}";
-        lock (Controllers)
-        {
-            var perScale = whole is null ? new Dictionary<float, AnimatorController>() : Controllers.GetOrCreateValue(whole);
-            if (perScale.TryGetValue(scale, out var made)) return made;
-            var s = new Vector3(scale, scale, 1f);
-            var c = new AnimatorController("spawn_" + key);
-            c.AddState("idle", Tinted("idle", 2f, true, s, tint, whole, _ => (0f, 0.015f, Color.White)));
-            c.AddState("fire", Tinted("fire", 0.4f, true, s, tint, whole,
-                p => (0f, 0.03f * MathF.Sin(p * MathF.Tau), Color.Lerp(Color.White, FireTint, 0.5f + 0.5f * MathF.Sin(p * MathF.Tau)))));
-            c.AddState("hit", Tinted("hit", 0.25f, false, s, tint, damaged, p => (0.08f * MathF.Sin(p * 30f), 0f, Color.White)));
-            c.AddTransition("idle", "fire", AnimatorCondition.True("fire"));
-            c.AddTransition("fire", "idle", AnimatorCondition.False("fire"));
-            c.AddTransition(null, "hit", AnimatorCondition.Trigger("hit"));
-            BattleClips.ReturnToIdle(c, "hit");
-            perScale[scale] = c;
-            return c;
-        }
+        var s = new Vector3(scale, scale, 1f);
+        var c = new AnimatorController($"spawn_{whole?.Name}:{scale}");
+        c.AddState("idle", Tinted("idle", 2f, true, s, tint, whole, _ => (0f, 0.015f, Color.White)));
+        c.AddState("fire", Tinted("fire", 0.4f, true, s, tint, whole,
+            p => (0f, 0.03f * MathF.Sin(p * MathF.Tau), Color.Lerp(Color.White, FireTint, 0.5f + 0.5f * MathF.Sin(p * MathF.Tau)))));
+        c.AddState("hit", Tinted("hit", 0.25f, false, s, tint, damaged, p => (0.08f * MathF.Sin(p * 30f), 0f, Color.White)));
+        c.AddTransition("idle", "fire", AnimatorCondition.True("fire"));
+        c.AddTransition("fire", "idle", AnimatorCondition.False("fire"));
+        c.AddTransition(null, "hit", AnimatorCondition.Trigger("hit"));
+        BattleClips.ReturnToIdle(c, "hit");
+        return c;
     }
 
     // Poses the body (child 0): a sideways shake, a breathing squash and a tint, with the given sprite.
@@ -65,9 +55,8 @@ public static class SpawnBuildingTemplates
 
     public static Template Build(Engine engine, string map, int variant)
     {
-        int mapNumber = Array.IndexOf(MapLayout.MapNames, map) + 1;
-        var whole = engine.Sprites.Get(SpriteNames.Spawn(mapNumber));
-        var damaged = engine.Sprites.Get(SpriteNames.Spawn(mapNumber, damaged: true));
+        var whole = engine.Sprites.Get(SpriteNames.Spawn(map));
+        var damaged = engine.Sprites.Get(SpriteNames.Spawn(map, damaged: true));
         var bar = engine.Sprites.Get(BattleWorldArt.BarWhite);
         var marker = engine.Sprites.Get(BattleWorldArt.Marker("spawn"));
         var spark = engine.Sprites.Get(BattleWorldArt.Spark);
@@ -76,7 +65,7 @@ public static class SpawnBuildingTemplates
         var tint = variant == 0 ? Color.White : new Color(0.82f, 0.78f, 0.9f);
         var controller = ControllerFor(whole, damaged, scale, tint);
         float height = (whole?.WorldSize.Y ?? 1.6f) * scale;
-        string name = variant == 0 ? SpriteNames.Spawn(mapNumber) : SpriteNames.Spawn(mapNumber) + "_tall";
+        string name = variant == 0 ? SpriteNames.Spawn(map) : SpriteNames.Spawn(map) + "_tall";
 
         return new Template(name, () =>
         {

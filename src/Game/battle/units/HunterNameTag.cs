@@ -5,10 +5,10 @@ namespace SquadShooter.Battle;
 
 /// <summary>
 /// A hunter's name label (a screen widget) just under the hunter's feet, kept inside the safe field.
-/// Where the squad stands close, a name that runs into another name or another hunter fades out, and
-/// back in once there is room (see <see cref="HunterNameTags"/>).
+/// Where the squad stands close, a name that runs into another name fades out, and back in once
+/// there is room (see <see cref="HunterNameTags"/>).
 /// </summary>
-public sealed class HunterNameTag : Component
+public sealed class HunterNameTag : BattlePart
 {
     public SceneNode? target;
     public View? view;
@@ -40,7 +40,7 @@ public sealed class HunterNameTag : Component
     internal bool Place(SafeField? field)
     {
         if (target is null || rect is null) return false;
-        view ??= BattleView.Main(Engine);
+        view ??= battle?.MainView;
         if (view is null) return false;
         if (!target.Owner.ActiveInHierarchy)
         {

@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// a name already shown (its hunter stands in the other's name) fades out until there is room again,
 /// so hunters crowding together never pile their names into one smudge.
 /// </summary>
-public sealed class HunterNameTags : Component
+public sealed class HunterNameTags : BattlePart
 {
     public PetController? squad;
     public SafeField? field;
@@ -20,10 +20,17 @@ public sealed class HunterNameTags : Component
 
     private readonly List<CanvasRect> shown = new(8);
 
+    protected override void Start()
+    {
+        squad ??= battle?.PetController;
+        field ??= battle?.SafeField;
+        view ??= battle?.MainView;
+        camera ??= battle?.CameraController;
+    }
+
     protected override void LateUpdate()
     {
         if (squad is null) return;
-        view ??= BattleView.Main(Engine);
         var tags = squad.nameTags;
         shown.Clear();
         var leader = squad.LeaderTr;

@@ -20,9 +20,10 @@ public partial class Pet
     /// <summary>Seconds into the bat swing at which it lands.</summary>
     public const float BatHitTime = 0.12f;
 
-    private static AnimatorController? controller;
+    [Frame.ImmutableCache("built once from code, never changed after; every hunter and lobby figure of every run reads it, and the per-hunter state lives in each Animator")]
+    private static readonly Lazy<AnimatorController> controller = new(BuildController);
 
-    public static AnimatorController HunterAnimator => controller ??= BuildController();
+    public static AnimatorController HunterAnimator => controller.Value;
 
     private static AnimatorController BuildController()
     {

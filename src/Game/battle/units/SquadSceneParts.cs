@@ -22,10 +22,10 @@ public static class SquadSceneParts
     public static PetController Build(BattleSceneContext ctx)
     {
         var engine = ctx.Engine;
-        new SceneObject("RandomCalc").AddComponent<RandomCalc>();
-        new SceneObject("CriticalCalc").AddComponent<CriticalCalc>();
-        new SceneObject("BulletFire").AddComponent<BulletFire>();
-        new SceneObject("MissileController").AddComponent<MissileController>();
+        ctx.RandomCalc = new SceneObject("RandomCalc").AddComponent<RandomCalc>();
+        ctx.CriticalCalc = new SceneObject("CriticalCalc").AddComponent<CriticalCalc>();
+        ctx.BulletFire = new SceneObject("BulletFire").AddComponent<BulletFire>();
+        ctx.MissileController = new SceneObject("MissileController").AddComponent<MissileController>();
         ctx.Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Missile, prefab = Missile.Template, size = 24 });
         ctx.Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Bullet, prefab = Bullet.Template, size = 8 });
         ctx.Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.EnemyBullet, prefab = Bullet.EnemyTemplate, size = 8 });
@@ -38,11 +38,11 @@ public static class SquadSceneParts
 
         var squad = new SceneObject("PetController");
         var controller = squad.AddComponent<PetController>();
+        ctx.PetController = controller;
         ctx.CameraController.squad = controller;
-        ctx.Overlays.squad = controller;
         var follow = ctx.FollowPoint;
         controller.followTr = follow.Node;
-        follow.AddComponent<PetFollowObj>();
+        ctx.PetFollowObj = follow.AddComponent<PetFollowObj>();
 
         var effects = new SceneObject("PetEffect", follow);
         var petEffect = effects.AddComponent<PetEffect>();
@@ -50,6 +50,7 @@ public static class SquadSceneParts
         petEffect.go_healthParticle = Aura(effects, "go_healthParticle", SpriteNames.AuraHeal);
         petEffect.go_shieldParticle = Aura(effects, "go_shieldParticle", SpriteNames.AuraShield);
         controller.petEffect = petEffect;
+        ctx.PetEffect = petEffect;
 
         controller.defaultPos = new SceneNode[SquadSize];
         controller.collCheckTr = new SceneNode[SquadSize];
@@ -77,12 +78,12 @@ public static class SquadSceneParts
             label.Owner.SetActive(false);
         }
         // Laid out after the camera has moved (components made later run later in a frame).
-        squad.AddComponent(new HunterNameTags { squad = controller, field = ctx.SafeField, view = ctx.MainView, camera = ctx.CameraController });
+        squad.AddComponent<HunterNameTags>();
         for (int i = 0; i < controller.flameSprite.Length; i++) controller.flameSprite[i] = engine.Sprites.Get(SpriteNames.Muzzle(i));
 
         var hud = ctx.Hud;
-        controller.joyStick = JoyStick.Build(hud.FindChild("go_joyStick") ?? hud);
-        controller.petInfo = BuildCards(hud, hud.FindChild("go_petInfo") ?? hud);
+        controller.joyStick = ctx.JoyStick = JoyStick.Build(hud.FindChild("go_joyStick") ?? hud);
+        controller.petInfo = ctx.PetInfo = BuildCards(hud, hud.FindChild("go_petInfo") ?? hud);
         // The desktop keys, on a plate of their own in the bottom row between the stick and the action buttons.
         var plate = UiBuild.Panel(hud, "KeyHint", new Vector2(0f, 1f), new Vector2(254, -6), new Vector2(356, 30), SpriteNames.PanelDark);
         UIRect.Of(plate).Pivot = new Vector2(0f, 1f);

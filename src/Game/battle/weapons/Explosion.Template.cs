@@ -9,29 +9,22 @@ public static class ExplosionTemplate
 {
     public const float FrameTime = 0.05f;
 
-    // The clips hold the sprites they show, so one controller per sprite library.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteLibrary, AnimatorController> Controllers = new();
-
+    // The clips hold the sprites they show: one controller per template, shared by every copy.
     private static AnimatorController ControllerFor(Engine engine)
     {
-        lock (Controllers)
+        var c = new AnimatorController("explosion");
+        c.AddState("idle", BattleClips.Blank("idle"));
+        foreach (Explosion.ExplosionType kind in Enum.GetValues<Explosion.ExplosionType>())
         {
-            if (Controllers.TryGetValue(engine.Sprites, out var made)) return made;
-            var c = new AnimatorController("explosion");
-            c.AddState("idle", BattleClips.Blank("idle"));
-            foreach (Explosion.ExplosionType kind in Enum.GetValues<Explosion.ExplosionType>())
-            {
-                string param = Explosion.ParamOf(kind);
-                if (c.FindState(param) is not null) continue;
-                // Art names the frames by the kind's lowercase name; two kinds share the "disappearPet" clip.
-                var frames = new Sprite?[EffectArt.Frames];
-                for (int f = 0; f < frames.Length; f++) frames[f] = engine.Sprites.Get(SpriteNames.Explosion((int)Enum.Parse<Explosion.ExplosionType>(param), f));
-                c.AddState(param, BattleClips.FlipBook(param, frames, FrameTime, loop: false));
-                c.AddTransition("idle", param, AnimatorCondition.True(param));
-            }
-            Controllers.Add(engine.Sprites, c);
-            return c;
+            string param = Explosion.ParamOf(kind);
+            if (c.FindState(param) is not null) continue;
+            // Art names the frames by the kind's lowercase name; two kinds share the "disappearPet" clip.
+            var frames = new Sprite?[EffectArt.Frames];
+            for (int f = 0; f < frames.Length; f++) frames[f] = engine.Sprites.Get(SpriteNames.Explosion((int)Enum.Parse<Explosion.ExplosionType>(param), f));
+            c.AddState(param, BattleClips.FlipBook(param, frames, FrameTime, loop: false));
+            c.AddTransition("idle", param, AnimatorCondition.True(param));
         }
+        return c;
     }
 
     public static Template Build(Engine engine)

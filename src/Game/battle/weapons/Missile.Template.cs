@@ -16,9 +16,10 @@ public sealed partial class Missile
     private static readonly string[] Flags = ["missile1", "missile2", "missile3"];
     private static readonly string[] Pictures = [SpriteNames.Rocket(Item.AttackType.Rpg), SpriteNames.Rocket(Item.AttackType.Rpg2), SpriteNames.Rocket(Item.AttackType.Rpg3)];
 
-    private static AnimatorController? controller;
+    [Frame.ImmutableCache("built once from code, never changed after; each rocket's state lives in its own Animator")]
+    private static readonly Lazy<AnimatorController> controller = new(BuildController);
 
-    private static AnimatorController Controller => controller ??= BuildController();
+    private static AnimatorController Controller => controller.Value;
 
     private static AnimatorController BuildController()
     {
