@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using SquadShooter.Frame;
 
@@ -12,6 +13,9 @@ public sealed class FloatingText : BattlePart
     /// <summary>The unit this number is over, and the controller that keeps its row.</summary>
     internal SceneNode? target;
     internal FloatingTextController? controller;
+
+    /// <summary>Where the number stands on the canvas (its centre), as placed.</summary>
+    internal Vector2 at;
 
     private double hideAt;
     private bool showing;

@@ -56,6 +56,7 @@ public sealed class FloatingTextController : BattlePart
         var at = FreeRow(_tr, screen);
         text.target = _tr;
         text.controller = this;
+        text.at = at;
         live.Add(text);
         UIRect.Of(text.Owner).AnchoredPosition = at;
         text.FloatingTextDamage(number, critical ? CriticalHit : PlainHit);
@@ -90,7 +91,7 @@ public sealed class FloatingTextController : BattlePart
         foreach (var n in live)
         {
             if (n.target != target) continue;
-            var d = UIRect.Of(n.Owner).AnchoredPosition - at;
+            var d = n.at - at;
             if (MathF.Abs(d.Y) < RowHeight && MathF.Abs(d.X) < ColumnWidth) return true;
         }
         return false;
