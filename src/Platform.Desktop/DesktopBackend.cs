@@ -157,7 +157,8 @@ public sealed class DesktopBackend : IBackend
         engine.App.UrlOpener = url => UrlLauncher.Open(url, log);
     }
 
-    public float NextFrameDelta() => Raylib.GetFrameTime();
+    /// <summary>The frame's measured time in whole microseconds, so a battle's recording keeps each step in a byte or two.</summary>
+    public float NextFrameDelta() => InputTape.FromMicroseconds((long)Math.Round(Raylib.GetFrameTime() * 1e6));
 
     public void PollInput(InputSnapshot snapshot)
     {

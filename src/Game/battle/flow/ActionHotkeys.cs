@@ -1,54 +1,53 @@
 using Platform;
+using SquadShooter.Controls;
 
 namespace SquadShooter.Battle;
 
 /// <summary>
-/// Desktop play: one key for each of the six special actions, in the order of their buttons, and one
-/// for the automatic-movement toggle. The HUD shows each key on its button.
+/// Desktop play: the keys and pad buttons the player chose for the six special actions (the bottom
+/// row Z to N and the d-pad and triggers at first) and for the automatic-movement toggle. The HUD
+/// shows each action's key on its button.
 /// </summary>
 public class ActionHotkeys : Component
 {
-    public readonly record struct Binding(Key Key, string Button, string Hint);
-
-    /// <summary>The bottom row of the keyboard, left to right as the buttons stand; T toggles automatic movement.</summary>
-    public static readonly Binding[] Bindings =
-    {
-        new(Key.Z, "healthUp", "Z"),
-        new(Key.X, "powerUp", "X"),
-        new(Key.C, "shield", "C"),
-        new(Key.V, "longMissile", "V"),
-        new(Key.B, "bunker", "B"),
-        new(Key.N, "boom", "N"),
-    };
-
-    public const Key AutoMoveKey = Key.T;
-
     private Win_game? hud;
+    private ControlBindings? controls;
 
-    protected override void Start() => hud = FindObjectOfType<Win_game>(includeInactive: true);
+    protected override void Start()
+    {
+        hud = FindObjectOfType<Win_game>(includeInactive: true);
+        controls = ControlBindings.Of(Engine);
+    }
 
     protected override void Update()
     {
-        if (hud is null || !Frame.GameManager.Instance.IsGaming) return;
-        if (Input.KeyPressed(AutoMoveKey) && !hud.allCoroutineStopCheck) hud.AutoButton();
-        foreach (var b in Bindings)
+        if (hud is null || controls is null || !Frame.GameManager.Instance.IsGaming) return;
+        if (controls.Pressed(Input, GameAction.AutoMove) && !hud.allCoroutineStopCheck)
         {
-            if (!Input.KeyPressed(b.Key)) continue;
-            var button = ButtonOf(b.Button);
-            // A key does what a tap does: nothing while the button is locked or the HUD is held.
+            controls.Claim(Input, GameAction.AutoMove);
+            hud.AutoButton();
+        }
+        for (int i = 0; i < GameActions.SpecialCount; i++)
+        {
+            var action = GameActions.Special(i);
+            if (!controls.Pressed(Input, action)) continue;
+            var button = ButtonOf((Win_game.ClickType)i);
+            // A key does what a tap does: nothing while the button is locked or the HUD is held
+            // (the focus ring then keeps the key, for the shop or question on top).
             if (button is null || !button.Interactable || !button.Owner.ActiveInHierarchy) continue;
             if (hud.go_clickHold is { ActiveSelf: true } || hud.go_specialShop is { ActiveSelf: true }) continue;
+            controls.Claim(Input, action);
             hud.GameMenuClick(button);
         }
     }
 
-    private UIButton? ButtonOf(string name) => name switch
+    private UIButton? ButtonOf(Win_game.ClickType type) => type switch
     {
-        "healthUp" => hud!.go_healthBtn,
-        "powerUp" => hud!.go_powerBtn,
-        "shield" => hud!.go_shieldBtn,
-        "longMissile" => hud!.go_missileBtn,
-        "bunker" => hud!.go_bunkerBtn,
+        Win_game.ClickType.healthUp => hud!.go_healthBtn,
+        Win_game.ClickType.powerUp => hud!.go_powerBtn,
+        Win_game.ClickType.shield => hud!.go_shieldBtn,
+        Win_game.ClickType.boomMissile => hud!.go_missileBtn,
+        Win_game.ClickType.bunker => hud!.go_bunkerBtn,
         _ => hud!.go_boomBtn,
     };
 }
