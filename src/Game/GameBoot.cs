@@ -43,5 +43,6 @@ public static class GameBoot
         GameSettings.Install(engine, settings);
         Controls.ControlBindings.Install(engine, Controls.ControlsFile.Load(engine.App.PersistentDataPath, engine.Log));
         GameScenes.Register(engine, content, settings);
+        Replay.BattleRecorder.Install(engine);
     }
 }

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using Platform;
+using SquadShooter.Content;
+
+namespace SquadShooter.Replay;
+
+/// <summary>
+/// The replay window's controls: pause, 1x / 2x / 4x, a bar of the battle's time and a close button,
+/// in a small engine of their own that the window draws over the game. They take the real mouse,
+/// keys and pad (the game only ever sees the recorded ones), with keys of their own: P or the pad's
+/// Start pauses, 1, 2 and 3 (or the bumpers) pick the speed, the back key closes; Tab and Enter reach
+/// the buttons as everywhere.
+/// </summary>
+public sealed class ReplayControls : Component
+{
+    public const string SceneName = "ReplayControls";
+    public static readonly int[] Speeds = [1, 2, 4];
+
+    public UILabel? timeText, stateText;
+    public UIImage? timeBar;
+    public UIButton? pauseButton;
+    public readonly UIButton?[] speedButtons = new UIButton?[3];
+    private ButtonPaint? paint;
+    private double shownPlayed = -1, shownTotal = -1;
+    private bool shownOver, shownPaused = true;
+    private int shownSpeed;
+
+    public bool Paused { get; private set; }
+
+    /// <summary>Recorded frames stepped for each frame shown.</summary>
+    public int Speed { get; private set; } = 1;
+
+    public bool CloseRequested { get; private set; }
+
+    public void TogglePause() => Paused = !Paused;
+
+    public void SetSpeed(int speed)
+    {
+        if (Array.IndexOf(Speeds, speed) >= 0) Speed = speed;
+    }
+
+    public void Close() => CloseRequested = true;
+
+    protected override void Update()
+    {
+        var input = Input;
+        if (input.KeyPressed(Key.P) || input.ButtonPressed(GamepadButton.Start)) TogglePause();
+        if (input.KeyPressed(Key.Digit1)) SetSpeed(1);
+        if (input.KeyPressed(Key.Digit2)) SetSpeed(2);
+        if (input.KeyPressed(Key.Digit3)) SetSpeed(4);
+        int at = Array.IndexOf(Speeds, Speed);
+        if (input.ButtonPressed(GamepadButton.LeftBumper)) SetSpeed(Speeds[Math.Max(0, at - 1)]);
+        if (input.ButtonPressed(GamepadButton.RightBumper)) SetSpeed(Speeds[Math.Min(Speeds.Length - 1, at + 1)]);
+        if (input.BackPressed) Close();
+    }
+
+    /// <summary>Shows where the replay stands: seconds played of the battle's, and whether it has ended.</summary>
+    public void Show(double played, double total, bool over)
+    {
+        if (over != shownOver || Paused != shownPaused || Speed != shownSpeed)
+        {
+            shownOver = over;
+            shownPaused = Paused;
+            shownSpeed = Speed;
+            if (stateText is not null) stateText.Text = over ? "재생 끝" : Paused ? "일시정지" : $"{Speed}배속 재생 중";
+            if (pauseButton?.Owner.FindChild("Text")?.GetComponent<UILabel>() is { } caption) caption.Text = Paused ? "재생" : "일시정지";
+            for (int i = 0; i < speedButtons.Length; i++)
+                if (speedButtons[i] is { } b) paint?.Look(b, Speeds[i] == Speed ? "orange" : "grey");
+        }
+        // Whole seconds are what the text shows; the bar follows every frame.
+        if (Math.Floor(played) != Math.Floor(shownPlayed) || total != shownTotal)
+        {
+            if (timeText is not null) timeText.Text = $"{MinutesAndSeconds(played)} / {MinutesAndSeconds(total)}";
+        }
+        shownPlayed = played;
+        shownTotal = total;
+        if (timeBar is not null) timeBar.FillAmount = total > 0 ? (float)Math.Clamp(played / total, 0, 1) : 0f;
+    }
+
+    public static string MinutesAndSeconds(double seconds)
+    {
+        int whole = (int)Math.Floor(Math.Max(0, seconds));
+        return string.Create(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}");
+    }
+
+    // ---------------------------------------------------------------- the overlay
+
+    /// <summary>A small engine that holds only the controls, for the window to draw over the game.</summary>
+    public static (Engine Engine, ReplayControls Controls) CreateOverlay(string platformName)
+    {
+        var engine = new Engine(new EngineOptions { PlatformName = platformName, Log = _ => { } });
+        GameContent.Get(rasterise: true).InstallSprites(engine);
+        UIEventSystem.Install(engine);
+        ReplayControls? made = null;
+        engine.Scenes.Register(SceneName, _ => made = Build());
+        engine.OpenScene(SceneName);
+        return (engine, made!);
+    }
+
+    private static ReplayControls Build()
+    {
+        var canvas = UiBuild.Canvas("ReplayCanvas", 100);
+        var panel = UiBuild.Panel(canvas, "ReplayPanel", new Vector2(0.5f, 1f), new Vector2(-150, -8), new Vector2(600, 96), SpriteNames.PanelDark);
+        UIRect.Of(panel).Pivot = new Vector2(0.5f, 1f);
+        var c = panel.AddComponent<ReplayControls>();
+        c.paint = panel.AddComponent<ButtonPaint>();
+
+        UiBuild.Label(panel, "Title", "리플레이", 22f, new Vector2(0f, 1f), new Vector2(16, -22), new Vector2(110, 30), UiBuild.Gold, UITextAlignment.Left);
+        c.stateText = UiBuild.Label(panel, "State", "", 20f, new Vector2(0f, 1f), new Vector2(130, -22), new Vector2(200, 30), align: UITextAlignment.Left);
+        c.timeText = UiBuild.Label(panel, "Time", "00:00 / 00:00", 20f, new Vector2(1f, 1f), new Vector2(-16, -22), new Vector2(170, 30), align: UITextAlignment.Right);
+        UIRect.Of(c.timeText.Owner).Pivot = new Vector2(1f, 0.5f);
+        UIRect.Of(c.stateText.Owner).Pivot = new Vector2(0f, 0.5f);
+        UIRect.Of(panel.FindChild("Title")!).Pivot = new Vector2(0f, 0.5f);
+        c.timeBar = UiBuild.ProgressBar(panel, "TimeBar", new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(568, 18));
+
+        var row = new Vector2(0f, 0f);
+        c.pauseButton = Button(c, panel, "BtnPause", "일시정지", row, new Vector2(16, 10), new Vector2(130, 30), "blue", c.TogglePause);
+        for (int i = 0; i < Speeds.Length; i++)
+        {
+            int speed = Speeds[i];
+            c.speedButtons[i] = Button(c, panel, $"BtnSpeed{speed}", $"{speed}x", row, new Vector2(160 + i * 84, 10), new Vector2(76, 30), "grey", () => c.SetSpeed(speed));
+        }
+        Button(c, panel, "BtnReplayClose", "닫기", new Vector2(1f, 0f), new Vector2(-16, 10), new Vector2(110, 30), "red", c.Close);
+        return c;
+    }
+
+    private static UIButton Button(ReplayControls c, SceneObject panel, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, string look, Action onClick)
+    {
+        var b = UiBuild.Button(panel, name, text, anchor, position, size, look, 20f);
+        UIRect.Of(b.Owner).Pivot = anchor;
+        b.OnClick += onClick;
+        return b;
+    }
+
+    /// <summary>Changes a button's art-kit look (the chosen speed is orange).</summary>
+    private sealed class ButtonPaint : Component
+    {
+        public void Look(UIButton b, string look)
+        {
+            if (b.TargetGraphic is UIImage image) image.Sprite = Engine.Sprites.Get(SpriteNames.Button(look));
+        }
+    }
+}
