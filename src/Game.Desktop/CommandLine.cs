@@ -110,7 +110,7 @@ public static class CommandLine
                 case "--version": options.ShowVersion = true; break;
                 case InjectedCrash.Option:
                     var where = Next();
-                    if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main or worker"; return false; }
+                    if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main, worker or battle"; return false; }
                     options.InjectCrash = where; break;
                 case "--frames":
                     if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f)) { error = "--frames needs a whole number of frames"; return false; }
