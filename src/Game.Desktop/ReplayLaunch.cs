@@ -46,6 +46,7 @@ internal static class ReplayLaunch
             }
             engine = GameBoot.CreateEngine(headless ? "Headless" : window!.PlatformName, folder, recording.RunSeed, rasterise: !headless, options.Settings);
             var run = ReplayRun.Arm(engine, recording);
+            if (options.InjectCrash is { } crashKind) InjectedCrash.Arm(engine, crashKind);
             engine.OpenScene(GameScenes.FirstScene);
             if (headless)
             {

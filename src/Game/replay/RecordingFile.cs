@@ -9,8 +9,8 @@ namespace SquadShooter.Replay;
 
 /// <summary>
 /// A recording on disk: eight bytes "SQHREPLY", the format number (two bytes), then the rest packed
-/// with Deflate: the header fields, the frames, and the SHA-256 of all of it, so that a cut or
-/// changed file is told from a sound one. Reading trusts nothing: the file's size, what it unpacks
+/// with Deflate (the header fields, the frames, and the SHA-256 of all of it), and last the unpacked
+/// length and "SQHE", so that a cut or changed file is told from a sound one. Reading trusts nothing: the file's size, what it unpacks
 /// to, every length and count, every number and the frames themselves are checked before a replay
 /// starts, and a file that fails any check is refused with a <see cref="RecordingRefusedException"/>.
 /// </summary>
@@ -28,6 +28,7 @@ public static class RecordingFile
     private const int MaxControls = 256;
 
     private static ReadOnlySpan<byte> Magic => "SQHREPLY"u8;
+    private static ReadOnlySpan<byte> EndMark => "SQHE"u8;
 
     // ---------------------------------------------------------------- writing
 
@@ -69,6 +70,10 @@ public static class RecordingFile
         file.Write(version);
         using (var deflate = new DeflateStream(file, CompressionLevel.Optimal, leaveOpen: true))
             deflate.Write(payload.GetBuffer(), 0, (int)payload.Length);
+        Span<byte> length = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(length, (int)payload.Length);
+        file.Write(length);
+        file.Write(EndMark);
         AtomicFile.WriteAllBytes(path, file.ToArray());
     }
 
@@ -99,7 +104,13 @@ public static class RecordingFile
         if (format != FormatVersion)
             throw new RecordingRefusedException(RefusalKind.OtherVersion, $"recording format {format}, this game reads {FormatVersion}");
 
-        byte[] payload = Unpack(file, Magic.Length + 2);
+        // A file cut anywhere loses its end mark; Deflate alone would not always notice.
+        if (file.Length < Magic.Length + 2 + 8 || !file.AsSpan(file.Length - EndMark.Length).SequenceEqual(EndMark))
+            throw Damaged("it is cut short");
+        int unpacked = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(file.Length - 8, 4));
+        if (unpacked is < 0 or > MaxUnpackedBytes) throw new RecordingRefusedException(RefusalKind.TooBig, $"it says it unpacks to {unpacked} bytes");
+        byte[] payload = Unpack(file, Magic.Length + 2, file.Length - 8, unpacked);
+        if (payload.Length != unpacked) throw Damaged("it unpacks to less than it says");
         if (payload.Length < SHA256.HashSizeInBytes) throw Damaged("it is too short");
         int body = payload.Length - SHA256.HashSizeInBytes;
         if (!SHA256.HashData(payload.AsSpan(0, body)).AsSpan().SequenceEqual(payload.AsSpan(body)))
@@ -169,21 +180,23 @@ public static class RecordingFile
         }
     }
 
-    private static byte[] Unpack(byte[] file, int offset)
+    // Unpacks no more than the file says it holds: a small file that would unpack to gigabytes
+    // stops at that length, before it fills the memory.
+    private static byte[] Unpack(byte[] file, int offset, int end, int expected)
     {
         try
         {
-            using var deflate = new DeflateStream(new MemoryStream(file, offset, file.Length - offset), CompressionMode.Decompress);
-            var output = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = deflate.Read(chunk, 0, chunk.Length)) > 0)
+            using var deflate = new DeflateStream(new MemoryStream(file, offset, end - offset), CompressionMode.Decompress);
+            var output = new byte[expected];
+            int total = 0;
+            while (total < expected)
             {
-                // A small file that unpacks to gigabytes is refused before it fills the memory.
-                if (output.Length + read > MaxUnpackedBytes) throw new RecordingRefusedException(RefusalKind.TooBig, $"it unpacks to more than {MaxUnpackedBytes} bytes");
-                output.Write(chunk, 0, read);
+                int read = deflate.Read(output, total, expected - total);
+                if (read == 0) return output[..total];
+                total += read;
             }
-            return output.ToArray();
+            if (deflate.Read(new byte[1], 0, 1) > 0) throw Damaged("it unpacks to more than it says");
+            return output;
         }
         catch (InvalidDataException e)
         {
