@@ -86,7 +86,7 @@ public static class ControlNames
         for (int i = 0; i < skills.Length; i++) skills[i] = b.KeyOf(GameActions.Skill(i), 0);
         bool numberRow = true;
         for (int i = 0; i < skills.Length; i++) numberRow &= skills[i] == Key.Digit1 + i;
-        string skillText = numberRow ? "1~5" : Joined(skills);
+        string skillText = numberRow ? "1~5" : string.Join(" ", skills.Where(k => k != Key.None).Select(Of));
         return $"이동: {string.Join(" · ", moves)}    필살기: {skillText}";
     }
 
