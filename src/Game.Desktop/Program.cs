@@ -121,6 +121,23 @@ public static class Program
             else host.Run();
             // A battle still on when the run ends is kept as far as it went.
             recorder.FinishRun();
+            // The lobby asked to watch a recording: it plays in this window, then the game starts again.
+            while (window is not null && !window.CloseRequested && SquadShooter.Replay.ReplayRequest.Of(engine).Path is { } watch)
+            {
+                engine.Dispose();
+                engine = null;
+                crashes.FinishRecording = null;
+                ReplayLaunch.PlayInWindow(window, watch, options.Settings);
+                if (window.CloseRequested) break;
+                engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, Environment.TickCount, rasterise: true, options.Settings);
+                recorder = SquadShooter.Replay.BattleRecorder.Of(engine);
+                crashes.FinishRecording = recorder.FinishAfterError;
+                engine.OpenScene(GameScenes.FirstScene);
+                host = new GameHost(engine, backend);
+                host.Run();
+                recorder.FinishRun();
+            }
+            if (engine is null) return 0;
             if (window is not null && options.Screenshot is { } shot && !window.SaveScreenshot(Path.GetFullPath(shot)))
             {
                 Console.Error.WriteLine($"error: could not write the screenshot {shot}");

@@ -12,6 +12,52 @@ namespace SquadShooter.Desktop;
 /// </summary>
 internal static class ReplayLaunch
 {
+    /// <summary>
+    /// Plays a recording the lobby chose in the game's window, until the controls or the window
+    /// close; a recording that will not play is said on the error stream and nothing more.
+    /// </summary>
+    public static void PlayInWindow(DesktopBackend window, string path, IReadOnlyList<string> settings)
+    {
+        BattleRecording recording;
+        try
+        {
+            recording = RecordingFile.Read(path);
+        }
+        catch (RecordingRefusedException refused)
+        {
+            Console.Error.WriteLine($"error: {refused.Message}");
+            return;
+        }
+        string folder = FreshFolder();
+        try
+        {
+            ReplayRun.PrepareDataFolder(folder, recording);
+            using var engine = GameBoot.CreateEngine(window.PlatformName, folder, recording.RunSeed, rasterise: true, settings);
+            var run = ReplayRun.Arm(engine, recording);
+            engine.OpenScene(GameScenes.FirstScene);
+            ReplayViewer.Run(engine, window, run, null);
+            if (run.Refusal is { } refusal) Console.Error.WriteLine($"error: {refusal.Message}");
+        }
+        finally
+        {
+            DeleteFolder(folder);
+        }
+    }
+
+    private static string FreshFolder() => Path.Combine(Path.GetTempPath(), $"squad-replay-{Environment.ProcessId}-{Guid.NewGuid():N}");
+
+    private static void DeleteFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind is the system's to clear.
+        }
+    }
+
     public static int Run(RunOptions options)
     {
         BattleRecording recording;
@@ -27,7 +73,7 @@ internal static class ReplayLaunch
 
         string dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : GameBoot.DefaultDataDir;
         var crashes = CrashGuard.Install(dataDir);
-        string folder = Path.Combine(Path.GetTempPath(), $"squad-replay-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        string folder = FreshFolder();
         Engine? engine = null;
         IBackend? backend = null;
         try
@@ -80,14 +126,7 @@ internal static class ReplayLaunch
         {
             backend?.Dispose();
             engine?.Dispose();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A temporary folder left behind is the system's to clear.
-            }
+            DeleteFolder(folder);
         }
     }
 }

@@ -63,7 +63,9 @@ public sealed class ReplayControls : Component
             shownOver = over;
             shownPaused = Paused;
             shownSpeed = Speed;
-            if (stateText is not null) stateText.Text = over ? "재생 끝" : Paused ? "일시정지" : $"{Speed}배속 재생 중";
+            // The result window fills the middle and bottom once the battle is over; the strip moves up out of its way.
+            if (over) MoveToTop();
+            if (stateText is not null) stateText.Text = over ? "리플레이 · 끝" : Paused ? "리플레이 · 일시정지" : $"리플레이 · {Speed}배속";
             if (pauseButton?.Owner.FindChild("Text")?.GetComponent<UILabel>() is { } caption) caption.Text = Paused ? "재생" : "일시정지";
             for (int i = 0; i < speedButtons.Length; i++)
                 if (speedButtons[i] is { } b) paint?.Look(b, Speeds[i] == Speed ? "orange" : "grey");
@@ -76,6 +78,14 @@ public sealed class ReplayControls : Component
         shownPlayed = played;
         shownTotal = total;
         if (timeBar is not null) timeBar.FillAmount = total > 0 ? (float)Math.Clamp(played / total, 0, 1) : 0f;
+    }
+
+    private void MoveToTop()
+    {
+        var rect = UIRect.Of(Owner);
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(10, 6);
     }
 
     public static string MinutesAndSeconds(double seconds)
@@ -98,37 +108,44 @@ public sealed class ReplayControls : Component
         return (engine, made!);
     }
 
+    // A strip along the bottom left, over the stick's foot and the key hint (neither matters in a
+    // replay), clear of the special-action buttons: the buttons and the state above, the time bar below.
     private static ReplayControls Build()
     {
         var canvas = UiBuild.Canvas("ReplayCanvas", 100);
-        var panel = UiBuild.Panel(canvas, "ReplayPanel", new Vector2(0.5f, 1f), new Vector2(-150, -8), new Vector2(600, 96), SpriteNames.PanelDark);
-        UIRect.Of(panel).Pivot = new Vector2(0.5f, 1f);
+        var panel = UiBuild.Panel(canvas, "ReplayPanel", new Vector2(0f, 1f), new Vector2(10, -8), new Vector2(612, 78), SpriteNames.PanelDark);
+        UIRect.Of(panel).Pivot = new Vector2(0f, 1f);
         var c = panel.AddComponent<ReplayControls>();
         c.paint = panel.AddComponent<ButtonPaint>();
 
-        UiBuild.Label(panel, "Title", "리플레이", 22f, new Vector2(0f, 1f), new Vector2(16, -22), new Vector2(110, 30), UiBuild.Gold, UITextAlignment.Left);
-        c.stateText = UiBuild.Label(panel, "State", "", 20f, new Vector2(0f, 1f), new Vector2(130, -22), new Vector2(200, 30), align: UITextAlignment.Left);
-        c.timeText = UiBuild.Label(panel, "Time", "00:00 / 00:00", 20f, new Vector2(1f, 1f), new Vector2(-16, -22), new Vector2(170, 30), align: UITextAlignment.Right);
-        UIRect.Of(c.timeText.Owner).Pivot = new Vector2(1f, 0.5f);
-        UIRect.Of(c.stateText.Owner).Pivot = new Vector2(0f, 0.5f);
-        UIRect.Of(panel.FindChild("Title")!).Pivot = new Vector2(0f, 0.5f);
-        c.timeBar = UiBuild.ProgressBar(panel, "TimeBar", new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(568, 18));
-
-        var row = new Vector2(0f, 0f);
-        c.pauseButton = Button(c, panel, "BtnPause", "일시정지", row, new Vector2(16, 10), new Vector2(130, 30), "blue", c.TogglePause);
+        c.pauseButton = Button(panel, "BtnPause", "일시정지", 12, 104, c.TogglePause);
         for (int i = 0; i < Speeds.Length; i++)
         {
             int speed = Speeds[i];
-            c.speedButtons[i] = Button(c, panel, $"BtnSpeed{speed}", $"{speed}x", row, new Vector2(160 + i * 84, 10), new Vector2(76, 30), "grey", () => c.SetSpeed(speed));
+            c.speedButtons[i] = Button(panel, $"BtnSpeed{speed}", $"{speed}x", 124 + i * 60, 54, () => c.SetSpeed(speed));
         }
-        Button(c, panel, "BtnReplayClose", "닫기", new Vector2(1f, 0f), new Vector2(-16, 10), new Vector2(110, 30), "red", c.Close);
+        c.stateText = TopLeft(UiBuild.Label(panel, "State", "", 18f, Vector2.Zero, new Vector2(312, 10), new Vector2(200, 30), align: UITextAlignment.Left));
+        var close = Button(panel, "BtnReplayClose", "닫기", 524, 76, c.Close);
+        c.paint.Look(close, "red");
+
+        var bar = UiBuild.ProgressBar(panel, "TimeBar", Vector2.Zero, new Vector2(12, 50), new Vector2(474, 18));
+        UIRect.Of(bar.Owner.Parent!).Pivot = Vector2.Zero;
+        c.timeBar = bar;
+        c.timeText = TopLeft(UiBuild.Label(panel, "Time", "00:00 / 00:00", 17f, Vector2.Zero, new Vector2(492, 44), new Vector2(110, 28), align: UITextAlignment.Right));
         return c;
     }
 
-    private static UIButton Button(ReplayControls c, SceneObject panel, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, string look, Action onClick)
+    private static UILabel TopLeft(UILabel label)
     {
-        var b = UiBuild.Button(panel, name, text, anchor, position, size, look, 20f);
-        UIRect.Of(b.Owner).Pivot = anchor;
+        UIRect.Of(label.Owner).Pivot = Vector2.Zero;
+        return label;
+    }
+
+    // A button of the top row, by its left edge and width.
+    private static UIButton Button(SceneObject panel, string name, string text, float left, float width, Action onClick)
+    {
+        var b = UiBuild.Button(panel, name, text, Vector2.Zero, new Vector2(left, 8), new Vector2(width, 34), "blue", 18f);
+        UIRect.Of(b.Owner).Pivot = Vector2.Zero;
         b.OnClick += onClick;
         return b;
     }
