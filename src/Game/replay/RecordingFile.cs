@@ -277,7 +277,9 @@ public sealed class RecordingRefusedException(RefusalKind kind, string detail) :
 {
     public RefusalKind Kind { get; } = kind;
 
-    public string Korean => Kind switch
+    public string Korean => KoreanFor(Kind);
+
+    public static string KoreanFor(RefusalKind kind) => kind switch
     {
         RefusalKind.Missing => "리플레이 파일이 없습니다.",
         RefusalKind.Unreadable => "리플레이 파일을 읽을 수 없습니다.",

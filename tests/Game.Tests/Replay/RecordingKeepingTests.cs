@@ -80,3 +80,43 @@ public class RecordingKeepingTests
         Assert.Contains("battle recording: none", log);
     }
 }
+
+/// <summary>The lobby's list of recordings: what it shows, and what its watch button does with a sound and a bad file.</summary>
+public class RecordingsListTests
+{
+    [Fact]
+    public void The_list_shows_the_newest_first_and_a_bad_one_is_refused_with_a_message_while_the_lobby_goes_on()
+    {
+        string data = ReplayRig.StrongPlayerFolder();
+        using (var battle = new GameRun(data))
+        {
+            ReplayRig.Arm(battle);
+            ReplayRig.EnterBattle(battle, 1, 4);
+            ReplayRig.StepToRecording(battle, 600);
+        }
+        File.WriteAllBytes(Path.Combine(data, "replays", "20990101-000000-map2-stage001.sqreplay"), new byte[100]);
+
+        using var run = new GameRun(data);
+        Assert.True(run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.WaitingScene, 900));
+        run.Step(3);
+        var router = run.Engine.FindObjectOfType<SquadShooter.Lobby.MenuButtonControl>()!;
+        while (router.TopWindow is not null) router.btn_close();
+        router.btn_open(router.winObj.Find(w => w.Name == SquadShooter.Lobby.LobbyOptionPages.ReplaysWindow));
+        run.Step(2);
+        var list = run.Engine.FindObjectOfType<SquadShooter.Lobby.Win_replays>()!;
+        Assert.Equal(2, list.Files.Count);
+        Assert.Equal("손상됨", list.details[0]!.Text);
+        Assert.StartsWith("종료 · 00:", list.details[1]!.Text);
+        Assert.Contains("마을 4 스테이지", list.captions[1]!.Text);
+
+        list.Watch(0);
+        run.Step(2);
+        Assert.Equal(RecordingRefusedException.KoreanFor(RefusalKind.NotARecording), run.Text("Popup_text"));
+        Assert.False(run.Engine.QuitRequested);
+        Assert.Null(ReplayRequest.Of(run.Engine).Path);
+
+        list.Watch(1);
+        Assert.Equal(list.Files[1], ReplayRequest.Of(run.Engine).Path);
+        Assert.True(run.Engine.QuitRequested);
+    }
+}
