@@ -4,8 +4,10 @@ using SquadShooter.Content;
 namespace Bench;
 
 /// <summary>
-/// Everything the game makes at start-up before its first frame: the item table read, every sprite
-/// drawn into the atlas and every sound synthesised. The baseline only reads the content files.
+/// Everything the game makes at start-up: the item table read, every sprite drawn into the atlas and
+/// every sound synthesised. Painting and synthesis run on worker threads, as in the game; an iteration
+/// ends when both have finished, so iterations never pile up half-painted kits. The baseline only reads
+/// the content files.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,5 +19,13 @@ public class ContentBench
         File.ReadAllText(Path.Combine(GameContent.DefaultFolder, "first_player.json")).Length;
 
     [Benchmark]
-    public GameContent BuildWholeKitAtStartUp() => GameContent.LoadFresh(GameContent.DefaultFolder, rasterise: true);
+    public int BuildWholeKitAtStartUp()
+    {
+        var kit = GameContent.LoadFresh(GameContent.DefaultFolder, rasterise: true);
+        Task.WaitAll(kit.Atlas.Pages.Select(p => p.WhenPainted).ToArray());
+        // The game's own sounds are made once a process; a fresh kit, so each iteration makes them all.
+        var sounds = SoundKit.BuildInBackground();
+        Task.WaitAll(sounds.Values.Select(c => c.WhenReady).ToArray());
+        return kit.Atlas.Pages.Count + sounds.Count;
+    }
 }

@@ -6,8 +6,10 @@ namespace Bench;
 
 /// <summary>
 /// The lobby, headless: one idle frame with the mouse resting on a button (the hover look-up runs
-/// every frame) beside a frame of an engine with an empty scene, and coming into the lobby (building
-/// every window, the six inventory grids, the figures) beside coming into an empty scene.
+/// every frame) beside the baseline, which only gathers the same lobby's picture (every sprite, slice
+/// and label the window would draw this frame) as a bare program drawing it would have to; a frame of
+/// an empty scene; and coming into the lobby (building every window, the six inventory grids, the
+/// figures) beside coming into an empty scene.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -55,7 +57,18 @@ public class LobbyBench
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 
+    private readonly List<UIDrawCommand> picture = new(1024);
+
     [Benchmark(Baseline = true)]
+    public int LobbyPictureOnly()
+    {
+        lobby.MakeCurrent();
+        picture.Clear();
+        UIDrawList.Build(lobby, picture);
+        return picture.Count;
+    }
+
+    [Benchmark]
     public long EmptySceneFrame()
     {
         empty.MakeCurrent();

@@ -1,6 +1,7 @@
 using Platform;
 using SquadShooter.Battle;
 using Platform.Desktop;
+using static System.FormattableString;
 
 namespace SquadShooter.Desktop;
 
@@ -51,21 +52,26 @@ public static class BattleBench
             // bare loop takes a fresh copy of the picture after each round of engine frames.
             var engineTimes = new double[MeasuredFrames];
             var bareTimes = new double[MeasuredFrames];
+            var engineCpu = new double[MeasuredFrames];
+            var bareCpu = new double[MeasuredFrames];
             long allocated = 0;
+            int leastEnemies = int.MaxValue;
             int bareItems = 0;
             double barePixels = 0;
             for (int done = 0; done < MeasuredFrames; done += RoundFrames)
             {
                 BattleFullLoad.Sustain(engine);
-                allocated += FrameRounds.Measure(host.RunFrame, engineTimes, done, RoundFrames);
+                allocated += FrameRounds.Measure(host.RunFrame, engineTimes, engineCpu, done, RoundFrames);
+                leastEnemies = Math.Min(leastEnemies, engine.FindObjectOfType<Battle.EnemyCreate>()?.currentEnemyList.Count ?? 0);
                 bare.Dispose();
                 bare = new DrawReplay(backend, engine);
                 bareItems += bare.ItemCount;
                 barePixels += bare.CoveredPixels;
-                FrameRounds.Measure(bare.Frame, bareTimes, done, RoundFrames);
+                FrameRounds.Measure(bare.Frame, bareTimes, bareCpu, done, RoundFrames);
             }
             int rounds = MeasuredFrames / RoundFrames;
-            int enemies = engine.FindObjectOfType<Battle.EnemyCreate>()?.currentEnemyList.Count ?? 0;
+            // What the load held at its thinnest over the measured span, counted at each round's end.
+            int enemies = leastEnemies;
             int buildings = engine.FindObjectOfType<Battle.EnemyCreate>()?.currentSpawnPosList.Count ?? 0;
             bare.Dispose();
 
@@ -81,7 +87,7 @@ public static class BattleBench
             }
 
             double engineMedian = FrameRounds.Percentile(engineTimes, 0.5), bareMedian = FrameRounds.Percentile(bareTimes, 0.5);
-            report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive, {buildings} buildings, " +
+            report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive at the least (the load holds {BattleFullLoad.HeldEnemies(engine)}), {buildings} buildings, " +
                    $"{bareItems / rounds} sprites, lines and interface items a frame covering {barePixels / rounds / 1e6:0.0} million pixels of sprites (means over the rounds); {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
             report($"  engine: median {engineMedian:0.000} ms, p95 {FrameRounds.Percentile(engineTimes, 0.95):0.000} ms ({1000.0 / engineMedian:0} fps), " +
                    $"{allocated} bytes allocated in {MeasuredFrames} frames ({allocated / (double)MeasuredFrames:0.0} per frame)");
@@ -89,6 +95,12 @@ public static class BattleBench
             report($"  ratio engine/bare (median): {engineMedian / bareMedian:0.00}x");
             report($"  logic step alone: median {FrameRounds.Percentile(stepTimes, 0.5):0.000} ms, p95 {FrameRounds.Percentile(stepTimes, 0.95):0.000} ms, " +
                    $"{stepAllocated} bytes allocated in {MeasuredFrames} steps ({stepAllocated / (double)MeasuredFrames:0.0} per step)");
+            // One figure a line, for the tools that read them.
+            report(Invariant($"frame ratio {engineMedian / bareMedian:0.00} x"));
+            report(Invariant($"p99 frame ratio {FrameRounds.Percentile(engineTimes, 0.99) / FrameRounds.Percentile(bareTimes, 0.99):0.00} x"));
+            report(Invariant($"main-thread CPU {FrameRounds.Mean(engineCpu):0.00} ms/frame (bare {FrameRounds.Mean(bareCpu):0.00} ms/frame)"));
+            report(Invariant($"logic step mean {FrameRounds.Mean(stepTimes):0.000} ms p99 {FrameRounds.Percentile(stepTimes, 0.99):0.000} ms"));
+            report(Invariant($"allocated {allocated / (double)MeasuredFrames:0.0} B/frame"));
             engine.Dispose();
         }
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

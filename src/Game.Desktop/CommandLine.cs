@@ -1,3 +1,5 @@
+using SquadShooter.Content;
+
 namespace SquadShooter.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -43,11 +45,14 @@ public static class CommandLine
     /// <summary>The longest run --seconds accepts: a day of game time.</summary>
     public const double MaxSeconds = 24 * 60 * 60;
 
-    public const string Usage = """
+    /// <summary>The longest run --frames accepts: the same day, at 60 frames a second.</summary>
+    public const long MaxFrames = (long)MaxSeconds * 60;
+
+    public static readonly string Usage = $"""
         usage: SquadShooter [options]
           --headless            run without a window (fixed step, no sound)
-          --frames N            stop after N frames
-          --seconds N           stop after N game seconds
+          --frames N            stop after N frames (at most 5184000, a day)
+          --seconds N           stop after N game seconds (at most 86400, a day)
           --data-dir DIR        keep the save, settings and cloud slot in DIR
           --seed N              seed of the game's random source
           --dump-scene          print the active scene's object tree as JSON at the end
@@ -60,7 +65,7 @@ public static class CommandLine
           --export-sounds DIR   write every sound as a WAV file and exit
           --export-icon FILE    write the game's icon (256 x 256) as a PNG file and exit
           --bench-render        run the render benchmark in a window and exit
-          --battle MAP STAGE    go straight into the battle of that map (1-4) and stage
+          --battle MAP STAGE    go straight into the battle of that map (1-{MapKinds.Shipped.Count}) and stage
           --bench-battle        run the full-battle benchmark in a window and exit
           --autoplay            the squad plays every battle by itself (automatic movement, every action)
           --replay FILE         play a battle's recording back (from replays/ in the data folder)
@@ -96,9 +101,9 @@ public static class CommandLine
                 case "--bench-battle": options.BenchBattle = true; break;
                 case "--autoplay": options.AutoPlay = true; break;
                 case "--battle":
-                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var map) || map is < 1 or > 4
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var map) || !MapKinds.Shipped.Has(map)
                         || !int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var stage) || stage < 1)
-                    { error = "--battle needs a map 1 to 4 and a stage from 1"; return false; }
+                    { error = $"--battle needs a map 1 to {MapKinds.Shipped.Count} and a stage from 1"; return false; }
                     options.Battle = (map, stage); break;
                 case "--bench-startup": options.BenchStartup = true; break;
                 case "--bench-lobby": options.BenchLobby = true; break;
@@ -113,7 +118,8 @@ public static class CommandLine
                     if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main, worker or battle"; return false; }
                     options.InjectCrash = where; break;
                 case "--frames":
-                    if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f)) { error = "--frames needs a whole number of frames"; return false; }
+                    if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f) || f > MaxFrames)
+                    { error = $"--frames needs a whole number of frames from 0 to {MaxFrames} (a day at 60 a second)"; return false; }
                     options.Frames = f; break;
                 case "--seconds":
                     if (!double.TryParse(Next(), System.Globalization.NumberStyles.Float, invariant, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)

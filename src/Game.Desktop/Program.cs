@@ -112,6 +112,7 @@ public static class Program
             if (options.Gallery) SquadShooter.Tools.GalleryScene.Register(engine, options.GalleryPage);
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
+            if (options.Headless && options.AutoPlay && options.Seconds is null) AutoPlayEnd.Arm(engine, host, Console.WriteLine);
             if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
             else if (options.BenchLobby && window is not null)
             {
@@ -193,16 +194,19 @@ public static class Program
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    /// <summary>The start-up benchmark's game run: frames until one with the lobby has been shown, then say so.</summary>
+    /// <summary>The start-up benchmark's game run: frames until the lobby's shown frame takes a press, then say so.</summary>
     private static void RunToFirstLobbyFrame(GameHost host)
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         double firstFrame = -1;
+        int lobbyFrames = 0;
         while (!host.Engine.QuitRequested && !host.Backend.CloseRequested)
         {
             host.RunFrame();
             if (firstFrame < 0) firstFrame = SquadShooter.Tools.StartupBench.Uptime(self);
-            if (host.Engine.ActiveScene.Name == GameScenes.WaitingScene) break;
+            if (SquadShooter.Tools.StartupBench.LobbyAcceptsInput(host.Engine)) break;
+            if (host.Engine.ActiveScene.Name == GameScenes.WaitingScene && ++lobbyFrames > 600)
+                throw new InvalidOperationException("the lobby has been up ten seconds and its quick-start button still takes no press");
         }
         SquadShooter.Tools.StartupBench.SayShown(firstFrame);
         // A second of the lobby, for what it holds once start-up has settled.

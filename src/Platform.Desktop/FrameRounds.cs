@@ -14,20 +14,27 @@ public static class FrameRounds
     /// <paramref name="count"/> of <paramref name="times"/>, writing each frame's milliseconds, and returns
     /// the bytes the frames themselves allocated.
     /// </summary>
-    public static long Measure(Action frame, double[] times, int from, int count)
+    public static long Measure(Action frame, double[] times, int from, int count) => Measure(frame, times, null, from, count);
+
+    /// <summary>As above, also writing each frame's main-thread CPU milliseconds into <paramref name="cpu"/>.</summary>
+    public static long Measure(Action frame, double[] times, double[]? cpu, int from, int count)
     {
         var watch = new Stopwatch();
         long allocated = 0;
         for (int i = from; i < Math.Min(times.Length, from + count); i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double cpuBefore = cpu is null ? 0 : ThreadCpu.Milliseconds();
             watch.Restart();
             frame();
             times[i] = watch.Elapsed.TotalMilliseconds;
+            if (cpu is not null) cpu[i] = ThreadCpu.Milliseconds() - cpuBefore;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         return allocated;
     }
+
+    public static double Mean(double[] values) => values.Length == 0 ? 0 : values.Sum() / values.Length;
 
     /// <summary>The value below which a share <paramref name="p"/> of the times lie (nearest rank).</summary>
     public static double Percentile(double[] values, double p)

@@ -13,29 +13,14 @@ internal sealed class WorldRenderer
 {
     private readonly TextureStore textures;
     private readonly List<View> views = new();
-    private DrawItem[] items = new DrawItem[256];
-    private int itemCount;
+    private readonly DrawList list = new();
 
     public WorldRenderer(TextureStore textures) => this.textures = textures;
 
     /// <summary>Sprites and lines drawn last frame, after culling (for the render benchmark).</summary>
     public int LastDrawCount { get; private set; }
 
-    private struct DrawItem
-    {
-        public int SortingOrder;
-        public long Sequence;
-        public SpriteRenderer? Sprite;
-        public LineRenderer? Line;
-    }
-
-    // Cached delegates: sorting a span with them allocates nothing, unlike sorting with a comparer object.
-    private static readonly Comparison<DrawItem> ItemOrder = static (a, b) =>
-    {
-        int c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
-
+    // A cached delegate: sorting a span with it allocates nothing, unlike sorting with a comparer object.
     private static readonly Comparison<View> ViewOrder = static (a, b) =>
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Owner.Id.CompareTo(b.Owner.Id);
 
@@ -43,7 +28,7 @@ internal sealed class WorldRenderer
     public void Draw(Engine engine, RenderTexture2D canvas)
     {
         CollectViews(engine);
-        CollectItems(engine);
+        list.Collect(engine);
         int drawn = 0;
         bool canvasStarted = false;
         foreach (var view in views)
@@ -81,47 +66,23 @@ internal sealed class WorldRenderer
         CollectionsMarshal.AsSpan(views).Sort(ViewOrder);
     }
 
-    private void CollectItems(Engine engine)
-    {
-        itemCount = 0;
-        var sprites = engine.ComponentsOfType(typeof(SpriteRenderer));
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            var s = (SpriteRenderer)sprites[i];
-            if (!s.IsVisible) continue;
-            Add(new DrawItem { SortingOrder = s.SortingOrder, Sequence = Sequence(s.Owner.Id, i), Sprite = s });
-        }
-        var lines = engine.ComponentsOfType(typeof(LineRenderer));
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var l = (LineRenderer)lines[i];
-            if (!l.IsActiveAndEnabled) continue;
-            Add(new DrawItem { SortingOrder = l.SortingOrder, Sequence = Sequence(l.Owner.Id, i), Line = l });
-        }
-        items.AsSpan(0, itemCount).Sort(ItemOrder);
-    }
-
-    // Object creation order first, then the component's place among its kind: a stable total order.
-    private static long Sequence(long objectId, int index) => (objectId << 20) + index;
-
-    private void Add(DrawItem item)
-    {
-        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[itemCount++] = item;
-    }
-
     private int DrawView(View view)
     {
         var frame = new ViewFrame(view);
+        // Only what reaches the view's rectangle (with a pixel's slack) goes on to the exact test and the draw.
+        var (min, max) = frame.WorldRect(slack: 1f);
+        int mask = view.CullingMask;
         int drawn = 0;
-        for (int i = 0; i < itemCount; i++)
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
         {
-            ref var item = ref items[i];
+            ref readonly var item = ref items[i];
+            if ((mask & item.LayerBit) == 0 || item.Max.X < min.X || item.Max.Y < min.Y || item.Min.X > max.X || item.Min.Y > max.Y) continue;
             if (item.Sprite is { } s)
             {
-                if (view.SeesLayer(s.Owner.Layer) && DrawSprite(s, frame)) drawn++;
+                if (DrawSprite(s, frame)) drawn++;
             }
-            else if (item.Line is { } l && view.SeesLayer(l.Owner.Layer) && DrawLine(l, frame)) drawn++;
+            else if (item.Line is { } l && DrawLine(l, frame)) drawn++;
         }
         return drawn;
     }
@@ -193,6 +154,13 @@ internal sealed class WorldRenderer
         public float Width { get; }
         public float Height { get; }
         public float PixelsPerUnit { get; }
+
+        /// <summary>The world rectangle the view shows, widened by <paramref name="slack"/> pixels.</summary>
+        public (Vector2 Min, Vector2 Max) WorldRect(float slack)
+        {
+            float hw = (Width * 0.5f + slack) / PixelsPerUnit, hh = (Height * 0.5f + slack) / PixelsPerUnit;
+            return (new Vector2(centre.X - hw, centre.Y - hh), new Vector2(centre.X + hw, centre.Y + hh));
+        }
 
         public Vector2 ToScreen(Vector3 world) =>
             new(Width * 0.5f + (world.X - centre.X) * PixelsPerUnit, Height * 0.5f - (world.Y - centre.Y) * PixelsPerUnit);

@@ -1,13 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json.Nodes;
+using Platform;
 using Platform.Desktop;
+using SquadShooter.Data;
+using SquadShooter.Frame;
 
 namespace SquadShooter.Tools;
 
 /// <summary>
 /// Start-up beside a bare raylib window, in one run: this program started again as a child process,
-/// in turns, once as the game (until its first lobby frame, then a second more) and once as a bare
-/// window (until its one frame). Times run from starting the child process until it says its frame
+/// in turns, once as the game (a returning player's, so no introduction: until the first lobby frame
+/// that takes a press, then a second more) and once as a bare window (until its one frame). Times run from starting the child process until it says its frame
 /// is up; memory is the child's own resident set then, a second later once start-up has settled,
 /// and its peak. Medians of several rounds.
 /// </summary>
@@ -41,8 +45,11 @@ public static class StartupBench
             game.Add(Retried("game") ?? throw new InvalidOperationException("the game run failed three times"));
         }
         double gameFirst = Median(game, s => s.ToFirstMs), gameLobby = Median(game, s => s.ToShownMs), bareFirst = Median(bare, s => s.ToShownMs);
-        report($"startup bench: {Rounds} rounds, the game to its first lobby frame and a bare raylib window to its first frame, in turns (medians)");
-        report($"  game: first frame {gameFirst:0} ms, first lobby frame {gameLobby:0} ms after process start");
+        report($"startup bench: {Rounds} rounds, the game (a returning player) to its first lobby frame that takes a press and a bare raylib window to its first frame, in turns (medians)");
+        report($"  game: first frame {gameFirst:0} ms, first lobby frame that takes a press {gameLobby:0} ms after process start");
+        // The loading bar fills for a second by design; past that the lobby may take 0.15 s.
+        double budget = gameFirst + 1000 + 150;
+        report($"  interactive lobby {gameLobby:0} ms against first frame + the bar's second + 0.15 s = {budget:0} ms: {(gameLobby <= budget ? "within" : "over")}");
         report($"        resident {Mb(game, s => s.ResidentKb)} MB at the lobby, {Mb(game, s => s.SettledKb)} MB a second later; peak {Mb(game, s => s.SettledPeakKb)} MB");
         report($"  bare: first frame {bareFirst:0} ms after process start; resident {Mb(bare, s => s.ResidentKb)} MB, peak {Mb(bare, s => s.PeakKb)} MB");
         report($"  game/bare: first frame {gameFirst / bareFirst:0.00}x, settled resident {Median(game, s => s.SettledKb) / Median(bare, s => s.ResidentKb):0.00}x");
@@ -78,6 +85,7 @@ public static class StartupBench
             start.FileName = self;
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
             foreach (var a in new[] { "--startup-probe", kind, "--data-dir", dataDir.FullName }) start.ArgumentList.Add(a);
+            if (kind == "game") WriteReturningSave(dataDir.FullName);
 
             var watch = Stopwatch.StartNew();
             using var process = Process.Start(start)!;
@@ -119,6 +127,34 @@ public static class StartupBench
         {
             dataDir.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The shipped first-player record of a player who has been here before: past level 1 (no
+    /// introduction) and with today's attendance taken (the lobby opens on itself, not that window).
+    /// </summary>
+    internal static void WriteReturningSave(string dataDir)
+    {
+        var record = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "first_player.json")))!;
+        record["PlayerLevel"] = 12;
+        var now = DateTime.Now;
+        record["RewardAttendanceDay"] = now.DayOfYear;
+        record["RewardAttendanceDate"] = GameCalendar.Format(now);
+        File.WriteAllText(Path.Combine(dataDir, "RevUr.json"), SaveFileCipher.Encrypt(record.ToJsonString(), GameSettings.DefaultSavePassPhrase));
+    }
+
+    /// <summary>
+    /// The lobby is up and a press would land: its quick-start button is shown, interactable and on
+    /// top at its centre (no loading screen, introduction or message over it).
+    /// </summary>
+    public static bool LobbyAcceptsInput(Engine engine)
+    {
+        if (engine.ActiveScene.Name != GameScenes.WaitingScene) return false;
+        var button = engine.Find("BtnQuickStart");
+        if (button?.GetComponent<UIButton>() is not { Interactable: true } || button.GetComponent<UIGraphic>() is not { } face) return false;
+        for (var hit = UIEventSystem.Install(engine).Raycast(face.ScreenRect.Center); hit is not null; hit = hit.Parent)
+            if (hit == button) return true;
+        return false;
     }
 
     private static double Number(string s) => double.Parse(s, CultureInfo.InvariantCulture);

@@ -18,14 +18,11 @@ internal static class BattleFullLoad
     /// <summary>Fills a running battle (or tops it up again); call once its standby has ended.</summary>
     public static void Fill(Engine engine)
     {
-        var spawner = engine.FindObjectOfType<EnemyCreate>() ?? throw new InvalidOperationException("no battle is running");
-        var pooler = ObjectPooler.Instance;
-        var manager = GameManager.Instance;
-        var centre = new Vector3(50f, -25f, 0f);
-        var follow = engine.FindIncludingHidden("PetFollowObj") ?? throw new InvalidOperationException("the battle has no follow point");
-        follow.Node.Position = centre;
+        var battle = BattleSceneContext.Running(engine) ?? throw new InvalidOperationException("no battle is running");
+        var centre = Centre;
+        battle.FollowPoint.Node.Position = centre;
         // The squad stands in the middle of it all, under a long shield, so it keeps firing all along.
-        var squad = engine.FindObjectOfType<PetController>();
+        var squad = battle.PetController;
         if (squad is not null)
         {
             for (int i = 0; i < squad.currentPetList.Count; i++)
@@ -37,41 +34,92 @@ internal static class BattleFullLoad
                 if (pet.defaultPos is not null) pet.defaultPos.Position = at;
             }
         }
-        engine.FindObjectOfType<Win_game>()?.RaiseHpPwShield(SupportEffect.shield, 3600f);
+        battle.Session.RaiseHpPwShield(SupportEffect.shield, 3600f);
 
-        var anchor = new SceneObject("LoadAnchor");
+        if (engine.FindIncludingHidden(AnchorName) is null) new SceneObject(AnchorName);
+        Hold(engine, battle);
+        SquadFullLoad.Fill(battle, centre);
+    }
+
+    private static readonly Vector3 Centre = new(50f, -25f, 0f);
+    private const string AnchorName = "LoadAnchor";
+
+    /// <summary>
+    /// Every enemy pool busy: the small-enemy cap's worth of small and big enemies (the bigs their
+    /// pool's filling), a full middle pool and the four kings a pool holds: 148 enemies and 4 kings.
+    /// The newest past their kind's share fall as if the squad had shot them, and the missing ones
+    /// arrive round the squad, so the count holds however fast the squad shoots and the buildings send.
+    /// </summary>
+    private static void Hold(Engine engine, BattleSceneContext battle)
+    {
+        var spawner = battle.EnemyCreate;
+        var pooler = battle.Pooler;
+        int bigs = Filled(pooler, ObjectPooler.PoolType.EnemyBig);
+        Span<int> want = stackalloc int[4];
+        want[(int)EnemyCreate.EnemyKind.smallEnemy] = pooler.smallEnemyPoolCount - bigs;
+        want[(int)EnemyCreate.EnemyKind.middleEnemy] = pooler.middleEnemyPoolCount;
+        want[(int)EnemyCreate.EnemyKind.bigEnemy] = bigs;
+        want[(int)EnemyCreate.EnemyKind.kingEnemy] = pooler.kingEnemyPoolCount;
+        Span<int> have = stackalloc int[4];
+        var live = spawner.currentEnemyList;
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            var enemy = live[i];
+            int kind = (int)enemy.enemyKind;
+            if (++have[kind] > want[kind])
+            {
+                have[kind]--;
+                enemy.EnemyDamageUpdate(enemy.enemyCurrentHP + 1f, null);
+            }
+        }
+
+        var anchor = engine.FindIncludingHidden(AnchorName)!.Node;
         var rng = engine.Random;
-        int smalls = pooler.enemySmallPool.Count, middles = pooler.enemyMiddlePool.Count, bigs = pooler.enemyBigPool.Count;
-        for (int i = 0; i < smalls; i += 5)
+        var manager = GameManager.Instance;
+        int firstNew = live.Count;
+        // The load goes past the small cap and the one-king rule on purpose; both are put back after.
+        int cap = spawner.smallEnemyPoolCount;
+        bool kingCame = spawner.isKingEnemy;
+        spawner.smallEnemyPoolCount = int.MaxValue;
+        for (int n = have[(int)EnemyCreate.EnemyKind.smallEnemy]; n < want[(int)EnemyCreate.EnemyKind.smallEnemy]; n++)
         {
-            anchor.Node.Position = Around(rng, centre);
-            spawner.EnemySmallSpwan(Math.Min(5, smalls - i), anchor.Node);
+            anchor.Position = Around(rng, Centre);
+            spawner.EnemySmallSpwan(1, anchor);
         }
-        for (int i = 0; i < middles; i++)
+        spawner.smallEnemyPoolCount = cap;
+        for (int n = have[(int)EnemyCreate.EnemyKind.middleEnemy]; n < want[(int)EnemyCreate.EnemyKind.middleEnemy]; n++)
         {
-            anchor.Node.Position = Around(rng, centre);
-            spawner.EnemyMiddleSpwan(1, anchor.Node);
+            anchor.Position = Around(rng, Centre);
+            spawner.EnemyMiddleSpwan(1, anchor);
         }
-        for (int i = 0; i < bigs; i++)
+        float clock = manager.StageClearSecond;
+        for (int n = have[(int)EnemyCreate.EnemyKind.bigEnemy]; n < want[(int)EnemyCreate.EnemyKind.bigEnemy]; n++)
         {
+            spawner.isKingEnemy = false;
             manager.StageClearSecond = spawner.createBigSec + 20f;
             spawner.BigTimeCheckAndSpawn();
         }
-        int kings = 0;
-        foreach (var e in spawner.currentEnemyList) if (e.enemyKind == EnemyCreate.EnemyKind.kingEnemy) kings++;
-        for (int i = kings; i < 4; i++)
+        manager.StageClearSecond = MathF.Max(clock, manager.StageClearSecond);
+        for (int n = have[(int)EnemyCreate.EnemyKind.kingEnemy]; n < want[(int)EnemyCreate.EnemyKind.kingEnemy]; n++)
         {
-            // One king a battle in play; the load brings the four a pool can hold.
             spawner.isKingEnemy = false;
-            spawner.EnemyKingSpawn(Around(rng, centre));
+            spawner.EnemyKingSpawn(Around(rng, Centre));
         }
-        foreach (var enemy in spawner.currentEnemyList)
+        spawner.isKingEnemy = kingCame || have[(int)EnemyCreate.EnemyKind.kingEnemy] < want[(int)EnemyCreate.EnemyKind.kingEnemy];
+        for (int i = firstNew; i < live.Count; i++)
         {
-            enemy.Node.Position = Around(rng, centre);
-            enemy.EnemyDamageUpdate(1f, null);
+            live[i].Node.Position = Around(rng, Centre);
+            live[i].EnemyDamageUpdate(1f, null);
         }
-        Component.Destroy(anchor);
-        SquadFullLoad.Fill(engine, centre);
+    }
+
+    private static int Filled(ObjectPooler pooler, ObjectPooler.PoolType type)
+    {
+        int filled = 0;
+        var pools = pooler.pools;
+        for (int i = 0; i < pools.Count; i++)
+            if (pools[i].type == type) filled += pools[i].size;
+        return filled;
     }
 
     private static Vector3 Around(GameRandom rng, Vector3 centre) =>
@@ -79,47 +127,28 @@ internal static class BattleFullLoad
 
     /// <summary>
     /// Keeps the load steady between top-ups: the appearance inset stays up (it closes two seconds
-    /// after the last arrival), and the middle enemies stay at what their pool holds. Buildings send
-    /// middles without a cap, and a squad that only stands and fires never thins them at this level,
-    /// so without the hold the pool would keep growing by a new enemy every few seconds, and the
-    /// benchmarks would time that growth instead of a battle in full swing.
+    /// after the last arrival), and every kind of enemy is brought back to its share (see
+    /// <see cref="Hold"/>): the benchmarks time a battle in full swing, not one thinning out or a pool
+    /// growing.
     /// </summary>
     public static void Sustain(Engine engine)
     {
-        var spawner = engine.FindObjectOfType<EnemyCreate>();
-        if (spawner is null || spawner.currentEnemyTrList.Count == 0) return;
-        var display = engine.FindObjectOfType<EnemyAppearDisplayController>();
+        var battle = BattleSceneContext.Running(engine);
+        var spawner = battle?.EnemyCreate;
+        if (battle is null || spawner is null || spawner.currentEnemyTrList.Count == 0) return;
+        var display = battle.AppearDisplay;
         if (display is not null)
         {
             display.enemyTr = spawner.currentEnemyTrList[^1];
             display.MiniCameraOn();
         }
-        int middles = 0;
-        var live = spawner.currentEnemyList;
-        for (int i = live.Count - 1; i >= 0; i--)
-        {
-            var enemy = live[i];
-            if (enemy.enemyKind != EnemyCreate.EnemyKind.middleEnemy) continue;
-            // The newest are at the back: those past the hold fall as if the squad had shot them.
-            if (++middles > MiddleHold) enemy.EnemyDamageUpdate(enemy.enemyCurrentHP + 1f, null);
-        }
+        Hold(engine, battle);
     }
 
-    /// <summary>
-    /// The middle enemies the load keeps alive: what their pool was filled with at the start, less
-    /// room for those the buildings send between two holds, so those find idle ones.
-    /// </summary>
-    private static int MiddleHold
+    /// <summary>Enemies the load holds: 148 and the four kings.</summary>
+    public static int HeldEnemies(Engine engine)
     {
-        get
-        {
-            int filled = 0;
-            var pools = ObjectPooler.Instance.pools;
-            for (int i = 0; i < pools.Count; i++)
-                if (pools[i].type == ObjectPooler.PoolType.EnemyMiddle) filled += pools[i].size;
-            return Math.Max(0, filled - SentBetweenHolds);
-        }
+        var pooler = BattleSceneContext.Running(engine)?.Pooler;
+        return pooler is null ? 0 : pooler.smallEnemyPoolCount + pooler.middleEnemyPoolCount + pooler.kingEnemyPoolCount;
     }
-
-    private const int SentBetweenHolds = 8;
 }

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -14,7 +15,8 @@ public static class BattleShortcut
 {
     public static void Arm(Engine engine, int map, int stage)
     {
-        if (map is < 1 or > 4) throw new ArgumentOutOfRangeException(nameof(map), "maps are 1 to 4");
+        var maps = MapKinds.Of(engine);
+        if (!maps.Has(map)) throw new ArgumentOutOfRangeException(nameof(map), $"maps are 1 to {maps.Count}");
         if (stage < 1) throw new ArgumentOutOfRangeException(nameof(stage), "stages start at 1");
         bool entered = false, begun = false;
         engine.SceneLoaded += scene =>
@@ -45,7 +47,7 @@ public static class BattleShortcut
             manager.MapNum = map;
             manager.GameStage = stage;
             var info = FindObjectOfType<PlayerInfo>();
-            manager.MapLastStage = info is not null && map < info.MapStageInfo.Count ? info.MapStageInfo[map].TotalStage : 100;
+            manager.MapLastStage = info is not null && map < info.MapStageInfo.Count ? info.MapStageInfo[map].TotalStage : MapKinds.Of(Engine).Of(map).Stages;
             manager.MoveScene(GameScenes.GameScene, true);
         }
     }
@@ -56,8 +58,8 @@ public static class BattleShortcut
 
         private void Begin()
         {
-            var win = FindObjectOfType<Battle.Win_game>();
-            if (win is null) return;
+            var win = BattleSceneContext.Running(Engine)?.WinGame;
+            if (win is null || !win.Owner.ActiveInHierarchy) return;
             if (!GameManager.Instance.StandbyOder) win.StandbyEnd();
         }
     }

@@ -28,7 +28,7 @@ public sealed class MapLayout
         Goal = goal;
     }
 
-    /// <summary>The map's lowercase name: village, desert, swamp or magma.</summary>
+    /// <summary>The lowercase name of the map it was read for (village, desert, swamp, magma, ...).</summary>
     public string Name { get; }
 
     /// <summary>Columns and rows of cells.</summary>
@@ -71,24 +71,21 @@ public sealed class MapLayout
     /// <summary>World centre of a cell.</summary>
     public Vector3 CellCentre(int col, int row) => new(col * CellSize + CellSize / 2f, -(row * CellSize + CellSize / 2f), 0f);
 
-    public static readonly string[] MapNames = ["village", "desert", "swamp", "magma"];
-
-    /// <summary>The map of a map number 1 to 4 (other numbers play the village).</summary>
-    public static MapLayout ForMap(int mapNum) => Load(MapNames[mapNum is >= 1 and <= 4 ? mapNum - 1 : 0]);
+    /// <summary>The layout of a map, read from its file once per process.</summary>
+    public static MapLayout For(MapKind kind) => Load(kind.Name, Path.Combine(GameContent.DefaultFolder, "maps", kind.Layout));
 
     [Frame.ImmutableCache("each layout file parsed once; a layout never changes after, so every battle of every run shares it (under the lock)")]
-    private static readonly Dictionary<string, MapLayout> Loaded = new();
+    private static readonly Dictionary<(string Name, string Path), MapLayout> Loaded = new();
     private static readonly object Gate = new();
 
-    public static MapLayout Load(string name)
+    public static MapLayout Load(string name, string path)
     {
         lock (Gate)
         {
-            if (Loaded.TryGetValue(name, out var map)) return map;
-            var path = Path.Combine(GameContent.DefaultFolder, "maps", name + ".txt");
-            if (!File.Exists(path)) throw new FileNotFoundException($"game content is missing: {path}");
+            if (Loaded.TryGetValue((name, path), out var map)) return map;
+            if (!File.Exists(path)) throw new FileNotFoundException($"game content is missing: the layout of map '{name}', {path}");
             map = Parse(name, File.ReadAllText(path));
-            Loaded[name] = map;
+            Loaded[(name, path)] = map;
             return map;
         }
     }

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 
 namespace SquadShooter.Controls;
 
@@ -21,20 +22,24 @@ public static class ControlDefaults
         (Key.Digit3, Key.None, PadControl.LeftBumper),
         (Key.Digit4, Key.None, PadControl.RightBumper),
         (Key.Digit5, Key.None, PadControl.RightStick),
-        // The special actions: the keyboard's bottom row left to right as their buttons stand, the
-        // d-pad round the clock and the triggers. (The d-pad moves the focus ring whenever the battle
-        // is held: a shop, a question, the result.)
-        (Key.Z, Key.None, PadControl.DpadUp),
-        (Key.X, Key.None, PadControl.DpadRight),
-        (Key.C, Key.None, PadControl.DpadDown),
-        (Key.V, Key.None, PadControl.DpadLeft),
-        (Key.B, Key.None, PadControl.LeftTrigger),
-        (Key.N, Key.None, PadControl.RightTrigger),
+        // The special actions' keys are the action table's (the keyboard's bottom row, left to right
+        // as their buttons stand); their pad controls go round the d-pad and on to the triggers. (The
+        // d-pad moves the focus ring whenever the battle is held: a shop, a question, the result.)
+        (Key.None, Key.None, PadControl.DpadUp),
+        (Key.None, Key.None, PadControl.DpadRight),
+        (Key.None, Key.None, PadControl.DpadDown),
+        (Key.None, Key.None, PadControl.DpadLeft),
+        (Key.None, Key.None, PadControl.LeftTrigger),
+        (Key.None, Key.None, PadControl.RightTrigger),
         (Key.T, Key.None, PadControl.Back),
         (Key.Escape, Key.None, PadControl.B),
     ];
 
-    public static Key KeyOf(GameAction a, int slot) => slot == 0 ? Table[(int)a].First : Table[(int)a].Second;
+    public static Key KeyOf(GameAction a, int slot)
+    {
+        if (slot == 0 && a is >= GameAction.HealthUp and <= GameAction.Bombing) return SpecialActions.Of((Battle.Win_game.ClickType)(a - GameAction.HealthUp)).Key;
+        return slot == 0 ? Table[(int)a].First : Table[(int)a].Second;
+    }
 
     public static PadControl PadOf(GameAction a) => Table[(int)a].Pad;
 

@@ -60,6 +60,9 @@ public partial class DatabaseManager : Component
     /// <summary>The last save could not be written.</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>Why the last save wrote nothing, in the player's words (for a save button's answer).</summary>
+    public string NotSavedReason => damagedFileStaysInPlace ? WarningDamagedKeptInPlace : WarningSaveFailed;
+
     // The player is told once per run of failures, and once that the file could not be read.
     private bool saveFailureTold, readFailureTold;
 
@@ -249,23 +252,11 @@ public partial class DatabaseManager : Component
     /// </summary>
     private bool ReadRecordText(string json, out PlayerData record, out string? problem)
     {
-        record = JsonRecord.FromJson<PlayerData>(JsonRecord.ToJson(playerData));
-        problem = null;
-        try
-        {
-            JsonRecord.FromJsonOverwrite(json, record);
-        }
-        catch (JsonRecordException e)
-        {
-            problem = e.Message;
-            return false;
-        }
-        if (PlayerRecordFields.ParseGold(record.PlayerGold) is null)
-        {
-            problem = $"its gold '{record.PlayerGold}' is not a number";
-            return false;
-        }
-        PlayerRecordLimits.Apply(record, NewPlayerRecord, Engine.Log);
+        var candidate = PlayerRecordText.ReadOver(json, playerData, out string why);
+        problem = candidate is null ? why : null;
+        record = candidate ?? playerData;
+        if (candidate is null) return false;
+        PlayerRecordLimits.Apply(candidate, MapKinds.Of(Engine), NewPlayerRecord, Engine.Log);
         return true;
     }
 

@@ -110,12 +110,51 @@ public sealed class SaveFileStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                DropExtraCopy(path, target, n);
                 problem = e.Message;
                 return null;
             }
         }
         problem = $"no free name among {MaxAsideNames} damaged copies";
         return null;
+    }
+
+    // Damaged files bigger than this are not compared; a copy of one is not kept.
+    private const long MaxComparedBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// A move that could not remove the original (an immutable file) leaves a copy at the new name. One
+    /// copy of the damaged file is kept, not one more at every start: this one goes when it is not a
+    /// whole copy or an earlier name already holds the same bytes.
+    /// </summary>
+    private void DropExtraCopy(string original, string copy, int copyNumber)
+    {
+        if (!File.Exists(original) || !File.Exists(copy)) return;
+        byte[]? bytes = BytesOf(original);
+        bool keep = bytes is not null && BytesOf(copy) is { } copied && copied.AsSpan().SequenceEqual(bytes);
+        for (int n = 1; keep && n < copyNumber; n++)
+            if (BytesOf(FilePath + DamagedSuffix + n) is { } earlier && earlier.AsSpan().SequenceEqual(bytes)) keep = false;
+        if (keep) return;
+        try
+        {
+            File.Delete(copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left as it is: a spare copy costs room, not data.
+        }
+    }
+
+    private static byte[]? BytesOf(string path)
+    {
+        try
+        {
+            return AtomicFile.ReadBoundedBytes(path, MaxComparedBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
     }
 
     /// <summary>True when the file at <paramref name="path"/> decrypts to a player record.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SquadShooter.Content;
 using SquadShooter.Data;
 
 namespace SquadShooter.Frame;
@@ -63,11 +64,12 @@ public partial class GameManager
         ShowLoadingScreen(_MoveSceneName);
     }
 
-    private static void SwitchMusic(bool battle)
+    /// <summary>A battle plays its map's music, every other scene the lobby's.</summary>
+    private void SwitchMusic(bool battle)
     {
         var sound = SoundManager.Instance;
         sound.PlayBgmStop();
-        sound.PlayBgm(battle ? SoundManager.SoundType.GameBgm : SoundManager.SoundType.Bgm);
+        sound.PlayBgm(battle ? MapKinds.Of(Engine).Of(MapNum).Music : SoundManager.SoundType.Bgm);
     }
 
     private void ShowLoadingScreen(string sceneName)

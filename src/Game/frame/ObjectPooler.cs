@@ -1,5 +1,6 @@
 using Platform;
 using SquadShooter.Battle;
+using SquadShooter.Content;
 
 namespace SquadShooter.Frame;
 
@@ -28,7 +29,6 @@ public sealed class ObjectPooler : BattlePart
         TouchPin = 13,
     }
 
-    private const int KindCount = 14;
 
     /// <summary>One pre-fill order: make <see cref="size"/> copies of <see cref="prefab"/> for kind <see cref="type"/>.</summary>
     [Serializable]
@@ -53,10 +53,10 @@ public sealed class ObjectPooler : BattlePart
     public Queue<Boom> boomPool = new();
     public Queue<Explosion> explosionPool = new();
     public Queue<FloatingText> floatingTextPool = new();
-    public Queue<Enemy> enemySmallPool = new();
-    public Queue<Enemy> enemyMiddlePool = new();
-    public Queue<Enemy> enemyBigPool = new();
-    public Queue<Enemy> enemyKingPool = new();
+    public Queue<Enemy> enemySmallPool => EnemyQueue(EnemyCreate.EnemyKind.smallEnemy);
+    public Queue<Enemy> enemyMiddlePool => EnemyQueue(EnemyCreate.EnemyKind.middleEnemy);
+    public Queue<Enemy> enemyBigPool => EnemyQueue(EnemyCreate.EnemyKind.bigEnemy);
+    public Queue<Enemy> enemyKingPool => EnemyQueue(EnemyCreate.EnemyKind.kingEnemy);
     public Queue<Defense> defensePool = new();
     public Queue<FallItem> fallItemPool = new();
     public Queue<SpeachBubble> speachBubblePool = new();
@@ -70,10 +70,25 @@ public sealed class ObjectPooler : BattlePart
     /// <summary>The small-enemy total a scene gets unless it sets its own.</summary>
     public const int DefaultSmallEnemyPoolCount = 98;
 
-    public int smallEnemyPoolCount = DefaultSmallEnemyPoolCount;
-    public int middleEnemyPoolCount = 50;
-    public int bigEnemyPoolCount = 28;
-    public int kingEnemyPoolCount = 4;
+    public int smallEnemyPoolCount { get => EnemyPoolTotal(EnemyCreate.EnemyKind.smallEnemy); set => SetEnemyPoolTotal(EnemyCreate.EnemyKind.smallEnemy, value); }
+    public int middleEnemyPoolCount { get => EnemyPoolTotal(EnemyCreate.EnemyKind.middleEnemy); set => SetEnemyPoolTotal(EnemyCreate.EnemyKind.middleEnemy, value); }
+    public int bigEnemyPoolCount { get => EnemyPoolTotal(EnemyCreate.EnemyKind.bigEnemy); set => SetEnemyPoolTotal(EnemyCreate.EnemyKind.bigEnemy, value); }
+    public int kingEnemyPoolCount { get => EnemyPoolTotal(EnemyCreate.EnemyKind.kingEnemy); set => SetEnemyPoolTotal(EnemyCreate.EnemyKind.kingEnemy, value); }
+
+    // One queue and one pool total per enemy rank, in the rank table's order.
+    private readonly Queue<Enemy>[] enemyPools = EnemyRanks.All.Select(_ => new Queue<Enemy>()).ToArray();
+    private readonly int[] enemyPoolTotals = EnemyRanks.All.Select(r => r.PoolTotal).ToArray();
+
+    /// <summary>The idle enemies of a rank.</summary>
+    public Queue<Enemy> EnemyQueue(EnemyCreate.EnemyKind kind) => enemyPools[RankIndex(kind)];
+
+    /// <summary>How many enemies of a rank the pool makes at the start.</summary>
+    public int EnemyPoolTotal(EnemyCreate.EnemyKind kind) => enemyPoolTotals[RankIndex(kind)];
+
+    public void SetEnemyPoolTotal(EnemyCreate.EnemyKind kind, int total) => enemyPoolTotals[RankIndex(kind)] = total;
+
+    private static int RankIndex(EnemyCreate.EnemyKind kind) =>
+        EnemyRanks.IndexOf(kind) is >= 0 and var i ? i : throw new ArgumentOutOfRangeException(nameof(kind), $"{kind} has no enemy pool");
 
     protected override void Awake()
     {
@@ -83,16 +98,12 @@ public sealed class ObjectPooler : BattlePart
             return;
         }
         poolDict = new Dictionary<PoolType, List<Template>>(EnumOptimize<PoolType>.Comparer);
-        for (int k = 0; k < KindCount; k++) poolDict.Add((PoolType)k, new List<Template>());
+        foreach (var kind in Enum.GetValues<PoolType>()) poolDict.Add(kind, new List<Template>());
 
         enemyPrefabCon ??= FindObjectOfType<EnemyPrefabController>(includeInactive: true);
         if (enemyPrefabCon is not null)
-        {
-            AddEnemyPools(PoolType.EnemySmall, enemyPrefabCon.smallEnemyList, smallEnemyPoolCount);
-            AddEnemyPools(PoolType.EnemyMiddle, enemyPrefabCon.middleEnemyList, middleEnemyPoolCount);
-            AddEnemyPools(PoolType.EnemyBig, enemyPrefabCon.bigEnemyList, bigEnemyPoolCount);
-            AddEnemyPools(PoolType.EnemyKing, enemyPrefabCon.kingEnemyList, kingEnemyPoolCount);
-        }
+            foreach (var rank in EnemyRanks.All)
+                AddEnemyPools(rank.Pool, enemyPrefabCon.ListOf(rank.Kind), EnemyPoolTotal(rank.Kind));
 
         foreach (var pool in pools)
         {
@@ -123,9 +134,15 @@ public sealed class ObjectPooler : BattlePart
         copy.Name = template.Name;
         // An idle copy wakes at its first use; by then it holds the battle it serves.
         battle?.HandTo(copy);
+        // Bound now, while the battle loads, rather than on the copy's first use in the middle of it.
+        animators.Clear();
+        copy.GetComponentsInChildren(animators, includeInactive: true);
+        foreach (var animator in animators) animator.Prepare();
         Enqueue(kind, copy);
         return copy;
     }
+
+    private readonly List<Animator> animators = new();
 
     private void Enqueue(PoolType kind, SceneObject copy)
     {
@@ -137,14 +154,13 @@ public sealed class ObjectPooler : BattlePart
             case PoolType.Boom: boomPool.Enqueue(Part<Boom>(copy, kind)); break;
             case PoolType.Explosion: explosionPool.Enqueue(Part<Explosion>(copy, kind)); break;
             case PoolType.FloatingText: floatingTextPool.Enqueue(Part<FloatingText>(copy, kind)); break;
-            case PoolType.EnemySmall: enemySmallPool.Enqueue(Part<Enemy>(copy, kind)); break;
-            case PoolType.EnemyMiddle: enemyMiddlePool.Enqueue(Part<Enemy>(copy, kind)); break;
-            case PoolType.EnemyBig: enemyBigPool.Enqueue(Part<Enemy>(copy, kind)); break;
-            case PoolType.EnemyKing: enemyKingPool.Enqueue(Part<Enemy>(copy, kind)); break;
             case PoolType.Defense: defensePool.Enqueue(Part<Defense>(copy, kind)); break;
             case PoolType.FallItem: fallItemPool.Enqueue(Part<FallItem>(copy, kind)); break;
             case PoolType.Speachbubble: speachBubblePool.Enqueue(Part<SpeachBubble>(copy, kind)); break;
             case PoolType.TouchPin: touchPinPool.Enqueue(copy); break;
+            default:
+                if (EnemyRanks.OfPool(kind) is { } rank) EnemyQueue(rank.Kind).Enqueue(Part<Enemy>(copy, kind));
+                break;
         }
     }
 
@@ -162,7 +178,7 @@ public sealed class ObjectPooler : BattlePart
         var templates = poolDict[kind];
         if (templates.Count == 0)
             throw new InvalidOperationException($"pool {kind} is empty and has no template to copy: give the scene a template for it");
-        bool enemy = kind is PoolType.EnemySmall or PoolType.EnemyMiddle or PoolType.EnemyBig or PoolType.EnemyKing;
+        bool enemy = EnemyRanks.OfPool(kind) is not null;
         var template = enemy ? templates[Random.Range(0, templates.Count)] : templates[0];
         CreateNewObject(template, kind);
         // The copy went to the back of the queue; with the queue empty before, it is the only entry.
@@ -187,17 +203,21 @@ public sealed class ObjectPooler : BattlePart
     public FloatingText GetPoolFloatingText() => Take(floatingTextPool, PoolType.FloatingText);
     public void ReturnPoolFloatingText(FloatingText obj) => floatingTextPool.Enqueue(obj);
 
-    public Enemy GetPoolEnemySmall() => Take(enemySmallPool, PoolType.EnemySmall);
-    public void ReturnPoolEnemySmall(Enemy obj) => enemySmallPool.Enqueue(obj);
+    /// <summary>An idle enemy of a rank (a fresh copy when none is idle).</summary>
+    public Enemy GetPoolEnemy(EnemyCreate.EnemyKind kind) => Take(EnemyQueue(kind), EnemyRanks.Of(kind).Pool);
+    public void ReturnPoolEnemy(EnemyCreate.EnemyKind kind, Enemy obj) => EnemyQueue(kind).Enqueue(obj);
 
-    public Enemy GetPoolEnemyMiddle() => Take(enemyMiddlePool, PoolType.EnemyMiddle);
-    public void ReturnPoolEnemyMiddle(Enemy obj) => enemyMiddlePool.Enqueue(obj);
+    public Enemy GetPoolEnemySmall() => GetPoolEnemy(EnemyCreate.EnemyKind.smallEnemy);
+    public void ReturnPoolEnemySmall(Enemy obj) => ReturnPoolEnemy(EnemyCreate.EnemyKind.smallEnemy, obj);
 
-    public Enemy GetPoolEnemyBig() => Take(enemyBigPool, PoolType.EnemyBig);
-    public void ReturnPoolEnemyBig(Enemy obj) => enemyBigPool.Enqueue(obj);
+    public Enemy GetPoolEnemyMiddle() => GetPoolEnemy(EnemyCreate.EnemyKind.middleEnemy);
+    public void ReturnPoolEnemyMiddle(Enemy obj) => ReturnPoolEnemy(EnemyCreate.EnemyKind.middleEnemy, obj);
 
-    public Enemy GetPoolEnemyKing() => Take(enemyKingPool, PoolType.EnemyKing);
-    public void ReturnPoolEnemyKing(Enemy obj) => enemyKingPool.Enqueue(obj);
+    public Enemy GetPoolEnemyBig() => GetPoolEnemy(EnemyCreate.EnemyKind.bigEnemy);
+    public void ReturnPoolEnemyBig(Enemy obj) => ReturnPoolEnemy(EnemyCreate.EnemyKind.bigEnemy, obj);
+
+    public Enemy GetPoolEnemyKing() => GetPoolEnemy(EnemyCreate.EnemyKind.kingEnemy);
+    public void ReturnPoolEnemyKing(Enemy obj) => ReturnPoolEnemy(EnemyCreate.EnemyKind.kingEnemy, obj);
 
     public Defense GetPoolDefense() => Take(defensePool, PoolType.Defense);
     public void ReturnPoolDefense(Defense obj) => defensePool.Enqueue(obj);

@@ -8,7 +8,8 @@ namespace SquadShooter.Lobby;
 /// Gives every lobby button a hover and a pressed look. Art-kit buttons swap between their four
 /// faces (normal, hover, pressed, disabled); any other pressable thing (an inventory cell, a slot,
 /// a map or stage button) gets a gold frame while the mouse is over it and darkens while held.
-/// One look-up of what the pointer is over per frame serves every button.
+/// One look-up of what the pointer is over per frame serves every button. While the keys' focus
+/// ring shows, nothing is hovered: the ring alone says which control a key would press.
 /// </summary>
 public sealed class ButtonLooks : Component
 {
@@ -69,22 +70,7 @@ public sealed class ButtonLooks : Component
     {
         var canvas = UiBuild.Canvas("HoverFrame", 45);
         var box = UiBuild.Rect(canvas, "Frame", Vector2.Zero, Vector2.Zero, new Vector2(10, 10), Vector2.Zero);
-        (Vector2 min, Vector2 max, Vector2 size)[] edges =
-        {
-            (new(0, 0), new(1, 0), new(0, FrameWidth)), (new(0, 1), new(1, 1), new(0, FrameWidth)),
-            (new(0, 0), new(0, 1), new(FrameWidth, 0)), (new(1, 0), new(1, 1), new(FrameWidth, 0)),
-        };
-        foreach (var (min, max, size) in edges)
-        {
-            var edge = new SceneObject("Edge", box);
-            var r = UIRect.Of(edge);
-            r.AnchorMin = min;
-            r.AnchorMax = max;
-            r.Pivot = min;
-            r.SizeDelta = size;
-            r.AnchoredPosition = Vector2.Zero;
-            UiBuild.Image(edge, null, FrameColor).RaycastTarget = false;
-        }
+        UiBuild.Outline(box, "Edges", FrameColor, FrameWidth);
         canvas.SetActive(false);
         return canvas;
     }
@@ -93,7 +79,8 @@ public sealed class ButtonLooks : Component
     {
         events ??= Engine.PointerRouter as UIEventSystem;
         Hovered = null;
-        if (events is not null && !Input.Suspended)
+        // While the keys drive the focus ring, the mouse's hover look would mark a second control.
+        if (events is not null && !Input.Suspended && !events.Focus.RingVisible)
         {
             var hit = events.Raycast(Input.PointerPosition);
             for (var o = hit; o is not null; o = o.Parent)
@@ -118,9 +105,11 @@ public sealed class ButtonLooks : Component
     {
         if (frame is null) return;
         bool framed = Hovered is { Interactable: true } b && !known.Contains(b);
+        // A cell half scrolled out of its list is framed where it shows, not over the list's edge.
+        var rect = framed ? UIRect.Of(Hovered!.Owner).VisibleScreenRect : default;
+        framed &= rect.Width > 0f && rect.Height > 0f;
         if (framed != frame.ActiveSelf) frame.SetActive(framed);
         if (!framed) return;
-        var rect = UIRect.Of(Hovered!.Owner).ScreenRect;
         var box = UIRect.Of(frame.GetChild(0));
         box.AnchoredPosition = rect.Min;
         box.SizeDelta = rect.Size;

@@ -16,6 +16,9 @@ public sealed class Equip_View : Component
     public Hunter_View? hunterView;
 
     public UIImage? go_invenImg, go_invenImg2;
+
+    /// <summary>The item's tier glow and stars in the picture's well.</summary>
+    public ItemTierLook? tierLook;
     public UILabel? go_invenName, go_invenHp, go_invenAp, go_invenCd, go_invenCount, go_invenSellPrice, go_needDia, go_levelCheckTxt;
     public UIButton? go_addBtn, go_offBtn, go_buyBtn, go_sellBtn, go_buyNowBtn;
 
@@ -55,6 +58,7 @@ public sealed class Equip_View : Component
             go_invenImg.Sprite = item.itemIcon;
         }
         if (go_invenImg2 is not null) go_invenImg2.Sprite = item.itemIcon;
+        tierLook?.Show(item);
 
         Set(go_invenName, item.itemName);
         Set(go_invenHp, m.Float2DestoryString(item.itemHealth));

@@ -6,7 +6,7 @@ namespace SquadShooter.Lobby;
 
 public sealed partial class Hunter_Item
 {
-    /// <summary>One inventory cell: icon (two for shoes), name, count, and the not-bought and locked panels.</summary>
+    /// <summary>One inventory cell: the tier's glow and stars, icon (two for shoes), name, count, and the not-bought and locked panels.</summary>
     public static readonly Template Cell = new("ItemCell", () =>
     {
         var cell = new SceneObject("ItemCell");
@@ -18,8 +18,7 @@ public sealed partial class Hunter_Item
         var item = cell.AddComponent<Hunter_Item>();
         button.OnClick += item.HunterView;
 
-        UiBuild.Image(UiBuild.Rect(cell, "IconBack", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(120, 120)), null, new Color(0.85f, 0.78f, 0.62f, 0.6f))
-            .RaycastTarget = false;
+        item.tierLook = ItemTierLook.AddGlow(cell, new Vector2(0.5f, 0.42f), Vector2.Zero, 128);
         item.icon = CellIcon(cell, "icon", Vector2.Zero, 96);
         item.iconShoes1 = CellIcon(cell, "iconShoes1", new Vector2(-24, -2), 64);
         item.iconShoes2 = CellIcon(cell, "iconShoes2", new Vector2(24, 6), 64);
@@ -29,9 +28,12 @@ public sealed partial class Hunter_Item
         var noBuy = UiBuild.Fill(cell, "noBuy_panel", 6f);
         UiBuild.Image(noBuy, null, new Color(0.1f, 0.08f, 0.12f, 0.45f)).RaycastTarget = false;
         item.noBuy_panel = noBuy;
-        var lockObj = UiBuild.Rect(cell, "lock_panel", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(60, 60));
+        // In the corner, so the item's picture stays in view under the not-bought shade.
+        var lockObj = UiBuild.Rect(cell, "lock_panel", new Vector2(1f, 0f), new Vector2(-6, 6), new Vector2(40, 40));
         UiBuild.Image(lockObj, SpriteNames.Lock, new Color(1, 1, 1, 0.5f)).RaycastTarget = false;
         item.lock_panel = lockObj;
+        // Over the not-bought shade: the tier reads the same on every cell.
+        ItemTierLook.AddStars(cell, new Vector2(10, 10), 26);
         return cell;
     });
 

@@ -14,6 +14,9 @@ public sealed partial class Hunter_Item : Component
     public SceneObject? lock_panel, noBuy_panel;
     public UILabel? invenCount;
 
+    /// <summary>The item's tier glow and stars, shown once also for the two icons of a pair of shoes.</summary>
+    public ItemTierLook? tierLook;
+
     public Item? itemInfo;
     public PlayerInfo? playerInfo;
     public UIImage? lockImg;
@@ -40,6 +43,7 @@ public sealed partial class Hunter_Item : Component
         foreach (var image in new[] { icon, iconShoes1, iconShoes2 })
             if (image is not null) image.Sprite = item.itemIcon;
         lockImg = lock_panel?.GetComponent<UIImage>();
+        tierLook?.Show(item);
 
         if (player.MyInvenIDList.Contains(item.itemID))
         {

@@ -34,7 +34,8 @@ public static class LobbyFigures
             var cameraObj = new SceneObject($"HeroCamera{i + 1}", root);
             cameraObj.Node.Position = spot + new Vector3(0f, 0.62f, 0f);
             var view = cameraObj.AddComponent<View>();
-            view.Size = 0.78f;
+            // Room round the figure for a long weapon held out in front.
+            view.Size = 0.9f;
             view.Target = target;
             view.CullingMask = 1 << PrefabEquipController.FigureLayer;
             view.Background = Color.Clear;

@@ -82,6 +82,9 @@ public static class LobbyHunterWindow
             rawImage.RaycastTarget = false;
             view.heroRawImageArr.Add(rawImage);
             view.go_heroNames.Add(UiBuild.Label(item, "Name", "", 26f, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(124, 50)));
+            var chosen = UiBuild.Outline(item, "Chosen", UiBuild.Gold, 4f, 2f);
+            chosen.SetActive(false);
+            view.heroChosenMarks.Add(chosen);
         }
     }
 
@@ -99,21 +102,25 @@ public static class LobbyHunterWindow
         view.selectPortrait = UiBuild.Image(portrait, SpriteNames.Portrait(1));
         view.selectPortrait.PreserveAspect = true;
         view.selectPortrait.RaycastTarget = false;
-        var picture = UiBuild.Fill(well, "selectRawImageObj", 8f);
+        // Square like the picture, and inside the frame's border, so a long weapon stops at the frame.
+        var picture = UiBuild.Fill(well, "selectRawImageObj", 16f);
         view.selectRawImageObj = UiBuild.Image(picture, null);
+        view.selectRawImageObj.PreserveAspect = true;
         view.selectRawImageObj.RenderTarget = figures.Count > 0 ? figures[0] : null;
         view.selectRawImageObj.RaycastTarget = false;
 
+        // Each caption sits wholly under its slot's frame, in the gap before the next slot.
         (string name, string caption, float x, float y)[] slots =
         {
-            ("go_Weapon", "무기", 52, 144), ("go_Hair", "헤어", 52, 250), ("go_Glasses", "안경", 52, 356),
-            ("go_Helmet", "헬멧", 428, 144), ("go_Vest", "조끼", 428, 250), ("go_Shoes", "신발", 428, 356),
+            ("go_Weapon", "무기", 52, 136), ("go_Hair", "헤어", 52, 254), ("go_Glasses", "안경", 52, 372),
+            ("go_Helmet", "헬멧", 428, 136), ("go_Vest", "조끼", 428, 254), ("go_Shoes", "신발", 428, 372),
         };
         foreach (var (name, caption, x, y) in slots)
         {
             var slot = Mid(UiBuild.Panel(column, name + "Slot", TopLeft, new Vector2(x, y), new Vector2(86, 86), SpriteNames.Panel));
             var button = slot.AddComponent<UIButton>();
-            LobbyUi.Text(slot, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(86, 24));
+            var captionLabel = LobbyUi.Text(slot, "Caption", caption, 18f, new Vector2(0.5f, 1f), new Vector2(0, 3), new Vector2(86, 24));
+            UIRect.Of(captionLabel.Owner).Pivot = new Vector2(0.5f, 0f);
             var iconObj = UiBuild.Rect(slot, name, Centre, Vector2.Zero, new Vector2(70, 70));
             var icon = UiBuild.Image(iconObj, null);
             icon.PreserveAspect = true;
@@ -153,7 +160,7 @@ public static class LobbyHunterWindow
     private static void Stats(LobbyUi ui, SceneObject display, Hunter_View view)
     {
         var column = UiBuild.Rect(display, "Stats", TopLeft, new Vector2(780, 76), new Vector2(440, 540), TopLeft);
-        (string name, string caption, string kind)[] rows = { ("go_HP", "체력", "HP"), ("go_AP", "공격력", "AP"), ("go_CD", "치명타", "CP") };
+        (string name, string caption, UpgradeStat kind)[] rows = { ("go_HP", "체력", UpgradeStat.HP), ("go_AP", "공격력", UpgradeStat.AP), ("go_CD", "치명타", UpgradeStat.CP) };
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, caption, kind) = rows[i];
@@ -165,8 +172,8 @@ public static class LobbyHunterWindow
                 () => view.HpApCd_UpWin_Open(kind), 32f);
             switch (kind)
             {
-                case "HP": view.go_HP = value; break;
-                case "AP": view.go_AP = value; break;
+                case UpgradeStat.HP: view.go_HP = value; break;
+                case UpgradeStat.AP: view.go_AP = value; break;
                 default: view.go_CD = value; break;
             }
         }
@@ -189,6 +196,9 @@ public static class LobbyHunterWindow
         (Item.ItemType.Helmet, "헬멧"), (Item.ItemType.Vest, "조끼"), (Item.ItemType.Shoes, "신발"),
     };
 
+    // The inventory frame's visible border, inside which its list scrolls.
+    private const float ListBorder = 12f;
+
     private static SceneObject Inventory(LobbyUi ui, SceneObject root, Hunter_View view)
     {
         var panel = ui.SubWindow(root, "InvenPanel", new Vector2(1120, 610), "인벤토리");
@@ -203,16 +213,21 @@ public static class LobbyHunterWindow
             tab.OnClick += () => tabs.Show(index);
             LobbyUi.Text(tabObj, "Text", caption, 26f, Centre, new Vector2(0, 2), new Vector2(140, 44));
 
+            // The list scrolls inside the frame's border, so cards never draw over the frame or the tabs.
             var area = UiBuild.Rect(panel, "Scroll" + type, new Vector2(0.5f, 0f), new Vector2(0, 124), new Vector2(1060, 462), new Vector2(0.5f, 0f));
             UiBuild.Image(area, SpriteNames.PanelDark, sliced: true);
-            var scroll = area.AddComponent<UIScrollArea>();
-            var grid = UiBuild.Rect(area, "go_Inven" + type, new Vector2(0f, 0f), Vector2.Zero, new Vector2(1060, 100), TopLeft);
+            var viewport = UiBuild.Fill(area, "Viewport", ListBorder);
+            UiBuild.Image(viewport, null, Color.Clear);
+            var scroll = viewport.AddComponent<UIScrollArea>();
+            var grid = UiBuild.Rect(viewport, "go_Inven" + type, new Vector2(0f, 0f), Vector2.Zero, new Vector2(1060 - 2 * ListBorder, 100), TopLeft);
             UIRect.Of(grid).AnchorMax = new Vector2(1f, 0f);
             UIRect.Of(grid).SizeDelta = new Vector2(0, 100);
             var layout = grid.AddComponent<UIGrid>();
             layout.CellSize = new Vector2(150, 176);
             layout.Spacing = new Vector2(14, 14);
-            layout.Padding = new UIPadding { Left = 24, Top = 18, Right = 24, Bottom = 18 };
+            // Six columns centred in the viewport.
+            float side = (1060 - 2 * ListBorder - (6 * 150 + 5 * 14)) / 2f;
+            layout.Padding = new UIPadding { Left = side, Top = 10, Right = side, Bottom = 10 };
             layout.ConstraintCount = 6;
             layout.FitHeightToContent = true;
             scroll.Content = UIRect.Of(grid);
@@ -246,18 +261,20 @@ public static class LobbyHunterWindow
         view.hunterView = hunter;
 
         var well = Mid(LobbyUi.Well(panel, "ImageWell", TopLeft, new Vector2(170, 230), new Vector2(240, 240)));
+        view.tierLook = ItemTierLook.AddGlow(well, Centre, Vector2.Zero, 210);
         var img = UiBuild.Rect(well, "go_viewimg", Centre, Vector2.Zero, new Vector2(200, 200));
         view.go_viewimg = UiBuild.Image(img, null);
         view.go_viewimg.PreserveAspect = true;
         view.go_viewimg.RaycastTarget = false;
+        ItemTierLook.AddStars(well, new Vector2(18, 18), 30);
 
         view.go_viewName = UiBuild.Label(panel, "go_viewName", "", 34f, TopLeft, new Vector2(470, 110), new Vector2(340, 50), UiBuild.Ink, UITextAlignment.Left, 0f);
         UIRect.Of(view.go_viewName.Owner).Pivot = new Vector2(0f, 0.5f);
         Mid(LobbyUi.Text(panel, "LvCaption", "Lv.", 26f, TopLeft, new Vector2(735, 110), new Vector2(50, 40)));
         view.go_view_Lv = Mid(UiBuild.Label(panel, "go_view_Lv", "1", 28f, TopLeft, new Vector2(790, 110), new Vector2(70, 40), UiBuild.Ink, outline: 0f));
 
-        view.go_AP = StatRow(ui, panel, "go_AP", "공격력", 176, () => view.HpApCd_UpWin_Open("AP"), view.ownedOnly);
-        view.go_CD = StatRow(ui, panel, "go_CD", "치명타", 256, () => view.HpApCd_UpWin_Open("CP"), view.ownedOnly);
+        view.go_AP = StatRow(ui, panel, "go_AP", "공격력", 176, () => view.HpApCd_UpWin_Open(UpgradeStat.AP), view.ownedOnly);
+        view.go_CD = StatRow(ui, panel, "go_CD", "치명타", 256, () => view.HpApCd_UpWin_Open(UpgradeStat.CP), view.ownedOnly);
 
         var user = Mid(UiBuild.Label(panel, "go_usehunter", "", 26f, TopLeft, new Vector2(700, 340), new Vector2(200, 40), UiBuild.Gold));
         UiBuild.Label(user.Owner, "Caption", "착용 중:", 24f, new Vector2(0f, 0.5f), new Vector2(-60, 0), new Vector2(120, 40), UiBuild.Ink, outline: 0f);
@@ -307,6 +324,7 @@ public static class LobbyHunterWindow
         view.hunterView = hunter;
 
         var well = Mid(LobbyUi.Well(panel, "ImageWell", TopLeft, new Vector2(170, 230), new Vector2(240, 240)));
+        view.tierLook = ItemTierLook.AddGlow(well, Centre, Vector2.Zero, 210);
         var img = UiBuild.Rect(well, "go_invenImg", Centre, new Vector2(-10, 0), new Vector2(128, 128));
         view.go_invenImg = UiBuild.Image(img, null);
         view.go_invenImg.PreserveAspect = true;
@@ -315,6 +333,7 @@ public static class LobbyHunterWindow
         view.go_invenImg2 = UiBuild.Image(img2, null);
         view.go_invenImg2.PreserveAspect = true;
         view.go_invenImg2.RaycastTarget = false;
+        ItemTierLook.AddStars(well, new Vector2(18, 18), 30);
 
         view.go_invenName = UiBuild.Label(panel, "go_invenName", "", 34f, TopLeft, new Vector2(470, 110), new Vector2(360, 50), UiBuild.Ink, UITextAlignment.Left, 0f);
         UIRect.Of(view.go_invenName.Owner).Pivot = new Vector2(0f, 0.5f);

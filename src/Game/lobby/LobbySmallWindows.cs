@@ -83,7 +83,9 @@ public static class LobbySmallWindows
         var panel = ui.Window("win_quit", new Vector2(600, 320), "게임 종료", closeButton: false, question: true);
         LobbyUi.Text(panel, "Text", "게임을 종료하시겠습니까?", 32f, Centre, new Vector2(0, -30), new Vector2(540, 60));
         ui.Routed(panel, "BtnQuitYes", "예", new Vector2(0.5f, 1f), new Vector2(-120, -60), new Vector2(200, 72), "red", 30f);
-        ui.Routed(panel, "BtnQuitNo", "아니오", new Vector2(0.5f, 1f), new Vector2(120, -60), new Vector2(200, 72), "green", 30f);
+        // The keys start on "no": a back key and an Enter pressed by habit must not quit.
+        ui.Routed(panel, "BtnQuitNo", "아니오", new Vector2(0.5f, 1f), new Vector2(120, -60), new Vector2(200, 72), "green", 30f)
+            .Owner.AddComponent<UIFocusStart>();
         return panel.Parent!;
     }
 
@@ -113,6 +115,7 @@ public static class LobbySmallWindows
         router.cloud_btn_load = ui.Button(panel, "BtnCloudLoadYes", "불러오기", bottom, new Vector2(-120, -56), new Vector2(200, 72), "blue",
             router.CloudLoadBtn, 28f).Owner;
         router.cloud_btn_cancle = ui.Routed(panel, "BtnClose", "취소", bottom, new Vector2(120, -56), new Vector2(200, 72), "grey", 28f).Owner;
+        router.cloud_btn_cancle.AddComponent<UIFocusStart>();
         return panel.Parent!;
     }
 

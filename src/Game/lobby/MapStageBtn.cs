@@ -11,6 +11,9 @@ public sealed class MapStageBtn : Component
     public List<UIImage> stars = new();
     public SceneObject? go_open, go_close;
 
+    /// <summary>The stage number on the closed face.</summary>
+    public UILabel? closedNum;
+
     private UIButton? button;
     private MapStages? mapStages;
 
@@ -20,7 +23,9 @@ public sealed class MapStageBtn : Component
     {
         mapStages = stages;
         button ??= GetComponent<UIButton>();
-        if (stageNum is not null) stageNum.Text = stage.ToString(CultureInfo.InvariantCulture);
+        string number = stage.ToString(CultureInfo.InvariantCulture);
+        if (stageNum is not null) stageNum.Text = number;
+        if (closedNum is not null) closedNum.Text = number;
         if (stage > openStage)
         {
             if (button is not null) button.Interactable = false;

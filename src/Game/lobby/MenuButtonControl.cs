@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -171,9 +172,20 @@ public partial class MenuButtonControl : Component
                 GameManager.Instance.AppQuit();
                 break;
             case "BtnServerSaveNLoad":
-                DatabaseManager.Instance.PlayerDataSave();
+                SaveButton();
                 break;
         }
+    }
+
+    public const string SavedMessage = "게임을 저장했습니다.";
+
+    // The save button says how it went: saved, or why not (the save file's own warning, taken here
+    // so it is not shown twice).
+    private void SaveButton()
+    {
+        var database = DatabaseManager.Instance;
+        database.PlayerDataSave();
+        MenuPopupText(database.fileCreateCheck ? SavedMessage : database.TakeLoadWarning() ?? database.NotSavedReason);
     }
 
     /// <summary>Continues where the player left off: the next map once the last stage of this one has stars.</summary>
@@ -181,9 +193,10 @@ public partial class MenuButtonControl : Component
     {
         var info = playerInfo ?? FindObjectOfType<PlayerInfo>();
         if (info is null) return;
+        var maps = MapKinds.Of(Engine);
         int m = info.PlayingMapNum;
-        if (m >= 1 && m < info.MapStageInfo.Count && StarsOf(info.MapStageInfo[m], 100) > 0) m++;
-        m = Math.Clamp(m, 1, Math.Min(4, info.MapStageInfo.Count - 1));
+        if (m >= 1 && m < info.MapStageInfo.Count && StarsOf(info.MapStageInfo[m], maps.Of(m).Stages) > 0) m++;
+        m = Math.Clamp(m, 1, Math.Min(maps.Count, info.MapStageInfo.Count - 1));
         var manager = GameManager.Instance;
         manager.MapNum = m;
         manager.HighestGameStage = info.MapStageInfo[m].HighestStage;

@@ -1,16 +1,25 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Battle;
 using SquadShooter.Content;
 
 namespace SquadShooter.Lobby;
 
 public partial class Roulette
 {
+    /// <summary>The special action each segment pays in (none for the gold and the crystals).</summary>
+    public static readonly IReadOnlyList<Win_game.ClickType?> PrizeActions =
+    [
+        null, null, Win_game.ClickType.boomerBoom, Win_game.ClickType.bunker,
+        Win_game.ClickType.healthUp, Win_game.ClickType.boomMissile, Win_game.ClickType.powerUp, Win_game.ClickType.shield,
+    ];
+
+    // After the list above: a static field is made in the order written.
     /// <summary>Prize pictures by segment, in the order of the prize table.</summary>
     public static readonly string[] PrizeSprites =
     [
-        SpriteNames.IconGold, SpriteNames.IconCrystal, SpriteNames.SpecialButton("bombing"), SpriteNames.SpecialButton("bunker"),
-        SpriteNames.SpecialButton("healthup"), SpriteNames.SpecialButton("missile"), SpriteNames.SpecialButton("powerup"), SpriteNames.SpecialButton("shield"),
+        SpriteNames.IconGold, SpriteNames.IconCrystal,
+        .. PrizeActions.Skip(2).Select(type => SpriteNames.SpecialButton(SpecialActions.Of(type!.Value).Name)),
     ];
 
     private static readonly Color[] SegmentColours =

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform;
 using SquadShooter.Services;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -186,12 +187,9 @@ public partial class Roulette : Component
                 // Gold goes straight on, without the billion carry, as the prize always has.
                 case 0: playerInfo.PlayerGold += amount; break;
                 case 1: playerInfo.PlayerDia += amount; break;
-                case 2: playerInfo.BoomCnt += amount; break;
-                case 3: playerInfo.BunkerCnt += amount; break;
-                case 4: playerInfo.HealthUpCnt += amount; break;
-                case 5: playerInfo.MissileCnt += amount; break;
-                case 6: playerInfo.PowerUpCnt += amount; break;
-                case 7: playerInfo.ShieldCnt += amount; break;
+                default:
+                    if (i < PrizeActions.Count && PrizeActions[i] is { } action) SpecialActions.Of(action).Count(playerInfo) += amount;
+                    break;
             }
             playerInfo.InfoReSet();
         }

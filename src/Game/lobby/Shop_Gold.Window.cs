@@ -40,6 +40,7 @@ public partial class Shop_Gold
         var no = UiBuild.Button(box, "BtnBuyNo", "취소", new Vector2(0.5f, 1f), new Vector2(-130, -28), new Vector2(210, 72), "grey");
         yes.OnClick += shop.BuyGold;
         no.OnClick += shop.ConfirmWinClose;
+        no.Owner.AddComponent<UIFocusStart>();
 
         shop.confirmWin = confirm;
         shop.confirmTxt = text;

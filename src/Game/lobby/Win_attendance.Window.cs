@@ -8,8 +8,9 @@ namespace SquadShooter.Lobby;
 public partial class Win_attendance
 {
     /// <summary>
-    /// Fills the attendance window: five day cards with their rewards and a claimed mark
-    /// ("dayCheck0".."dayCheck4"), and the claim button "getBtn".
+    /// Fills the attendance window: five day cards with their rewards, a claimed mark
+    /// ("dayCheck0".."dayCheck4") and today's mark ("today0".."today4"), the claim button "getBtn"
+    /// and, once today's claim is taken, what it paid ("claimedTxt") in the button's place.
     /// </summary>
     public static Win_attendance BuildWindow(SceneObject window)
     {
@@ -39,11 +40,20 @@ public partial class Win_attendance
             UiBuild.Label(mark, "Text", "받음", 28f, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(160, 40), UiBuild.Gold);
             mark.SetActive(false);
             attendance.dayCheck.Add(mark);
+
+            // Today's card: a gold frame and a tag, over the stamp once it is claimed.
+            var today = UiBuild.Outline(card, "today" + i, UiBuild.Gold, 5f, 5f);
+            var tag = UiBuild.Panel(today, "Tag", new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(96, 36), SpriteNames.PanelTitle);
+            UiBuild.Label(tag, "Text", "오늘", 22f, new Vector2(0.5f), new Vector2(0, -2), new Vector2(90, 30));
+            today.SetActive(false);
+            attendance.todayMarks.Add(today);
         }
 
         var get = UiBuild.Button(content, "getBtn", "보상 받기", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(320, 78), "orange", 30f);
         get.OnClick += attendance.CheckButton;
         attendance.getBtn = get.Owner;
+        attendance.claimedTxt = UiBuild.Label(content, "claimedTxt", "", 28f, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(900, 50), UiBuild.Ink, outline: 0f);
+        attendance.claimedTxt.Owner.SetActive(false);
         return attendance;
     }
 }

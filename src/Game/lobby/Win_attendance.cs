@@ -18,6 +18,14 @@ public partial class Win_attendance : Component
     public SceneObject? getBtn;
     public PlayerInfo? playerInfo;
 
+    /// <summary>One mark per ladder step: on the card that today's claim pays (or paid).</summary>
+    public List<SceneObject> todayMarks = new();
+
+    /// <summary>In the claim button's place once today's claim is taken: what it paid.</summary>
+    public UILabel? claimedTxt;
+
+    public const string ClaimedToday = "오늘의 보상을 받았습니다.";
+
     /// <summary>A claim is due today.</summary>
     public bool IsDayCheck;
 
@@ -52,15 +60,33 @@ public partial class Win_attendance : Component
         playerInfo.RewardAttendanceDate = calendar.TodayText;
         if (playerInfo.AttendanceCnt >= LadderLength) playerInfo.AttendanceCnt = 0;
         int n = ++playerInfo.AttendanceCnt;
-        playerInfo.SetPlayerPlusGold(n * (long)GameManager.Instance.attendanceGold);
+        long gold = n * (long)GameManager.Instance.attendanceGold;
+        playerInfo.SetPlayerPlusGold(gold);
         playerInfo.PlayerDia += n;
         playerInfo.InfoReSet();
         ShowMarks();
+        if (claimedTxt is not null) claimedTxt.Text = Paid(gold, n);
+    }
+
+    /// <summary>What a claim paid, as the window says it after the claim.</summary>
+    public static string Paid(long gold, int crystals)
+    {
+        var format = GameManager.Instance;
+        return "받은 보상: 골드 " + format.NumberFormat(gold) + ", 크리스탈 " + format.NumberFormat(crystals);
     }
 
     private void ShowMarks()
     {
         if (playerInfo is null) return;
-        for (int i = 0; i < dayCheck.Count; i++) dayCheck[i].SetActive(i < playerInfo.AttendanceCnt);
+        int claimed = playerInfo.AttendanceCnt;
+        for (int i = 0; i < dayCheck.Count; i++) dayCheck[i].SetActive(i < claimed);
+        // Today's card: the next step while a claim is due, else the step taken last.
+        int today = IsDayCheck ? claimed : claimed - 1;
+        for (int i = 0; i < todayMarks.Count; i++) todayMarks[i].SetActive(i == today);
+        if (claimedTxt is not null)
+        {
+            claimedTxt.Owner.SetActive(!IsDayCheck);
+            claimedTxt.Text = ClaimedToday;
+        }
     }
 }

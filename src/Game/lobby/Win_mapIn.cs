@@ -3,10 +3,15 @@ using SquadShooter.Data;
 
 namespace SquadShooter.Lobby;
 
-/// <summary>One map's button on the world map; open once the previous map's last stage is cleared.</summary>
+/// <summary>
+/// One map's button on the world map; open once the previous map's last stage is cleared. A press on
+/// a locked map (its lock overlay) says why it is locked.
+/// </summary>
 public sealed class Win_mapIn : Component
 {
     public static readonly Color LockedTint = new(0.3137255f, 0.3137255f, 0.3137255f, 1f);
+
+    public const string LockedMessage = "이전 지도의 마지막 스테이지를 깨면 열립니다.";
 
     public int mapNumber;
     public SceneObject? lockObj;
@@ -45,6 +50,9 @@ public sealed class Win_mapIn : Component
             && before.TotalStage < before.StageLevel.Length
             && before.StageLevel[before.TotalStage] > 0;
     }
+
+    /// <summary>The lock overlay's press: the map stays shut, and the message says what opens it.</summary>
+    public void LockedClick() => MenuButtonControl.Instance.MenuPopupText(LockedMessage);
 
     public void MapInButton()
     {

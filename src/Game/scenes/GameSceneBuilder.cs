@@ -18,9 +18,10 @@ public static class GameSceneBuilder
     public static void Build(Engine engine)
     {
         var manager = GameManager.Instance;
-        var map = MapLayout.ForMap(manager.MapNum);
+        var kind = MapKinds.Of(engine).Of(manager.MapNum);
+        var map = MapLayout.For(kind);
         var ctx = new BattleSceneContext(engine, map);
-        ctx.GroundColour = Color.FromHex(BattleMapBuilder.GroundColours[map.Name]);
+        ctx.GroundColour = Color.FromHex(kind.Background);
         BattleLayers.Name(engine.Physics.Layers);
 
         BuildCamera(ctx);
@@ -32,28 +33,26 @@ public static class GameSceneBuilder
         TopBarBuilder.Build(canvas, info);
         new SceneObject("Player").AddComponent<Player>();
 
-        var grid = BattleMapBuilder.Build(engine, map);
+        var grid = BattleMapBuilder.Build(engine, kind, map);
+        ctx.MapCulling = grid.GetComponent<MapCulling>();
         var mapController = new SceneObject("MapController").AddComponent<MapController>();
-        mapController.mapInfo.Add(new MapController.MapInfo { mapType = (MapController.MapType)(Array.IndexOf(MapLayout.MapNames, map.Name) + 1), gridmap = grid });
+        mapController.mapInfo.Add(new MapController.MapInfo { mapType = kind.Type, gridmap = grid });
+        ctx.MapController = mapController;
 
-        new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
-        var prefabs = new SceneObject("EnemyPrefabController").AddComponent(new EnemyPrefabController
-        {
-            smallEnemy = EnemyTemplates.Small(engine),
-            middleEnemy = EnemyTemplates.Middle(engine),
-            bigEnemy = EnemyTemplates.Big(engine),
-            kingEnemy = EnemyTemplates.King(engine),
-        });
+        ctx.StageDifficulty = new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
+        var templates = new EnemyPrefabController();
+        foreach (var rank in EnemyRanks.All) templates.SetTemplates(rank.Kind, EnemyTemplates.For(engine, rank));
+        var prefabs = new SceneObject("EnemyPrefabController").AddComponent(templates);
 
         BuildPooler(ctx, prefabs);
         BuildFollowPointAndSight(ctx);
         BuildGirlAndGoal(ctx);
-        BuildSpawner(ctx);
+        BuildSpawner(ctx, kind);
         BuildFeedback(ctx);
 
         ctx.WinGame = BattleHudBuilder.Build(ctx);
         // Only the map near the battle camera and the appearance inset is drawn.
-        var culling = grid.GetComponent<MapCulling>()!;
+        var culling = ctx.MapCulling!;
         culling.views.Add(ctx.MainView);
         if (ctx.AppearDisplay.miniCamera is { } inset) culling.views.Add(inset);
         WireSight(ctx);
@@ -148,14 +147,14 @@ public static class GameSceneBuilder
         marker.Node.LocalScale = new Vector3(size, size, 1f);
     }
 
-    private static void BuildSpawner(BattleSceneContext ctx)
+    private static void BuildSpawner(BattleSceneContext ctx, MapKind kind)
     {
         var spawner = new SceneObject("EnemyCreate");
         var positions = new SceneObject("SpawnPositions");
         var create = spawner.AddComponent(new EnemyCreate
         {
             followTr = ctx.FollowPoint.Node,
-            spawnList = SpawnBuildingTemplates.ForMap(ctx.Engine, ctx.Map.Name),
+            spawnList = SpawnBuildingTemplates.ForMap(ctx.Engine, kind.Art),
             pathObstacleMask = BattleLayers.PathObstacleMask,
         });
         for (int i = 0; i < ctx.Map.SpawnPositions.Count; i++)

@@ -92,6 +92,33 @@ public static class UiBuild
         return b;
     }
 
+    /// <summary>
+    /// A hollow frame of four solid edges filling <paramref name="parent"/> (grown by
+    /// <paramref name="outset"/> pixels each way); it takes no presses. Marks the chosen card, today's
+    /// card, a hovered control.
+    /// </summary>
+    public static SceneObject Outline(SceneObject parent, string name, Color color, float width, float outset = 0f)
+    {
+        var box = Fill(parent, name, -outset);
+        (Vector2 min, Vector2 max, Vector2 size)[] edges =
+        {
+            (new(0, 0), new(1, 0), new(0, width)), (new(0, 1), new(1, 1), new(0, width)),
+            (new(0, 0), new(0, 1), new(width, 0)), (new(1, 0), new(1, 1), new(width, 0)),
+        };
+        foreach (var (min, max, size) in edges)
+        {
+            var edge = new SceneObject("Edge", box);
+            var r = UIRect.Of(edge);
+            r.AnchorMin = min;
+            r.AnchorMax = max;
+            r.Pivot = min;
+            r.SizeDelta = size;
+            r.AnchoredPosition = Vector2.Zero;
+            Image(edge, null, color).RaycastTarget = false;
+        }
+        return box;
+    }
+
     /// <summary>A horizontal progress bar: frame, filled image (returned) inside it.</summary>
     public static UIImage ProgressBar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

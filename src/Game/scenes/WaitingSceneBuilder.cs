@@ -44,7 +44,7 @@ public static class WaitingSceneBuilder
         w.Add(LobbyHunterWindow.Build(ui, figures));       // 5 win_hunter
         w.Add(LobbySmallWindows.Quit(ui));                 // 6 win_quit
         w.Add(LobbySmallWindows.Message(ui));              // 7 win_message
-        w.Add(LobbyMapWindow.Build(ui));                   // 8 win_map
+        w.Add(LobbyMapWindow.Build(ui, MapKinds.Of(engine))); // 8 win_map
         w.Add(LobbySmallWindows.Ready(ui));                // 9 win_ready
         w.Add(LobbySmallWindows.SpeedShop(ui));            // 10 win_speedShop
         w.Add(LobbySmallWindows.Attendance(ui));           // 11 win_attendance

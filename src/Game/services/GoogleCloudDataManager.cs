@@ -68,7 +68,7 @@ public class GoogleCloudDataManager : Component
 
     private IGameServices Connect()
     {
-        var platform = Engine.App.GameServices ??= new LocalGameServices(Engine, GameSettings.Of(Engine).ServiceOptions());
+        var platform = Engine.App.GameServices ??= GameServicesChoice.Create(Engine, GameSettings.Of(Engine));
         platform.Configure(new GameServicesConfiguration(SavedGamesEnabled: true, DebugLogEnabled: false));
         return platform;
     }

@@ -13,9 +13,8 @@ public sealed class LocalGameServices : IGameServices
     public const string FolderName = "cloud";
 
     private readonly Engine engine;
-    private readonly List<Action<bool>> waitingForSignIn = new();
+    private readonly SignInQuestion question;
     private GameServicesConfiguration? configuration;
-    private SignInPrompt? prompt;
     private long session;
 
     public LocalGameServices(Engine engine, LocalServiceOptions? options = null)
@@ -25,6 +24,7 @@ public sealed class LocalGameServices : IGameServices
         string folder = Path.Combine(engine.App.PersistentDataPath, FolderName);
         SavedGames = new LocalSavedGames(folder) { Warn = engine.Log };
         Leaderboards = new LocalLeaderboard(folder);
+        question = new SignInQuestion(engine, Options);
     }
 
     public LocalServiceOptions Options { get; }
@@ -38,7 +38,7 @@ public sealed class LocalGameServices : IGameServices
     /// <summary>Sign-ins started, prompts shown (tests read them).</summary>
     public int SignInsStarted { get; private set; }
 
-    public int PromptsShown { get; private set; }
+    public int PromptsShown => question.PromptsShown;
 
     /// <summary>The screen shown by the last <see cref="ShowLeaderboardUI"/>, while it is up.</summary>
     public LeaderboardScreen? LeaderboardOnScreen { get; private set; }
@@ -55,26 +55,7 @@ public sealed class LocalGameServices : IGameServices
             Clock.After(0f, () => done(true));
             return;
         }
-        switch (Options.SignIn)
-        {
-            case SignInAnswer.Accept:
-            case SignInAnswer.Decline:
-            case SignInAnswer.Fail:
-                bool accepted = Options.SignIn == SignInAnswer.Accept;
-                Clock.After(Options.StepSeconds, () => FinishSignIn(accepted, done));
-                return;
-        }
-        // One question at a time: a sign-in asked for while the prompt is up waits for its answer.
-        waitingForSignIn.Add(done);
-        if (prompt is not null && !prompt.IsDestroyed) return;
-        PromptsShown++;
-        prompt = SignInPrompt.Open(engine, accepted =>
-        {
-            prompt = null;
-            var waiting = waitingForSignIn.ToArray();
-            waitingForSignIn.Clear();
-            foreach (var d in waiting) FinishSignIn(accepted, d);
-        });
+        question.Ask(accepted => FinishSignIn(accepted, done));
     }
 
     private void FinishSignIn(bool accepted, Action<bool> done)
@@ -163,7 +144,10 @@ public sealed class LocalGameServices : IGameServices
     {
         if (!IsAuthenticated) return;
         if (LeaderboardOnScreen is { IsDestroyed: false }) return;
-        LeaderboardOnScreen = LeaderboardScreen.Open(engine, "리더보드 · 레벨", Leaderboards.Best(LeaderboardId, LeaderboardScreen.Rows));
+        var best = Leaderboards.Best(LeaderboardId, LeaderboardScreen.Rows);
+        var rows = new List<LeaderboardScreen.Row>(best.Count);
+        for (int i = 0; i < best.Count; i++) rows.Add(new LeaderboardScreen.Row(i + 1, best[i], IsMine: false));
+        LeaderboardOnScreen = LeaderboardScreen.Open(engine, LeaderboardScreen.Title, rows);
     }
 
     // Saved games need a configured client with saved games on, and a signed-in user.

@@ -15,6 +15,12 @@ public sealed class LocalSavedGames
 {
     private const string Extension = ".slot";
 
+    /// <summary>
+    /// A slot holds one player record (a few kilobytes; the save file allows 4 MB), so a file far
+    /// bigger is damaged and is not read whole.
+    /// </summary>
+    public const long MaxSlotBytes = 8L * 1024 * 1024;
+
     public LocalSavedGames(string folder) => Folder = folder;
 
     /// <summary>The folder holding the slot files.</summary>
@@ -70,17 +76,23 @@ public sealed class LocalSavedGames
         return winner;
     }
 
-    /// <summary>The stored version with that number, or null when it is gone.</summary>
+    /// <summary>The stored version with that number, or null when it is gone or cannot be used.</summary>
     public Version? Read(string name, long number)
     {
         string path = PathOf(name, number);
-        return File.Exists(path) ? Parse(path) : null;
+        return File.Exists(path) ? Parse(path, number) : null;
     }
 
-    /// <summary>Writes a new version on top of <paramref name="baseNumber"/>; returns it.</summary>
+    /// <summary>
+    /// Writes a new version on top of <paramref name="baseNumber"/>; returns it. Throws
+    /// <see cref="IOException"/> when it cannot be written, also when no version number is left above
+    /// the highest one (wrapped round, it named a file no listing reads, and the commit was lost).
+    /// </summary>
     public Version Commit(string name, long baseNumber, double playedSeconds, string description, byte[] data)
     {
-        long number = Math.Max(baseNumber, HighestNumber(name)) + 1;
+        long top = Math.Max(baseNumber, HighestNumber(name));
+        if (top == long.MaxValue) throw new IOException($"saved game '{name}' has no version number left above {top}");
+        long number = top + 1;
         var version = new Version(number, baseNumber, playedSeconds, description, data);
         var body = new Dictionary<string, object>
         {
@@ -121,26 +133,33 @@ public sealed class LocalSavedGames
     private List<Version> ReadAll(string name)
     {
         var result = new List<Version>();
-        foreach (var (_, path) in Files(name))
-            if (Parse(path) is { } v) result.Add(v);
+        foreach (var (number, path) in Files(name))
+            if (Parse(path, number) is { } v) result.Add(v);
         result.Sort((a, b) => a.Number.CompareTo(b.Number));
         return result;
     }
 
-    private Version? Parse(string path)
+    /// <summary>
+    /// The version kept in the file at <paramref name="path"/>, whose name gives it <paramref name="number"/>.
+    /// Read as the save file is: a plain file (no pipe, device or link) of sane size.
+    /// </summary>
+    private Version? Parse(string path, long number)
     {
         try
         {
-            using var doc = JsonDocument.Parse(AtomicFile.ReadAllText(path));
+            using var doc = JsonDocument.Parse(AtomicFile.ReadBoundedText(path, MaxSlotBytes, followLinks: false));
             var root = doc.RootElement;
+            // Listing, reading and removing all go by the file name, so its number is the version's.
+            long named = root.GetProperty("version").GetInt64();
+            if (named != number) Warn($"saved game file '{path}' names version {named}; its file name's {number} is used");
             return new Version(
-                root.GetProperty("version").GetInt64(),
+                number,
                 root.GetProperty("base").GetInt64(),
                 root.GetProperty("playedSeconds").GetDouble(),
                 root.GetProperty("description").GetString() ?? "",
                 Convert.FromBase64String(root.GetProperty("data").GetString() ?? ""));
         }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             // A damaged version is left where it is for a person to look at, and not used.
             Warn($"saved game file '{path}' not used: {e.Message}");

@@ -64,6 +64,32 @@ public sealed class Animator : Component
         Enter(controller?.DefaultState);
     }
 
+    /// <summary>
+    /// Binds every clip event's operation and makes room for every parameter now: a pooled copy made
+    /// while a battle loads then costs nothing the first time it plays. Call once the object is whole.
+    /// </summary>
+    public void Prepare()
+    {
+        if (controller is null || OwnerOrNull is null) return;
+        var states = controller.States;
+        for (int s = 0; s < states.Count; s++)
+        {
+            var events = states[s].Clip.Events;
+            for (int i = 0; i < events.Count; i++) Bound(events[i].Operation);
+        }
+        var transitions = controller.Transitions;
+        for (int t = 0; t < transitions.Count; t++)
+        {
+            var conditions = transitions[t].Conditions;
+            for (int i = 0; i < conditions.Count; i++)
+            {
+                // An unset bool reads false, as a missing one does.
+                if (conditions[i].Kind != ConditionKind.Trigger) bools.TryAdd(conditions[i].Parameter, false);
+            }
+        }
+        triggers.Capacity = Math.Max(triggers.Capacity, 4);
+    }
+
     /// <summary>Jumps to a state by name at its start.</summary>
     public void Play(string stateName)
     {
@@ -141,6 +167,13 @@ public sealed class Animator : Component
 
     private void CallOperation(string operation)
     {
+        var targets = Bound(operation);
+        for (int i = 0; i < targets.Length; i++)
+            if (!targets[i].Target.IsDestroyed) targets[i].Call();
+    }
+
+    private BoundOperation[] Bound(string operation)
+    {
         var owner = Owner;
         if (owner.ComponentsVersion != callsVersion)
         {
@@ -152,8 +185,7 @@ public sealed class Animator : Component
             targets = BindOperation(owner, operation);
             calls.Add(operation, targets);
         }
-        for (int i = 0; i < targets.Length; i++)
-            if (!targets[i].Target.IsDestroyed) targets[i].Call();
+        return targets;
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ namespace Platform;
 
 /// <summary>
 /// The main loop: asks the backend for frame time and input, steps the engine, presents. Ends on a
-/// frame or game-time limit, a quit request or a closed window. An exception escapes to the caller,
+/// frame or game-time limit, a quit request, a closed window or <see cref="Stop"/>. An exception escapes to the caller,
 /// so a headless run fails loudly.
 /// </summary>
 public sealed class GameHost
@@ -28,6 +28,11 @@ public sealed class GameHost
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Ends <see cref="Run"/> after the frame under way (a tool that has seen what it waited for).</summary>
+    public void Stop() => stopRequested = true;
+
+    private bool stopRequested;
+
     /// <summary>Steps one frame.</summary>
     public void RunFrame()
     {
@@ -41,7 +46,7 @@ public sealed class GameHost
     public void Run()
     {
         Engine.MakeCurrent();
-        while (!Engine.QuitRequested && !Backend.CloseRequested)
+        while (!Engine.QuitRequested && !Backend.CloseRequested && !stopRequested)
         {
             if (MaxFrames is { } f && FramesRun >= f) break;
             if (MaxGameSeconds is { } s && Engine.Clock.Time >= s) break;

@@ -5,7 +5,11 @@ public sealed partial class Engine
 {
     private readonly ComponentLists components = new();
     private readonly List<Component> pendingCommit = new();
-    private readonly List<Component> startQueue = new();
+    private readonly ComponentPass starts = new(PassKind.Start);
+    private readonly ComponentPass fixedUpdates = new(PassKind.FixedUpdate);
+    private readonly ComponentPass updates = new(PassKind.Update);
+    private readonly ComponentPass lateUpdates = new(PassKind.LateUpdate);
+    private long nextComponentSequence;
     private readonly List<Component> awakeQueue = new();
     // Destroys asked for this frame, and the pair they are swapped into while being carried out
     // (a destroy may ask for more).
@@ -40,6 +44,8 @@ public sealed partial class Engine
 
     internal void RegisterComponent(Component c)
     {
+        c.Sequence = ++nextComponentSequence;
+        c.FrameCalls = ComponentPass.CallsOf(c.GetType());
         components.AddToTypes(c);
         pendingCommit.Add(c);
         if (!stepping) CommitPending();
@@ -59,7 +65,17 @@ public sealed partial class Engine
     {
         if (c.EnableNotified) return;
         c.EnableNotified = true;
+        JoinPasses(c);
         c.OnEnable();
+    }
+
+    private void JoinPasses(Component c)
+    {
+        var calls = c.FrameCalls;
+        if (c.Committed && !c.Started) starts.Join(c);
+        if ((calls & PassKind.FixedUpdate) != 0) fixedUpdates.Join(c);
+        if ((calls & PassKind.Update) != 0) updates.Join(c);
+        if ((calls & PassKind.LateUpdate) != 0) lateUpdates.Join(c);
     }
 
     internal void NotifyDisable(Component c, bool stopRoutines)
@@ -96,29 +112,14 @@ public sealed partial class Engine
             if (c.IsDestroyed) continue;
             c.Committed = true;
             components.AddLive(c);
-            startQueue.Add(c);
+            // One that is hidden now joins the starts when it is first shown.
+            if (c.IsActiveAndEnabled) starts.Join(c);
         }
         pendingCommit.Clear();
     }
 
-    private void RunStarts()
-    {
-        // Start may create components; they are committed next step and start then.
-        int count = startQueue.Count;
-        int kept = 0;
-        for (int i = 0; i < count; i++)
-        {
-            var c = startQueue[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled || !c.Awoken) { startQueue[kept++] = c; continue; }
-            c.Started = true;
-            c.Start();
-        }
-        // Keep anything queued during the pass after the ones still waiting.
-        int added = startQueue.Count - count;
-        for (int i = 0; i < added; i++) startQueue[kept + i] = startQueue[count + i];
-        startQueue.RemoveRange(kept + added, startQueue.Count - kept - added);
-    }
+    // Start may create components; they are committed next step and start then.
+    private void RunStarts() => starts.Run();
 
     /// <summary>Destroys an object and its children at the end of this frame (at once outside a step).</summary>
     public void Destroy(SceneObject o)

@@ -123,19 +123,8 @@ public sealed partial class Engine : IDisposable
             Paths?.Tick();
             Routines.Tick();
 
-            var live = components.Live;
-            int count = live.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = live[i];
-                if (c.Started && c.IsActiveAndEnabled) c.Update();
-            }
-            count = live.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = live[i];
-                if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
-            }
+            updates.Run();
+            lateUpdates.Run();
             Audio.Advance(Clock.UnscaledDeltaTime);
 
             PointerRouter?.Route(this);
@@ -176,13 +165,7 @@ public sealed partial class Engine : IDisposable
         {
             fixedAccumulator -= GameClock.FixedDeltaTime;
             if (++steps > 8) { fixedAccumulator = 0f; break; }
-            var live = components.Live;
-            int count = live.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = live[i];
-                if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
-            }
+            fixedUpdates.Run();
             SyncPhysicsFromNodes();
             Physics.Step(GameClock.FixedDeltaTime);
             PushBodiesToNodes();

@@ -3,8 +3,9 @@ using System.Net.Sockets;
 namespace Platform;
 
 /// <summary>
-/// Fetches small texts (notices, version checks, event tables) without blocking the frame. Only web and
-/// local file addresses are accepted; anything else is refused, never handed to the system to open.
+/// Fetches small texts (notices, version checks, event tables) and talks to small web services without
+/// blocking the frame. Only web and local file addresses are accepted (a file only for a GET); anything
+/// else is refused, never handed to the system to open.
 /// The completion always arrives through the given <see cref="MainThreadQueue"/>.
 /// </summary>
 public static class WebRequest
@@ -22,6 +23,31 @@ public static class WebRequest
     };
 
     /// <summary>
+    /// Starts a request with a method, an optional JSON body and an optional bearer token (web
+    /// services such as the game-services server); http and https only. <paramref name="done"/> runs
+    /// on the thread that drains <paramref name="queue"/>, once, whatever the outcome.
+    /// </summary>
+    public static WebRequestHandle Send(WebMessage message, MainThreadQueue queue, Action<WebResult> done, TimeSpan? timeout = null, int maxBytes = MaxBodyBytes)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        ArgumentNullException.ThrowIfNull(queue);
+        ArgumentNullException.ThrowIfNull(done);
+        var limit = CheckedLimit(timeout);
+        maxBytes = Math.Clamp(maxBytes, 1, MaxBodyBytes);
+        var handle = new WebRequestHandle(message.Address);
+        var (uri, refusal) = Check(message.Address);
+        if (uri is { IsFile: true })
+            (uri, refusal) = (null, $"refused address '{message.Address}': only http and https take a {message.Method}");
+        if (uri == null)
+        {
+            Deliver(handle, queue, done, WebResult.Failed(refusal));
+            return handle;
+        }
+        StartFetch(handle, queue, done, () => message.ToRequest(uri), limit, maxBytes);
+        return handle;
+    }
+
+    /// <summary>
     /// Starts a GET of <paramref name="address"/> (http, https or file). <paramref name="done"/> runs on the
     /// thread that drains <paramref name="queue"/>, once, whatever the outcome.
     /// </summary>
@@ -30,23 +56,15 @@ public static class WebRequest
     {
         ArgumentNullException.ThrowIfNull(queue);
         ArgumentNullException.ThrowIfNull(done);
-        var limit = timeout ?? DefaultTimeout;
+        var limit = CheckedLimit(timeout);
         maxBytes = Math.Clamp(maxBytes, 1, MaxBodyBytes);
-        if (limit <= TimeSpan.Zero)
-            throw new ArgumentOutOfRangeException(nameof(timeout), "the time limit must be positive");
 
         var handle = new WebRequestHandle(address ?? "");
-        void Deliver(WebResult result) => queue.Post(() =>
-        {
-            handle.Complete(result);
-            done(result);
-        });
-
         var (uri, refusal) = Check(address);
         if (uri == null)
         {
             // Even an instant refusal goes through the queue, so callers see one order of events.
-            Deliver(WebResult.Failed(refusal));
+            Deliver(handle, queue, done, WebResult.Failed(refusal));
             return handle;
         }
 
@@ -54,25 +72,45 @@ public static class WebRequest
         {
             // Local files are small (the shipped version text) and read at once, so a headless run
             // on a fixed step sees the answer on the very next frame, every time.
-            Deliver(ReadFile(uri, maxBytes));
+            Deliver(handle, queue, done, ReadFile(uri, maxBytes));
             return handle;
         }
 
+        StartFetch(handle, queue, done, () => new HttpRequestMessage(HttpMethod.Get, uri), limit, maxBytes);
+        return handle;
+    }
+
+    private static TimeSpan CheckedLimit(TimeSpan? timeout)
+    {
+        var limit = timeout ?? DefaultTimeout;
+        if (limit <= TimeSpan.Zero)
+            throw new ArgumentOutOfRangeException(nameof(timeout), "the time limit must be positive");
+        return limit;
+    }
+
+    private static void Deliver(WebRequestHandle handle, MainThreadQueue queue, Action<WebResult> done, WebResult result) => queue.Post(() =>
+    {
+        handle.Complete(result);
+        done(result);
+    });
+
+    private static void StartFetch(WebRequestHandle handle, MainThreadQueue queue, Action<WebResult> done, Func<HttpRequestMessage> request, TimeSpan limit, int maxBytes)
+    {
         _ = Task.Run(async () =>
         {
             WebResult result;
             try
             {
-                result = await Fetch(uri, limit, maxBytes);
+                using var message = request();
+                result = await Fetch(message, limit, maxBytes);
             }
             catch (Exception e)
             {
                 // Whatever happens on the worker, the caller must still hear back.
                 result = WebResult.Failed($"request failed: {e.Message}");
             }
-            Deliver(result);
+            Deliver(handle, queue, done, result);
         });
-        return handle;
     }
 
     private static (Uri? Uri, string Refusal) Check(string? address)
@@ -89,12 +127,12 @@ public static class WebRequest
         return (uri, "");
     }
 
-    private static async Task<WebResult> Fetch(Uri uri, TimeSpan limit, int maxBytes)
+    private static async Task<WebResult> Fetch(HttpRequestMessage request, TimeSpan limit, int maxBytes)
     {
         using var timer = new CancellationTokenSource(limit);
         try
         {
-            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timer.Token);
+            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timer.Token);
             int code = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength > maxBytes)
                 return WebResult.Failed($"the answer holds {response.Content.Headers.ContentLength} bytes, more than the {maxBytes} allowed", code);

@@ -71,6 +71,7 @@ public sealed class PhysicsLayers
     {
         CheckLayer(a);
         CheckLayer(b);
+        Version++;
         if (ignore)
         {
             collides[a] &= ~(1u << b);
@@ -82,6 +83,9 @@ public sealed class PhysicsLayers
             collides[b] |= 1u << a;
         }
     }
+
+    /// <summary>Goes up with every change to the matrix, so the world knows to look at every contact again.</summary>
+    internal int Version { get; private set; }
 
     public bool GetIgnoreLayerCollision(int a, int b) => !CanCollide(a, b);
 

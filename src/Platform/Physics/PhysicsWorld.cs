@@ -15,12 +15,21 @@ public sealed class PhysicsWorld
     private readonly List<Body2D> bodies = new();
     private readonly List<Shape2D> syncQueue = new();
     private readonly List<TriggerEvent> events = new(ExpectedContacts);
+    // The shapes of each layer, so a query over a few sparse layers asks them directly instead of
+    // sweeping every cell of a wide circle.
+    private readonly List<Shape2D>[] layerShapes = NewLayerLists();
 
     // Contacts touching after the last step and the ones being found now, each sorted by pair key.
     // Room for a crowded battle from the start, so a step never grows them in the middle of one.
     private List<Contact> contacts = new(ExpectedContacts);
     private List<Contact> foundContacts = new(ExpectedContacts);
-    private const int ExpectedContacts = 512;
+    // A step looks again only at the contacts of shapes that changed since the last one: those kept
+    // from before, and those found afresh, are merged into the step's list.
+    private readonly List<Contact> keptContacts = new(ExpectedContacts);
+    private readonly List<Contact> freshContacts = new(ExpectedContacts);
+    private readonly List<Shape2D> contactQueue = new();
+    private int layersVersion;
+    private const int ExpectedContacts = 2048;
 
     private int nextShapeId = 1;
     private int visitStamp;
@@ -65,7 +74,9 @@ public sealed class PhysicsWorld
         shape.QueuedForSync = false;
         shape.WorldIndex = shapes.Count;
         shapes.Add(shape);
+        AddToLayer(shape);
         hash.Update(shape);
+        shape.NoteContactsChanged();
     }
 
     /// <summary>Takes the shape out; its contacts end with exit events at the next step.</summary>
@@ -73,10 +84,37 @@ public sealed class PhysicsWorld
     {
         if (shape.World != this)
             return false;
+        shape.NoteContactsChanged();
         hash.Remove(shape);
         SwapRemove(shapes, shape.WorldIndex, static (s, i) => s.WorldIndex = i);
+        RemoveFromLayer(shape, shape.Layer);
         shape.World = null;
         return true;
+    }
+
+    private static List<Shape2D>[] NewLayerLists()
+    {
+        var lists = new List<Shape2D>[PhysicsLayers.Count];
+        for (int i = 0; i < lists.Length; i++)
+            lists[i] = new List<Shape2D>();
+        return lists;
+    }
+
+    private void AddToLayer(Shape2D shape)
+    {
+        var list = layerShapes[shape.Layer];
+        shape.LayerIndex = list.Count;
+        list.Add(shape);
+    }
+
+    private void RemoveFromLayer(Shape2D shape, int layer) =>
+        SwapRemove(layerShapes[layer], shape.LayerIndex, static (s, i) => s.LayerIndex = i);
+
+    /// <summary>A shape of this world changed layer.</summary>
+    internal void MoveLayer(Shape2D shape, int oldLayer)
+    {
+        RemoveFromLayer(shape, oldLayer);
+        AddToLayer(shape);
     }
 
     private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
@@ -125,7 +163,7 @@ public sealed class PhysicsWorld
         foreach (var body in bodies)
             body.Integrate(dt);
         SyncMovedShapes();
-        FindContacts(foundContacts);
+        UpdateContacts(foundContacts);
         BuildEvents(contacts, foundContacts);
         (contacts, foundContacts) = (foundContacts, contacts);
 
@@ -156,7 +194,12 @@ public sealed class PhysicsWorld
         return Overlap(area, layerMask, results);
     }
 
+    /// <summary>Makes the broad phase's cells over a map's rectangle now, with room for a crowd in each.</summary>
+    public void ReserveCells(Vector2 min, Vector2 max, int shapesPerCell = 8) => hash.Reserve(new Aabb(min, max), shapesPerCell);
+
     internal void QueueSync(Shape2D shape) => syncQueue.Add(shape);
+
+    internal void QueueContactCheck(Shape2D shape) => contactQueue.Add(shape);
 
     private int Overlap(in ShapeCore area, int layerMask, List<Shape2D> results)
     {
@@ -167,6 +210,9 @@ public sealed class PhysicsWorld
 
         var bounds = area.ComputeBounds();
         hash.CellRange(bounds, out int minX, out int minY, out int maxX, out int maxY);
+        long cellCount = (long)(maxX - minX + 1) * (maxY - minY + 1);
+        if (ShapesOnLayers(layerMask) <= cellCount)
+            return OverlapByLayers(area, bounds, layerMask, results);
         int stamp = ++visitStamp;
         for (int y = minY; y <= maxY; y++)
         {
@@ -205,42 +251,108 @@ public sealed class PhysicsWorld
         syncQueue.Clear();
     }
 
-    private void FindContacts(List<Contact> found)
+    private int ShapesOnLayers(int layerMask)
     {
-        found.Clear();
-        foreach (var trigger in shapes)
-        {
-            if (!trigger.IsTrigger || !trigger.Enabled)
-                continue;
+        int count = 0;
+        for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+            count += layerShapes[System.Numerics.BitOperations.TrailingZeroCount(bits)].Count;
+        return count;
+    }
 
-            var bounds = trigger.Bounds;
-            int stamp = ++visitStamp;
-            trigger.VisitStamp = stamp;
-            for (int y = trigger.CellMinY; y <= trigger.CellMaxY; y++)
+    // The same answer as the cell sweep: shapes filed in the hash (switched on) that reach the area.
+    private int OverlapByLayers(in ShapeCore area, in Aabb bounds, int layerMask, List<Shape2D> results)
+    {
+        for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+        {
+            var list = layerShapes[System.Numerics.BitOperations.TrailingZeroCount(bits)];
+            for (int i = 0; i < list.Count; i++)
             {
-                for (int x = trigger.CellMinX; x <= trigger.CellMaxX; x++)
+                var shape = list[i];
+                if (shape.InHash && shape.Bounds.Overlaps(bounds) && Overlap2D.Overlaps(area, shape.Core))
+                    results.Add(shape);
+            }
+        }
+        results.Sort(ByShapeId);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// The contacts touching now, sorted by pair key: a pair neither of whose shapes changed since the
+    /// last step touches as it did; the pairs of the shapes that changed are looked at afresh.
+    /// </summary>
+    private void UpdateContacts(List<Contact> found)
+    {
+        if (Layers.Version != layersVersion)
+        {
+            layersVersion = Layers.Version;
+            foreach (var shape in shapes)
+                shape.NoteContactsChanged();
+        }
+
+        keptContacts.Clear();
+        foreach (var c in contacts)
+        {
+            if (!c.A.ContactsStale && !c.B.ContactsStale)
+                keptContacts.Add(c);
+        }
+        freshContacts.Clear();
+        foreach (var shape in contactQueue)
+        {
+            if (shape.World == this && shape.InHash)
+                FindContactsOf(shape, freshContacts);
+        }
+        foreach (var shape in contactQueue)
+            shape.ContactsStale = false;
+        contactQueue.Clear();
+        freshContacts.Sort(ByPairKey);
+        Merge(keptContacts, freshContacts, found);
+    }
+
+    private void FindContactsOf(Shape2D shape, List<Contact> found)
+    {
+        int stamp = ++visitStamp;
+        shape.VisitStamp = stamp;
+        for (int y = shape.CellMinY; y <= shape.CellMaxY; y++)
+        {
+            for (int x = shape.CellMinX; x <= shape.CellMaxX; x++)
+            {
+                var cell = hash.ShapesIn(x, y);
+                if (cell == null)
+                    continue;
+                foreach (var other in cell)
                 {
-                    var cell = hash.ShapesIn(x, y);
-                    if (cell == null)
+                    if (other.VisitStamp == stamp)
                         continue;
-                    foreach (var other in cell)
-                    {
-                        if (other.VisitStamp == stamp)
-                            continue;
-                        other.VisitStamp = stamp;
-                        // A pair of triggers is found once, from the side with the lower id.
-                        if (other.IsTrigger && other.Id < trigger.Id)
-                            continue;
-                        if (!Layers.CanCollide(trigger.Layer, other.Layer))
-                            continue;
-                        if (!bounds.Overlaps(other.Bounds) || !Overlap2D.Overlaps(trigger.Core, other.Core))
-                            continue;
-                        found.Add(Contact.Between(trigger, other));
-                    }
+                    other.VisitStamp = stamp;
+                    if (!shape.IsTrigger && !other.IsTrigger)
+                        continue;
+                    // Two shapes that both changed: the pair is looked at from the lower id only.
+                    if (other.ContactsStale && other.Id < shape.Id)
+                        continue;
+                    // The test runs from the trigger's side (the lower id of two triggers), as it always has.
+                    bool fromShape = shape.IsTrigger && (!other.IsTrigger || shape.Id < other.Id);
+                    var trigger = fromShape ? shape : other;
+                    var touched = fromShape ? other : shape;
+                    if (!Layers.CanCollide(trigger.Layer, touched.Layer))
+                        continue;
+                    if (!trigger.Bounds.Overlaps(touched.Bounds) || !Overlap2D.Overlaps(trigger.Core, touched.Core))
+                        continue;
+                    found.Add(Contact.Between(trigger, touched));
                 }
             }
         }
-        found.Sort(ByPairKey);
+    }
+
+    private static void Merge(List<Contact> a, List<Contact> b, List<Contact> into)
+    {
+        into.Clear();
+        int i = 0, j = 0;
+        while (i < a.Count && j < b.Count)
+            into.Add(a[i].Key < b[j].Key ? a[i++] : b[j++]);
+        while (i < a.Count)
+            into.Add(a[i++]);
+        while (j < b.Count)
+            into.Add(b[j++]);
     }
 
     /// <summary>Walks the old and new sorted contact lists together, so events come out in pair order.</summary>

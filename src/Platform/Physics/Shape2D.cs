@@ -32,7 +32,19 @@ public abstract class Shape2D
 
     public string Tag { get; set; } = "Untagged";
 
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+                return;
+            isTrigger = value;
+            NoteContactsChanged();
+        }
+    }
 
     public int Layer
     {
@@ -40,7 +52,12 @@ public abstract class Shape2D
         set
         {
             PhysicsLayers.CheckLayer(value);
+            if (layer == value)
+                return;
+            int old = layer;
             layer = value;
+            World?.MoveLayer(this, old);
+            NoteContactsChanged();
         }
     }
 
@@ -122,6 +139,9 @@ public abstract class Shape2D
     internal bool QueuedForSync;
     internal PhysicsWorld? IdIssuer;
     internal int WorldIndex;
+    internal int LayerIndex;
+    // Placed, switched, re-layered, added or removed since the world last looked at its contacts.
+    internal bool ContactsStale;
 
     /// <summary>Builds the core for a shape centred at <paramref name="centre"/> turned by (cos, sin).</summary>
     private protected abstract ShapeCore BuildCore(Vector2 centre, float cos, float sin);
@@ -143,6 +163,16 @@ public abstract class Shape2D
         {
             QueuedForSync = true;
             World.QueueSync(this);
+        }
+        NoteContactsChanged();
+    }
+
+    internal void NoteContactsChanged()
+    {
+        if (World != null && !ContactsStale)
+        {
+            ContactsStale = true;
+            World.QueueContactCheck(this);
         }
     }
 

@@ -37,6 +37,13 @@ public abstract class Component
     internal bool Committed { get; set; }
     internal bool EnableNotified { get; set; }
 
+    /// <summary>Registration order within the engine: the order every pass visits components in.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>The frame calls this component's class has, and the passes it is in now.</summary>
+    internal PassKind FrameCalls { get; set; }
+    internal PassKind InPasses { get; set; }
+
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyQueued { get; set; }

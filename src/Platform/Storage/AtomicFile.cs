@@ -50,10 +50,12 @@ public static class AtomicFile
     /// Reads a file that must be a plain file of at most <paramref name="maxBytes"/> bytes, as UTF-8
     /// text. Throws <see cref="InvalidDataException"/> for a larger file, for anything that is not a
     /// plain file, and for text that is not UTF-8; <see cref="IOException"/> when it cannot be read.
+    /// Without <paramref name="followLinks"/> a link is refused as not a plain file, for folders whose
+    /// files only the game writes (a link there was put by someone else).
     /// </summary>
-    public static string ReadBoundedText(string path, long maxBytes)
+    public static string ReadBoundedText(string path, long maxBytes, bool followLinks = true)
     {
-        byte[] bytes = ReadBoundedBytes(path, maxBytes);
+        byte[] bytes = ReadBoundedBytes(path, maxBytes, followLinks);
         try
         {
             return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
@@ -65,8 +67,10 @@ public static class AtomicFile
     }
 
     /// <summary>Like <see cref="ReadBoundedText"/>, as bytes.</summary>
-    public static byte[] ReadBoundedBytes(string path, long maxBytes)
+    public static byte[] ReadBoundedBytes(string path, long maxBytes, bool followLinks = true)
     {
+        if (!followLinks && new FileInfo(path).LinkTarget is not null)
+            throw new InvalidDataException($"'{path}' is a link, not a plain file");
         long length = PlainFileLength(path);
         // A pipe or device (which only Linux can tell apart here) reports no size, and opening a pipe
         // waits for a writer that may never come; an empty entry is read as empty without opening it.

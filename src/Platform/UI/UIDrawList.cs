@@ -5,7 +5,8 @@ namespace Platform;
 /// <summary>
 /// Flattens every shown canvas into draw commands, back to front: canvases by sort order, and in
 /// each tree an object before its children, children in sibling order, graphics on one object in
-/// component order. Scroll areas wrap their children in a clip push and pop.
+/// component order. Scroll areas wrap their children in a clip push and pop. A linear fill of a
+/// nine-sliced sprite comes out as a sliced sprite over the part that shows.
 /// </summary>
 public static class UIDrawList
 {
@@ -95,6 +96,13 @@ public static class UIDrawList
             cmd.FillAmount = image.FillAmount;
             cmd.FillClockwise = image.FillClockwise;
             if (image.PreserveAspect && image.Sprite is { } s) cmd.Rect = FitAspect(image, rect, s.Width, s.Height);
+            // A bar filled with a nine-sliced picture (a pill) keeps its ends' shape at any amount: the
+            // part that shows is drawn sliced, not cut from a stretched picture.
+            if (image.Sprite is { Border: var border } && border != Vector4.Zero && cmd.TryGetLinearFill(out var shown, out _, out _))
+            {
+                cmd.Kind = UIDrawKind.SlicedSprite;
+                cmd.Rect = shown;
+            }
         }
         else if (image.Sprite is not { } sprite)
         {

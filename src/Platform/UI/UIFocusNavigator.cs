@@ -9,9 +9,14 @@ namespace Platform;
 /// left and right change its value instead). Only controls a tap could reach take the ring: shown,
 /// interactable buttons, toggles and sliders (and anything else up to a quarter of the screen that
 /// takes clicks) whose spot is not covered by another window, so a window on top (a message box
-/// with its backdrop) keeps the ring to itself with no code of its own. Moving or pressing the
-/// mouse hides the ring; the next navigation key shows it again where it was. A component that
-/// uses a key for itself (page keys, the squad's arrows) claims it with <see cref="Input.Claim(Key)"/>.
+/// with its backdrop) keeps the ring to itself with no code of its own. The window on top is what
+/// covers the middle of the screen: the outermost object there with a tap area of a quarter of the
+/// screen or more (its backdrop or its panel). When one opens, the ring goes into it (onto its
+/// <see cref="UIFocusStart"/> control if it marks one, else its first), even from a control that it
+/// leaves uncovered, such as a bar above every window; a window that opened while the mouse was in
+/// use takes the ring with the next key. Moving or pressing the mouse hides the ring; the next
+/// navigation key shows it again where it was. A component that uses a key for itself (page keys,
+/// the squad's arrows) claims it with <see cref="Input.Claim(Key)"/>.
 /// </summary>
 public sealed class UIFocusNavigator
 {
@@ -30,6 +35,8 @@ public sealed class UIFocusNavigator
     private readonly List<SceneObject> coveredEarlier = new();
     private const int CoveredKept = 8;
     private SceneObject? focused;
+    // The window on top when the ring last looked, so a window opened since then can take the ring.
+    private SceneObject? windowSeen;
     // Where the ring last stood, so that when its control vanishes the ring moves as little as it can.
     private Vector2 lastSpot;
     private bool hasLastSpot;
@@ -77,7 +84,7 @@ public sealed class UIFocusNavigator
         rect = default;
         if (!RingVisible || focused is not { } f || !IsShown(f)) return false;
         UILayout.Resolve(f, out rect, out _);
-        rect = VisiblePart(f, rect);
+        rect = UILayout.VisiblePart(f, rect);
         return rect.Width > 0f && rect.Height > 0f;
     }
 
@@ -97,8 +104,11 @@ public sealed class UIFocusNavigator
         var command = Read(input);
         if (command == Command.None)
         {
-            // The control under the ring went away (its window closed or another opened over it).
-            if (RingVisible && !StillReachable()) MoveAway();
+            // The control under the ring went away (its window closed or another opened over it),
+            // or a window opened that leaves it uncovered.
+            if (!RingVisible) return;
+            if (!StillReachable()) MoveAway();
+            else if (OpenedWindow() is { } opened) EnterWindow(opened);
             return;
         }
 
@@ -112,8 +122,10 @@ public sealed class UIFocusNavigator
         }
         if (!RingVisible || at < 0)
         {
-            // The first key only shows where the ring is, so nothing is pressed or passed unseen.
-            if (at < 0) focused = candidates[0].Control;
+            // The first key only shows where the ring is, so nothing is pressed or passed unseen;
+            // it starts in the window on top when it has no control there or that window is new.
+            var opened = OpenedWindow();
+            if (opened is not null || at < 0) focused = StartIn(opened ?? TopWindow()) ?? candidates[0].Control;
             RingVisible = true;
             Reveal();
             return;
@@ -241,7 +253,7 @@ public sealed class UIFocusNavigator
             if (coveredEarlier.Count == CoveredKept) coveredEarlier.RemoveAt(0);
             coveredEarlier.Add(left);
             UILayout.Resolve(left, out var rect, out _);
-            var visible = VisiblePart(left, rect);
+            var visible = UILayout.VisiblePart(left, rect);
             if (visible.Width > 0f && visible.Height > 0f) cover = events.RaycastNow(visible.Center);
         }
         UILayout.Refresh(engine);
@@ -251,34 +263,115 @@ public sealed class UIFocusNavigator
             RingVisible = false;
             return;
         }
-        focused = cover is not null ? FirstInside(cover) ?? Closest() : EarlierReachable() ?? Closest();
+        focused = cover is not null ? StartIn(WindowAround(cover) ?? cover) ?? Closest() : EarlierReachable() ?? Closest(TopWindow());
         Reveal();
     }
 
-    // The control nearest where the ring last stood (the first one when it never stood anywhere).
-    private SceneObject Closest()
+    // A window came up over the one the ring was in, leaving the ring's control showing: the ring
+    // goes in, and comes back to that control when the window closes.
+    private void EnterWindow(SceneObject window)
     {
-        if (!hasLastSpot) return candidates[0].Control;
-        int best = 0;
+        UILayout.Refresh(engine);
+        Collect();
+        if (StartIn(window) is not { } start) return;
+        if (focused is { } left)
+        {
+            coveredEarlier.Remove(left);
+            if (coveredEarlier.Count == CoveredKept) coveredEarlier.RemoveAt(0);
+            coveredEarlier.Add(left);
+        }
+        focused = start;
+        Reveal();
+    }
+
+    /// <summary>
+    /// The window on top when it is not the one the ring saw last and it came over it (that one is
+    /// still shown, or there was none) rather than being left when it closed; null otherwise. Either
+    /// way the window on top is remembered as seen.
+    /// </summary>
+    private SceneObject? OpenedWindow()
+    {
+        var window = TopWindow();
+        var seen = windowSeen;
+        windowSeen = window;
+        if (window is null || window == seen) return null;
+        if (seen is not null && !IsShown(seen)) return null;
+        return focused is not null && IsWithin(focused, window) ? null : window;
+    }
+
+    /// <summary>The window covering the middle of the screen, if any (see the class notes).</summary>
+    private SceneObject? TopWindow()
+    {
+        UILayout.Refresh(engine);
+        var hit = events.RaycastNow(CanvasRect.Screen.Center);
+        return hit is null ? null : WindowAround(hit);
+    }
+
+    // The outermost object around the hit, below its canvas, that is a large tap area itself.
+    private static SceneObject? WindowAround(SceneObject hit)
+    {
+        SceneObject? window = null;
+        for (var o = hit; o is not null && !UILayout.IsCanvasRoot(o); o = o.Parent)
+            if (IsLargeTapArea(o)) window = o;
+        return window;
+    }
+
+    private static bool IsLargeTapArea(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UIGraphic { RaycastTarget: true, IsActiveAndEnabled: true }) continue;
+            UILayout.Resolve(o, out var rect, out _);
+            return rect.Width * rect.Height >= 0.25f * CanvasRect.Screen.Width * CanvasRect.Screen.Height;
+        }
+        return false;
+    }
+
+    // Where the ring starts inside a window: the control it marks, else its first in reading order.
+    // A window without controls of its own (a backdrop beside its buttons) hands over to the nearest
+    // object around it that has some.
+    private SceneObject? StartIn(SceneObject? window)
+    {
+        if (window is null || ScopeAround(window) is not { } scope) return null;
+        SceneObject? first = null;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i].Control;
+            if (!IsWithin(c, scope)) continue;
+            if (c.GetComponent<UIFocusStart>() is { IsActiveAndEnabled: true }) return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    // The control nearest where the ring last stood (the first one when it never stood anywhere),
+    // inside the given window when it has any there, so a button that hides itself (a claim taken)
+    // leaves the ring in its window rather than on a bar above it that happens to be nearer.
+    private SceneObject Closest(SceneObject? within = null)
+    {
+        int best = -1;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
         {
-            float d = Vector2.DistanceSquared(candidates[i].Rect.Center, lastSpot);
+            if (within is not null && !IsWithin(candidates[i].Control, within)) continue;
+            float d = hasLastSpot ? Vector2.DistanceSquared(candidates[i].Rect.Center, lastSpot) : i;
             if (d < bestDistance)
             {
                 bestDistance = d;
                 best = i;
             }
         }
-        return candidates[best].Control;
+        if (best >= 0) return candidates[best].Control;
+        return within is null ? candidates[0].Control : Closest();
     }
 
-    // The first control, in reading order, under the nearest object around the hit that has any.
-    private SceneObject? FirstInside(SceneObject hit)
+    // The nearest object around o (o itself first) that holds a reachable control.
+    private SceneObject? ScopeAround(SceneObject o)
     {
-        for (var around = hit; around is not null; around = around.Parent)
+        for (var around = o; around is not null; around = around.Parent)
             for (int i = 0; i < candidates.Count; i++)
-                if (IsWithin(candidates[i].Control, around)) return candidates[i].Control;
+                if (IsWithin(candidates[i].Control, around)) return around;
         return null;
     }
 
@@ -321,6 +414,7 @@ public sealed class UIFocusNavigator
             if (UILayout.IsCanvasRoot(o)) break;
         }
         Remember(rect);
+        windowSeen = TopWindow();
     }
 
     // ---------------------------------------------------------------- the spatial order
@@ -475,12 +569,13 @@ public sealed class UIFocusNavigator
     /// <summary>
     /// A tap on some of the control's visible part would reach it: its middle, or failing that a
     /// point a quarter in from a corner (a small button may sit in the middle of a big one). A control
-    /// scrolled out of its list counts when the list itself can be reached there.
+    /// scrolled out of its list counts when the list itself can be reached there and can scroll it
+    /// into view.
     /// </summary>
     private bool Reachable(SceneObject control, CanvasRect rect)
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return false;
-        var visible = VisiblePart(control, rect);
+        var visible = UILayout.VisiblePart(control, rect);
         if (visible.Width <= 0f || visible.Height <= 0f) return ListReachable(control);
         var c = visible.Center;
         float qx = visible.Width * 0.25f, qy = visible.Height * 0.25f;
@@ -494,8 +589,11 @@ public sealed class UIFocusNavigator
     {
         for (var o = control.Parent; o is not null; o = o.Parent)
         {
-            if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
+            if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true } area)
             {
+                // Only a list that scrolls can bring it into view; one that only clips (sliding
+                // panels moved by their own code) hides what lies outside it.
+                if (!(area.Vertical || area.Horizontal) || area.Content is not { } content || !IsWithin(control, content.Owner)) return false;
                 for (int i = 0; i < listsSeen.Count; i++)
                     if (listsSeen[i].Area == o) return listsSeen[i].Reachable;
                 bool reachable = ListReachableNow(o);
@@ -510,25 +608,10 @@ public sealed class UIFocusNavigator
     private bool ListReachableNow(SceneObject area)
     {
         UILayout.Resolve(area, out var view, out _);
-        var visible = VisiblePart(area, view);
+        var visible = UILayout.VisiblePart(area, view);
         if (visible.Width <= 0f || visible.Height <= 0f) return false;
         for (var hit = events.RaycastNow(visible.Center); hit is not null; hit = hit.Parent)
             if (hit == area) return true;
         return false;
-    }
-
-    // The part of a rectangle that the scroll areas around the object leave showing.
-    private static CanvasRect VisiblePart(SceneObject o, CanvasRect rect)
-    {
-        for (var p = o.Parent; p is not null; p = p.Parent)
-        {
-            if (p.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
-            {
-                UILayout.Resolve(p, out var view, out _);
-                rect = rect.Intersect(view);
-            }
-            if (UILayout.IsCanvasRoot(p)) break;
-        }
-        return rect;
     }
 }

@@ -35,6 +35,21 @@ internal static class UILayout
 
     public static bool IsCanvasRoot(SceneObject o) => o.GetComponent<UICanvas>() is not null;
 
+    /// <summary>The part of an object's rectangle that the scroll areas around it leave showing.</summary>
+    public static CanvasRect VisiblePart(SceneObject o, CanvasRect rect)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
+            {
+                Resolve(p, out var view, out _);
+                rect = rect.Intersect(view);
+            }
+            if (IsCanvasRoot(p)) break;
+        }
+        return rect;
+    }
+
     /// <summary>
     /// Places grid children and keeps scroll contents inside their viewports, so drawing and hit
     /// testing see this frame's layout even for objects made after LateUpdate.

@@ -39,6 +39,19 @@ public sealed class UIRect : Component
         }
     }
 
+    /// <summary>
+    /// <see cref="ScreenRect"/> cut to the scroll areas around it: the part a player can see (empty
+    /// when it is scrolled out of view).
+    /// </summary>
+    public CanvasRect VisibleScreenRect
+    {
+        get
+        {
+            UILayout.Resolve(Owner, out var rect, out _);
+            return UILayout.VisiblePart(Owner, rect);
+        }
+    }
+
     /// <summary>Pins both anchors to one point of the parent.</summary>
     public void SetAnchor(Vector2 point)
     {

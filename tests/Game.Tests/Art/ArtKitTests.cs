@@ -46,6 +46,7 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
             yield return $"spawn_{map}_damaged";
             for (int i = 0; i < 4; i++) yield return $"tile_{map}_ground_{i}";
             foreach (string tile in new[] { "path", "wall", "block" }) yield return $"tile_{map}_{tile}";
+            yield return $"ui_stage_back_{map}";
             foreach (string deco in new[] { "tree_0", "tree_1", "rock_0", "rock_1", "bush", "extra" }) yield return $"deco_{map}_{deco}";
         }
         foreach (string mood in new[] { "idle", "help", "hungry", "eat", "full", "sleep", "cry", "chaircry", "kidnap", "scared", "happy", "calling" })
@@ -70,7 +71,7 @@ public class ArtKitTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
         foreach (string colour in new[] { "green", "blue", "orange", "red", "grey" })
             foreach (string look in new[] { "normal", "hover", "pressed", "disabled" }) yield return $"ui_button_{colour}_{look}";
         foreach (string ui in new[] { "ui_panel", "ui_panel_dark", "ui_tab_on", "ui_tab_off", "ui_slider_bar", "ui_slider_fill", "ui_slider_handle",
-                                       "ui_joystick_base", "ui_joystick_knob", "ui_leader_crown", "ui_fallen_mark", "ui_star_filled", "ui_star_empty", "ui_lock",
+                                       "ui_joystick_base", "ui_joystick_knob", "ui_leader_crown", "ui_fallen_mark", "ui_star_filled", "ui_star_empty", "ui_star_socket", "ui_lock", "ui_item_glow",
                                        "icon_gold", "icon_crystal", "icon_black_crystal", "ui_roulette_wheel", "ui_roulette_pointer", "ui_roulette_disc", "ui_roulette_hub",
                                        "ui_progress_frame", "ui_progress_fill" })
             yield return ui;

@@ -20,7 +20,7 @@ public class SpriteNamesTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
             yield return SpriteNames.Gun(kind);
             if (SpriteNames.Beam(kind) is { } beam) yield return beam;
         }
-        for (int map = 1; map <= SpriteNames.Maps.Count; map++)
+        for (int map = 1; map <= MapKinds.Shipped.Count; map++)
         {
             for (int kind = 0; kind < SpriteNames.EnemyRanks.Count; kind++)
                 for (int look = 0; look < SpriteNames.EnemyLooks[kind]; look++)
@@ -29,6 +29,7 @@ public class SpriteNamesTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
             yield return SpriteNames.Spawn(map, damaged: true);
             for (int v = 0; v < SpriteNames.GroundVariants; v++) yield return SpriteNames.Ground(map, v);
             foreach (var tile in Enum.GetValues<SpriteNames.TileKind>()) yield return SpriteNames.Tile(map, tile);
+            yield return SpriteNames.StageBack(map);
             foreach (var deco in Enum.GetValues<SpriteNames.DecoKind>()) yield return SpriteNames.Deco(map, deco);
         }
         foreach (string mood in SpriteNames.GirlMoods) yield return SpriteNames.Girl(mood);
@@ -58,7 +59,8 @@ public class SpriteNamesTests(ArtKitFixture kit) : IClassFixture<ArtKitFixture>
                  {
                      SpriteNames.Panel, SpriteNames.PanelDark, SpriteNames.PanelTitle, SpriteNames.ButtonClose, SpriteNames.TabOn, SpriteNames.TabOff,
                      SpriteNames.SliderBar, SpriteNames.SliderFill, SpriteNames.SliderHandle, SpriteNames.ProgressFrame, SpriteNames.ProgressFill,
-                     SpriteNames.JoystickBase, SpriteNames.JoystickKnob, SpriteNames.Star(true), SpriteNames.Star(false), SpriteNames.Lock,
+                     SpriteNames.JoystickBase, SpriteNames.JoystickKnob, SpriteNames.Star(true), SpriteNames.Star(false), SpriteNames.StarSocket, SpriteNames.Lock,
+                     SpriteNames.ItemGlow,
                      SpriteNames.RouletteWheel, SpriteNames.RoulettePointer, SpriteNames.RouletteDisc, SpriteNames.RouletteHub, SpriteNames.IconGold, SpriteNames.IconCrystal, SpriteNames.IconBlackCrystal,
                  })
             yield return ui;

@@ -17,7 +17,7 @@ public class BattleSceneTests
     {
         using var battle = new BattleRun(map, 1);
         var spawner = battle.Spawner;
-        var layout = MapLayout.ForMap(map);
+        var layout = MapLayout.For(MapKinds.Shipped.Of(map));
         Assert.Equal(layout.SpawnPositions.Count, spawner.currentSpawnPosList.Count);
         Assert.Equal(spawner.currentSpawnPosList.Count, spawner.currentSpawnPosTrList.Count);
         Assert.NotNull(spawner.haveKeySpawn);
@@ -59,5 +59,28 @@ public class MapCullingTests
         camera.CameraMissileReady(true);
         battle.Seconds(2f);
         Assert.All(culling.pieces, p => Assert.True(p.ActiveSelf));
+    }
+
+    [Fact]
+    public void Pieces_the_camera_leaves_behind_go_off_and_those_it_comes_to_come_on()
+    {
+        using var battle = new BattleRun();
+        battle.Run.Step(2);
+        var culling = battle.Find<MapCulling>();
+        var cam = battle.Engine.FindIncludingHidden(BattleView.MainCameraName)!.GetComponent<View>()!;
+        // The camera is put by hand, so its controller must not bring it back to the squad.
+        battle.Find<CameraController>().Enabled = false;
+        var before = cam.Node.Position;
+        var far = before + new Vector3(cam.WorldWidth + 2f * MapCulling.Margin + 4f, 0f, 0f);
+        cam.Node.Position = far;
+        battle.Run.Step(1);
+        for (int i = 0; i < culling.pieces.Count; i++)
+        {
+            var p = culling.centres[i];
+            bool nearOld = MathF.Abs(p.X - before.X) < cam.WorldWidth / 2f && MathF.Abs(p.Y - before.Y) < cam.Size;
+            bool nearNew = MathF.Abs(p.X - far.X) < cam.WorldWidth / 2f && MathF.Abs(p.Y - far.Y) < cam.Size;
+            if (nearOld) Assert.False(culling.pieces[i].ActiveSelf, $"a piece left behind at {p} is still on");
+            if (nearNew) Assert.True(culling.pieces[i].ActiveSelf, $"a piece in view at {p} is off");
+        }
     }
 }

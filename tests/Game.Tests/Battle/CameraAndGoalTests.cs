@@ -52,9 +52,10 @@ public class CameraAndGoalTests
     [Fact]
     public void Every_map_shares_one_frame_its_overview_covers_the_whole_map_and_the_bomber_crosses_x_sixty()
     {
-        foreach (string name in MapLayout.MapNames)
+        foreach (var kind in MapKinds.Shipped.All)
         {
-            var map = MapLayout.Load(name);
+            var map = MapLayout.For(kind);
+            string name = kind.Name;
             Assert.Equal(new Vector2(50f, -25f), map.Centre);
             Assert.Equal(new Vector2(MapLayout.TouchMarkerRest.X, MapLayout.TouchMarkerRest.Y), map.Centre);
             Assert.True(map.OverviewSize * 2f >= map.WorldHeight && map.OverviewSize * 2f * 16f / 9f >= map.WorldWidth);

@@ -166,15 +166,55 @@ public class HudTests
         Assert.False(battle.Run.Shown("go_autoMoveOff"));
     }
 
-    [Fact]
-    public void Clear_and_fail_stop_the_battle_and_open_the_result()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Clear_and_fail_stop_the_battle_and_open_the_result(bool cleared)
     {
         using var battle = new BattleRun();
         var win = battle.Find<Win_game>();
-        win.ClearGame();
+        if (cleared) win.ClearGame();
+        else win.FailGame();
         Assert.False(GameManager.Instance.IsGaming);
         Assert.True(battle.Run.Shown("go_GameResult"));
-        Assert.True(battle.Run.Shown("go_titleTxtClear"));
+        Assert.Equal(cleared, battle.Run.Shown("go_titleTxtClear"));
+        Assert.Equal(!cleared, battle.Run.Shown("go_titleTxtFail"));
+        Assert.Equal(cleared, battle.Run.Shown("NextStageBtn"));
+        Assert.True(battle.Run.Shown("ReTryBtn"));
+
+        // The battle stands still behind the result: no enemy comes and the battle clock stays.
+        int sent = battle.Spawner.EnemyTotalCount;
+        float clock = GameManager.Instance.StageClearSecond;
+        battle.Seconds(5f);
+        Assert.Equal(sent, battle.Spawner.EnemyTotalCount);
+        Assert.Equal(clock, GameManager.Instance.StageClearSecond);
+
+        // The other ending coming late changes nothing.
+        if (cleared) win.FailGame();
+        else win.ClearGame();
+        Assert.Equal(cleared, battle.Run.Shown("go_titleTxtClear"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_result_window_tells_once_how_the_battle_ended(bool clear)
+    {
+        using var battle = new BattleRun();
+        battle.Run.Step(90);
+        var result = battle.Run.Engine.FindObjectOfType<Win_gameResult>(includeInactive: true)!;
+        var told = new List<BattleOutcome>();
+        result.Ended += told.Add;
+        float seconds = GameManager.Instance.StageClearSecond;
+        var win = battle.Find<Win_game>();
+        if (clear) win.ClearGame(); else win.FailGame();
+        // A second hunter at the goal, or a late death, ends nothing again.
+        win.ClearGame();
+        win.FailGame();
+        var outcome = Assert.Single(told);
+        Assert.Equal(new BattleOutcome(clear, clear ? 3 : 0, seconds), outcome);
+        Assert.True(seconds > 1f);
+        Assert.Equal(outcome, result.Outcome);
     }
 
     [Fact]

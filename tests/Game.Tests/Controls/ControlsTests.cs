@@ -405,3 +405,41 @@ public class ControlsFileTests
         Assert.Equal("{ not json", File.ReadAllText(path));
     }
 }
+
+public class ControlDefaultsTests
+{
+    [Fact]
+    public void Every_special_action_of_the_table_has_its_control_and_starts_on_the_table_s_key()
+    {
+        Assert.Equal(SquadShooter.Content.SpecialActions.Count, GameActions.SpecialCount);
+        var first = new ControlBindings();
+        foreach (var special in SquadShooter.Content.SpecialActions.All)
+        {
+            var action = GameActions.Special((int)special.Type);
+            Assert.Equal(special.Key, first.KeyOf(action, 0));
+            Assert.Equal(special.KeyHint, ControlNames.Of(first.KeyOf(action, 0)));
+        }
+    }
+
+    [Fact]
+    public void The_first_controls_share_no_key_or_button_and_hold_nothing_reserved()
+    {
+        var first = new ControlBindings();
+        var keys = new List<Key>();
+        var pads = new List<PadControl>();
+        for (int i = 0; i < GameActions.Count; i++)
+        {
+            var a = (GameAction)i;
+            for (int s = 0; s < ControlBindings.KeySlots; s++)
+                if (first.KeyOf(a, s) is var k && k != Key.None)
+                {
+                    Assert.False(ControlDefaults.IsReserved(k, a), $"{a} starts on the reserved {k}");
+                    keys.Add(k);
+                }
+            Assert.False(ControlDefaults.IsReserved(first.PadOf(a), a), $"{a} starts on the reserved {first.PadOf(a)}");
+            pads.Add(first.PadOf(a));
+        }
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.Equal(pads.Count, pads.Distinct().Count());
+    }
+}

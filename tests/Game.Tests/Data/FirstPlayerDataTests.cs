@@ -114,8 +114,8 @@ public class FirstPlayerDataTests
             Assert.NotNull(table);
             ItemData owned = Assert.Single(player.PlayerInvenDataList, data => data.itemID == slot._itemID);
             Assert.Equal(pet.petID, owned.itemUseWhoID);
-            Assert.Equal((int)Item.ItemType.Weapon, owned.itemType);
-            Assert.Equal((int)table.itemAttackType, owned.itemAttackType);
+            Assert.Equal(Item.ItemType.Weapon, owned.itemType);
+            Assert.Equal(table.itemAttackType, owned.itemAttackType);
             Assert.Equal(table.itemAttackType, pet.itemAttackType);
             Assert.Equal(table.itemName, owned.itemName);
             Assert.Equal(table.itemPower, owned.itemPower);

@@ -36,9 +36,7 @@ public class RecordShapeTests
         {
             if (field.Name is nameof(ItemData.itemHelmetAcc) or nameof(ItemData.itemSlotList))
                 continue;
-            object? expected = typeof(Item).GetField(field.Name)!.GetValue(item);
-            object? actual = field.GetValue(saved);
-            Assert.Equal(expected is Enum ? Convert.ToInt32(expected) : expected, actual);
+            Assert.Equal(field.GetValue(item), field.GetValue(saved));
         }
     }
 

@@ -169,6 +169,94 @@ public class ActionButtonTests
     }
 
     [Fact]
+    public void A_drag_that_starts_on_the_map_and_ends_over_the_fire_button_drops_its_pin_where_it_was_let_go()
+    {
+        using var b = new FlowBattle();
+        b.Info.MissileCnt = 3;
+        OpenMissileMenu(b);
+        var fire = b.Obj("missileMenuFireBtn").GetComponent<UIRect>()!.ScreenRect;
+        var over = new Vector2(fire.X + fire.Width / 2, fire.Y + fire.Height / 2);
+        var input = b.Battle.Run.Input;
+        input.PointerPosition = new Vector2(640, 420);
+        input.PointerDown = true;
+        b.Step(2);
+        for (int i = 1; i <= 10; i++)
+        {
+            input.PointerPosition = Vector2.Lerp(new Vector2(640, 420), over, i / 10f);
+            b.Step();
+        }
+        var under = b.Obj(BattleView.MainCameraName).GetComponent<View>()!.ScreenToWorld(over);
+        input.PointerDown = false;
+        b.Step(2);
+
+        var pin = Assert.Single(b.Hud.missileTargetList);
+        Assert.True(Vector2.Distance(new Vector2(pin.Position.X, pin.Position.Y), new Vector2(under.X, under.Y)) < 0.5f, $"pin at {pin.Position}, release over {under}");
+        Assert.Equal(2, b.Info.MissileCnt);
+        Assert.True(b.Shown("go_missileMenu")); // ending over the button did not fire
+    }
+
+    [Fact]
+    public void The_back_key_over_the_missile_menu_asks_to_leave_and_a_second_press_returns_to_the_menu_still_frozen()
+    {
+        using var b = new FlowBattle();
+        b.Info.MissileCnt = 2;
+        OpenMissileMenu(b);
+        b.Touch.ReleaseAt(new Vector3(30, -20, 0));
+        var clock = b.Engine.Clock;
+
+        Back(b);
+        Assert.True(b.Shown("go_GamePopup"));
+        Assert.Equal(0f, clock.TimeScale);
+        Back(b);
+        Assert.False(b.Shown("go_GamePopup"));
+        Assert.Equal(1f, clock.TimeScale);
+
+        // The menu is as it was: frozen, its pin kept, and a second pin and the strike still work.
+        Assert.True(b.Shown("go_missileMenu"));
+        Assert.True(b.Hud.allCoroutineStopCheck);
+        Assert.True(b.Touch.PosViewReady);
+        b.Touch.ReleaseAt(new Vector3(40, -20, 0));
+        Assert.Equal(2, b.Hud.missileTargetList.Count);
+        Assert.True(b.Tap("missileMenuFireBtn"));
+        Assert.True(b.StepUntil(() => !b.Hud.allCoroutineStopCheck, 10f), "the strike never ended");
+        Assert.Equal(0, b.Info.MissileCnt);
+    }
+
+    [Fact]
+    public void The_back_key_during_a_bombing_run_stops_the_run_with_the_clock_and_the_run_finishes_after()
+    {
+        using var b = new FlowBattle();
+        b.Battle.QuietBuildings();
+        b.Info.BoomCnt = 1;
+        Assert.True(b.TapAction("boom"));
+        Assert.True(b.StepUntil(() => b.Bomber.BlastsDropped >= 1, 10f));
+
+        Back(b);
+        Assert.True(b.Shown("go_GamePopup"));
+        int dropped = b.Bomber.BlastsDropped;
+        var at = b.Bomber.Node.Position;
+        b.Seconds(3f);
+        Assert.Equal(at, b.Bomber.Node.Position);   // nothing flies while the question is up
+        Assert.Equal(dropped, b.Bomber.BlastsDropped);
+
+        Back(b);
+        Assert.False(b.Shown("go_GamePopup"));
+        Assert.True(b.StepUntil(() => !b.Bomber.Owner.ActiveSelf, 10f), "the run never ended");
+        Assert.Equal(b.Spawner.boomTargetPosList.Count, b.Bomber.BlastsDropped); // one blast on each aiming point, none twice
+        Assert.True(b.StepUntil(() => !b.Hud.allCoroutineStopCheck, 3f), "the battle stayed frozen after the run");
+        Assert.Equal(0, b.Info.BoomCnt);
+    }
+
+    private static void Back(FlowBattle b)
+    {
+        var input = b.Battle.Run.Input;
+        input.Keys[(int)Key.Escape] = true;
+        b.Step();
+        input.Keys[(int)Key.Escape] = false;
+        b.Step();
+    }
+
+    [Fact]
     public void A_click_shorter_than_a_frame_still_drops_its_pin_where_the_marker_stood()
     {
         using var b = new FlowBattle();

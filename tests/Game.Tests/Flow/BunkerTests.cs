@@ -80,6 +80,80 @@ public class BunkerTests
         Assert.True(enemy.die || enemy.enemyCurrentHP < hp);
     }
 
+    /// <summary>A bunker standing alone on the field with one enemy (that never moves or hits back) in sight.</summary>
+    private static (Defense Bunker, Enemy Enemy) BunkerAndEnemy(FlowBattle b)
+    {
+        b.Battle.QuietBuildings();
+        b.Battle.HoldFire();
+        b.LeaveBuildings(0);
+        b.Info.BunkerCnt = 1;
+        b.Hud.GoBunker();
+        var df = b.Bunkers.currentDefenseList[0];
+        b.Spawner.EnemySmallSpwan(1, b.Battle.FollowPoint.Node);
+        var enemy = b.Spawner.currentEnemyList[^1];
+        enemy.enemyPower = 0;
+        enemy.enemySpeed = 0f;
+        enemy.enemyCurrentHP = 1e6f;
+        return (df, enemy);
+    }
+
+    [Theory]
+    // distance kept between bunker and enemy → the bunker drives closer? fires?
+    [InlineData(3.5f, false, true)]
+    [InlineData(4.0f, false, true)]  // "more than 4" to approach: exactly 4 is near enough
+    [InlineData(4.5f, true, true)]
+    [InlineData(5.05f, true, false)] // just beyond the reach of 5 (it drives 0.04 closer within a frame before it looks)
+    [InlineData(6.0f, true, false)]
+    public void A_bunker_drives_up_to_four_units_and_fires_within_five(float distance, bool approaches, bool fires)
+    {
+        using var b = new FlowBattle();
+        var (df, enemy) = BunkerAndEnemy(b);
+        void Keep() => enemy.Node.Position = df.Node.Position + new Vector3(distance, 0f, 0f);
+        Keep();
+        df.FindEnemy();
+        Assert.True(df.HasTarget);
+
+        float driven = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            var before = df.Node.Position;
+            b.Step();
+            driven += Vector3.Distance(before, df.Node.Position);
+            Keep();
+        }
+        Assert.Equal(approaches, driven > 0.5f);
+        Assert.Equal(fires, enemy.enemyCurrentHP < 1e6f);
+    }
+
+    [Fact]
+    public void A_bunker_built_during_the_speed_up_drives_at_4_5_and_back_at_2_5_within_a_second_of_its_end()
+    {
+        using var b = new FlowBattle();
+        b.Manager.isSpeedUp = true;
+        var (df, enemy) = BunkerAndEnemy(b);
+        void Keep() => enemy.Node.Position = df.Node.Position + new Vector3(8f, 0f, 0f);
+        Keep();
+        df.FindEnemy();
+
+        float Drive(float seconds)
+        {
+            float driven = 0f;
+            for (int i = 0; i < (int)(seconds * 60); i++)
+            {
+                var before = df.Node.Position;
+                b.Step();
+                driven += Vector3.Distance(before, df.Node.Position);
+                Keep();
+            }
+            return driven / seconds;
+        }
+        Assert.InRange(Drive(0.5f), 4.2f, 4.8f);
+
+        b.Manager.isSpeedUp = false;
+        Drive(1.1f); // the speed is read again at the bunker's next look round
+        Assert.InRange(Drive(0.5f), 2.2f, 2.8f);
+    }
+
     [Fact]
     public void Placement_is_refused_on_taken_ground_and_builds_on_free_ground()
     {

@@ -18,9 +18,26 @@ public class StageFlowSceneTests
         var culling = b.Battle.Find<MapCulling>();
         Assert.Contains(b.Obj("GirlCamera").GetComponent<View>(), culling.views);
         Assert.Contains(b.Obj("TouchCamera").GetComponent<View>(), culling.views);
+        double start = b.Manager.StageClearSecond;
         b.Seconds(60f);
-        // Standing still for a minute the squad may fall; either way the battle is in a sound state.
-        Assert.True(b.Manager.IsGaming || b.Shown("go_titleTxtFail"));
+        // Standing still for a minute the squad may fall; either way the battle is in a sound state:
+        // a battle still on has a squad, a running clock and no result; a lost one has none left.
+        var squad = b.Battle.Squad;
+        if (b.Manager.IsGaming)
+        {
+            Assert.NotEmpty(squad.currentPetList);
+            Assert.All(squad.currentPetList, p => Assert.InRange(p.petCurrentHP, float.Epsilon, p.petHealth));
+            Assert.InRange(b.Manager.StageClearSecond - start, 59.0, 61.0);
+            Assert.False(b.Shown("go_GameResult"));
+        }
+        else
+        {
+            Assert.Empty(squad.currentPetList);
+            Assert.True(b.Shown("go_titleTxtFail"));
+            Assert.False(b.Shown("go_titleTxtClear"));
+        }
+        // The buildings near the squad's start sent enemies at it.
+        Assert.True(b.Spawner.EnemyTotalCount > 0, "no enemy came in a minute");
     }
 }
 

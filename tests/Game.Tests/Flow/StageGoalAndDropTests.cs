@@ -156,6 +156,50 @@ public class StageGoalAndDropTests
         Assert.Equal(2, b.Manager.GameStage);
     }
 
+    public enum LastToCome { KingDies, KeyArrives }
+
+    /// <summary>
+    /// A hunter that stands on the goal before the way opens has no new arrival to report: the goal
+    /// itself must clear the stage when the last thing it waited for comes.
+    /// </summary>
+    [Theory]
+    [InlineData(LastToCome.KingDies)]
+    [InlineData(LastToCome.KeyArrives)]
+    public void A_hunter_already_on_the_goal_clears_the_stage_when_the_last_piece_comes(LastToCome last)
+    {
+        using var b = new FlowBattle();
+        b.Battle.QuietBuildings();
+        b.LeaveBuildings(0);
+        b.Manager.isKey = false;
+        b.Spawner.EnemyKingSpawn(new Vector3(60, -20, 0));
+        var king = b.Spawner.currentEnemyList.Single(e => e.enemyKind == EnemyCreate.EnemyKind.kingEnemy);
+        king.enemyPower = 0;
+
+        var goal = b.Obj("Destination").Node.Position;
+        b.Battle.MoveSquad(goal);
+        b.Step(5);
+        Assert.True(b.Goal.Occupied);
+        Assert.True(b.Shown("go_killKingTxt"));
+
+        if (last == LastToCome.KingDies)
+        {
+            b.Drops.FallItemGetKey();
+            b.Step(5);
+            Assert.True(b.Manager.IsGaming); // the key alone does not open the stone
+            king.EnemyDamageUpdate(1e9f, null);
+        }
+        else
+        {
+            king.EnemyDamageUpdate(1e9f, null);
+            b.Step(5);
+            Assert.True(b.Manager.IsGaming);
+            Assert.True(b.Shown("go_noKeyTxt")); // open, but no key yet
+            b.Drops.FallItemGetKey();
+        }
+        Assert.True(b.StepUntil(() => b.Shown("go_titleTxtClear"), 10f), "the stage was not cleared");
+        Assert.False(b.Manager.IsGaming);
+    }
+
     [Fact]
     public void Without_the_key_the_open_goal_says_so_for_three_seconds()
     {

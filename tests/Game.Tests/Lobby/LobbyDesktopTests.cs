@@ -109,4 +109,46 @@ public class LobbyDesktopTests
         Assert.False(lobby.Shown("win_quit"));
         Assert.False(lobby.Engine.QuitRequested);
     }
+
+    [Theory]
+    [InlineData(new[] { "BtnRank" }, "win_rank", null)]
+    [InlineData(new[] { "BtnGoldShop" }, "win_shop_gold", null)]
+    [InlineData(new[] { "BtnQuickStart" }, "win_ready", null)]
+    [InlineData(new[] { "BtnGoldShop", "BtnBuy4" }, "confirmWin", "BtnBuyNo")]
+    [InlineData(new[] { "BtnQuit" }, "win_quit", "BtnQuitNo")]
+    public void Windows_opened_with_the_mouse_take_the_first_key_and_a_question_starts_on_its_safe_answer(string[] taps, string window, string? control)
+    {
+        using var lobby = new LobbyRun();
+        foreach (var tap in taps) lobby.Click(tap);
+        lobby.Step(2);
+        Key(lobby, Platform.Key.Tab);
+        var focused = ((UIEventSystem)lobby.Engine.PointerRouter!).Focus.Focused;
+
+        Assert.NotNull(focused);
+        if (control is not null) Assert.Equal(control, focused!.Name);
+        var inside = false;
+        for (var o = focused; o is not null; o = o.Parent) inside |= o.Name == window;
+        Assert.True(inside, $"the ring is on {focused!.Name}, outside {window}");
+    }
+
+    [Fact]
+    public void While_the_keys_drive_the_ring_the_mouse_hovers_nothing()
+    {
+        using var lobby = new LobbyRun();
+        lobby.Click("BtnMap");
+        var looks = lobby.Engine.FindObjectOfType<ButtonLooks>()!;
+        var over = CentreOf(lobby.Engine.Find("Map1")!);
+        Frame(lobby, new Vector2Pointer(over));
+        bool framedByMouse = looks.HoverFrame!.ActiveSelf;
+
+        var key = new InputSnapshot { PointerPosition = over };
+        key.Keys[(int)Platform.Key.Tab] = true;
+        lobby.Engine.Step(1f / 60f, key);
+        lobby.Engine.Step(1f / 60f, new InputSnapshot { PointerPosition = over });
+
+        Assert.True(framedByMouse);
+        Assert.True(((UIEventSystem)lobby.Engine.PointerRouter!).Focus.RingVisible);
+        Assert.False(looks.HoverFrame.ActiveSelf);
+        Assert.Null(looks.Hovered);
+    }
 }

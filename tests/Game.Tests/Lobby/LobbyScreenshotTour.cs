@@ -56,8 +56,13 @@ public class LobbyScreenshotTour
         Click("BtnSkip");
         // A fresh player has a new day: the attendance window opened by itself.
         Shot("07_attendance");
+        Click("getBtn");
+        Shot("07b_attendance_claimed");
         Back();
         Shot("01_main");
+        Click("BtnServerSaveNLoad");
+        Shot("01b_saved");
+        Back();
 
         foreach (var (button, file) in new[] { ("BtnOption", "02_option"), ("BtnRank", "03_rank"), ("BtnPopup", "04_notice"),
                      ("BtnGoldShop", "05_gold_shop"), ("BtnSpeedShop", "06_speed_shop"),
@@ -81,6 +86,14 @@ public class LobbyScreenshotTour
         Back();
         Click("BtnSkill");
         Shot("14_skill");
+        // A skill whose cards have brought the charge down to its shortest.
+        var model = engine.FindObjectOfType<SquadShooter.Data.PlayerInfo>()!;
+        var skill = engine.FindObjectOfType<SkillInfo>()!;
+        model.lethalDict[skill.petID].lethalCharging = 2999.9f;
+        model.PlayerBlackDia = 2;
+        skill.SkillUpdate();
+        skill.SkillUpdate();
+        Shot("14b_skill_shortest_charge");
         Back();
         Click("BtnInven");
         Shot("15_inventory_weapons");
@@ -95,6 +108,14 @@ public class LobbyScreenshotTour
         Tap(cells[1].Owner);
         Shot("17b_weapon_of_another_hunter");
         Back();
+        Click("TabGlasses");
+        Shot("18a_inventory_glasses");
+        Click("TabShoes");
+        Shot("18b_inventory_shoes");
+        // Scrolled part way: the cards stay inside the list's frame.
+        Click("TabWeapon");
+        engine.Find("go_InvenWeapon")!.Parent!.GetComponent<UIScrollArea>()!.Content!.AnchoredPosition += new System.Numerics.Vector2(0, -120);
+        Shot("18c_inventory_scrolled");
         Click("TabHelmet");
         Shot("18_inventory_helmets");
         cells.Clear();
@@ -107,6 +128,9 @@ public class LobbyScreenshotTour
 
         Click("BtnMap");
         Shot("20_map");
+        Tap(engine.Find("Map2")!.FindChild("lockObj")!);
+        Shot("20b_map_locked");
+        Back();
         Click("Map1");
         Shot("21_stages");
         Tap(engine.Find("Zone1")!.FindChild("Stage1")!);
@@ -123,6 +147,18 @@ public class LobbyScreenshotTour
         Click("BtnMap");
         Click("Map1");
         Shot("23_stages_with_stars");
+        Back();
+        // The last map, open once the three before it are finished: the darkest stage panel.
+        for (int m = 1; m <= 3; m++)
+        {
+            var done = player.MapStageInfo[m];
+            done.HighestStage = done.TotalStage;
+            done.StageLevel[done.TotalStage] = 1;
+        }
+        Back();
+        Click("BtnMap");
+        Click("Map4");
+        Shot("23b_stages_magma");
         Back();
         Back();
         player.PlayerDia = 40;

@@ -1,3 +1,4 @@
+using SquadShooter.Content;
 using Platform;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
@@ -117,7 +118,6 @@ public class RouterTests
     [InlineData(1, false, 7, 1, 7)]
     [InlineData(1, true, 7, 2, 7)]
     [InlineData(3, true, 12, 4, 12)]
-    [InlineData(4, true, 55, 4, 55)]
     public void Quick_start_continues_where_the_player_left_off(int playing, bool lastStarred, int highest, int map, int stage)
     {
         using var lobby = new LobbyRun();
@@ -132,6 +132,10 @@ public class RouterTests
         Assert.Equal(highest, gm.HighestGameStage);
         Assert.Equal("win_ready", lobby.Router.TopWindow?.Name);
     }
+
+    [Fact]
+    public void Quick_start_on_the_last_map_finished_stays_on_it() =>
+        Quick_start_continues_where_the_player_left_off(MapKinds.Shipped.Count, true, 55, MapKinds.Shipped.Count, 55);
 
     [Theory]
     // type: close, app quit, save, load, cancel
@@ -208,5 +212,25 @@ public class RouterTests
         Assert.Equal(type == 0, r.cloud_btn_close!.ActiveSelf);
         Assert.Equal(type == 2, r.cloud_btn_appQuit!.ActiveSelf);
         Assert.True(GameManager.Instance.IsBackBtnUse);
+    }
+
+    [Theory]
+    [InlineData(false, MenuButtonControl.SavedMessage)]
+    [InlineData(true, SquadShooter.Data.DatabaseManager.WarningSaveFailed)]
+    public void The_save_button_answers_with_one_line_and_a_failed_save_never_says_saved(bool writeFails, string answer)
+    {
+        using var lobby = new LobbyRun();
+        lobby.Player.PlayerDia = 77;
+        // The save cannot make its temporary file where a folder stands.
+        if (writeFails) Directory.CreateDirectory(lobby.SavePath + ".tmp");
+
+        lobby.Click("BtnServerSaveNLoad");
+        lobby.Step(2);
+
+        Assert.Equal("win_message", lobby.Router.TopWindow?.Name);
+        Assert.Equal(answer, lobby.Text("Popup_text"));
+        // Told once: the save file's own warning does not come up a second time behind it.
+        Assert.Null(SquadShooter.Data.DatabaseManager.Instance.LoadWarning);
+        Assert.Equal(!writeFails, SquadShooter.Data.DatabaseManager.Instance.fileCreateCheck);
     }
 }

@@ -122,11 +122,12 @@ public class CloudSaveTests
     private static string SaveFile(ServicesWorld world) =>
         SaveFileCipher.Decrypt(File.ReadAllText(world.SavePath), GameSettings.DefaultSavePassPhrase);
 
-    public enum Fault { OpenFails, ReadFails, CommitFails, EmptySlot, NotARecord, HalfARecord, RecordWithBadGold }
+    public enum Fault { OpenFails, ReadFails, CommitFails, EmptySlot, NotARecord, HalfARecord, RecordWithBadGold, SlotAtLargestVersion }
 
     [Theory]
     [InlineData(Fault.OpenFails, true, GoogleCloudDataManager.OpenFailedText)]
     [InlineData(Fault.CommitFails, true, GoogleCloudDataManager.SaveFailedText)]
+    [InlineData(Fault.SlotAtLargestVersion, true, GoogleCloudDataManager.SaveFailedText)] // no number left for the new version
     [InlineData(Fault.OpenFails, false, GoogleCloudDataManager.OpenFailedText)]
     [InlineData(Fault.ReadFails, false, GoogleCloudDataManager.ReadFailedText)]
     [InlineData(Fault.EmptySlot, false, "저장된 데이터가 없습니다.")]
@@ -147,6 +148,9 @@ public class CloudSaveTests
             case Fault.NotARecord: PutInSlot(world, "<html>Service Unavailable</html>"); break;
             case Fault.HalfARecord: PutInSlot(world, "{\"PlayerLevel\":40,\"PlayerGold\":\"99"); break;
             case Fault.RecordWithBadGold: PutInSlot(world, "{\"PlayerLevel\":40,\"PetClassInfo\":[],\"PlayerGold\":\"lots\"}"); break;
+            case Fault.SlotAtLargestVersion:
+                world.Cloud.SavedGames.Commit(GoogleCloudDataManager.m_saveFileName, long.MaxValue - 1, 0, "", Encoding.UTF8.GetBytes("{}"));
+                break;
         }
         string fileBefore = SaveFile(world);
 

@@ -47,4 +47,32 @@ public class ServiceSettingsTests : IDisposable
         Assert.Equal(ServiceBehaviour.Normal, options.AdLoad);
         Assert.Equal(SignInAnswer.Ask, options.SignIn);
     }
+
+    [Theory]
+    [InlineData(null, "local")]
+    [InlineData("local", "local")]
+    [InlineData(" LOCAL ", "local")]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/")]
+    [InlineData("https://games.example.com/squad", "https://games.example.com/squad/")]
+    [InlineData("http://[::1]:5080/", "http://[::1]:5080/")]
+    public void GameServices_is_local_or_a_server_address_kept_with_a_closing_slash(string? value, string kept)
+    {
+        var settings = GameSettings.Load(dir, value is null ? [] : [$"GameServices={value}"], warnings.Add);
+        Assert.Empty(warnings);
+        Assert.Equal(kept, settings.GameServices);
+    }
+
+    [Theory]
+    [InlineData("server")]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("file:///tmp/slot")]
+    [InlineData("127.0.0.1:5080")]
+    [InlineData("http://127.0.0.1:5080/?player=1")]
+    [InlineData("")]
+    public void GameServices_refuses_anything_else_and_stays_local(string value)
+    {
+        var settings = GameSettings.Load(dir, [$"GameServices={value}"], warnings.Add);
+        Assert.Contains("GameServices", Assert.Single(warnings));
+        Assert.Equal(GameSettings.LocalServices, settings.GameServices);
+    }
 }

@@ -20,7 +20,8 @@ internal sealed class ServicesWorld : IDisposable
     /// When given, the run is configured only by these settings ("AdLoad=fail", ...), the way a
     /// player's command line does it, and the game makes its own stand-ins from them.
     /// </param>
-    public ServicesWorld(LocalServiceOptions? options = null, string? dataDir = null, string[]? settings = null)
+    /// <param name="account">When given, the game-services account to use instead of the local stand-in.</param>
+    public ServicesWorld(LocalServiceOptions? options = null, string? dataDir = null, string[]? settings = null, Func<Engine, IGameServices>? account = null)
     {
         ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "svc-" + Guid.NewGuid().ToString("N"));
@@ -33,7 +34,7 @@ internal sealed class ServicesWorld : IDisposable
             // One options object for both stand-ins, so a test can change either mid-run.
             var shared = options ?? new LocalServiceOptions { SignIn = SignInAnswer.Accept };
             Engine.App.Ads = new LocalRewardedAds(Engine, shared);
-            Engine.App.GameServices = new LocalGameServices(Engine, shared);
+            Engine.App.GameServices = account is null ? new LocalGameServices(Engine, shared) : account(Engine);
         }
         Engine.OpenScene(GameScenes.FirstScene);
         Step();
@@ -82,6 +83,22 @@ internal sealed class ServicesWorld : IDisposable
         {
             if (condition()) return true;
             Step();
+        }
+        return condition();
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, letting real time pass as well: for answers
+    /// that come from another thread (a real server), which a fast headless step would outrun.
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, float maxRealSeconds = 30f)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (DateTime.UtcNow < limit)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(1);
         }
         return condition();
     }

@@ -72,6 +72,7 @@ public class RecordFieldMapTests
             // An owned item's helmet flag is always saved as 0 (its looks come from the catalogue).
             if (type == typeof(ItemData) && f.Name == nameof(ItemData.itemHelmetAcc)) continue;
             if (f.FieldType == typeof(int)) f.SetValue(value, 3);
+            else if (f.FieldType.IsEnum) f.SetValue(value, Enum.ToObject(f.FieldType, 3));
             else if (f.FieldType == typeof(string)) f.SetValue(value, "x");
         }
         return value;

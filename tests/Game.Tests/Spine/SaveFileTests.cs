@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SquadShooter.Content;
 using SquadShooter.Data;
 
 namespace SquadShooter.Tests.Spine;
@@ -57,7 +58,9 @@ public class SaveFileTests : IDisposable
         Assert.Equal(0, Convert.FromBase64String(text).Length % 16);
         string json = SaveFileCodec.Decode(text);
         Assert.DoesNotContain('\n', json);
-        Assert.DoesNotContain(' ', json.Replace("마을", "").Replace("브루노", ""));
+        // Names may hold blanks ("용암 지대"); nothing else may.
+        string outsideNames = MapKinds.Shipped.All.Aggregate(json.Replace("브루노", ""), (text, map) => text.Replace(map.Title, ""));
+        Assert.DoesNotContain(' ', outsideNames);
         Assert.Equal(RecordKeys, KeysOf(json));
         Assert.Contains("\"PlayerGold\":\"999999999\"", json);
         Assert.Contains("\"StageLevel\":[0,3,2,1,0]", json);

@@ -1,3 +1,4 @@
+using SquadShooter.Content;
 using System.Diagnostics;
 using Platform;
 using SquadShooter.Data;
@@ -100,6 +101,54 @@ public class SaveHardeningTests : IDisposable
         Assert.False(File.Exists(Bak));
         Assert.Equal(DatabaseManager.WarningDamagedKeptInPlace, db.LoadWarning);
         Assert.False(db.fileCreateCheck);
+    }
+
+    [Fact]
+    public void A_damaged_save_that_cannot_be_moved_is_kept_once_however_often_the_game_starts()
+    {
+        File.WriteAllText(world.SavePath, "the only copy");
+        // An immutable file cannot be renamed; moving it copies it and then fails to remove it.
+        if (!Chattr("+i", world.SavePath)) return; // no chattr here (not root, or a file system without flags)
+        try
+        {
+            for (int start = 0; start < 3; start++)
+            {
+                // A new run on the same folder, as the next start of the game is.
+                using var engine = new Engine(new EngineOptions { PersistentDataPath = world.DataDir, Log = world.Logs.Add });
+                new SceneObject("GameManager").AddComponent<SquadShooter.Frame.GameManager>();
+                DatabaseManager db;
+                using (engine.BeginBuild())
+                {
+                    db = new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
+                    db.FirstPlayerData = () => Record;
+                }
+                new SceneObject("PlayerInfo").AddComponent<PlayerInfo>();
+                db.PlayerDataReload();
+                Assert.Equal(DatabaseManager.WarningDamagedKeptInPlace, db.LoadWarning);
+            }
+            var copies = Directory.GetFiles(world.DataDir, "RevUr.json.damaged-*");
+            Assert.True(copies.Length <= 1, $"copies: {string.Join(", ", copies.Select(Path.GetFileName))}");
+            foreach (var copy in copies) Assert.Equal("the only copy", File.ReadAllText(copy));
+            Assert.Equal("the only copy", File.ReadAllText(world.SavePath));
+        }
+        finally
+        {
+            Chattr("-i", world.SavePath);
+        }
+    }
+
+    private static bool Chattr(string flag, string path)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("chattr", [flag, path]) { UseShellExecute = false, RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     [Fact]
@@ -244,9 +293,16 @@ public class SaveHardeningTests : IDisposable
         { "level whose goal overflows", "\"PlayerLevel\":2147483647", d => d.PlayerLevel, PlayerRecordLimits.MaxLevel },
         { "a map that does not exist", "\"PlayingMapNum\":99", d => d.PlayingMapNum, 1 },
         { "no hunters", "\"PetClassInfo\":[]", d => d.PetClassInfo.Count, 1 },
-        { "too few maps", "\"MapStageInfo\":[{}]", d => d.MapStageInfo.Count, 5 },
+        { "too few maps", "\"MapStageInfo\":[{}]", d => d.MapStageInfo.Count, MapKinds.Shipped.Count + 1 },
         { "a stage past the map", "\"MapStageInfo\":[{},{\"HighestStage\":999}]", d => d.MapStageInfo[1].HighestStage, 100 },
-        { "crystals below zero stay", "\"PlayerDia\":-5", d => d.PlayerDia, -5 },
+        { "crystals below zero", "\"PlayerDia\":-5", d => d.PlayerDia, 0 },
+        { "crystals at the smallest int", "\"PlayerDia\":-2147483648", d => d.PlayerDia, 0 },
+        { "crystals one prize short of wrapping", "\"PlayerDia\":2147483647", d => d.PlayerDia, PlayerRecordLimits.MaxCrystals },
+        { "black crystals below zero", "\"PlayerBlackDia\":-1", d => d.PlayerBlackDia, 0 },
+        { "black crystals past the limit", "\"PlayerBlackDia\":2147483600", d => d.PlayerBlackDia, PlayerRecordLimits.MaxCrystals },
+        { "billions below zero", "\"PlayerBillionGold\":-3", d => d.PlayerBillionGold, 0 },
+        { "billions past what gold can total", "\"PlayerBillionGold\":2147483647", d => d.PlayerBillionGold, PlayerRecordLimits.MaxBillions },
+        { "crystals in range stay", "\"PlayerDia\":123456", d => d.PlayerDia, 123456 },
     };
 
     [Theory]

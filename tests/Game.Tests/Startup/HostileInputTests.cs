@@ -127,6 +127,9 @@ public class HostileInputTests : IDisposable
     [InlineData("--export-sounds --frames", "--export-sounds")]
     [InlineData("--set --headless", "--set")]
     [InlineData("--frames -5", "--frames")]
+    [InlineData("--frames 5184001", "--frames")]      // more than a day of frames
+    [InlineData("--frames 2147483648", "--frames")]
+    [InlineData("--frames 99999999999999999999", "--frames")]
     [InlineData("--frames --headless", "--frames")]
     public void A_malformed_command_line_is_refused_naming_the_option(string line, string option)
     {
@@ -141,5 +144,14 @@ public class HostileInputTests : IDisposable
     {
         Assert.True(CommandLine.TryParse(line.Split(' '), out var options, out _));
         Assert.Equal(seconds, options.Seconds);
+    }
+
+    [Theory]
+    [InlineData("--frames 5184000", 5184000L)] // a day at 60 frames a second
+    [InlineData("--frames 0", 0L)]
+    public void Frames_up_to_a_day_are_taken(string line, long frames)
+    {
+        Assert.True(CommandLine.TryParse(line.Split(' '), out var options, out _));
+        Assert.Equal(frames, options.Frames);
     }
 }

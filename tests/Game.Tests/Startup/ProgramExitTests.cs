@@ -18,6 +18,25 @@ public class ProgramExitTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
+    [Fact]
+    public void Frames_past_a_day_end_with_one_line_and_exit_2_instead_of_running_on()
+    {
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        int code;
+        try
+        {
+            code = Program.Main(["--headless", "--frames", "2147483648", "--data-dir", dir]);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Equal(2, code);
+        Assert.StartsWith("error: --frames", errors.ToString().Trim());
+    }
+
     public static TheoryData<string, string> BadFolders => new()
     {
         { "--data-dir", "a file" },

@@ -13,6 +13,15 @@ public class AnimatorTests
     private static (TestEngine, Animator, Unit) Make()
     {
         var t = new TestEngine();
+        var obj = new SceneObject("unit");
+        var unit = obj.AddComponent<Unit>();
+        var anim = obj.AddComponent<Animator>();
+        anim.Controller = UnitController();
+        return (t, anim, unit);
+    }
+
+    private static AnimatorController UnitController()
+    {
         var attack = new AnimationClip("attack", 0.5f, loop: false).AddEvent(0.25f, "Hit");
         var walk = new AnimationClip("walk", 1f, loop: true).AddEvent(0.5f, "Hit");
         var idle = new AnimationClip("idle", 1f, loop: true);
@@ -24,11 +33,49 @@ public class AnimatorTests
         c.AddTransition("walk", "idle", AnimatorCondition.False("walk"));
         c.AddTransition(null, "attack", AnimatorCondition.Trigger("attack"));
         c.AddTransition("attack", "idle").ExitTime = 1f;
-        var obj = new SceneObject("unit");
-        var unit = obj.AddComponent<Unit>();
-        var anim = obj.AddComponent<Animator>();
-        anim.Controller = c;
-        return (t, anim, unit);
+        return c;
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Hits;
+        private void Hit() => Hits++;
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_prepared_animator_plays_its_first_flags_triggers_and_events_without_allocating(bool prepare, bool quiet)
+    {
+        using var t = new TestEngine();
+        var controller = UnitController();
+        Animator Unit(out Counter counter)
+        {
+            var obj = new SceneObject("counted");
+            counter = obj.AddComponent<Counter>();
+            var a = obj.AddComponent<Animator>();
+            a.Controller = controller;
+            return a;
+        }
+        // A first unit plays everything once, so only the second one's own first use is measured.
+        var warm = Unit(out _);
+        t.Step(2);
+        warm.SetBool("walk", true);
+        warm.SetTrigger("attack");
+        t.Step(60);
+
+        var anim = Unit(out var counter);
+        if (prepare) anim.Prepare();
+        t.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        anim.SetBool("walk", true);
+        t.Step(40);
+        anim.SetTrigger("attack");
+        t.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.Hits >= 2);
+        Assert.Equal(quiet, allocated == 0);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class LocalHttpServer : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> held = [];
+    private readonly List<string> requests = [];
 
     public LocalHttpServer(int status, string reason, string body, bool hang = false)
     {
@@ -58,7 +59,9 @@ public sealed class LocalHttpServer : IDisposable
             using (client)
             {
                 var stream = client.GetStream();
-                await ReadRequestHead(stream);
+                string seen = await ReadRequest(stream);
+                lock (requests)
+                    requests.Add(seen);
                 byte[] content = Encoding.UTF8.GetBytes(body);
                 string head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
                               $"Content-Length: {content.Length}\r\nConnection: close\r\n\r\n";
@@ -68,18 +71,40 @@ public sealed class LocalHttpServer : IDisposable
         }
     }
 
-    private static async Task ReadRequestHead(NetworkStream stream)
+    /// <summary>Reads one request: its head, then as much body as its Content-Length says.</summary>
+    private static async Task<string> ReadRequest(NetworkStream stream)
     {
         var seen = new List<byte>();
         var buffer = new byte[1024];
+        int bodyStart = -1, bodyLength = 0;
         while (seen.Count < 64 * 1024)
         {
+            if (bodyStart >= 0 && seen.Count >= bodyStart + bodyLength)
+                break;
             int n = await stream.ReadAsync(buffer);
             if (n == 0)
-                return;
+                break;
             seen.AddRange(buffer.AsSpan(0, n));
-            if (Encoding.ASCII.GetString(seen.ToArray()).Contains("\r\n\r\n"))
-                return;
+            if (bodyStart >= 0)
+                continue;
+            string text = Encoding.ASCII.GetString(seen.ToArray());
+            int end = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+            if (end < 0)
+                continue;
+            bodyStart = end + 4;
+            var length = System.Text.RegularExpressions.Regex.Match(text[..end], @"(?im)^content-length:\s*(\d+)");
+            bodyLength = length.Success ? int.Parse(length.Groups[1].Value) : 0;
+        }
+        return Encoding.UTF8.GetString(seen.ToArray());
+    }
+
+    /// <summary>The requests served so far, each as it came (head and body).</summary>
+    public IReadOnlyList<string> Requests
+    {
+        get
+        {
+            lock (requests)
+                return requests.ToArray();
         }
     }
 

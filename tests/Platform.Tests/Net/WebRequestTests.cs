@@ -141,4 +141,32 @@ public sealed class WebRequestTests : IDisposable
         Assert.True(handle.IsDone);
         Assert.Equal("a", Assert.Single(delivered).Text);
     }
+
+    [Fact]
+    public void A_send_carries_its_method_json_body_and_bearer_token_and_delivers_the_answer()
+    {
+        using var server = new LocalHttpServer(200, "OK", "{\"version\":3}");
+
+        var handle = WebRequest.Send(new WebMessage("PUT", server.Address("/v1/slot"), "{\"data\":\"기록\"}", "token-123"), queue, delivered.Add);
+        var result = Pump(handle);
+
+        Assert.Equal(new WebResult(true, 200, "{\"version\":3}", ""), result);
+        string request = Assert.Single(server.Requests);
+        Assert.StartsWith("PUT /v1/slot HTTP/1.1", request);
+        Assert.Contains("Authorization: Bearer token-123", request);
+        Assert.Contains("Content-Type: application/json", request);
+        Assert.EndsWith("{\"data\":\"기록\"}", request);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("not an address")]
+    public void A_send_goes_only_to_web_addresses(string address)
+    {
+        var result = Pump(WebRequest.Send(new WebMessage("POST", address, "{}"), queue, delivered.Add));
+
+        Assert.False(result.Success);
+        Assert.Equal(0, result.StatusCode);
+    }
 }

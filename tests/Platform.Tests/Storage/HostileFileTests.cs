@@ -116,6 +116,22 @@ public sealed class HostileFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bounded_read_follows_a_link_to_a_plain_file_only_when_asked(bool followLinks)
+    {
+        string target = folder.File("target.txt");
+        File.WriteAllText(target, "kept");
+        string link = folder.File("link.txt");
+        File.CreateSymbolicLink(link, target);
+
+        var error = Record.Exception(() => AtomicFile.ReadBoundedText(link, 1024, followLinks));
+
+        if (followLinks) Assert.Null(error);
+        else Assert.IsType<InvalidDataException>(error);
+    }
+
+    [Theory]
     [InlineData(1024, 1024, true)]
     [InlineData(1025, 1024, false)]
     [InlineData(0, 1024, true)]

@@ -83,6 +83,32 @@ public class UIDrawListTests
         Assert.Equal(new Vector2(u1, v1), uvMax);
     }
 
+    [Theory]
+    [InlineData(UIFillMethod.Horizontal, 0, 100f, 200f, 30f, 50f)]
+    [InlineData(UIFillMethod.Horizontal, 1, 170f, 200f, 30f, 50f)]
+    [InlineData(UIFillMethod.Vertical, 0, 100f, 235f, 100f, 15f)]
+    public void A_linear_fill_of_a_sliced_picture_is_drawn_sliced_over_the_part_that_shows(
+        UIFillMethod method, int origin, float x, float y, float w, float h)
+    {
+        using var engine = new Engine();
+        var image = UIRig.Panel("Bar", UIRig.Canvas(), 100, 200, 100, 50).GetComponent<UIImage>()!;
+        image.Type = UIImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillAmount = 0.3f;
+        image.Sprite = Frame;
+
+        var cmd = Assert.Single(Build(engine));
+
+        Assert.Equal(UIDrawKind.SlicedSprite, cmd.Kind);
+        Assert.Same(Frame, cmd.Sprite);
+        Assert.Equal((x, y, w, h), (MathF.Round(cmd.Rect.X, 3), MathF.Round(cmd.Rect.Y, 3), MathF.Round(cmd.Rect.Width, 3), MathF.Round(cmd.Rect.Height, 3)));
+
+        // A sweep cannot be sliced: it stays a fill of the whole picture.
+        image.FillMethod = UIFillMethod.Radial360;
+        Assert.Equal(UIDrawKind.FilledImage, Assert.Single(Build(engine)).Kind);
+    }
+
     [Fact]
     public void Radial_fill_passes_its_sweep_and_an_empty_fill_draws_nothing()
     {

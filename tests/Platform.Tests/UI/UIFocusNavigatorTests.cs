@@ -230,6 +230,89 @@ public class UIFocusNavigatorTests
         Assert.Equal("Start", Focused(rig));
     }
 
+    // A lobby on one canvas: a main screen's button, the windows' layer, and a bar drawn over the
+    // windows that they leave uncovered; its button reads first of all.
+    private static (UIRig Rig, SceneObject Windows) Lobby()
+    {
+        var rig = new UIRig();
+        var canvas = UIRig.Canvas();
+        rig.Button("MainButton", canvas, 540, 600, 200, 80);
+        var windows = UIRig.Box("Windows", canvas, 0, 0, 1280, 720);
+        var bar = UIRig.Panel("TopBar", canvas, 0, 0, 1280, 76);
+        rig.Button("Settings", bar, 330, 10, 70, 56);
+        rig.Step();
+        return (rig, windows);
+    }
+
+    // A window below the bar: a dimmed backdrop, a panel, an offer and a close button.
+    private static SceneObject ShopWindow(UIRig rig, SceneObject windows)
+    {
+        var backdrop = UIRig.Panel("Shop", windows, 0, 76, 1280, 644);
+        var panel = UIRig.Panel("Panel", backdrop, 340, 60, 600, 480);
+        rig.Button("Buy", panel, 60, 120, 200, 80);
+        rig.Button("Close", panel, 340, 120, 200, 80);
+        return backdrop;
+    }
+
+    [Theory]
+    [InlineData(null, true)]           // the ring never shown yet
+    [InlineData("MainButton", true)]   // the ring was on a control the window covers
+    [InlineData("Settings", true)]     // ... or on the bar the window leaves uncovered
+    [InlineData("Settings", false)]    // ... and showing there as the window opened
+    public void A_window_that_opens_takes_the_ring_even_from_a_bar_it_leaves_uncovered(string? ringOn, bool mouseInUse)
+    {
+        var (rig, windows) = Lobby();
+        using var _ = rig;
+        if (ringOn is not null) Start(rig, ringOn);
+        if (mouseInUse) rig.MoveTo(900, 300);
+        ShopWindow(rig, windows);
+        rig.Step();
+        if (mouseInUse) rig.Key(Key.Tab); // the first key shows where the ring starts
+
+        Assert.Equal("Buy", Focused(rig));
+        Assert.True(rig.Events.Focus.RingVisible);
+    }
+
+    [Fact]
+    public void A_window_closed_gives_the_ring_back_to_the_bar_it_took_it_from()
+    {
+        var (rig, windows) = Lobby();
+        using var _ = rig;
+        Start(rig, "Settings");
+        var shop = ShopWindow(rig, windows);
+        rig.Step();
+        rig.Key(Key.Tab);
+        var inWindow = Focused(rig);
+        shop.SetActive(false);
+        rig.Step();
+
+        Assert.Equal("Close", inWindow);
+        Assert.Equal("Settings", Focused(rig));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_question_starts_the_ring_on_its_safe_answer(bool mouseInUse)
+    {
+        var (rig, _) = Lobby();
+        using var __ = rig;
+        Start(rig, "MainButton");
+        if (mouseInUse) rig.MoveTo(900, 300);
+        // Over everything, the bar too; "Yes" reads first.
+        var question = UIRig.Panel("Quit", UIRig.Canvas("Questions", 5), 0, 0, 1280, 720);
+        var panel = UIRig.Panel("Panel", question, 340, 200, 600, 320);
+        rig.Button("Yes", panel, 60, 200, 200, 80);
+        rig.Button("No", panel, 340, 200, 200, 80).Owner.AddComponent<UIFocusStart>();
+        rig.Step();
+        if (mouseInUse) rig.Key(Key.Enter); // only shows the ring
+        var start = Focused(rig);
+        rig.Key(Key.Enter);
+
+        Assert.Equal("No", start);
+        Assert.Equal(new[] { "No" }, rig.Clicks);
+    }
+
     [Fact]
     public void When_the_ring_s_control_goes_away_the_ring_moves_to_the_nearest_one()
     {
@@ -241,6 +324,22 @@ public class UIFocusNavigatorTests
 
         Assert.Equal("E", Focused(rig));
         Assert.True(rig.Events.Focus.RingVisible);
+    }
+
+    [Fact]
+    public void A_button_that_hides_itself_leaves_the_ring_in_its_window_not_on_a_nearer_bar()
+    {
+        var (rig, windows) = Lobby();
+        using var _ = rig;
+        ShopWindow(rig, windows);
+        var claim = rig.Button("Claim", windows.FindChild("Shop")!.FindChild("Panel")!, 0, 0, 100, 60);
+        rig.Step();
+        Start(rig, "Claim");
+        claim.Owner.SetActive(false); // a claim button hides once pressed
+        rig.Step();
+
+        // The bar's button is nearer to where the claim button was than the window's own buttons.
+        Assert.Equal("Buy", Focused(rig));
     }
 
     [Fact]
@@ -322,6 +421,24 @@ public class UIFocusNavigatorTests
         Assert.Equal("Item5", Focused(rig));
         Assert.Equal(-300f, content.GetComponent<UIRect>()!.ScreenRect.Y);
         Assert.Equal(new[] { "Item5" }, rig.Clicks);
+    }
+
+    [Fact]
+    public void Controls_outside_a_clip_that_does_not_scroll_are_passed_over()
+    {
+        using var rig = new UIRig();
+        // Three panels side by side in a clip that shows the middle one; code slides them, not the player.
+        var clip = UIRig.Panel("Zones", UIRig.Canvas(), 100, 100, 400, 200);
+        var area = clip.AddComponent<UIScrollArea>();
+        area.Vertical = false;
+        for (int z = 0; z < 3; z++)
+        {
+            var zone = UIRig.Box("Zone" + z, clip, (z - 1) * 420, 0, 400, 200);
+            rig.Button("Stage" + z, zone, 100, 60, 200, 80);
+        }
+        rig.Step();
+
+        Assert.Equal(new[] { "Stage1" }, rig.Events.Focus.ReachableControls().Select(o => o.Name));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// after another, a second apart, each with one of the event's answers. While answers are due no new
 /// event is spoken.
 /// </summary>
-public sealed class SpeachBubbleController : Component
+public sealed class SpeachBubbleController : BattlePart
 {
     public enum SpeachState
     {
@@ -57,9 +57,9 @@ public sealed class SpeachBubbleController : Component
 
     protected override void Start()
     {
-        cam ??= BattleView.Main(Engine);
+        cam ??= battle?.MainView;
         wait = GameManager.Instance.GetWaitDelay(0.01f);
-        petController ??= FindObjectOfType<PetController>();
+        petController ??= battle?.PetController;
         speachDict = new Dictionary<SpeachState, SpeachBubbleText>(optimize);
         foreach (var entry in speachList) speachDict.TryAdd(entry.state, entry);
     }
@@ -80,11 +80,15 @@ public sealed class SpeachBubbleController : Component
         Show(speaker, line.speach);
         if (_state == SpeachState.reload) return;
 
+        // Every hunter but the speaker and the leader answers, in squad order, a second apart. Asking
+        // "all but the first" left a picked leader asked (it never answers) and the first hunter silent.
         var squad = petController?.currentPetList;
-        int n = squad?.Count ?? 0;
-        currentbuble = Math.Max(0, n - 1);
+        int asked = 0;
+        if (squad is not null)
+            foreach (var pet in squad)
+                if (pet.Node != speaker && !pet.IsPetLeader) pet.SpeachAnswerCheck(++asked, _state);
+        currentbuble = asked;
         exchangeEndsAt = Clock.Time + currentbuble + 0.5;
-        for (int k = 1; k < n; k++) squad![k].SpeachAnswerCheck(k, _state);
     }
 
     public void OtherPetAnswer(SceneNode _tr, SpeachState _state)
@@ -100,9 +104,9 @@ public sealed class SpeachBubbleController : Component
 
     private void Show(SceneNode speaker, string text)
     {
-        var bubble = ObjectPooler.Instance.GetPoolSpeachBubble();
+        var bubble = Pooler.GetPoolSpeachBubble();
         bubble.Owner.SetActive(true);
-        cam ??= BattleView.Main(Engine);
+        cam ??= battle?.MainView;
         if (cam is not null) UIRect.Of(bubble.Owner).AnchoredPosition = cam.WorldToScreen(speaker.Position);
         bubble.BubbleSet(speaker, cam, text, wait ?? GameManager.Instance.GetWaitDelay(0.01f));
     }

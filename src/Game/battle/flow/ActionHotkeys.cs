@@ -1,21 +1,22 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Controls;
 
 namespace SquadShooter.Battle;
 
 /// <summary>
-/// Desktop play: the keys and pad buttons the player chose for the six special actions (the bottom
-/// row Z to N and the d-pad and triggers at first) and for the automatic-movement toggle. The HUD
-/// shows each action's key on its button.
+/// Desktop play: the keys and pad controls the player chose for the special actions (at first the
+/// action table's keys, the bottom row of the keyboard left to right as the buttons stand, and the
+/// d-pad and triggers) and for the automatic-movement toggle. The HUD shows each action's key on its button.
 /// </summary>
-public class ActionHotkeys : Component
+public class ActionHotkeys : BattlePart
 {
     private Win_game? hud;
     private ControlBindings? controls;
 
     protected override void Start()
     {
-        hud = FindObjectOfType<Win_game>(includeInactive: true);
+        hud = battle?.WinGame;
         controls = ControlBindings.Of(Engine);
     }
 
@@ -27,11 +28,12 @@ public class ActionHotkeys : Component
             controls.Claim(Input, GameAction.AutoMove);
             hud.AutoButton();
         }
-        for (int i = 0; i < GameActions.SpecialCount; i++)
+        for (int i = 0; i < SpecialActions.Count; i++)
         {
-            var action = GameActions.Special(i);
+            var special = SpecialActions.All[i];
+            var action = GameActions.Special((int)special.Type);
             if (!controls.Pressed(Input, action)) continue;
-            var button = ButtonOf((Win_game.ClickType)i);
+            var button = hud.ButtonOf(special.Type);
             // A key does what a tap does: nothing while the button is locked or the HUD is held
             // (the focus ring then keeps the key, for the shop or question on top).
             if (button is null || !button.Interactable || !button.Owner.ActiveInHierarchy) continue;
@@ -40,14 +42,4 @@ public class ActionHotkeys : Component
             hud.GameMenuClick(button);
         }
     }
-
-    private UIButton? ButtonOf(Win_game.ClickType type) => type switch
-    {
-        Win_game.ClickType.healthUp => hud!.go_healthBtn,
-        Win_game.ClickType.powerUp => hud!.go_powerBtn,
-        Win_game.ClickType.shield => hud!.go_shieldBtn,
-        Win_game.ClickType.boomMissile => hud!.go_missileBtn,
-        Win_game.ClickType.bunker => hud!.go_bunkerBtn,
-        _ => hud!.go_boomBtn,
-    };
 }

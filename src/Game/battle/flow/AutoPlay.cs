@@ -12,7 +12,7 @@ namespace SquadShooter.Battle;
 /// HUD's own buttons and the touch targeting, so it plays exactly the game a player gets. Everything it
 /// decides comes from the game clock and the scene, so one seed gives one result.
 /// </summary>
-public class AutoPlay : Component
+public class AutoPlay : BattlePart
 {
     // Whether the run asked for it (the launcher's --autoplay, or a test); kept with the run's engine
     // so runs side by side stay apart.
@@ -51,12 +51,12 @@ public class AutoPlay : Component
 
     protected override void Start()
     {
-        hud = FindObjectOfType<Win_game>(includeInactive: true);
-        squad = FindObjectOfType<PetController>();
-        enemies = FindObjectOfType<EnemyCreate>();
-        touch = FindObjectOfType<TouchAttack>();
-        strike = FindObjectOfType<BoomController>();
-        goals = FindObjectOfType<SelectDestination>(includeInactive: true);
+        hud = battle?.WinGame;
+        squad = battle?.PetController;
+        enemies = battle?.EnemyCreate;
+        touch = battle?.TouchAttack;
+        strike = battle?.BoomController;
+        goals = battle?.SelectDestination;
         hud?.AutoMoveOnOff(true);
         StartRoutine(Play());
     }
@@ -112,8 +112,6 @@ public class AutoPlay : Component
         return true;
     }
 
-    private readonly List<PetInfoPets> cards = new();
-
     // The goal panel moves on from the key to "every building", which sends the squad round the whole map
     // before the girl. A player who holds the key taps the girl's goal and goes for the win; so does this.
     private void HeadForTheGirlWithTheKey()
@@ -126,10 +124,11 @@ public class AutoPlay : Component
     private void UseSpecialAttacks()
     {
         if (!EnemyNearSquad() && !SpawnNearSquad()) return;
-        cards.Clear();
-        Engine.FindObjectsOfType(cards);
-        foreach (var card in cards)
-            if (card.CanUseSkill)
+        var column = battle?.PetInfo;
+        if (column is null) return;
+        // The cards in use are the ones shown, first to last.
+        foreach (var card in column.petInfoPets)
+            if (card.Owner.ActiveInHierarchy && card.CanUseSkill)
             {
                 card.SkillKey();
                 SpecialAttacksUsed++;
@@ -144,7 +143,7 @@ public class AutoPlay : Component
     {
         if (enemies is null) return false;
         foreach (var e in enemies.currentEnemyList)
-            if (e.enemyKind is EnemyCreate.EnemyKind.kingEnemy or EnemyCreate.EnemyKind.bigEnemy) return true;
+            if (e.enemyKingBig) return true;
         return false;
     }
 
@@ -187,10 +186,10 @@ public class AutoPlay : Component
         {
             for (int i = 0; i < enemies.currentEnemyList.Count; i++)
             {
-                var kind = enemies.currentEnemyList[i].enemyKind;
+                var enemy = enemies.currentEnemyList[i];
                 var at = enemies.currentEnemyTrList[i].Position;
-                if (kind == EnemyCreate.EnemyKind.kingEnemy) king = at;
-                if (kind is EnemyCreate.EnemyKind.kingEnemy or EnemyCreate.EnemyKind.bigEnemy) targetBuffer.Add((Dist2(at, from), at));
+                if (enemy.enemyKing) king = at;
+                if (enemy.enemyKingBig) targetBuffer.Add((Dist2(at, from), at));
             }
         }
         targetBuffer.Sort((a, b) => a.d.CompareTo(b.d));

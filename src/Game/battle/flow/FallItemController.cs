@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -10,7 +11,7 @@ namespace SquadShooter.Battle;
 /// credits each drop when it reaches the collection point. Drops still out when the battle ends are
 /// credited at the result, so nothing the squad has earned is lost.
 /// </summary>
-public class FallItemController : Component
+public class FallItemController : BattlePart
 {
     /// <summary>One special item that can drop: its look and which count it adds to.</summary>
     public class FallSpecialItemInfo
@@ -48,10 +49,10 @@ public class FallItemController : Component
 
     protected override void Start()
     {
-        playerInfo = FindObjectOfType<PlayerInfo>();
-        win_game = FindObjectOfType<Win_game>(includeInactive: true);
-        randomCalc = FindObjectOfType<RandomCalc>();
-        objectPooler = FindObjectOfType<ObjectPooler>();
+        playerInfo = battle?.PlayerInfo;
+        win_game = battle?.WinGame;
+        randomCalc = battle?.RandomCalc;
+        objectPooler = battle?.Pooler;
     }
 
     /// <summary>Card and special-item chances (of 99) for a source of strength <paramref name="strongCnt"/>.</summary>
@@ -134,18 +135,13 @@ public class FallItemController : Component
 
     public void FallSpecialItemPlus(Win_game.ClickType _type)
     {
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= battle?.PlayerInfo;
         if (playerInfo is null) return;
-        int icon;
-        switch (_type)
+        int icon = 0;
+        if (SpecialActions.Find(_type) is { } action)
         {
-            case Win_game.ClickType.healthUp: playerInfo.HealthUpCnt++; icon = 5; break;
-            case Win_game.ClickType.powerUp: playerInfo.PowerUpCnt++; icon = 4; break;
-            case Win_game.ClickType.shield: playerInfo.ShieldCnt++; icon = 3; break;
-            case Win_game.ClickType.boomMissile: playerInfo.MissileCnt++; icon = 1; break;
-            case Win_game.ClickType.bunker: playerInfo.BunkerCnt++; icon = 0; break;
-            case Win_game.ClickType.boomerBoom: playerInfo.BoomCnt++; icon = 2; break;
-            default: icon = 0; break;
+            action.Count(playerInfo)++;
+            icon = action.IconSlot;
         }
         win_game?.ItemCntSet();
         win_game?.ItemGetAnim(icon);
@@ -155,12 +151,12 @@ public class FallItemController : Component
     {
         keyObj?.SetActive(true);
         GameManager.Instance.isKey = true;
-        FindObjectOfType<Destination>()?.RecheckOccupied();
+        battle?.Destination?.RecheckOccupied();
     }
 
     public void FallItemGetCard()
     {
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= battle?.PlayerInfo;
         if (playerInfo is null) return;
         playerInfo.PlayerBlackDiaUp();
         playerInfo.InfoReSet();

@@ -8,8 +8,8 @@ namespace SquadShooter.Battle;
 /// <summary>
 /// Everything the stage flow brings to a battle scene: the goal with its stone and hints, the girl with
 /// her moods and inset view, the goal panel, the drops, the strike controller with its launch point and
-/// the bomber, the touch marker with its inset view and the placement outline, the bunker builder, the
-/// six special-action buttons with cool-down covers, count labels and key hints, the missile menu, the
+/// the bomber, the touch marker with its inset view and the placement outline, the bunker builder, one
+/// button per special action with its cool-down cover, count label and key hint, the missile menu, the
 /// input blocker, the special shop, the result window, and the desktop keys and autoplayer.
 /// </summary>
 public static class StageFlowSceneParts
@@ -20,19 +20,6 @@ public static class StageFlowSceneParts
     public const string NoKeyHint = "열쇠를 찾아 오세요!";
     public const string KillKingHint = "먼저 킹을 처치하세요!";
     public const string MissileMenuHint = "지도를 눌러 타겟을 지정하세요";
-
-    private record ActionButton(string Name, Win_game.ClickType Type);
-
-    // Left to right as they stand; the desktop keys follow the same order.
-    private static readonly ActionButton[] Buttons =
-    {
-        new("healthUp", Win_game.ClickType.healthUp),
-        new("powerUp", Win_game.ClickType.powerUp),
-        new("shield", Win_game.ClickType.shield),
-        new("longMissile", Win_game.ClickType.boomMissile),
-        new("bunker", Win_game.ClickType.bunker),
-        new("boom", Win_game.ClickType.boomerBoom),
-    };
 
     public static void Build(BattleSceneContext ctx)
     {
@@ -45,11 +32,11 @@ public static class StageFlowSceneParts
 
         BuildGoal(ctx, hudCanvas);
         BuildGirl(ctx, hudCanvas);
-        BuildGoalPanel(hudCanvas);
+        BuildGoalPanel(ctx, hudCanvas);
         BuildDrops(ctx, hudCanvas, follow);
         BuildStrike(ctx);
         BuildTouch(ctx, hudCanvas, follow);
-        new SceneObject("DefenseBuildManager").AddComponent(new DefenseBuildManager { followTr = follow });
+        ctx.DefenseBuildManager = new SceneObject("DefenseBuildManager").AddComponent(new DefenseBuildManager { followTr = follow });
 
         BuildActionButtons(ctx, hud, hudCanvas);
         BuildMissileMenu(hud, hudCanvas);
@@ -96,7 +83,7 @@ public static class StageFlowSceneParts
 
         var noKey = Hint(hudCanvas, "go_noKeyTxt", NoKeyHint);
         var killKing = Hint(hudCanvas, "go_killKingTxt", KillKingHint);
-        goal.AddComponent(new Destination { go_sotne = stone, go_noKeyTxt = noKey, go_killKingTxt = killKing });
+        ctx.Destination = goal.AddComponent(new Destination { go_sotne = stone, go_noKeyTxt = noKey, go_killKingTxt = killKing });
     }
 
     private static SceneObject Hint(SceneObject canvas, string name, string text)
@@ -121,6 +108,7 @@ public static class StageFlowSceneParts
         camera.Node.Position = new Vector3(ctx.Map.Girl.X, ctx.Map.Girl.Y + 0.8f, -10f);
         var controller = girl.AddComponent(new GirlFriendController { miniCameraView = view, miniCam = camera, anim = anim });
         ctx.FindTarget.girlFriendController = controller;
+        ctx.GirlFriendController = controller;
     }
 
     internal static (SceneObject view, View camera) InsetView(BattleSceneContext ctx, SceneObject canvas, string viewName, string cameraName,
@@ -145,23 +133,17 @@ public static class StageFlowSceneParts
             Depth = -1,
         });
         // The map draws only what some view looks at; the inset is one of them.
-        FindMapCulling(ctx)?.views.Add(camera);
+        ctx.MapCulling?.views.Add(camera);
         frame.SetActive(false);
         return (frame, camera);
     }
 
-    private static MapCulling? FindMapCulling(BattleSceneContext ctx)
-    {
-        var list = new List<MapCulling>();
-        ctx.Engine.FindObjectsOfType(list, includeInactive: true);
-        return list.Count > 0 ? list[0] : null;
-    }
-
-    private static void BuildGoalPanel(SceneObject hudCanvas)
+    private static void BuildGoalPanel(BattleSceneContext ctx, SceneObject hudCanvas)
     {
         var panel = UiBuild.Rect(hudCanvas, "SelectDestination", new Vector2(1f, 0f), SelectDestination.OpenPosition, new Vector2(128, 226), new Vector2(1f, 0f));
         UiBuild.Image(panel, SpriteNames.PanelDark, new Color(1f, 1f, 1f, 0.9f), sliced: true);
         var sd = panel.AddComponent<SelectDestination>();
+        ctx.SelectDestination = sd;
         UiBuild.Label(panel, "Title", "목표", 22f, new Vector2(0.5f, 0f), new Vector2(8, 16), new Vector2(110, 30), UiBuild.Gold);
         string[] captions = { "열쇠", "건물", "소녀" };
         string[] icons = { "ui_alarm_icon_key", "ui_alarm_icon_spawn", "ui_alarm_icon_girl" };
@@ -207,10 +189,13 @@ public static class StageFlowSceneParts
 
         var cardLook = new SceneObject("BlackDiaSprite", root).AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.Card) });
         cardLook.Owner.SetActive(false);
-        var info = new FallItemController.FallSpecialItemInfo[6];
-        for (int i = 0; i < 6; i++)
-            info[i] = new FallItemController.FallSpecialItemInfo { sprite = sprites.Get(StageFlowArt.SpecialPickup(i)), type = (Win_game.ClickType)i };
-        root.AddComponent(new FallItemController { followTr = follow, keyObj = keyBox, keyImg = keyImg, BlackDiaSprite = cardLook, fallItemInfo = info });
+        var info = new FallItemController.FallSpecialItemInfo[SpecialActions.Count];
+        for (int i = 0; i < info.Length; i++)
+        {
+            var action = SpecialActions.All[i];
+            info[i] = new FallItemController.FallSpecialItemInfo { sprite = sprites.Get(SpriteNames.SpecialPickup(action.Name)), type = action.Type };
+        }
+        ctx.FallItemController = root.AddComponent(new FallItemController { followTr = follow, keyObj = keyBox, keyImg = keyImg, BlackDiaSprite = cardLook, fallItemInfo = info });
     }
 
     // ---- strike and bombing ----
@@ -228,7 +213,7 @@ public static class StageFlowSceneParts
         bomberObj.AddComponent(new SpriteRenderer { Sprite = ctx.Engine.Sprites.Get(StageFlowArt.Bomber), SortingOrder = BattleSorting.Effects + 50 });
         var bomber = bomberObj.AddComponent<Boomer>();
         bomberObj.SetActive(false);
-        root.AddComponent(new BoomController { rocketStartTr = launch.Node, boomer = bomber });
+        ctx.BoomController = root.AddComponent(new BoomController { rocketStartTr = launch.Node, boomer = bomber });
     }
 
     // ---- touch targeting and placement ----
@@ -243,7 +228,7 @@ public static class StageFlowSceneParts
         outline.AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.BunkerOutline), SortingOrder = BattleSorting.Effects + 40, Color = TouchAttack.FreeTint });
         var (view, camera) = InsetView(ctx, hudCanvas, "TouchCameraView", "TouchCamera", new Vector2(0f, 1f), new Vector2(24, -30), "타겟 위치");
         camera.Size = 4f;
-        new SceneObject("TouchAttack").AddComponent(new TouchAttack
+        ctx.TouchAttack = new SceneObject("TouchAttack").AddComponent(new TouchAttack
         {
             touchPosTr = marker.Node,
             playerMoveTr = follow,
@@ -257,15 +242,19 @@ public static class StageFlowSceneParts
 
     private static void BuildActionButtons(BattleSceneContext ctx, Win_game hud, SceneObject hudCanvas)
     {
-        var bar = hudCanvas.FindChild("go_playMenu") ?? UiBuild.Rect(hudCanvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(640, 120), new Vector2(1f, 1f));
-        for (int i = 0; i < Buttons.Length; i++)
+        // The bar holds one button every ActionStep, with a margin each side (640 wide for six).
+        const float ActionStep = 105f;
+        var barSize = new Vector2(10 + SpecialActions.Count * ActionStep, 120);
+        var bar = hudCanvas.FindChild("go_playMenu") ?? UiBuild.Rect(hudCanvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), barSize, new Vector2(1f, 1f));
+        UIRect.Of(bar).SizeDelta = barSize;
+        for (int i = 0; i < SpecialActions.Count; i++)
         {
-            var slot = Buttons[i];
-            var o = UiBuild.Rect(bar, slot.Name, new Vector2(0f, 0.5f), new Vector2(8 + i * 105, 0), new Vector2(98, 98), new Vector2(0f, 0.5f));
+            var action = SpecialActions.All[i];
+            var o = UiBuild.Rect(bar, action.Button, new Vector2(0f, 0.5f), new Vector2(8 + i * ActionStep, 0), new Vector2(98, 98), new Vector2(0f, 0.5f));
             var button = o.AddComponent<UIButton>();
-            button.TargetGraphic = UiBuild.Image(o, StageFlowArt.SpecialButton((int)slot.Type));
+            button.TargetGraphic = UiBuild.Image(o, SpriteNames.SpecialButton(action.Name));
             // Child 0 the desktop key, child 1 the cool-down cover, child 2 the count.
-            var key = UiBuild.Label(o, "Key", Controls.ControlNames.Of(Controls.ControlBindings.Current.KeyOf(Controls.GameActions.Special((int)slot.Type), 0)), 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
+            var key = UiBuild.Label(o, "Key", Controls.ControlNames.Of(Controls.ControlBindings.Current.KeyOf(Controls.GameActions.Special((int)action.Type), 0)), 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
             UIRect.Of(key.Owner).Pivot = Vector2.Zero;
             var cover = UiBuild.Fill(o, "CoolDown");
             var coverImg = UiBuild.Image(cover, StageFlowArt.CoolDown);
@@ -278,15 +267,9 @@ public static class StageFlowSceneParts
             button.OnClick += () => hud.GameMenuClick(button);
             var iconAnim = o.AddComponent<Animator>();
             iconAnim.Controller = IconPop.Controller();
-            switch (slot.Type)
-            {
-                case Win_game.ClickType.healthUp: hud.go_healthBtn = button; hud.healthUpCntTxt = count; hud.go_iconAnim[5] = iconAnim; break;
-                case Win_game.ClickType.powerUp: hud.go_powerBtn = button; hud.powerUpCntTxt = count; hud.go_iconAnim[4] = iconAnim; break;
-                case Win_game.ClickType.shield: hud.go_shieldBtn = button; hud.shieldCntTxt = count; hud.go_iconAnim[3] = iconAnim; break;
-                case Win_game.ClickType.boomMissile: hud.go_missileBtn = button; hud.missileCntTxt = count; hud.go_iconAnim[1] = iconAnim; break;
-                case Win_game.ClickType.bunker: hud.go_bunkerBtn = button; hud.bunkerCntTxt = count; hud.go_iconAnim[0] = iconAnim; break;
-                default: hud.go_boomBtn = button; hud.boomCntTxt = count; hud.go_iconAnim[2] = iconAnim; break;
-            }
+            hud.SetButton(action.Type, button);
+            hud.SetCountLabel(action.Type, count);
+            hud.go_iconAnim[action.IconSlot] = iconAnim;
         }
         hud.go_playMenu = bar;
     }
@@ -308,7 +291,7 @@ public static class StageFlowSceneParts
         none.Owner.SetActive(false);
         // After the three: the icon, the captions and the shop button.
         var missileIcon = UiBuild.Rect(menu, "MissileIcon", new Vector2(0f, 1f), new Vector2(14, -16), new Vector2(66, 66), new Vector2(0f, 1f));
-        UiBuild.Image(missileIcon, StageFlowArt.SpecialButton((int)Win_game.ClickType.boomMissile)).RaycastTarget = false;
+        UiBuild.Image(missileIcon, SpriteNames.SpecialButton(SpecialActions.Of(Win_game.ClickType.boomMissile).Name)).RaycastTarget = false;
         UiBuild.Label(menu, "LeftCaption", "남은 미사일", 18f, new Vector2(0f, 1f), new Vector2(150, -78), new Vector2(110, 26));
         UiBuild.Label(menu, "Caption", MissileMenuHint, 22f, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(620, 34));
         var shop = UiBuild.Button(menu, "MissileShopBtn", "상점", new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(140, 74), "green", 28f);

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
@@ -6,19 +7,40 @@ using SquadShooter.Lobby;
 namespace SquadShooter.Battle;
 
 /// <summary>
-/// The special shop, the supply shop of the battle: units of the six special actions bought with
+/// The special shop, the supply shop of the battle: units of the special actions bought with
 /// crystals. The same window is the lobby's last step before a battle (with the start button) and, in
 /// a battle, the shop the HUD opens when a special action runs out or from the missile menu.
 /// </summary>
-public class SpecialEquip : Component
+public class SpecialEquip : BattlePart
 {
-    /// <summary>What each shop slot sells, in the order <see cref="ItemDes"/> numbers them.</summary>
-    public enum Goods { shield = 0, healthUp = 1, powerUp = 2, missile = 3, bunker = 4, boomer = 5 }
-
     public SceneObject? startBtn;
 
-    public UILabel? go_shieldNeedDia, go_healthUpNeedDia, go_powerUpNeedDia, go_missileNeedDia, go_bunkerNeedDia, go_boomerNeedDia;
-    public UILabel? go_shield, go_healthUp, go_powerUp, go_missile, go_bunker, go_boom;
+    // Each action's price and count label, in the action table's order; the named members are views of them.
+    private readonly UILabel?[] priceLabels = new UILabel?[SpecialActions.Count];
+    private readonly UILabel?[] countLabels = new UILabel?[SpecialActions.Count];
+
+    /// <summary>The label showing an action's price in crystals.</summary>
+    public UILabel? PriceLabelOf(Win_game.ClickType type) => priceLabels[(int)type];
+    public void SetPriceLabel(Win_game.ClickType type, UILabel? label) => priceLabels[(int)type] = label;
+
+    /// <summary>The label showing how many of an action the player owns.</summary>
+    public UILabel? CountLabelOf(Win_game.ClickType type) => countLabels[(int)type];
+    public void SetCountLabel(Win_game.ClickType type, UILabel? label) => countLabels[(int)type] = label;
+
+    public UILabel? go_shieldNeedDia { get => PriceLabelOf(Win_game.ClickType.shield); set => SetPriceLabel(Win_game.ClickType.shield, value); }
+    public UILabel? go_healthUpNeedDia { get => PriceLabelOf(Win_game.ClickType.healthUp); set => SetPriceLabel(Win_game.ClickType.healthUp, value); }
+    public UILabel? go_powerUpNeedDia { get => PriceLabelOf(Win_game.ClickType.powerUp); set => SetPriceLabel(Win_game.ClickType.powerUp, value); }
+    public UILabel? go_missileNeedDia { get => PriceLabelOf(Win_game.ClickType.boomMissile); set => SetPriceLabel(Win_game.ClickType.boomMissile, value); }
+    public UILabel? go_bunkerNeedDia { get => PriceLabelOf(Win_game.ClickType.bunker); set => SetPriceLabel(Win_game.ClickType.bunker, value); }
+    public UILabel? go_boomerNeedDia { get => PriceLabelOf(Win_game.ClickType.boomerBoom); set => SetPriceLabel(Win_game.ClickType.boomerBoom, value); }
+
+    public UILabel? go_shield { get => CountLabelOf(Win_game.ClickType.shield); set => SetCountLabel(Win_game.ClickType.shield, value); }
+    public UILabel? go_healthUp { get => CountLabelOf(Win_game.ClickType.healthUp); set => SetCountLabel(Win_game.ClickType.healthUp, value); }
+    public UILabel? go_powerUp { get => CountLabelOf(Win_game.ClickType.powerUp); set => SetCountLabel(Win_game.ClickType.powerUp, value); }
+    public UILabel? go_missile { get => CountLabelOf(Win_game.ClickType.boomMissile); set => SetCountLabel(Win_game.ClickType.boomMissile, value); }
+    public UILabel? go_bunker { get => CountLabelOf(Win_game.ClickType.bunker); set => SetCountLabel(Win_game.ClickType.bunker, value); }
+    public UILabel? go_boom { get => CountLabelOf(Win_game.ClickType.boomerBoom); set => SetCountLabel(Win_game.ClickType.boomerBoom, value); }
+
     public UILabel? go_description;
 
     /// <summary>Set in a battle; null in the lobby.</summary>
@@ -31,15 +53,8 @@ public class SpecialEquip : Component
     private PlayerInfo? playerInfo;
     private string[] description = Array.Empty<string>();
 
-    public static readonly string[] Descriptions =
-    {
-        "5초 동안 무적 상태가 됩니다.",
-        "체력을 100% 채워줍니다.",
-        "5초 동안 공격력이 300% 증가합니다.",
-        "하나 또는 다수의 타겟에 미사일 발사. \n 타겟 근처의 적에게 \n (1000 * 레벨)의 파워로 타격합니다.",
-        "머신건 화력지원. \n 공격력, 방어력 은 레벨에 비례합니다.",
-        "지역전체를 폭격합니다. \n (500 * 레벨)의 \n 파워로 모든적을 타격합니다.",
-    };
+    /// <summary>The actions' descriptions in the order <see cref="ItemDes"/> numbers them (their shop slots).</summary>
+    public static readonly string[] Descriptions = SpecialActions.InShopOrder.Select(a => a.Description).ToArray();
 
     protected override void Start() => EnsureSetUp();
 
@@ -53,16 +68,11 @@ public class SpecialEquip : Component
         var manager = GameManager.Instance;
         if (manager.IsGaming)
         {
-            win_game ??= FindObjectOfType<Win_game>(includeInactive: true);
-            touchAttack ??= FindObjectOfType<TouchAttack>(includeInactive: true);
+            win_game ??= battle?.WinGame;
+            touchAttack ??= battle?.TouchAttack;
             startBtn?.SetActive(false);
         }
-        SetText(go_shieldNeedDia, manager.shieldDia);
-        SetText(go_healthUpNeedDia, manager.healthDia);
-        SetText(go_powerUpNeedDia, manager.powerDia);
-        SetText(go_missileNeedDia, manager.missileDia);
-        SetText(go_bunkerNeedDia, manager.bunkerDia);
-        SetText(go_boomerNeedDia, manager.boomerDia);
+        foreach (var action in SpecialActions.All) SetText(PriceLabelOf(action.Type), action.Price(manager));
         description = (string[])Descriptions.Clone();
         WriteCounts();
     }
@@ -76,53 +86,33 @@ public class SpecialEquip : Component
 
     private void WriteCounts()
     {
-        playerInfo = FindObjectOfType<PlayerInfo>();
+        playerInfo = ScenePlayer();
         if (playerInfo is null) return;
-        SetText(go_shield, playerInfo.ShieldCnt);
-        SetText(go_healthUp, playerInfo.HealthUpCnt);
-        SetText(go_powerUp, playerInfo.PowerUpCnt);
-        SetText(go_missile, playerInfo.MissileCnt);
-        SetText(go_bunker, playerInfo.BunkerCnt);
-        SetText(go_boom, playerInfo.BoomCnt);
+        foreach (var action in SpecialActions.All) SetText(CountLabelOf(action.Type), action.Count(playerInfo));
     }
 
-    public void Buy_shield() => Buy(Goods.shield);
-    public void Buy_healthUp() => Buy(Goods.healthUp);
-    public void Buy_powerhUp() => Buy(Goods.powerUp);
-    public void Buy_missile() => Buy(Goods.missile);
-    public void Buy_bunker() => Buy(Goods.bunker);
-    public void Buy_boomer() => Buy(Goods.boomer);
+    // In a battle the battle's player model; in the lobby's pre-battle window, the lobby's.
+    private PlayerInfo? ScenePlayer() => battle is not null ? battle.PlayerInfo : FindObjectOfType<PlayerInfo>();
 
-    private void Buy(Goods goods)
+    public void Buy_shield() => Buy(Win_game.ClickType.shield);
+    public void Buy_healthUp() => Buy(Win_game.ClickType.healthUp);
+    public void Buy_powerhUp() => Buy(Win_game.ClickType.powerUp);
+    public void Buy_missile() => Buy(Win_game.ClickType.boomMissile);
+    public void Buy_bunker() => Buy(Win_game.ClickType.bunker);
+    public void Buy_boomer() => Buy(Win_game.ClickType.boomerBoom);
+
+    /// <summary>Buys one unit of an action at its price, or nothing when the crystals fall short.</summary>
+    public void Buy(Win_game.ClickType type)
     {
         EnsureSetUp();
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= ScenePlayer();
         if (playerInfo is null) return;
-        var manager = GameManager.Instance;
-        int price = goods switch
-        {
-            Goods.shield => manager.shieldDia,
-            Goods.healthUp => manager.healthDia,
-            Goods.powerUp => manager.powerDia,
-            Goods.missile => manager.missileDia,
-            Goods.bunker => manager.bunkerDia,
-            _ => manager.boomerDia,
-        };
-        if (!DiaCheck(price)) return;
+        var action = SpecialActions.Of(type);
+        if (!DiaCheck(action.Price(GameManager.Instance))) return;
 
-        int count;
-        UILabel? own;
-        switch (goods)
-        {
-            case Goods.shield: count = ++playerInfo.ShieldCnt; own = go_shield; break;
-            case Goods.healthUp: count = ++playerInfo.HealthUpCnt; own = go_healthUp; break;
-            case Goods.powerUp: count = ++playerInfo.PowerUpCnt; own = go_powerUp; break;
-            case Goods.missile: count = ++playerInfo.MissileCnt; own = go_missile; break;
-            case Goods.bunker: count = ++playerInfo.BunkerCnt; own = go_bunker; break;
-            default: count = ++playerInfo.BoomCnt; own = go_boom; break;
-        }
-        SetText(own, count);
-        if (GameManager.Instance.IsGaming && win_game is not null) SetText(win_game.CountLabelOf(goods), count);
+        int count = ++action.Count(playerInfo);
+        SetText(CountLabelOf(type), count);
+        if (GameManager.Instance.IsGaming && win_game is not null) SetText(win_game.CountLabelOf(type), count);
     }
 
     /// <summary>Pays <paramref name="_needDia"/> crystals, or refuses when there are too few.</summary>

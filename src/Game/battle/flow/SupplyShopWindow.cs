@@ -5,24 +5,13 @@ using SquadShooter.Content;
 namespace SquadShooter.Battle;
 
 /// <summary>
-/// The special shop's window content: six slots (icon, name, count owned, crystal price, buy button) in
-/// a row and the description of the slot last tapped below them. The lobby's pre-battle window hosts it
-/// in its shop area (and brings its own start button); a battle shows it in a window of its own over the
-/// HUD, with a close button.
+/// The special shop's window content: one slot per action (icon, name, count owned, crystal price, buy
+/// button) in a row, in the order of their shop slots, and the description of the slot last tapped below
+/// them. The lobby's pre-battle window hosts it in its shop area (and brings its own start button); a
+/// battle shows it in a window of its own over the HUD, with a close button.
 /// </summary>
 public static class SupplyShopWindow
 {
-    private record Slot(SpecialEquip.Goods Goods, string Name, string Icon, string Title);
-
-    private static readonly Slot[] Slots =
-    {
-        new(SpecialEquip.Goods.shield, "shield", StageFlowArt.SpecialButton((int)Win_game.ClickType.shield), "무적 방패"),
-        new(SpecialEquip.Goods.healthUp, "healthUp", StageFlowArt.SpecialButton((int)Win_game.ClickType.healthUp), "체력 회복"),
-        new(SpecialEquip.Goods.powerUp, "powerUp", StageFlowArt.SpecialButton((int)Win_game.ClickType.powerUp), "공격력 강화"),
-        new(SpecialEquip.Goods.missile, "missile", StageFlowArt.SpecialButton((int)Win_game.ClickType.boomMissile), "지원 미사일"),
-        new(SpecialEquip.Goods.bunker, "bunker", StageFlowArt.SpecialButton((int)Win_game.ClickType.bunker), "머신건 벙커"),
-        new(SpecialEquip.Goods.boomer, "boom", StageFlowArt.SpecialButton((int)Win_game.ClickType.boomerBoom), "지역 폭격"),
-    };
 
     /// <summary>The area the content needs, in canvas pixels.</summary>
     public static readonly Vector2 ContentSize = new(940, 360);
@@ -66,11 +55,14 @@ public static class SupplyShopWindow
 
     private static void BuildContent(SceneObject area, SpecialEquip shop)
     {
-        const float slotW = 148f, gap = 10.4f;
-        for (int i = 0; i < Slots.Length; i++)
+        // The slots share the row's width (148 each for six).
+        const float gap = 10.4f;
+        var slots = SpecialActions.InShopOrder;
+        float slotW = (ContentSize.X - gap * (slots.Count - 1)) / slots.Count;
+        for (int i = 0; i < slots.Count; i++)
         {
             float x = -ContentSize.X / 2 + slotW / 2 + i * (slotW + gap);
-            BuildSlot(area, shop, Slots[i], new Vector2(x, 0));
+            BuildSlot(area, shop, slots[i], new Vector2(x, 0), slotW);
         }
         var desBox = UiBuild.Panel(area, "Description", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ContentSize.X, 92), SpriteNames.PanelDark);
         UIRect.Of(desBox).Pivot = new Vector2(0.5f, 1f);
@@ -79,34 +71,34 @@ public static class SupplyShopWindow
         shop.go_description = des;
     }
 
-    private static void BuildSlot(SceneObject area, SpecialEquip shop, Slot s, Vector2 pos)
+    private static void BuildSlot(SceneObject area, SpecialEquip shop, SpecialAction action, Vector2 pos, float width)
     {
-        var box = UiBuild.Rect(area, "Slot_" + s.Name, new Vector2(0.5f, 0f), pos, new Vector2(148, 258), new Vector2(0.5f, 0f));
+        // Top to bottom inside the card's frame (its border is about 14 pixels): name, icon, count
+        // owned, price, and a buy button tall enough for its face to hold the caption.
+        string name = action.ShopName;
+        var box = UiBuild.Rect(area, "Slot_" + name, new Vector2(0.5f, 0f), pos, new Vector2(width, 258), new Vector2(0.5f, 0f));
         UiBuild.Image(box, SpriteNames.PanelDark, sliced: true);
-        UiBuild.Label(box, "Name", s.Title, 20f, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(144, 30));
+        UiBuild.Label(box, "Name", action.ShopTitle, 20f, new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(width - 16, 28));
 
-        var icon = UiBuild.Rect(box, "ItemDes_" + s.Name, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(84, 84), new Vector2(0.5f, 0f));
-        UiBuild.Image(icon, s.Icon).PreserveAspect = true;
-        int index = (int)s.Goods;
+        var icon = UiBuild.Rect(box, "ItemDes_" + name, new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(76, 76), new Vector2(0.5f, 0f));
+        UiBuild.Image(icon, SpriteNames.SpecialButton(action.Name)).PreserveAspect = true;
+        int index = action.ShopSlot;
         icon.AddComponent<UIButton>().OnClick += () => shop.ItemDes(index);
 
-        UiBuild.Label(box, "Own", "보유", 18f, new Vector2(0.5f, 0f), new Vector2(-28, 130), new Vector2(60, 28));
-        var count = UiBuild.Label(box, "Count_" + s.Name, "0", 24f, new Vector2(0.5f, 0f), new Vector2(28, 128), new Vector2(60, 32), UiBuild.Gold);
+        UiBuild.Label(box, "Own", "보유", 18f, new Vector2(0.5f, 0f), new Vector2(-28, 128), new Vector2(60, 28));
+        var count = UiBuild.Label(box, "Count_" + name, "0", 24f, new Vector2(0.5f, 0f), new Vector2(28, 126), new Vector2(60, 32), UiBuild.Gold);
 
-        var gem = UiBuild.Rect(box, "Gem", new Vector2(0.5f, 0f), new Vector2(-30, 164), new Vector2(30, 30), new Vector2(0.5f, 0f));
+        var gem = UiBuild.Rect(box, "Gem", new Vector2(0.5f, 0f), new Vector2(-30, 158), new Vector2(28, 28), new Vector2(0.5f, 0f));
         UiBuild.Image(gem, SpriteNames.IconCrystal).PreserveAspect = true;
-        var price = UiBuild.Label(box, "NeedDia_" + s.Name, "1", 22f, new Vector2(0.5f, 0f), new Vector2(18, 164), new Vector2(60, 30));
+        var price = UiBuild.Label(box, "NeedDia_" + name, "1", 22f, new Vector2(0.5f, 0f), new Vector2(18, 157), new Vector2(60, 30));
 
-        var buy = UiBuild.Button(box, "Buy_" + s.Name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(128, 48), "green", 22f);
+        var buy = UiBuild.Button(box, "Buy_" + name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(width - 28, 60), "green", 22f);
         UIRect.Of(buy.Owner).Pivot = new Vector2(0.5f, 1f);
-        switch (s.Goods)
-        {
-            case SpecialEquip.Goods.shield: shop.go_shield = count; shop.go_shieldNeedDia = price; buy.OnClick += shop.Buy_shield; break;
-            case SpecialEquip.Goods.healthUp: shop.go_healthUp = count; shop.go_healthUpNeedDia = price; buy.OnClick += shop.Buy_healthUp; break;
-            case SpecialEquip.Goods.powerUp: shop.go_powerUp = count; shop.go_powerUpNeedDia = price; buy.OnClick += shop.Buy_powerhUp; break;
-            case SpecialEquip.Goods.missile: shop.go_missile = count; shop.go_missileNeedDia = price; buy.OnClick += shop.Buy_missile; break;
-            case SpecialEquip.Goods.bunker: shop.go_bunker = count; shop.go_bunkerNeedDia = price; buy.OnClick += shop.Buy_bunker; break;
-            default: shop.go_boom = count; shop.go_boomerNeedDia = price; buy.OnClick += shop.Buy_boomer; break;
-        }
+        // The caption sits on the face, above the button's lip.
+        UIRect.Of(buy.Owner.FindChild("Text")!).AnchoredPosition = new Vector2(0, -3);
+        shop.SetCountLabel(action.Type, count);
+        shop.SetPriceLabel(action.Type, price);
+        var type = action.Type;
+        buy.OnClick += () => shop.Buy(type);
     }
 }

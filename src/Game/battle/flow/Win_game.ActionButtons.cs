@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -14,6 +15,7 @@ namespace SquadShooter.Battle;
 /// </summary>
 public partial class Win_game
 {
+    /// <summary>The special actions, numbered as the action table orders them.</summary>
     public enum ClickType { healthUp = 0, powerUp = 1, shield = 2, boomMissile = 3, bunker = 4, boomerBoom = 5 }
 
     public const string NoMissileText = "미사일이 부족합니다";
@@ -25,15 +27,38 @@ public partial class Win_game
     /// <summary>The squad anchor: bunkers are placed around it.</summary>
     public SceneNode? go_petMoveTr;
 
-    /// <summary>Item icon animators: 0 bunker, 1 missile, 2 bombing, 3 shield, 4 power-up, 5 health-up.</summary>
-    public Animator?[] go_iconAnim = new Animator?[6];
+    /// <summary>Item icon animators: 0 bunker, 1 missile, 2 bombing, 3 shield, 4 power-up, 5 health-up (each action's icon slot).</summary>
+    public Animator?[] go_iconAnim = new Animator?[SpecialActions.Count];
 
     public SceneObject? go_playerInfo, go_missileMenu, go_miniMap, go_playMenu, go_joyStick, go_petInfo, go_alarms;
-    public UIButton? go_healthBtn, go_missileBtn, go_powerBtn, go_shieldBtn, go_bunkerBtn, go_boomBtn;
     public SceneObject? go_clickHold;
     public SceneObject? go_specialShop;
 
-    public UILabel? healthUpCntTxt, missileCntTxt, powerUpCntTxt, shieldCntTxt, bunkerCntTxt, boomCntTxt;
+    // Each action's button and count label, in the action table's order; the named members are views of them.
+    private readonly UIButton?[] actionButtons = new UIButton?[SpecialActions.Count];
+    private readonly UILabel?[] countLabels = new UILabel?[SpecialActions.Count];
+
+    /// <summary>An action's button: child 1 its cool-down cover, child 2 its count label.</summary>
+    public UIButton? ButtonOf(ClickType type) => actionButtons[(int)type];
+    public void SetButton(ClickType type, UIButton? button) => actionButtons[(int)type] = button;
+
+    /// <summary>The HUD count label of an action.</summary>
+    public UILabel? CountLabelOf(ClickType type) => countLabels[(int)type];
+    public void SetCountLabel(ClickType type, UILabel? label) => countLabels[(int)type] = label;
+
+    public UIButton? go_healthBtn { get => ButtonOf(ClickType.healthUp); set => SetButton(ClickType.healthUp, value); }
+    public UIButton? go_missileBtn { get => ButtonOf(ClickType.boomMissile); set => SetButton(ClickType.boomMissile, value); }
+    public UIButton? go_powerBtn { get => ButtonOf(ClickType.powerUp); set => SetButton(ClickType.powerUp, value); }
+    public UIButton? go_shieldBtn { get => ButtonOf(ClickType.shield); set => SetButton(ClickType.shield, value); }
+    public UIButton? go_bunkerBtn { get => ButtonOf(ClickType.bunker); set => SetButton(ClickType.bunker, value); }
+    public UIButton? go_boomBtn { get => ButtonOf(ClickType.boomerBoom); set => SetButton(ClickType.boomerBoom, value); }
+
+    public UILabel? healthUpCntTxt { get => CountLabelOf(ClickType.healthUp); set => SetCountLabel(ClickType.healthUp, value); }
+    public UILabel? missileCntTxt { get => CountLabelOf(ClickType.boomMissile); set => SetCountLabel(ClickType.boomMissile, value); }
+    public UILabel? powerUpCntTxt { get => CountLabelOf(ClickType.powerUp); set => SetCountLabel(ClickType.powerUp, value); }
+    public UILabel? shieldCntTxt { get => CountLabelOf(ClickType.shield); set => SetCountLabel(ClickType.shield, value); }
+    public UILabel? bunkerCntTxt { get => CountLabelOf(ClickType.bunker); set => SetCountLabel(ClickType.bunker, value); }
+    public UILabel? boomCntTxt { get => CountLabelOf(ClickType.boomerBoom); set => SetCountLabel(ClickType.boomerBoom, value); }
     public List<SceneNode> missileTargetList = new();
     public UIButton? missileMenuFireBtn;
     public UILabel? missileMenuTargetCnt, missileMenuNoTargetTxt;
@@ -42,7 +67,7 @@ public partial class Win_game
     private readonly Dictionary<UIButton, Routine> coolDowns = new();
     private static readonly WaitForSeconds CoolDownStep = new(0.01f);
 
-    private PlayerInfo? Counts => playerInfo ??= FindObjectOfType<PlayerInfo>();
+    private PlayerInfo? Counts => playerInfo ??= battle?.PlayerInfo;
     private SpecialEquip? Shop => go_specialShop?.GetComponent<SpecialEquip>();
 
     public BoomController? boomController;
@@ -53,18 +78,13 @@ public partial class Win_game
     /// <summary>Set-up of the special actions: the shop and blockers hidden, the labels taken, the counts shown.</summary>
     partial void SpecialActionsSetUp()
     {
-        boomController = FindObjectOfType<BoomController>();
-        touchAttack = FindObjectOfType<TouchAttack>();
-        defenseBuildManager = FindObjectOfType<DefenseBuildManager>();
-        girlFriendController = FindObjectOfType<GirlFriendController>();
+        boomController = battle?.BoomController;
+        touchAttack = battle?.TouchAttack;
+        defenseBuildManager = battle?.DefenseBuildManager;
+        girlFriendController = battle?.GirlFriendController;
         go_specialShop?.SetActive(false);
         go_clickHold?.SetActive(false);
-        healthUpCntTxt ??= CountLabel(go_healthBtn);
-        missileCntTxt ??= CountLabel(go_missileBtn);
-        powerUpCntTxt ??= CountLabel(go_powerBtn);
-        shieldCntTxt ??= CountLabel(go_shieldBtn);
-        bunkerCntTxt ??= CountLabel(go_bunkerBtn);
-        boomCntTxt ??= CountLabel(go_boomBtn);
+        for (int i = 0; i < countLabels.Length; i++) countLabels[i] ??= CountLabel(actionButtons[i]);
         if (go_missileMenu is not null && go_missileMenu.ChildCount >= 3)
         {
             missileMenuTargetCnt ??= go_missileMenu.GetChild(0).GetComponent<UILabel>();
@@ -90,26 +110,10 @@ public partial class Win_game
     {
         var info = Counts;
         if (info is null) return;
-        SetCount(healthUpCntTxt, info.HealthUpCnt);
-        SetCount(missileCntTxt, info.MissileCnt);
-        SetCount(powerUpCntTxt, info.PowerUpCnt);
-        SetCount(shieldCntTxt, info.ShieldCnt);
-        SetCount(bunkerCntTxt, info.BunkerCnt);
-        SetCount(boomCntTxt, info.BoomCnt);
+        for (int i = 0; i < SpecialActions.Count; i++) SetCount(countLabels[i], SpecialActions.All[i].Count(info));
         SetCount(missileMenuTargetCnt, info.MissileCnt);
         info.InfoReSet();
     }
-
-    /// <summary>The HUD count label of one shop item.</summary>
-    public UILabel? CountLabelOf(SpecialEquip.Goods goods) => goods switch
-    {
-        SpecialEquip.Goods.shield => shieldCntTxt,
-        SpecialEquip.Goods.healthUp => healthUpCntTxt,
-        SpecialEquip.Goods.powerUp => powerUpCntTxt,
-        SpecialEquip.Goods.missile => missileCntTxt,
-        SpecialEquip.Goods.bunker => bunkerCntTxt,
-        _ => boomCntTxt,
-    };
 
     public void ItemGetAnim(int num)
     {
@@ -153,20 +157,18 @@ public partial class Win_game
 
     // ---- the six actions ----
 
-    /// <summary>The handler of all six buttons, by the button's object name.</summary>
+    /// <summary>The handler of every action button, by the button's object name (the action table's).</summary>
     public void GameMenuClick(UIButton _button)
     {
-        switch (_button.Owner.Name)
+        string name = _button.Owner.Name;
+        for (int i = 0; i < SpecialActions.Count; i++)
         {
-            case "healthUp": GoHealthUp(); break;
-            case "longMissile": GoMissile(); break;
-            case "powerUp": GoPowerUp(); break;
-            case "shield": GoShield(); break;
-            case "bunker": GoBunker(); break;
-            case "boom": GoManyBoom(); break;
-            default: return;
+            var action = SpecialActions.All[i];
+            if (action.Button != name) continue;
+            action.Run(this);
+            SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
+            return;
         }
-        SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
     }
 
     /// <summary>True when the count is spent out: it is written back as 0 and the shop opens instead.</summary>

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -10,7 +11,7 @@ namespace SquadShooter.Battle;
 /// the video bonus (twice the gold, the black crystals plus two). The earnings themselves were credited
 /// during the battle; this window only shows them.
 /// </summary>
-public class Win_gameResult : Component
+public class Win_gameResult : BattlePart
 {
     public UILabel? go_Bouns_BlackDia, go_Bouns_Gold;
     public UILabel? go_Clear_Building, go_Clear_King, go_Clear_Big, go_Clear_other, go_Clear_TotalCount;
@@ -42,6 +43,12 @@ public class Win_gameResult : Component
     private bool bonusPaid;
 
     public int StageStar => stageStar;
+
+    /// <summary>How the battle ended, once the window has opened on it.</summary>
+    public BattleOutcome? Outcome { get; private set; }
+
+    /// <summary>Raised once, when the window opens on a clear or a failure.</summary>
+    public event Action<BattleOutcome>? Ended;
 
     /// <summary>The map record the clear was written into (none after a failure).</summary>
     public MapStageInfoClass? MapStageInfo => mapStageInfo;
@@ -77,6 +84,7 @@ public class Win_gameResult : Component
         }
         CountSet();
         ClearStar();
+        Announce(won: true);
     }
 
     public void FailResult(Win_game _win_game, PlayerInfo? _playerInfo, EnemyCreate? _enemyCreate)
@@ -90,6 +98,14 @@ public class Win_gameResult : Component
         Show(go_nextStageBtn, false);
         Keep(_win_game, _playerInfo, _enemyCreate);
         CountSet();
+        Announce(won: false);
+    }
+
+    private void Announce(bool won)
+    {
+        var outcome = new BattleOutcome(won, won ? stageStar : 0, GameManager.Instance.StageClearSecond);
+        Outcome = outcome;
+        Ended?.Invoke(outcome);
     }
 
     private void Keep(Win_game hud, PlayerInfo? info, EnemyCreate? ec)
@@ -100,7 +116,16 @@ public class Win_gameResult : Component
         playerInfo = info;
         enemyCreate = ec;
         // Drops still on the ground or in the air when the battle ends belong to the player all the same.
-        FindObjectOfType<FallItemController>()?.CreditOutstanding();
+        battle?.FallItemController?.CreditOutstanding();
+    }
+
+    /// <summary>The dead of every rank the rank table counts on one line of the window.</summary>
+    private int DeathsOn(ResultLine line)
+    {
+        int dead = 0;
+        foreach (var rank in EnemyRanks.All)
+            if (rank.Result == line) dead += rank.Deaths(enemyCreate!);
+        return dead;
     }
 
     private void CountSet()
@@ -108,9 +133,9 @@ public class Win_gameResult : Component
         if (enemyCreate is not null)
         {
             SetText(go_Clear_Building, enemyCreate.EnemySpwanDeadCount);
-            SetText(go_Clear_King, enemyCreate.EnemyKingDeadCount);
-            SetText(go_Clear_Big, enemyCreate.EnemybigDeadCount);
-            SetText(go_Clear_other, enemyCreate.EnemySmallDeadCount + enemyCreate.EnemyMiddleDeadCount);
+            SetText(go_Clear_King, DeathsOn(ResultLine.King));
+            SetText(go_Clear_Big, DeathsOn(ResultLine.Big));
+            SetText(go_Clear_other, DeathsOn(ResultLine.Other));
             SetText(go_Clear_TotalCount, enemyCreate.EnemyTotalDeadCount);
         }
         if (playerInfo is null) return;

@@ -11,23 +11,18 @@ namespace SquadShooter.Battle;
 /// </summary>
 public static class BattleMapBuilder
 {
-    public static readonly IReadOnlyDictionary<string, string> GroundColours = new Dictionary<string, string>
-    {
-        ["village"] = "#5E8C3E",
-        ["desert"] = "#D8B874",
-        ["swamp"] = "#4A6048",
-        ["magma"] = "#4A3438",
-    }.AsReadOnly();
+    // Units and effects reach a little past the map's edge.
+    private const float Margin = 4f;
 
-    /// <summary>Builds the map's grid object ("Grid_{map}") and installs its path grid.</summary>
-    public static SceneObject Build(Engine engine, MapLayout map)
+    /// <summary>Builds the map's grid object ("Grid_{name}") in its art and installs its path grid.</summary>
+    public static SceneObject Build(Engine engine, MapKind kind, MapLayout map)
     {
-        var root = new SceneObject("Grid_" + map.Name);
+        var root = new SceneObject("Grid_" + kind.Name);
         var tiles = new SceneObject("Tiles", root);
         var props = new SceneObject("Props", root);
         var walls = new SceneObject("Obstacles", root) { Layer = BattleLayers.Obstacle };
         var culling = root.AddComponent<MapCulling>();
-        int m = Array.IndexOf(MapLayout.MapNames, map.Name) + 1;
+        string m = kind.Art;
         var sprites = engine.Sprites;
         float scale = MapLayout.CellSize;
 
@@ -74,6 +69,8 @@ public static class BattleMapBuilder
         AddObstacleRuns(map, walls);
         var grid = new PathGrid((int)map.WorldWidth, (int)map.WorldHeight, new Vector2(0f, -map.WorldHeight), 1f);
         engine.Paths = new PathService(grid);
+        // The physics cells over the whole map are made while it loads, not as the units first walk in.
+        engine.Physics.ReserveCells(new Vector2(-Margin, -map.WorldHeight - Margin), new Vector2(map.WorldWidth + Margin, Margin));
         return root;
     }
 

@@ -13,49 +13,30 @@ namespace SquadShooter.Battle;
 /// </summary>
 public static class EnemyTemplates
 {
-    /// <summary>(map, look) of each array entry; the limits of the highest levels need 7, 5, 4 and 4.</summary>
-    public static readonly (string Map, int Look)[] SmallLooks =
-        [("village", 0), ("village", 1), ("village", 2), ("desert", 0), ("desert", 1), ("swamp", 2), ("magma", 0), ("magma", 1)];
-    public static readonly (string Map, int Look)[] MiddleLooks =
-        [("village", 0), ("village", 1), ("desert", 0), ("swamp", 1), ("magma", 0), ("magma", 1)];
-    public static readonly (string Map, int Look)[] BigLooks =
-        [("village", 0), ("desert", 1), ("swamp", 0), ("magma", 1)];
-    public static readonly string[] KingMaps = ["village", "desert", "swamp", "magma"];
-    private static readonly string[] EnemyRankNames = ["small", "middle", "big", "king"];
+    public static Template[] Small(Engine engine) => For(engine, EnemyRanks.Of(EnemyCreate.EnemyKind.smallEnemy));
+    public static Template[] Middle(Engine engine) => For(engine, EnemyRanks.Of(EnemyCreate.EnemyKind.middleEnemy));
+    public static Template[] Big(Engine engine) => For(engine, EnemyRanks.Of(EnemyCreate.EnemyKind.bigEnemy));
+    public static Template[] King(Engine engine) => For(engine, EnemyRanks.Of(EnemyCreate.EnemyKind.kingEnemy));
 
-    /// <summary>The rank's drawn size against the body plan, and how much larger it stands in the battle.</summary>
-    private static float BodyScale(string rank) => rank switch { "small" => 1.25f, "middle" => 1.25f, "big" => 1.3f, _ => 1.35f };
-
-    public static Template[] Small(Engine engine) => Make(engine, "small", SmallLooks);
-    public static Template[] Middle(Engine engine) => Make(engine, "middle", MiddleLooks);
-    public static Template[] Big(Engine engine) => Make(engine, "big", BigLooks);
-
-    public static Template[] King(Engine engine)
+    /// <summary>A rank's templates, one per (map art, look) of its row, weakest first.</summary>
+    public static Template[] For(Engine engine, EnemyRank rank)
     {
-        var looks = new (string, int)[KingMaps.Length];
-        for (int i = 0; i < looks.Length; i++) looks[i] = (KingMaps[i], 0);
-        return Make(engine, "king", looks);
-    }
-
-    private static Template[] Make(Engine engine, string rank, (string Map, int Look)[] looks)
-    {
-        var result = new Template[looks.Length];
-        for (int i = 0; i < looks.Length; i++)
+        var result = new Template[rank.Templates.Count];
+        for (int i = 0; i < result.Length; i++)
         {
-            var (map, look) = looks[i];
-            // Every other small enemy fights from a short distance; the rest close in and strike.
-            var attack = rank == "small" && i % 2 == 1 ? Item.AttackType.Gun : Item.AttackType.Hit;
-            result[i] = Build(engine, SpriteNames.Enemy(Array.IndexOf(MapLayout.MapNames, map) + 1, Array.IndexOf(EnemyRankNames, rank), look), rank, attack, i);
+            var (map, look) = rank.Templates[i];
+            var attack = rank.RangedEveryOther && i % 2 == 1 ? Item.AttackType.Gun : Item.AttackType.Hit;
+            result[i] = Build(engine, SpriteNames.Enemy(map, EnemyRanks.IndexOf(rank.Kind), look), rank, attack);
         }
         return result;
     }
 
     /// <summary>The rank's controller, made with the template and shared by every copy of it.</summary>
-    private static AnimatorController ControllerFor(string rank, float scale)
+    private static AnimatorController ControllerFor(EnemyRank rank)
     {
-        var s = new Vector3(scale, scale, 1f);
-        bool heavy = rank is "big" or "king";
-        var c = new AnimatorController("enemy_" + rank);
+        var s = new Vector3(rank.BodyScale, rank.BodyScale, 1f);
+        bool heavy = rank.Heavy;
+        var c = new AnimatorController("enemy_" + rank.Name);
         c.AddState("idle", BattleClips.BodyPose("idle", 1.2f, true, s, p => (new Vector2(0, 0.03f * MathF.Sin(p * MathF.Tau)), 0f, 0.03f * MathF.Sin(p * MathF.Tau))));
         c.AddState("walk", BattleClips.BodyPose("walk", heavy ? 0.8f : 0.45f, true, s,
             p => (new Vector2(0, 0.12f * MathF.Abs(MathF.Sin(p * MathF.Tau))), 7f * MathF.Sin(p * MathF.Tau), 0f)));
@@ -86,18 +67,18 @@ public static class EnemyTemplates
         return c;
     }
 
-    public static Template Build(Engine engine, string spriteName, string rank, Item.AttackType attackType, int order)
+    public static Template Build(Engine engine, string spriteName, EnemyRank rank, Item.AttackType attackType)
     {
         var sprite = engine.Sprites.Get(spriteName);
         var barSprite = engine.Sprites.Get(BattleWorldArt.BarWhite);
-        var marker = engine.Sprites.Get(BattleWorldArt.Marker(rank is "big" or "king" ? "big" : "enemy"));
-        float scale = BodyScale(rank);
-        var controller = ControllerFor(rank, scale);
+        var marker = engine.Sprites.Get(BattleWorldArt.Marker(rank.Heavy ? "big" : "enemy"));
+        float scale = rank.BodyScale;
+        var controller = ControllerFor(rank);
         float height = (sprite?.WorldSize.Y ?? 1f) * scale;
 
         return new Template(spriteName, () =>
         {
-            var root = new SceneObject(spriteName) { Layer = BattleLayers.Enemy, Tag = "enemy" };
+            var root = new SceneObject(spriteName) { Layer = BattleLayers.Enemy, Tag = Enemy.EnemyTag };
             var body = new SceneObject("Body", root);
             body.AddComponent(new SpriteRenderer { Sprite = sprite });
             body.Node.LocalScale = new Vector3(scale, scale, 1f);
@@ -110,7 +91,7 @@ public static class EnemyTemplates
             var bar = HpBarTemplate.Build(root, barSprite, height + 0.25f);
             var mark = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
             mark.AddComponent(new SpriteRenderer { Sprite = marker, SortingOrder = BattleSorting.Effects + 10 });
-            mark.Node.LocalScale = new Vector3(rank == "king" ? 4f : 3f, rank == "king" ? 4f : 3f, 1f);
+            mark.Node.LocalScale = new Vector3(rank.MarkerScale, rank.MarkerScale, 1f);
 
             var collider = root.AddComponent(new CapsuleCollider2D
             {
@@ -131,7 +112,6 @@ public static class EnemyTemplates
                 capsuleCollider = collider,
             });
             _ = enemy;
-            _ = order;
             return root;
         });
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -13,6 +14,9 @@ namespace SquadShooter.Battle;
 /// </summary>
 public sealed class Enemy : BattlePart
 {
+    /// <summary>The tag of an enemy's body, which the hunters' travelling bullets look for.</summary>
+    public const string EnemyTag = "Enemy";
+
     public Item.AttackType enemyAttackType = Item.AttackType.Hit;
     public Animator? anim;
     public EnemyCreate.EnemyKind enemyKind;
@@ -127,45 +131,18 @@ public sealed class Enemy : BattlePart
         enemyKing = false;
         enemySize = 1f;
 
-        float barWidth;
-        var sound = SoundManager.Instance;
-        switch (_enemyKind)
-        {
-            case EnemyCreate.EnemyKind.kingEnemy:
-                sound.PlaySE(SoundManager.SoundType.monsterBigKingVoice);
-                anim?.SetTrigger("angry");
-                miniMapMaker?.SetActive(true);
-                enemyKing = true;
-                enemyKingBig = true;
-                explosionType = Explosion.ExplosionType.disappear;
-                enemySightDis = 20f;
-                enemyFireDis = (GameManager.Instance.MapNum - 1) + 3.5f;
-                barWidth = 180f;
-                break;
-            case EnemyCreate.EnemyKind.bigEnemy:
-                sound.PlaySE(SoundManager.SoundType.monsterBigKingVoice);
-                miniMapMaker?.SetActive(true);
-                enemyKingBig = true;
-                explosionType = Explosion.ExplosionType.disappear;
-                enemyFireDis = 3f;
-                enemySightDis = 113f;
-                barWidth = 180f;
-                break;
-            case EnemyCreate.EnemyKind.middleEnemy:
-                sound.PlaySE(SoundManager.SoundType.monsterMiddleVoice);
-                enemyKingBig = false;
-                explosionType = Explosion.ExplosionType.disappear;
-                barWidth = 100f;
-                break;
-            default:
-                sound.PlaySE(SoundManager.SoundType.monsterSmallVoice);
-                enemyKingBig = false;
-                explosionType = Explosion.ExplosionType.disappearSmall;
-                barWidth = 70f;
-                break;
-        }
+        // Voice, marker, blast, reach and bar by rank (the rank table).
+        var rank = EnemyRanks.Of(_enemyKind);
+        SoundManager.Instance.PlaySE(rank.Voice);
+        if (rank.Entrance is { } entrance) anim?.SetTrigger(entrance);
+        if (rank.ShowsMarker) miniMapMaker?.SetActive(true);
+        enemyKing = rank.King;
+        enemyKingBig = rank.Heavy;
+        explosionType = rank.DeathBlast;
+        if (rank.SightDistance is { } sight) enemySightDis = sight;
+        if (rank.FireDistance is { } reach) enemyFireDis = reach + rank.FireDistancePerMap * (GameManager.Instance.MapNum - 1);
 
-        hpBarCon?.SetMaxHealth(enemyHealth, barWidth, 10f);
+        hpBarCon?.SetMaxHealth(enemyHealth, rank.BarWidth, 10f);
         HpTr = hpBarCon?.Node;
         hpBarCon?.Owner.SetActive(false);
 
@@ -456,7 +433,7 @@ public sealed class Enemy : BattlePart
         if (die || !GameManager.Instance.IsGaming) return;
         hpBarCon?.Owner.SetActive(true);
         enemyCurrentHP -= _Damage;
-        var explosion = ObjectPooler.Instance.GetPoolExplosion();
+        var explosion = Pooler.GetPoolExplosion();
         explosion.Owner.SetActive(true);
         explosion.Node.Position = Node.Position;
 

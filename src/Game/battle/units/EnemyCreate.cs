@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Data;
 using SquadShooter.Frame;
 
@@ -69,18 +70,18 @@ public sealed class EnemyCreate : BattlePart
 
     protected override void Start()
     {
-        PI = FindObjectOfType<PlayerInfo>();
-        petInfo = FindObjectOfType<PetInfo>();
-        pc = FindObjectOfType<PetController>();
-        FT = FindObjectOfType<FindTarget>();
-        CC = FindObjectOfType<CriticalCalc>();
-        BF = FindObjectOfType<BulletFire>();
-        fallItemController = FindObjectOfType<FallItemController>();
-        eadc = FindObjectOfType<EnemyAppearDisplayController>();
-        speachBubbleController = FindObjectOfType<SpeachBubbleController>();
-        destination = FindObjectOfType<Destination>();
-        sdty = FindObjectOfType<StageDifficulty>();
-        cam = BattleView.Main(Engine);
+        PI = battle?.PlayerInfo;
+        petInfo = battle?.PetInfo;
+        pc = battle?.PetController;
+        FT = battle?.FindTarget;
+        CC = battle?.CriticalCalc;
+        BF = battle?.BulletFire;
+        fallItemController = battle?.FallItemController;
+        eadc = battle?.AppearDisplay;
+        speachBubbleController = battle?.Speech;
+        destination = battle?.Destination;
+        sdty = battle?.StageDifficulty;
+        cam = battle?.MainView;
         MyTr = Node;
         enemyPosY_ArrayCnt = enemyPosY_Array.Length;
 
@@ -93,7 +94,7 @@ public sealed class EnemyCreate : BattlePart
         spawnWave?.SetMaxWave(currentSpawnPosList.Count, 356f);
 
         stageEnemyCount = sdty?.totalCount ?? 0;
-        var pooler = ObjectPooler.Instance;
+        var pooler = Pooler;
         smallEnemyPoolCount = pooler.smallEnemyPoolCount;
         middleEnemyPoolCount = pooler.middleEnemyPoolCount;
         kingEnemyPoolCount = pooler.kingEnemyPoolCount;
@@ -178,21 +179,18 @@ public sealed class EnemyCreate : BattlePart
     public Vector3 GroupPosition(Vector3 spawnPos, int j) =>
         new(spawnPos.X - 0.5f * (j / 5 + 1), spawnPos.Y + enemyPosY_Array[j % 5], 0f);
 
-    public void EnemySmallSpwan(int SpawnCount, SceneNode? SpawnPos)
-    {
-        if (SpawnPos is null) return;
-        if (currentEnemyList.Count >= smallEnemyPoolCount) return;
-        var at = SpawnPos.Position;
-        var pooler = ObjectPooler.Instance;
-        for (int j = 0; j < SpawnCount; j++) Prepare(pooler.GetPoolEnemySmall(), GroupPosition(at, j), EnemyKind.smallEnemy);
-    }
+    public void EnemySmallSpwan(int SpawnCount, SceneNode? SpawnPos) => SpawnGroup(EnemyKind.smallEnemy, SpawnCount, SpawnPos);
 
-    public void EnemyMiddleSpwan(int SpawnCount, SceneNode? SpawnPos)
+    public void EnemyMiddleSpwan(int SpawnCount, SceneNode? SpawnPos) => SpawnGroup(EnemyKind.middleEnemy, SpawnCount, SpawnPos);
+
+    /// <summary>A group of one rank next to <paramref name="SpawnPos"/>; a rank capped by the crowd sends none while the field is full.</summary>
+    public void SpawnGroup(EnemyKind kind, int SpawnCount, SceneNode? SpawnPos)
     {
         if (SpawnPos is null) return;
+        if (EnemyRanks.Of(kind).CappedByCrowd && currentEnemyList.Count >= smallEnemyPoolCount) return;
         var at = SpawnPos.Position;
-        var pooler = ObjectPooler.Instance;
-        for (int j = 0; j < SpawnCount; j++) Prepare(pooler.GetPoolEnemyMiddle(), GroupPosition(at, j), EnemyKind.middleEnemy);
+        var pooler = Pooler;
+        for (int j = 0; j < SpawnCount; j++) Prepare(pooler.GetPoolEnemy(kind), GroupPosition(at, j), kind);
     }
 
     public void BigTimeCheckAndSpawn()
@@ -210,12 +208,11 @@ public sealed class EnemyCreate : BattlePart
     private void EnemyBigSpawn()
     {
         if (!checkStopCo || !BattleLive() || positionTrList.Count == 0) return;
-        var enemy = ObjectPooler.Instance.GetPoolEnemyBig();
+        var enemy = Pooler.GetPoolEnemyBig();
         // Big enemies come from the far part of the stage: positions 9 to 22.
         int index = Math.Min(Random.Range(9, 23), positionTrList.Count - 1);
         var p = positionTrList[index].Position;
         Prepare(enemy, new Vector3(p.X, p.Y, 0f), EnemyKind.bigEnemy);
-        Announce(enemy.Node, SpeachBubbleController.SpeachState.Appear);
     }
 
     public void EnemyKingSpawn(Vector3 _spawnVec)
@@ -223,10 +220,9 @@ public sealed class EnemyCreate : BattlePart
         if (isKingEnemy || !checkStopCo || !BattleLive()) return;
         isKingEnemy = true;
         kingCount++;
-        var enemy = ObjectPooler.Instance.GetPoolEnemyKing();
+        var enemy = Pooler.GetPoolEnemyKing();
         enemy.kingSpawnVec = _spawnVec;
         Prepare(enemy, new Vector3(_spawnVec.X, _spawnVec.Y, 0f), EnemyKind.kingEnemy);
-        Announce(enemy.Node, SpeachBubbleController.SpeachState.AppearKing);
     }
 
     private void Announce(SceneNode enemyNode, SpeachBubbleController.SpeachState line)
@@ -260,6 +256,7 @@ public sealed class EnemyCreate : BattlePart
         currentEnemyTrList.Add(enemy.Node);
         EnemyCurrentCount++;
         EnemyTotalCount++;
+        if (EnemyRanks.Of(kind).Announce is { } line) Announce(enemy.Node, line);
     }
 
     public void DeadEnemy(Enemy _enemy, SceneNode _enemyTr, EnemyKind _enemyKind)
@@ -270,27 +267,16 @@ public sealed class EnemyCreate : BattlePart
             currentEnemyList.RemoveAt(index);
             currentEnemyTrList.RemoveAt(index);
         }
-        var pooler = ObjectPooler.Instance;
-        switch (_enemyKind)
+        // Counted, its drop left (the king's), and back to its pool, by rank.
+        if (EnemyRanks.Find(_enemyKind) is { } rank)
         {
-            case EnemyKind.smallEnemy:
-                EnemySmallDeadCount++;
-                pooler.ReturnPoolEnemySmall(_enemy);
-                break;
-            case EnemyKind.middleEnemy:
-                EnemyMiddleDeadCount++;
-                pooler.ReturnPoolEnemyMiddle(_enemy);
-                break;
-            case EnemyKind.bigEnemy:
-                EnemybigDeadCount++;
-                pooler.ReturnPoolEnemyBig(_enemy);
-                break;
-            case EnemyKind.kingEnemy:
-                EnemyKingDeadCount++;
+            rank.Deaths(this)++;
+            if (rank.DeathDrop > 0)
+            {
                 var p = _enemyTr.Position;
-                fallItemController?.FallItemRendomSet(new Vector2(p.X, p.Y), 5);
-                pooler.ReturnPoolEnemyKing(_enemy);
-                break;
+                fallItemController?.FallItemRendomSet(new Vector2(p.X, p.Y), rank.DeathDrop);
+            }
+            Pooler.ReturnPoolEnemy(_enemyKind, _enemy);
         }
         EnemyTotalDeadCount++;
         EnemyCurrentCount--;

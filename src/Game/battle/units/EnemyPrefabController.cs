@@ -1,25 +1,46 @@
 using Platform;
+using SquadShooter.Content;
+using Kind = SquadShooter.Battle.EnemyCreate.EnemyKind;
 
 namespace SquadShooter.Battle;
 
 /// <summary>
 /// Chooses from the difficulty level which enemy templates the enemy pools may copy: more kinds of
-/// small and middle enemy as the levels rise, and a stronger king on each later map. Must wake before
-/// the pooler, which reads its lists.
+/// small and middle enemy as the levels rise, and a stronger king on each later map (each rank's
+/// limits are in the rank table). Must wake before the pooler, which reads its lists.
 /// </summary>
 public sealed class EnemyPrefabController : Component
 {
-    public Template[] smallEnemy = Array.Empty<Template>();
-    public Template[] middleEnemy = Array.Empty<Template>();
-    public Template[] bigEnemy = Array.Empty<Template>();
-    public Template[] kingEnemy = Array.Empty<Template>();
+    // Per rank, in the rank table's order: the templates set in the scene, the level's limit, and the
+    // templates the pools may copy. The named members are the same storage, rank by rank.
+    private readonly Template[][] templates = EnemyRanks.All.Select(_ => Array.Empty<Template>()).ToArray();
+    private readonly int[] limits = new int[EnemyRanks.Count];
+    private readonly List<Template>[] lists = EnemyRanks.All.Select(_ => new List<Template>()).ToArray();
 
-    public int limitSmall, limitMiddle, limitBig, limitKing;
+    public Template[] smallEnemy { get => TemplatesOf(Kind.smallEnemy); set => SetTemplates(Kind.smallEnemy, value); }
+    public Template[] middleEnemy { get => TemplatesOf(Kind.middleEnemy); set => SetTemplates(Kind.middleEnemy, value); }
+    public Template[] bigEnemy { get => TemplatesOf(Kind.bigEnemy); set => SetTemplates(Kind.bigEnemy, value); }
+    public Template[] kingEnemy { get => TemplatesOf(Kind.kingEnemy); set => SetTemplates(Kind.kingEnemy, value); }
 
-    public List<Template> smallEnemyList = new();
-    public List<Template> middleEnemyList = new();
-    public List<Template> bigEnemyList = new();
-    public List<Template> kingEnemyList = new();
+    public int limitSmall => LimitOf(Kind.smallEnemy);
+    public int limitMiddle => LimitOf(Kind.middleEnemy);
+    public int limitBig => LimitOf(Kind.bigEnemy);
+    public int limitKing => LimitOf(Kind.kingEnemy);
+
+    public List<Template> smallEnemyList => ListOf(Kind.smallEnemy);
+    public List<Template> middleEnemyList => ListOf(Kind.middleEnemy);
+    public List<Template> bigEnemyList => ListOf(Kind.bigEnemy);
+    public List<Template> kingEnemyList => ListOf(Kind.kingEnemy);
+
+    /// <summary>A rank's templates, weakest first (set in the scene).</summary>
+    public Template[] TemplatesOf(Kind kind) => templates[EnemyRanks.IndexOf(kind)];
+
+    public void SetTemplates(Kind kind, Template[] value) => templates[EnemyRanks.IndexOf(kind)] = value;
+
+    public int LimitOf(Kind kind) => limits[EnemyRanks.IndexOf(kind)];
+
+    /// <summary>The templates a rank's pool copies.</summary>
+    public List<Template> ListOf(Kind kind) => lists[EnemyRanks.IndexOf(kind)];
 
     protected override void Awake()
     {
@@ -30,34 +51,23 @@ public sealed class EnemyPrefabController : Component
     /// <summary>The template limits of a level; above level 400 the limits stay as they are.</summary>
     public void SetLimits(int level)
     {
-        (int s, int m, int b, int k)? limits = level switch
-        {
-            <= 5 => (1, 1, 0, 0),
-            <= 50 => (2, 1, 0, 0),
-            <= 100 => (3, 2, 0, 0),
-            <= 200 => (4, 3, 1, 1),
-            <= 250 => (5, 3, 2, 2),
-            <= 300 => (5, 4, 2, 2),
-            <= 400 => (6, 4, 3, 3),
-            _ => null,
-        };
-        if (limits is not { } l) return;
-        (limitSmall, limitMiddle, limitBig, limitKing) = l;
+        for (int i = 0; i < EnemyRanks.Count; i++)
+            if (EnemyRanks.All[i].LimitAt(level) is { } limit) limits[i] = limit;
     }
 
-    /// <summary>Small, middle and big lists take templates 0 to their limit; the king list the one at its limit.</summary>
+    /// <summary>Each rank's list takes its templates 0 to its limit; a one-template rank the one at its limit.</summary>
     public void EnemyPoolReady()
     {
-        Fill(smallEnemyList, smallEnemy, limitSmall);
-        Fill(middleEnemyList, middleEnemy, limitMiddle);
-        Fill(bigEnemyList, bigEnemy, limitBig);
-        kingEnemyList.Clear();
-        if (limitKing >= 0 && limitKing < kingEnemy.Length) kingEnemyList.Add(kingEnemy[limitKing]);
-    }
-
-    private static void Fill(List<Template> list, Template[] templates, int limit)
-    {
-        list.Clear();
-        for (int i = 0; i <= limit && i < templates.Length; i++) list.Add(templates[i]);
+        for (int i = 0; i < EnemyRanks.Count; i++)
+        {
+            var list = lists[i];
+            list.Clear();
+            if (EnemyRanks.All[i].OneTemplate)
+            {
+                if (limits[i] >= 0 && limits[i] < templates[i].Length) list.Add(templates[i][limits[i]]);
+                continue;
+            }
+            for (int t = 0; t <= limits[i] && t < templates[i].Length; t++) list.Add(templates[i][t]);
+        }
     }
 }

@@ -14,7 +14,7 @@ public static class SpawnBuildingTemplates
 {
     public static readonly Color FireTint = new(1f, 0.78f, 0.72f);
 
-    /// <summary>The map's building templates: a plain one and a taller, darker one.</summary>
+    /// <summary>The building templates in a map's art (<see cref="MapKind.Art"/>): a plain one and a taller, darker one.</summary>
     public static List<Template> ForMap(Engine engine, string map) =>
     [
         Build(engine, map, variant: 0),
@@ -55,9 +55,8 @@ public static class SpawnBuildingTemplates
 
     public static Template Build(Engine engine, string map, int variant)
     {
-        int mapNumber = Array.IndexOf(MapLayout.MapNames, map) + 1;
-        var whole = engine.Sprites.Get(SpriteNames.Spawn(mapNumber));
-        var damaged = engine.Sprites.Get(SpriteNames.Spawn(mapNumber, damaged: true));
+        var whole = engine.Sprites.Get(SpriteNames.Spawn(map));
+        var damaged = engine.Sprites.Get(SpriteNames.Spawn(map, damaged: true));
         var bar = engine.Sprites.Get(BattleWorldArt.BarWhite);
         var marker = engine.Sprites.Get(BattleWorldArt.Marker("spawn"));
         var spark = engine.Sprites.Get(BattleWorldArt.Spark);
@@ -66,7 +65,7 @@ public static class SpawnBuildingTemplates
         var tint = variant == 0 ? Color.White : new Color(0.82f, 0.78f, 0.9f);
         var controller = ControllerFor(whole, damaged, scale, tint);
         float height = (whole?.WorldSize.Y ?? 1.6f) * scale;
-        string name = variant == 0 ? SpriteNames.Spawn(mapNumber) : SpriteNames.Spawn(mapNumber) + "_tall";
+        string name = variant == 0 ? SpriteNames.Spawn(map) : SpriteNames.Spawn(map) + "_tall";
 
         return new Template(name, () =>
         {

@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Battle;
@@ -28,7 +29,7 @@ public sealed class MapController : Component
     protected override void Awake()
     {
         int mapNum = GameManager.Instance.MapNum;
-        if (mapNum is >= 1 and <= 4) currentMapType = (MapType)mapNum;
+        if (MapKinds.Of(Engine).Has(mapNum)) currentMapType = (MapType)mapNum;
         for (int i = 0; i < mapInfo.Count; i++)
         {
             bool current = mapInfo[i].mapType == currentMapType;

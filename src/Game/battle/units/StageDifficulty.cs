@@ -1,4 +1,5 @@
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Battle;
@@ -16,9 +17,12 @@ public sealed class StageDifficulty : Component
     public readonly float stageEnemyCountPlusPer = 0.01f;
     public readonly float stageEnemyHpPlusPer = 0.1f;
     public readonly float stageEnemyPowerPlusPer = 0.05f;
-    public readonly float speed = 2.0f;
-    public readonly float fireRate = 1.0f;
-    public readonly float bulletSpeed = 2.5f;
+    public readonly float speed = BaseSpeed;
+    public readonly float fireRate = BaseFireRate;
+    public readonly float bulletSpeed = BaseBulletSpeed;
+
+    /// <summary>The level's base pace, which the small enemies keep (the rank table's small row reads them).</summary>
+    public const float BaseSpeed = 2.0f, BaseFireRate = 1.0f, BaseBulletSpeed = 2.5f;
 
     public int totalCount;
     public int difLevel;
@@ -26,14 +30,17 @@ public sealed class StageDifficulty : Component
     public int kindHp, kindPower, kindExp, kindGold;
     public float kindSpeed, kindFireRate, kindBulletSpeed;
 
-    /// <summary>Stage plus 100 per map after the first, for maps 2 to 4; any other map adds nothing.</summary>
-    public static int DifficultyLevel(int mapNum, int gameStage) =>
-        gameStage + (mapNum is >= 2 and <= 4 ? 100 * (mapNum - 1) : 0);
+    /// <summary>Stage plus the map's offset (100 per shipped map after the first); a map not in the table adds nothing.</summary>
+    public static int DifficultyLevel(int mapNum, int gameStage) => DifficultyLevel(MapKinds.Shipped, mapNum, gameStage);
 
+    public static int DifficultyLevel(MapTable maps, int mapNum, int gameStage) =>
+        gameStage + (maps.Find(mapNum)?.DifficultyOffset ?? 0);
+
+    /// <summary>The level of the map and stage the game manager names, on the running engine's maps.</summary>
     public static int CurrentLevel()
     {
         var manager = GameManager.Instance;
-        return DifficultyLevel(manager.MapNum, manager.GameStage);
+        return DifficultyLevel(MapKinds.Current, manager.MapNum, manager.GameStage);
     }
 
     protected override void Awake() => SetDifficulty();
@@ -53,39 +60,23 @@ public sealed class StageDifficulty : Component
 
     public void SetEnemyInfoDiff(EnemyCreate.EnemyKind kind)
     {
-        switch (kind)
+        if (kind == EnemyCreate.EnemyKind.spawn)
         {
-            case EnemyCreate.EnemyKind.smallEnemy:
-                Set(hp, power, exp, 0.5f, speed, fireRate, bulletSpeed);
-                break;
-            case EnemyCreate.EnemyKind.middleEnemy:
-                Set(10 * hp, 2 * power, 10 * exp, 0.1f, 1.5f, 2.0f, 1.0f);
-                break;
-            case EnemyCreate.EnemyKind.bigEnemy:
-                Set(50 * hp, 5 * power, 30 * exp, 0.1f, 0.8f, 3.5f, 1.0f);
-                break;
-            case EnemyCreate.EnemyKind.kingEnemy:
-                Set(300 * hp, 10 * power, 100 * exp, 0.1f, 0.5f, 3.5f, 1.0f);
-                break;
-            case EnemyCreate.EnemyKind.spawn:
-                // Buildings read no speeds; the previous request's stay as they were.
-                kindHp = 50 * hp;
-                kindPower = power;
-                kindExp = 50 * exp;
-                kindGold = Gold(0.1f, kindHp);
-                break;
+            // Buildings read no speeds; the previous request's stay as they were.
+            kindHp = 50 * hp;
+            kindPower = power;
+            kindExp = 50 * exp;
+            kindGold = Gold(0.1f, kindHp);
+            return;
         }
-    }
-
-    private void Set(int h, int p, int e, float goldFactor, float s, float rate, float bullet)
-    {
-        kindHp = h;
-        kindPower = p;
-        kindExp = e;
-        kindGold = Gold(goldFactor, h);
-        kindSpeed = s;
-        kindFireRate = rate;
-        kindBulletSpeed = bullet;
+        if (EnemyRanks.Find(kind) is not { Stats: var s }) return;
+        kindHp = s.HpTimes * hp;
+        kindPower = s.PowerTimes * power;
+        kindExp = s.ExpTimes * exp;
+        kindGold = Gold(s.GoldPerHp, kindHp);
+        kindSpeed = s.Speed;
+        kindFireRate = s.FireRate;
+        kindBulletSpeed = s.BulletSpeed;
     }
 
     private static int Gold(float factor, int hitPoints) => (int)(factor * hitPoints);

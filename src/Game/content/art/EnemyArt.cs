@@ -10,7 +10,7 @@ namespace SquadShooter.Content;
 /// </summary>
 internal static class EnemyArt
 {
-    /// <summary>Picture size of each enemy kind, small to king.</summary>
+    /// <summary>Picture size of each enemy rank, small to king, by its place in the rank table.</summary>
     private static readonly int[] Sizes = [80, 112, 150, 200];
 
     public static void Add(AtlasBuilder atlas)
@@ -18,19 +18,18 @@ internal static class EnemyArt
         for (int m = 0; m < MapPalette.All.Length; m++)
         {
             var map = MapPalette.All[m];
-            int mapNumber = m + 1;
-            for (int rank = 0; rank < Sizes.Length; rank++)
+            for (int rank = 0; rank < SpriteNames.EnemyRanks.Count; rank++)
                 for (int look = 0; look < SpriteNames.EnemyLooks[rank]; look++)
                 {
                     int l = look, rankIndex = rank, size = Sizes[rank];
-                    atlas.Add(SpriteNames.Enemy(mapNumber, rank, l), size, size, p =>
+                    atlas.Add(SpriteNames.Enemy(map.Name, rank, l), size, size, p =>
                     {
                         p.Scale(size / 100f);
                         DrawCreature(p, map, rankIndex, l);
                     }, new(0.5f, 0.08f));
                 }
-            atlas.Add(SpriteNames.Spawn(mapNumber), 160, 160, p => BuildingArt.DrawSpawn(p, map, damaged: false), new(0.5f, 0.1f));
-            atlas.Add(SpriteNames.Spawn(mapNumber, damaged: true), 160, 160, p => BuildingArt.DrawSpawn(p, map, damaged: true), new(0.5f, 0.1f));
+            atlas.Add(SpriteNames.Spawn(map.Name), 160, 160, p => BuildingArt.DrawSpawn(p, map, damaged: false), new(0.5f, 0.1f));
+            atlas.Add(SpriteNames.Spawn(map.Name, damaged: true), 160, 160, p => BuildingArt.DrawSpawn(p, map, damaged: true), new(0.5f, 0.1f));
         }
     }
 

@@ -4,8 +4,10 @@ using static SquadShooter.Content.Ink;
 namespace SquadShooter.Content;
 
 /// <summary>
-/// Inventory and shop icons, named by the decimal item ID. The item sits on a round glow in its
-/// tier colour; headwear is shown on a pale dummy head so a pair of glasses reads as glasses.
+/// Inventory and shop icons, named by the decimal item ID: the item alone, headwear on a pale dummy
+/// head so a pair of glasses reads as glasses. The tier's glow and stars are not part of the icon:
+/// the screens lay them under and beside it (<see cref="ItemTiers"/>), once, however many times
+/// they show the icon (a pair of shoes shows it twice).
 /// </summary>
 internal static class IconArt
 {
@@ -23,12 +25,6 @@ internal static class IconArt
 
     private static void Draw(Picture p, ArtItem item, int position)
     {
-        int tier = Palette.Tier(item.OpeningLevel);
-        var colour = Palette.Tiers[tier];
-        p.Fill(Shapes.Circle(48, 48, 44), Paint.Radial(V(48, 44), 46, colour.Lighter(0.55f).WithAlpha(0.95f), colour.WithAlpha(0.0f)));
-        for (int i = 0; i < tier; i++)
-            Part(p, Shapes.Star(14 + i * 10, 86, 5, 5, 2.2f), Palette.Gold, 1.5f);
-
         p.Save();
         switch (item.Kind)
         {

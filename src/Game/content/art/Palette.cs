@@ -73,5 +73,6 @@ internal sealed record MapPalette(
         Palette.C(0xFF7A22), Palette.C(0x3A2A2A), Palette.C(0x5A4E56), Palette.C(0xFFB23A),
         Palette.C(0xD8542E), Palette.C(0x5E5058), Palette.C(0x2E2228));
 
+    /// <summary>Every palette the art kit draws a map's tiles, enemies and buildings in; a map names its own (<see cref="MapKind.Art"/>).</summary>
     public static readonly MapPalette[] All = [Village, Desert, Swamp, Magma];
 }

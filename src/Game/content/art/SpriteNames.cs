@@ -8,8 +8,8 @@ namespace SquadShooter.Content;
 /// shows a sprite call, so the two cannot drift apart: a name built here is a name the atlas has.
 /// A name asked of the engine's sprite library that it does not hold is reported once in the log.
 ///
-/// Maps are numbered as the battle numbers them (village 1, desert 2, swamp 3, magma 4); enemy
-/// kinds as the spawner does (small 0, middle 1, big 2, king 3); explosion kinds by their number.
+/// Maps are named by their art (<see cref="MapKind.Art"/>) or numbered as the map table numbers them; enemy
+/// ranks by their place in the rank table (small 0, middle 1, big 2, king 3); explosion kinds by their number.
 /// </summary>
 public static class SpriteNames
 {
@@ -58,28 +58,30 @@ public static class SpriteNames
 
     // Enemies and buildings --------------------------------------------------------------------
 
-    /// <summary>Map names by map number minus one.</summary>
-    public static readonly IReadOnlyList<string> Maps = ["village", "desert", "swamp", "magma"];
+    /// <summary>The name part of a shipped map's art by its number; a number outside the table reads as the first map.</summary>
+    public static string MapName(int map) => MapKinds.Shipped.Of(map).Art;
 
-    /// <summary>The name part of map number 1 to 4; out of range reads as the first map.</summary>
-    public static string MapName(int map) => map >= 1 && map <= Maps.Count ? Maps[map - 1] : Maps[0];
+    /// <summary>Enemy ranks by their place in the rank table, as their name part.</summary>
+    public static readonly IReadOnlyList<string> EnemyRanks = global::SquadShooter.Content.EnemyRanks.All.Select(r => r.Name).ToArray();
 
-    /// <summary>Enemy kinds by number, as their name part.</summary>
-    public static readonly IReadOnlyList<string> EnemyRanks = ["small", "middle", "big", "king"];
-
-    /// <summary>How many looks each enemy kind has (small ones vary most).</summary>
-    public static readonly IReadOnlyList<int> EnemyLooks = [3, 2, 2, 1];
+    /// <summary>How many looks each enemy rank has (small ones vary most).</summary>
+    public static readonly IReadOnlyList<int> EnemyLooks = global::SquadShooter.Content.EnemyRanks.All.Select(r => r.Looks).ToArray();
 
     /// <summary>Enemy of a kind on a map; the look wraps round, so any number picks a drawn one.</summary>
-    public static string Enemy(int map, int kind, int look)
+    public static string Enemy(int map, int kind, int look) => Enemy(MapName(map), kind, look);
+
+    /// <summary>Enemy of a kind in a map's art (<see cref="MapKind.Art"/>); the look wraps round.</summary>
+    public static string Enemy(string mapArt, int kind, int look)
     {
         int k = Math.Clamp(kind, 0, EnemyRanks.Count - 1);
         int n = EnemyLooks[k];
-        return $"enemy_{MapName(map)}_{EnemyRanks[k]}_{((look % n) + n) % n}";
+        return $"enemy_{mapArt}_{EnemyRanks[k]}_{((look % n) + n) % n}";
     }
 
     /// <summary>The spawn building of a map, whole or after its first heavy damage.</summary>
-    public static string Spawn(int map, bool damaged = false) => damaged ? $"spawn_{MapName(map)}_damaged" : $"spawn_{MapName(map)}";
+    public static string Spawn(int map, bool damaged = false) => Spawn(MapName(map), damaged);
+
+    public static string Spawn(string mapArt, bool damaged = false) => damaged ? $"spawn_{mapArt}_damaged" : $"spawn_{mapArt}";
 
     // The girl ---------------------------------------------------------------------------------
 
@@ -103,8 +105,8 @@ public static class SpriteNames
     public const string PinMove = "pin_move";
     public const string PinTarget = "pin_target";
 
-    /// <summary>The six special actions in the order of their buttons.</summary>
-    public static readonly IReadOnlyList<string> Specials = ["healthup", "powerup", "shield", "missile", "bunker", "bombing"];
+    /// <summary>The special actions' name parts, in the order of their buttons (the action table's).</summary>
+    public static readonly IReadOnlyList<string> Specials = SpecialActions.All.Select(a => a.Name).ToArray();
 
     /// <summary>A special action's pick-up on the ground.</summary>
     public static string SpecialPickup(string special) => "special_" + special;
@@ -134,24 +136,35 @@ public static class SpriteNames
     public enum DecoKind { Tree0, Tree1, Rock0, Rock1, Bush, Extra }
 
     /// <summary>Walkable ground of a map; the variant wraps round.</summary>
-    public static string Ground(int map, int variant) =>
-        $"tile_{MapName(map)}_ground_{((variant % GroundVariants) + GroundVariants) % GroundVariants}";
+    public static string Ground(int map, int variant) => Ground(MapName(map), variant);
 
-    public static string Tile(int map, TileKind kind) => kind switch
+    public static string Ground(string mapArt, int variant) =>
+        $"tile_{mapArt}_ground_{((variant % GroundVariants) + GroundVariants) % GroundVariants}";
+
+    /// <summary>The stage panel's backdrop for a map: its ground, shown once and stretched, never tiled.</summary>
+    public static string StageBack(int map) => StageBack(MapName(map));
+
+    public static string StageBack(string mapArt) => $"ui_stage_back_{mapArt}";
+
+    public static string Tile(int map, TileKind kind) => Tile(MapName(map), kind);
+
+    public static string Tile(string mapArt, TileKind kind) => kind switch
     {
-        TileKind.Path => $"tile_{MapName(map)}_path",
-        TileKind.Wall => $"tile_{MapName(map)}_wall",
-        _ => $"tile_{MapName(map)}_block",
+        TileKind.Path => $"tile_{mapArt}_path",
+        TileKind.Wall => $"tile_{mapArt}_wall",
+        _ => $"tile_{mapArt}_block",
     };
 
-    public static string Deco(int map, DecoKind kind) => kind switch
+    public static string Deco(int map, DecoKind kind) => Deco(MapName(map), kind);
+
+    public static string Deco(string mapArt, DecoKind kind) => kind switch
     {
-        DecoKind.Tree0 => $"deco_{MapName(map)}_tree_0",
-        DecoKind.Tree1 => $"deco_{MapName(map)}_tree_1",
-        DecoKind.Rock0 => $"deco_{MapName(map)}_rock_0",
-        DecoKind.Rock1 => $"deco_{MapName(map)}_rock_1",
-        DecoKind.Bush => $"deco_{MapName(map)}_bush",
-        _ => $"deco_{MapName(map)}_extra",
+        DecoKind.Tree0 => $"deco_{mapArt}_tree_0",
+        DecoKind.Tree1 => $"deco_{mapArt}_tree_1",
+        DecoKind.Rock0 => $"deco_{mapArt}_rock_0",
+        DecoKind.Rock1 => $"deco_{mapArt}_rock_1",
+        DecoKind.Bush => $"deco_{mapArt}_bush",
+        _ => $"deco_{mapArt}_extra",
     };
 
     // Effects ----------------------------------------------------------------------------------
@@ -226,7 +239,13 @@ public static class SpriteNames
     public const string JoystickKnob = "ui_joystick_knob";
     public const string StarFilled = "ui_star_filled";
     public const string StarEmpty = "ui_star_empty";
+
+    /// <summary>A white star a little larger than the others, laid behind a star as its pale rim.</summary>
+    public const string StarSocket = "ui_star_socket";
     public const string Lock = "ui_lock";
+
+    /// <summary>A white round glow that screens tint in an item's tier colour and lay under its icon.</summary>
+    public const string ItemGlow = "ui_item_glow";
     public const string RouletteWheel = "ui_roulette_wheel";
     public const string RoulettePointer = "ui_roulette_pointer";
 

@@ -30,12 +30,5 @@ public static class StageFlowArt
 
     public static string MuzzleFlash => SpriteNames.Muzzle(0);
 
-    /// <summary>The special actions' art names in the order of <c>Win_game.ClickType</c>.</summary>
-    public static string SpecialName(int clickType) => SpriteNames.Specials[clickType];
-
-    public static string SpecialPickup(int clickType) => SpriteNames.SpecialPickup(SpecialName(clickType));
-
-    public static string SpecialButton(int clickType) => SpriteNames.SpecialButton(SpecialName(clickType));
-
     public static string GirlMood(string mood) => SpriteNames.Girl(mood);
 }

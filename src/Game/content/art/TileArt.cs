@@ -19,19 +19,19 @@ internal static class TileArt
             for (int v = 0; v < SpriteNames.GroundVariants; v++)
             {
                 int seed = m * 16 + v;
-                atlas.Add(SpriteNames.Ground(m + 1, v), Size, Size, p => DrawGround(p, map, seed, v), pixelsPerUnit: Size);
+                atlas.Add(SpriteNames.Ground(map.Name, v), Size, Size, p => DrawGround(p, map, seed, v), pixelsPerUnit: Size);
             }
-            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Path), Size, Size, p => DrawPath(p, map, m), pixelsPerUnit: Size);
-            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Wall), Size, Size, p => DrawWall(p, map), pixelsPerUnit: Size);
-            atlas.Add(SpriteNames.Tile(m + 1, SpriteNames.TileKind.Block), Size, Size, p => DrawBlock(p, map), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.StageBack(map.Name), 256, 96, p => DrawStageBack(p, map, m * 16 + 7));
+            atlas.Add(SpriteNames.Tile(map.Name, SpriteNames.TileKind.Path), Size, Size, p => DrawPath(p, map, m), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.Tile(map.Name, SpriteNames.TileKind.Wall), Size, Size, p => DrawWall(p, map), pixelsPerUnit: Size);
+            atlas.Add(SpriteNames.Tile(map.Name, SpriteNames.TileKind.Block), Size, Size, p => DrawBlock(p, map), pixelsPerUnit: Size);
 
-            int mapNumber = m + 1;
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Tree0), 128, 160, p => DrawTree(p, map, 0), new(0.5f, 0.06f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Tree1), 128, 160, p => DrawTree(p, map, 1), new(0.5f, 0.06f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Rock0), 80, 64, p => DrawRock(p, map, 0), new(0.5f, 0.15f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Rock1), 80, 64, p => DrawRock(p, map, 1), new(0.5f, 0.15f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Bush), 96, 72, p => DrawBush(p, map), new(0.5f, 0.12f), Size);
-            atlas.Add(SpriteNames.Deco(mapNumber, SpriteNames.DecoKind.Extra), 96, 96, p => DrawExtra(p, map), new(0.5f, 0.1f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Tree0), 128, 160, p => DrawTree(p, map, 0), new(0.5f, 0.06f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Tree1), 128, 160, p => DrawTree(p, map, 1), new(0.5f, 0.06f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Rock0), 80, 64, p => DrawRock(p, map, 0), new(0.5f, 0.15f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Rock1), 80, 64, p => DrawRock(p, map, 1), new(0.5f, 0.15f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Bush), 96, 72, p => DrawBush(p, map), new(0.5f, 0.12f), Size);
+            atlas.Add(SpriteNames.Deco(map.Name, SpriteNames.DecoKind.Extra), 96, 96, p => DrawExtra(p, map), new(0.5f, 0.1f), Size);
         }
     }
 
@@ -85,6 +85,21 @@ internal static class TileArt
                 p.Fill(Shapes.Circle(x, y, 3.5f), PaintColor.White);
                 p.Fill(Shapes.Circle(x, y, 1.5f), Palette.Gold);
             }
+    }
+
+    // The ground's soft patches, each wholly inside: a tile's specks wrap round its edges, which
+    // shows as half specks along the border of a picture that is stretched rather than tiled.
+    private static void DrawStageBack(Picture p, MapPalette map, int seed)
+    {
+        const float width = 256, height = 96;
+        p.Fill(Shapes.Rect(0, 0, width, height), map.Ground);
+        var dice = new ArtDice(seed);
+        for (int i = 0; i < 9; i++)
+        {
+            float r = dice.Range(7, 14);
+            float x = dice.Range(r * 1.4f + 4, width - r * 1.4f - 4), y = dice.Range(r + 4, height - r - 4);
+            p.Fill(Shapes.Ellipse(x, y, r * 1.4f, r), map.GroundDark.WithAlpha(0.35f));
+        }
     }
 
     private static void DrawPath(Picture p, MapPalette map, int seed)

@@ -51,7 +51,9 @@ internal static class UiArt
 
         atlas.Add(SpriteNames.StarFilled, 64, 64, p => DrawStar(p, filled: true));
         atlas.Add(SpriteNames.StarEmpty, 64, 64, p => DrawStar(p, filled: false));
+        atlas.Add(SpriteNames.StarSocket, 64, 64, p => p.Fill(Shapes.Star(32, 33, 5, 30, 15), PaintColor.White));
         atlas.Add(SpriteNames.Lock, 64, 64, DrawLock);
+        atlas.Add(SpriteNames.ItemGlow, 96, 96, p => p.Fill(Shapes.Circle(48, 48, 44), Paint.Radial(V(48, 44), 46, PaintColor.White.WithAlpha(0.95f), PaintColor.White.WithAlpha(0f))));
         atlas.Add(SpriteNames.IconGold, 64, 64, DrawGold);
         atlas.Add(SpriteNames.IconCrystal, 64, 64, p => DrawGem(p, Palette.Crystal));
         atlas.Add(SpriteNames.IconBlackCrystal, 64, 64, p => DrawGem(p, Palette.BlackCrystal));
