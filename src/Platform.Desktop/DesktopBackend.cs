@@ -160,8 +160,8 @@ public sealed class DesktopBackend : IBackend
         engine.App.UrlOpener = url => UrlLauncher.Open(url, log);
     }
 
-    /// <summary>The frame's measured time in whole microseconds, so a battle's recording keeps each step in a byte or two.</summary>
-    public float NextFrameDelta() => InputTape.FromMicroseconds((long)Math.Round(Raylib.GetFrameTime() * 1e6));
+    /// <summary>The frame's measured time in whole tenths of a millisecond, so a battle's recording keeps each step in a byte.</summary>
+    public float NextFrameDelta() => InputTape.RoundToTicks(Raylib.GetFrameTime());
 
     public void PollInput(InputSnapshot snapshot)
     {

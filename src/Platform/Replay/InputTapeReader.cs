@@ -15,7 +15,7 @@ public sealed class InputTapeReader
     private readonly InputSnapshot state = new();
     private int position;
     private float delta;
-    private long micros;
+    private long ticks;
 
     public InputTapeReader(byte[] data, int offset, int count)
     {
@@ -37,17 +37,17 @@ public sealed class InputTapeReader
         realDelta = 0f;
         if (position >= end) return false;
         int flags = data[position++];
-        if ((flags & InputTape.DeltaMicros) != 0 && (flags & InputTape.DeltaRaw) != 0) throw Bad("a frame gives its step time twice");
-        if ((flags & InputTape.DeltaMicros) != 0)
+        if ((flags & InputTape.DeltaTicks) != 0 && (flags & InputTape.DeltaRaw) != 0) throw Bad("a frame gives its step time twice");
+        if ((flags & InputTape.DeltaTicks) != 0)
         {
-            micros += UnZigZag(ReadVarint());
-            if (micros < 0 || micros > InputTape.MaxMicros) throw Bad("a step time is out of range");
-            delta = InputTape.FromMicroseconds(micros);
+            ticks += UnZigZag(ReadVarint());
+            if (ticks < 0 || ticks > InputTape.MaxTicks) throw Bad("a step time is out of range");
+            delta = InputTape.FromTicks(ticks);
         }
         else if ((flags & InputTape.DeltaRaw) != 0)
         {
             delta = ReadFloat();
-            if (!float.IsFinite(delta) || delta < 0f || delta > InputTape.MaxMicros / 1e6f) throw Bad("a step time is out of range");
+            if (!float.IsFinite(delta) || delta < 0f || delta > InputTape.MaxSeconds) throw Bad("a step time is out of range");
         }
 
         // Presses and wheel notches belong to one frame; the held state carries on.

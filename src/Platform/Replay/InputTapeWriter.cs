@@ -15,7 +15,7 @@ public sealed class InputTapeWriter
     private byte[] buffer;
     private int length;
     private float previousDelta;
-    private long previousMicros;
+    private long previousTicks;
 
     public InputTapeWriter(int initialCapacity = 64 * 1024) => buffer = new byte[Math.Max(16, initialCapacity)];
 
@@ -37,11 +37,11 @@ public sealed class InputTapeWriter
 
         if (BitConverter.SingleToInt32Bits(realDelta) != BitConverter.SingleToInt32Bits(previousDelta))
         {
-            if (InputTape.AsWholeMicroseconds(realDelta) is { } micros)
+            if (InputTape.AsWholeTicks(realDelta) is { } ticks)
             {
-                flags |= InputTape.DeltaMicros;
-                WriteVarint(ZigZag(micros - previousMicros));
-                previousMicros = micros;
+                flags |= InputTape.DeltaTicks;
+                WriteVarint(ZigZag(ticks - previousTicks));
+                previousTicks = ticks;
             }
             else
             {

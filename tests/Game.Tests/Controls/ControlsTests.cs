@@ -411,7 +411,7 @@ public class ControlDefaultsTests
     [Fact]
     public void Every_special_action_of_the_table_has_its_control_and_starts_on_the_table_s_key()
     {
-        Assert.Equal(SquadShooter.Content.SpecialActions.Count, GameActions.SpecialCount);
+        Assert.Equal(GameActions.SpecialCount, SquadShooter.Content.SpecialActions.Count);
         var first = new ControlBindings();
         foreach (var special in SquadShooter.Content.SpecialActions.All)
         {

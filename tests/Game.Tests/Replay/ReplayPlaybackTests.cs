@@ -40,7 +40,7 @@ public class ReplayPlaybackTests
 
     /// <summary>
     /// A player's battle in a window, after some time in the lobby: steps of uneven length (as a
-    /// window measures them, in whole microseconds), the keys, the stick dragged with the mouse, a
+    /// window measures them, in whole tenths of a millisecond), the keys, the stick dragged with the mouse, a
     /// pad, special actions and attacks pressed, automatic movement switched, the focus ring used,
     /// and a speed-up that runs out during the battle. The lobby drew on the random source and left
     /// the focus ring somewhere; played back in a fresh run, the battle still comes to the same end.
@@ -86,7 +86,7 @@ public class ReplayPlaybackTests
             var leader = run.Engine.FindObjectOfType<SquadShooter.Battle.PetController>()!.currentPetTrList[0];
             var start = leader.Position;
             path = ReplayRig.StepToRecording(run, 60 * 40, frame => Script(input, frame, stickAt, standbyAt),
-                _ => InputTape.FromMicroseconds(15500 + jitter.Next(0, 2400)));
+                _ => InputTape.FromTicks(155 + jitter.Next(0, 24)));
             recordedDump = SceneDump.ToJson(run.Engine);
             // The script played: the squad walked and special actions were spent.
             Assert.True(System.Numerics.Vector3.Distance(start, leader.Position) > 2f, "the squad never moved");

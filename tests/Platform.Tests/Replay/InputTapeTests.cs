@@ -29,7 +29,7 @@ public class InputTapeTests
             if (rng.Next(15) == 0) s.PointerDown ^= true;
             if (rng.Next(20) == 0) s.Wheel = new Vector2(0, rng.Next(-3, 4));
             if (rng.Next(200) == 0) s.Suspended ^= true;
-            float delta = i < count / 2 ? InputTape.FromMicroseconds(15000 + rng.Next(3000)) : 1f / 60f;
+            float delta = i < count / 2 ? InputTape.FromTicks(150 + rng.Next(30)) : 1f / 60f;
             var copy = new InputSnapshot();
             s.CopyTo(copy);
             frames.Add((delta, copy));
