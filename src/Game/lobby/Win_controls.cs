@@ -46,7 +46,16 @@ public sealed class Win_controls : Component
         Say(Hint);
     }
 
-    protected override void OnDisable() => StopWaiting();
+    protected override void OnDisable()
+    {
+        StopWaiting();
+        // Closed before the keys came up: the back key is the lobby's again at once.
+        if (holdBackUntilReleased)
+        {
+            holdBackUntilReleased = false;
+            GameManager.Instance.IsBackBtnUse = backWasOn;
+        }
+    }
 
     /// <summary>A cell's press: wait for the key or pad control to put there.</summary>
     public void Choose(GameAction action, int slot)
