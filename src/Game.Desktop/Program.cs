@@ -128,7 +128,7 @@ public static class Program
                 engine.Dispose();
                 engine = null;
                 crashes.FinishRecording = null;
-                ReplayLaunch.PlayInWindow(window, watch, options.Settings);
+                ReplayLaunch.PlayInWindow(window, watch);
                 if (window.CloseRequested) break;
                 engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, Environment.TickCount, rasterise: true, options.Settings);
                 recorder = SquadShooter.Replay.BattleRecorder.Of(engine);

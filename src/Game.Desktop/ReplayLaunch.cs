@@ -16,7 +16,7 @@ internal static class ReplayLaunch
     /// Plays a recording the lobby chose in the game's window, until the controls or the window
     /// close; a recording that will not play is said on the error stream and nothing more.
     /// </summary>
-    public static void PlayInWindow(DesktopBackend window, string path, IReadOnlyList<string> settings)
+    public static void PlayInWindow(DesktopBackend window, string path)
     {
         BattleRecording recording;
         try
@@ -32,7 +32,8 @@ internal static class ReplayLaunch
         try
         {
             ReplayRun.PrepareDataFolder(folder, recording);
-            using var engine = GameBoot.CreateEngine(window.PlatformName, folder, recording.RunSeed, rasterise: true, settings);
+            // No setting of the player's applies: the replay's folder and run are the recording's alone.
+            using var engine = GameBoot.CreateEngine(window.PlatformName, folder, recording.RunSeed, rasterise: true);
             var run = ReplayRun.Arm(engine, recording);
             engine.OpenScene(GameScenes.FirstScene);
             ReplayViewer.Run(engine, window, run, null);
@@ -90,7 +91,8 @@ internal static class ReplayLaunch
                 }
                 backend = window;
             }
-            engine = GameBoot.CreateEngine(headless ? "Headless" : window!.PlatformName, folder, recording.RunSeed, rasterise: !headless, options.Settings);
+            // No setting of the player's (--set) applies: the replay's folder and run are the recording's alone.
+            engine = GameBoot.CreateEngine(headless ? "Headless" : window!.PlatformName, folder, recording.RunSeed, rasterise: !headless);
             var run = ReplayRun.Arm(engine, recording);
             if (options.InjectCrash is { } crashKind) InjectedCrash.Arm(engine, crashKind);
             engine.OpenScene(GameScenes.FirstScene);

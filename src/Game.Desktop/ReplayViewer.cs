@@ -33,7 +33,7 @@ internal static class ReplayViewer
                 overlay.Step(realDelta, real);
                 int steps = !run.Started ? LeadInFramesPerShown : controls.Paused ? 0 : controls.Speed;
                 for (int i = 0; i < steps && run.TryNextFrame(frame, out float delta); i++) game.Step(delta, frame);
-                controls.Show(run.SecondsPlayed, run.Recording.Seconds, run.Over);
+                controls.Show(run.SecondsPlayed, run.Recording.Seconds, run.Over, run.Refusal?.Korean);
                 game.MakeCurrent();
                 window.Present(game);
                 shown++;

@@ -17,7 +17,7 @@ public sealed class ReplayControls : Component
     public const string SceneName = "ReplayControls";
     public static readonly int[] Speeds = [1, 2, 4];
 
-    public UILabel? timeText, stateText;
+    public UILabel? timeText, stateText, refusalText;
     public UIImage? timeBar;
     public UIButton? pauseButton;
     public readonly UIButton?[] speedButtons = new UIButton?[3];
@@ -55,9 +55,14 @@ public sealed class ReplayControls : Component
         if (input.BackPressed) Close();
     }
 
-    /// <summary>Shows where the replay stands: seconds played of the battle's, and whether it has ended.</summary>
-    public void Show(double played, double total, bool over)
+    /// <summary>Shows where the replay stands: seconds played of the battle's, whether it has ended, and why it stopped short if it did.</summary>
+    public void Show(double played, double total, bool over, string? refusal = null)
     {
+        if (refusal is not null && refusalText is { } why && !why.Owner.Parent!.ActiveSelf)
+        {
+            why.Text = refusal;
+            why.Owner.Parent!.SetActive(true);
+        }
         if (over != shownOver || Paused != shownPaused || Speed != shownSpeed)
         {
             shownOver = over;
@@ -65,7 +70,7 @@ public sealed class ReplayControls : Component
             shownSpeed = Speed;
             // The result window fills the middle and bottom once the battle is over; the strip moves up out of its way.
             if (over) MoveToTop();
-            if (stateText is not null) stateText.Text = over ? "리플레이 · 끝" : Paused ? "리플레이 · 일시정지" : $"리플레이 · {Speed}배속";
+            if (stateText is not null) stateText.Text = over ? (refusal is null ? "리플레이 · 끝" : "리플레이 · 멈춤") : Paused ? "리플레이 · 일시정지" : $"리플레이 · {Speed}배속";
             if (pauseButton?.Owner.FindChild("Text")?.GetComponent<UILabel>() is { } caption) caption.Text = Paused ? "재생" : "일시정지";
             for (int i = 0; i < speedButtons.Length; i++)
                 if (speedButtons[i] is { } b) paint?.Look(b, Speeds[i] == Speed ? "orange" : "grey");
@@ -127,6 +132,12 @@ public sealed class ReplayControls : Component
         c.stateText = TopLeft(UiBuild.Label(panel, "State", "", 18f, Vector2.Zero, new Vector2(312, 10), new Vector2(200, 30), align: UITextAlignment.Left));
         var close = Button(panel, "BtnReplayClose", "닫기", 524, 76, c.Close);
         c.paint.Look(close, "red");
+
+        // Should the game read the recorded record back otherwise, the replay stops and says why.
+        var refusal = UiBuild.Panel(canvas, "ReplayRefused", new Vector2(0.5f), Vector2.Zero, new Vector2(700, 160), SpriteNames.PanelDark);
+        c.refusalText = UiBuild.Label(refusal, "Text", "", 28f, new Vector2(0.5f), Vector2.Zero, new Vector2(660, 130));
+        c.refusalText.Wrap = true;
+        refusal.SetActive(false);
 
         var bar = UiBuild.ProgressBar(panel, "TimeBar", Vector2.Zero, new Vector2(12, 50), new Vector2(474, 18));
         UIRect.Of(bar.Owner.Parent!).Pivot = Vector2.Zero;
