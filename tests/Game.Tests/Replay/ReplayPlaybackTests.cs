@@ -161,6 +161,21 @@ public class ReplayPlaybackTests
         Assert.Null(events.PressedObject);
     }
 
+    /// <summary>The same, through the program as a script would check it: the two --dump-scene outputs are one text.</summary>
+    [Fact]
+    public void The_program_s_scene_dump_of_a_replay_is_the_recorded_run_s()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "replay-cli-" + Guid.NewGuid().ToString("N"));
+        var recorded = ProgramProcess.Run("--headless", "--battle", "2", "3", "--autoplay", "--dump-scene", "--data-dir", data);
+        Assert.Equal(0, recorded.ExitCode);
+        string path = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
+        var replayed = ProgramProcess.Run("--headless", "--replay", path, "--dump-scene", "--data-dir", data);
+        Assert.Equal(0, replayed.ExitCode);
+        static string Dump(string output) => output.Split('\n').Single(line => line.StartsWith("{\"scene\":", StringComparison.Ordinal));
+        Assert.Contains("\"scene\":\"GameScene\"", Dump(recorded.Output));
+        Assert.Equal(Dump(recorded.Output), Dump(replayed.Output));
+    }
+
     [Fact]
     public void A_battle_is_recorded_in_a_few_kilobytes_a_minute()
     {
