@@ -16,6 +16,7 @@ public static class SquadSceneParts
 {
     public const int SquadSize = 5;
 
+    /// <summary>The key hint with the default controls (it follows the player's: <see cref="Controls.ControlNames.BattleHint"/>).</summary>
     public const string KeyHint = "이동: WASD · 방향키 · 패드    필살기: 1~5";
     public const string LeaderChangeText = "리더 변경";
 
@@ -81,7 +82,7 @@ public static class SquadSceneParts
         var hud = ctx.Hud;
         controller.joyStick = ctx.JoyStick = JoyStick.Build(hud.FindChild("go_joyStick") ?? hud);
         controller.petInfo = ctx.PetInfo = BuildCards(hud, hud.FindChild("go_petInfo") ?? hud);
-        var hint = UiBuild.Label(hud, "KeyHint", KeyHint, 17f, new Vector2(0f, 1f), new Vector2(310, -12), new Vector2(520, 24), align: UITextAlignment.Left);
+        var hint = UiBuild.Label(hud, "KeyHint", Controls.ControlNames.BattleHint(Controls.ControlBindings.Current), 17f, new Vector2(0f, 1f), new Vector2(310, -12), new Vector2(520, 24), align: UITextAlignment.Left);
         UIRect.Of(hint.Owner).Pivot = new Vector2(0f, 1f);
         return controller;
     }
