@@ -1,0 +1,6 @@
+namespace SquadShooter.Simulation;
+
+public static class CampaignPlots
+{
+    public static void Write(string dir, StageTable table) { }
+}
