@@ -16,7 +16,7 @@ namespace SquadShooter.Simulation;
 ///   purse, levels only spend what lies above that price: the player is saving up for it;</item>
 /// <item>gear nobody wears any more, beaten by what every hunter wears, is sold back for its price;</item>
 /// <item>crystals above a reserve (kept for special items) buy the cheapest stat step of a hunter
-///   (attack first on a tie, then health);</item>
+///   (on a tie attack before health, and the hunter with less of it first);</item>
 /// <item>skill cards (black crystals) level the special attack that stands lowest.</item>
 /// </list>
 /// Before an attempt at a stage that was lost twice in a row, one of each special item is bought with
@@ -199,17 +199,22 @@ internal sealed class SpendingPolicy(PolicyKnobs knobs)
     {
         var player = hands.Player;
         var m = GameManager.Instance;
-        (int price, int hunter, string stat) best = (int.MaxValue, -1, "");
+        // Cheapest first; on a tie attack before health, and the hunter with less of it first.
+        (int price, int kind, float has, int hunter, string stat) best = (int.MaxValue, 0, 0, -1, "");
         for (int i = 0; i < player.PetClassInfo.Count; i++)
         {
             var pet = player.PetClassInfo[i];
-            int ap = m.GetDiaPow(pet.petApLevel), hp = m.GetDiaPow(pet.petHpLevel);
-            if (ap < best.price) best = (ap, i, "AP");
-            if (hp < best.price) best = (hp, i, "HP");
+            (int, int, float, int, string) ap = (m.GetDiaPow(pet.petApLevel), 0, pet.petPower, i, "AP");
+            (int, int, float, int, string) hp = (m.GetDiaPow(pet.petHpLevel), 1, pet.petHealth, i, "HP");
+            if (Before(ap, best)) best = ap;
+            if (Before(hp, best)) best = hp;
         }
         if (best.hunter < 0 || player.PlayerDia - best.price < knobs.SpecialReserve) return false;
         return hands.UpgradeHunterStat(best.hunter, best.stat);
     }
+
+    private static bool Before((int price, int kind, float has, int, string) a, (int price, int kind, float has, int, string) b) =>
+        a.price != b.price ? a.price < b.price : a.kind != b.kind ? a.kind < b.kind : a.has < b.has;
 
     private static bool SkillCard(LobbyHands hands)
     {
