@@ -132,6 +132,7 @@ internal sealed class CampaignPlayer : IDisposable
         manager.MoveScene(GameScenes.GameScene, true);
         if (!StepUntil(() => engine.ActiveScene.Name == GameScenes.GameScene, 60 * 60))
             throw new InvalidOperationException($"the battle of {stage} never came up");
+        string? kept = KeepSave(stage, record);
         var result = engine.FindObjectOfType<Win_gameResult>(includeInactive: true)
             ?? throw new InvalidOperationException("the battle has no result window");
         var squad = engine.FindObjectOfType<PetController>(includeInactive: true);
@@ -144,6 +145,7 @@ internal sealed class CampaignPlayer : IDisposable
         after.BookSince(before, record);
         int specials = engine.FindObjectOfType<AutoPlay>(includeInactive: true)?.Pressed.Count ?? 0;
         int living = squad?.currentPetList.Count ?? 0;
+        if (kept is not null && outcome is { Won: true }) File.Delete(kept);
         GameManager.Instance.WaitingRoom();
         if (!StepUntil(() => engine.ActiveScene.Name == GameScenes.WaitingScene, 60 * 60))
             throw new InvalidOperationException("the lobby never came back after a battle");
@@ -153,6 +155,21 @@ internal sealed class CampaignPlayer : IDisposable
         char letter = outcome is null ? 'T' : outcome.Value.Won ? 'W' : 'L';
         return new Fight(outcome?.Won ?? false, letter, outcome?.Stars ?? 0, seconds, Math.Max(0, hunters - living), specials, goldPerSecond);
     }
+
+    /// <summary>
+    /// With --keep-losses: the save the battle started from, kept under the seed, the stage and a
+    /// serial number until the battle is won (the loss probe replays such a battle to see how it was lost).
+    /// </summary>
+    private string? KeepSave(StageId stage, StageRecord record)
+    {
+        if (options.KeepLossesDir is not { } dir) return null;
+        Directory.CreateDirectory(dir);
+        string kept = Path.Combine(dir, $"s{seed}-{stage.Map}-{stage.Stage}-a{record.Attempts + 1}-{++keptSaves}.json");
+        File.Copy(Path.Combine(dataDir, "RevUr.json"), kept, overwrite: true);
+        return kept;
+    }
+
+    private int keptSaves;
 
     private void Played(double battleSeconds)
     {

@@ -29,6 +29,9 @@ public sealed class SimulationOptions
 
     public PolicyKnobs Policy { get; set; } = new();
 
+    /// <summary>With --keep-losses: a folder that keeps the save each lost battle started from.</summary>
+    public string? KeepLossesDir { get; set; }
+
     public IEnumerable<int> Seeds => Enumerable.Range(FirstSeed, LastSeed - FirstSeed + 1);
 
     /// <summary>The seeds this shard plays: every N-th seed of the range, starting at the K-th.</summary>
@@ -37,6 +40,7 @@ public sealed class SimulationOptions
     public const string Usage = """
         --simulate [--from M-S] [--to M-S] [--seeds A-B] [--jobs N] [--out DIR] [--budget MINUTES] [--shard K/N]
                    [--day-minutes N] [--lobby-seconds N] [--max-attempts N] [--max-replays N] [--special-reserve N]
+                   [--keep-losses DIR]
         --merge DIR... --out DIR
           plays the campaign headless from the first-player record (defaults: 1-1 to 4-100, seeds 1-5,
           all cores but one, simulation/) and writes stages.csv, stages.json, summary.txt, memory.csv and plots
@@ -85,6 +89,10 @@ public sealed class SimulationOptions
                     if (Value() is not { } b || !double.TryParse(b, NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) || minutes <= 0 || minutes > 100000)
                         return Fail("--budget needs minutes above 0", out error);
                     options.BudgetMinutes = minutes;
+                    break;
+                case "--keep-losses":
+                    if (Value() is not { Length: > 0 } keep) return Fail("--keep-losses needs a folder", out error);
+                    options.KeepLossesDir = keep;
                     break;
                 case "--shard":
                     if (Value() is not { } sh || !TryShard(sh, out int k, out int n)) return Fail("--shard needs K/N with 1 <= K <= N", out error);

@@ -62,7 +62,7 @@ internal sealed class SpendingPolicy(PolicyKnobs knobs)
     // ------------------------------------------------------------------ gear
 
     private static double WornWeaponScore(PetClass pet, DatabaseManager items) =>
-        WornWeapon(pet, items) is { } w ? SquadPower.WeaponScore(w) : 0;
+        WornWeapon(pet, items) is { } w ? SquadPower.WeaponScore(w, pet.petPower) : 0;
 
     private static Item? WornWeapon(PetClass pet, DatabaseManager items) =>
         pet.itemSlotList.Find(s => s._type == Item.ItemType.Weapon) is { } slot ? items.GetInvenOne(slot._itemID) : null;
@@ -85,9 +85,9 @@ internal sealed class SpendingPolicy(PolicyKnobs knobs)
                 if (!owned && weapon.itemOpenLevel > player.PlayerLevel) continue;
                 if (owned && weapon.itemUseWhoID > 0 && weapon.itemUseWhoID != pet.petID) continue;
                 if (!owned && affordableOnly && !player.PlayerGoldCheck(weapon.itemPrice)) continue;
-                double score = SquadPower.WeaponScore(weapon);
+                double score = SquadPower.WeaponScore(weapon, pet.petPower);
                 if (score <= worn) continue;
-                if (best is null || score > SquadPower.WeaponScore(best)) best = weapon;
+                if (best is null || score > SquadPower.WeaponScore(best, pet.petPower)) best = weapon;
             }
             if (best is not null) yield return (i, best);
         }
@@ -180,11 +180,13 @@ internal sealed class SpendingPolicy(PolicyKnobs knobs)
         var items = LobbyHands.Items;
         int sold = 0;
         if (player.PetClassInfo.Count == 0) return 0;
-        double weakestWorn = player.PetClassInfo.Min(p => WornWeaponScore(p, items));
+        // Weighed in the hands of the hunter with the weakest weapon: what it would not take, nobody will.
+        var weakest = player.PetClassInfo.MinBy(p => WornWeaponScore(p, items))!;
+        double weakestWorn = WornWeaponScore(weakest, items);
         foreach (var weapon in items.GetInvenTypeList(Item.ItemType.Weapon).ToList())
         {
             bool worn = player.PetClassInfo.Any(p => p.itemSlotList.Exists(s => s._itemID == weapon.itemID));
-            if (!worn && SquadPower.WeaponScore(weapon) < weakestWorn && hands.SellWeapon(weapon)) sold++;
+            if (!worn && SquadPower.WeaponScore(weapon, weakest.petPower) < weakestWorn && hands.SellWeapon(weapon)) sold++;
         }
         foreach (var kind in EquipmentKinds)
         {

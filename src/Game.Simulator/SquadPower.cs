@@ -1,4 +1,5 @@
 using SquadShooter.Battle;
+using SquadShooter.Content;
 using SquadShooter.Data;
 
 namespace SquadShooter.Simulation;
@@ -67,7 +68,19 @@ public static class SquadPower
         return difficulty.kindHp / KingSeconds;
     }
 
-    /// <summary>How good a weapon is for the policy: its own sustained damage a second, crits weighted.</summary>
-    public static double WeaponScore(Item weapon) =>
-        weapon.itemPower * (1 + Math.Clamp(weapon.itemCritical / 100.0, 0, 1) * 2) * HitsPerSecond(weapon.itemFireRate, weapon.itemMaxBulletCount);
+    /// <summary>The reach of a gun: what the squad's formation keeps its enemies at.</summary>
+    public const float GunReach = 5f;
+
+    /// <summary>
+    /// How good a weapon is in a hunter's hands, for the policy: every hit carries the hunter's own
+    /// attack besides the weapon's, so the rate of hits counts most; crits are weighted in. A weapon
+    /// of short reach hits only what walks right up to the hunter (a bat's 1.2 against a gun's 5
+    /// leaves it idle most of a battle), so it counts in proportion to its reach.
+    /// </summary>
+    public static double WeaponScore(Item weapon, float hunterAttack)
+    {
+        double reach = Math.Min(1.0, WeaponKinds.Of(weapon.itemAttackType).FireDistance / GunReach);
+        double perHit = (hunterAttack + weapon.itemPower) * (1 + Math.Clamp(weapon.itemCritical / 100.0, 0, 1) * 2);
+        return perHit * HitsPerSecond(weapon.itemFireRate, weapon.itemMaxBulletCount) * reach;
+    }
 }
