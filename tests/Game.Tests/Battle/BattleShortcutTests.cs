@@ -1,3 +1,4 @@
+using SquadShooter.Content;
 using SquadShooter.Battle;
 using Platform;
 using SquadShooter.Desktop;
@@ -10,17 +11,24 @@ public class BattleShortcutTests
     [Theory]
     [InlineData(new[] { "--battle", "3", "42" }, true, 3, 42)]
     [InlineData(new[] { "--battle", "1", "1", "--headless" }, true, 1, 1)]
-    [InlineData(new[] { "--battle", "5", "1" }, false, 0, 0)]
     [InlineData(new[] { "--battle", "0", "1" }, false, 0, 0)]
     [InlineData(new[] { "--battle", "2", "0" }, false, 0, 0)]
     [InlineData(new[] { "--battle", "2" }, false, 0, 0)]
     [InlineData(new[] { "--battle", "2", "-3" }, false, 0, 0)]
     [InlineData(new[] { "--battle", "x", "1" }, false, 0, 0)]
-    public void The_option_takes_a_map_from_one_to_four_and_a_stage_from_one(string[] args, bool ok, int map, int stage)
+    public void The_option_takes_a_map_of_the_table_and_a_stage_from_one(string[] args, bool ok, int map, int stage)
     {
         Assert.Equal(ok, CommandLine.TryParse(args, out var options, out var error));
         if (ok) Assert.Equal((map, stage), options.Battle);
         else Assert.Contains("--battle", error);
+    }
+
+    [Fact]
+    public void The_option_refuses_a_map_past_the_last_and_names_the_last()
+    {
+        string past = (MapKinds.Shipped.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.False(CommandLine.TryParse(["--battle", past, "1"], out _, out var error));
+        Assert.Contains($"1 to {MapKinds.Shipped.Count}", error);
     }
 
     [Fact]

@@ -20,13 +20,22 @@ public class CombatTests
         building.followTr = battle.FollowPoint.Node;
         battle.MoveSquad(building.Node.Position + new Vector3(-4f, 0, 0));
         int before = spawner.EnemyTotalCount;
+        var nearest = battle.Squad.currentPetList.MinBy(p => Vector3.DistanceSquared(p.Node.Position, building.Node.Position))!;
 
-        battle.Seconds(3.05f);
+        // The enemies it sends strike nothing here, so every hit the squad takes is the beam's.
+        for (int frame = 0; frame < (int)MathF.Ceiling(3.05f * 60f); frame++)
+        {
+            battle.Run.Step();
+            foreach (var e in spawner.currentEnemyList) e.enemyPower = 0;
+        }
         int sent = spawner.EnemyTotalCount - before;
         Assert.InRange(sent, 3, 15);
         Assert.Equal(spawner.currentEnemyList.Count, spawner.EnemyCurrentCount);
         var hit = battle.SquadDamageTaken();
-        Assert.True(hit >= building.spawnPower, $"the beam dealt {hit}");
+        // From its first look round at 1 s it burns twice a second: four or five hits by 3 s, mostly on the hunter nearest it.
+        Assert.True(hit % building.spawnPower == 0f, $"hit {hit} is not whole beams of {building.spawnPower}");
+        Assert.InRange(hit / building.spawnPower, 4f, 5f);
+        Assert.True(nearest.petHealth - nearest.petCurrentHP >= hit / 2, "the beam did not go for the nearest hunter");
 
         // Out of reach it falls quiet.
         battle.MoveSquad(building.Node.Position + new Vector3(-30f, 0, 0));
@@ -234,6 +243,110 @@ public class CombatTests
         var enemy = spawner.currentEnemyList.Last();
         Assert.Equal(kind, enemy.enemyKind);
         return enemy;
+    }
+}
+
+public class EnemyStaggerTests
+{
+    [Theory]
+    [InlineData(Kind.smallEnemy, true)]
+    [InlineData(Kind.middleEnemy, true)]
+    [InlineData(Kind.bigEnemy, false)]
+    [InlineData(Kind.kingEnemy, false)]
+    public void A_hit_stops_a_walking_small_or_middle_enemy_for_a_tenth_of_a_second_and_never_a_big_one_or_a_king(Kind kind, bool staggers)
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var enemy = CombatTests.Spawn(battle, kind);
+        enemy.enemyPower = 0;
+        enemy.enemyCurrentHP = 1e6f;
+        // The squad far enough that the enemy walks all along, in its sight.
+        var squadAt = enemy.Node.Position + new Vector3(-12f, 0f, 0f);
+        battle.MoveSquad(squadAt);
+        enemy.targetTr = battle.Squad.currentPetList[0].Node;
+        enemy.target_pet = battle.Squad.currentPetList[0];
+        battle.Seconds(0.3f);
+
+        float Walked(int frames)
+        {
+            var from = enemy.Node.Position;
+            battle.Run.Step(frames);
+            return Vector3.Distance(from, enemy.Node.Position);
+        }
+        float unhurt = Walked(5);
+        Assert.True(unhurt > 0.01f, $"the {kind} was not walking");
+
+        enemy.EnemyDamageUpdate(1f, null);
+        Assert.Equal(staggers, enemy.hurt);
+        battle.Run.Step();           // the step that takes the stagger
+        float stunned = Walked(5);   // the next twelfth of a second
+        if (staggers) Assert.True(stunned < unhurt * 0.2f, $"walked {stunned} while staggered, {unhurt} before");
+        else Assert.True(stunned > unhurt * 0.8f, $"walked {stunned} after the hit, {unhurt} before");
+        battle.Seconds(0.15f);
+        Assert.False(enemy.hurt);
+        Assert.True(Walked(5) > unhurt * 0.8f, "it did not walk on after the stagger");
+    }
+}
+
+public class HeavyAttackTests
+{
+    /// <summary>
+    /// A big enemy beside one hunter, left to attack as it likes: each blow of its first attack
+    /// (the hand swing) hurts by its power, each of the second ("attack2", the earthquake) by twice
+    /// that and brings one or two small enemies to the hunter, none once the live enemies reach the
+    /// small-enemy cap. The blows come from the clips' hit moments.
+    /// </summary>
+    [Fact]
+    public void A_big_enemys_second_attack_hits_twice_as_hard_through_its_clip_and_brings_small_enemies()
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var squad = battle.Squad;
+        battle.MoveSquad(new Vector3(30f, -20f, 0f));
+        var big = CombatTests.Spawn(battle, Kind.bigEnemy);
+        var hunter = squad.currentPetList[0];
+        foreach (var p in squad.currentPetList)
+        {
+            p.petHealth = p.petCurrentHP = 1e7f;
+            if (p != hunter) p.Node.Position += new Vector3(0f, 8f, 0f); // out of the blows' reach
+        }
+        big.Node.Position = hunter.Node.Position + new Vector3(2f, 0f, 0f);
+        big.enemySpeed = 0f;
+        int power = big.enemyPower;
+        Assert.True(power > 0);
+
+        // Each blow: the damage, which attack it was, how many enemies were alive before it, how many small ones it brought.
+        var blows = new List<(float Damage, int Attack, int AliveBefore, int SmallsCame)>();
+        int cap = battle.Spawner.smallEnemyPoolCount;
+        bool capped = false;
+        for (int frame = 0; frame < 60 * 60 && !(capped && blows.Any(b => b.Attack == 0) && blows.Count(b => b.Attack == 1) >= 2); frame++)
+        {
+            float hp = hunter.petCurrentHP;
+            int alive = battle.Spawner.currentEnemyList.Count;
+            int smalls = battle.Spawner.currentEnemyList.Count(e => e.enemyKind == Kind.smallEnemy);
+            battle.Run.Step();
+            foreach (var e in battle.Spawner.currentEnemyList)
+                if (e != big) { e.enemyPower = 0; e.enemySpeed = 0f; }
+            if (hunter.petCurrentHP < hp)
+            {
+                var blow = (hp - hunter.petCurrentHP, big.kingBigAttackRanNum, alive,
+                    battle.Spawner.currentEnemyList.Count(e => e.enemyKind == Kind.smallEnemy) - smalls);
+                blows.Add(blow);
+                capped |= blow.Item2 == 1 && alive >= cap;
+            }
+        }
+        string seen = string.Join(" ", blows);
+        Assert.True(blows.Any(b => b.Attack == 0), seen);
+        Assert.True(capped, $"no earthquake came with the live enemies at the cap of {cap}: {seen}");
+        foreach (var (damage, attack, aliveBefore, came) in blows)
+        {
+            Assert.Equal(attack == 1 ? 2f * power : power, damage);
+            if (attack == 0) Assert.Equal(0, came);
+            else if (aliveBefore >= cap) Assert.Equal(0, came); // the cap holds for the earthquake's enemies too
+            else Assert.True(came is 1 or 2, seen);
+        }
     }
 }
 

@@ -1,3 +1,4 @@
+using SquadShooter.Content;
 using Platform;
 using SquadShooter.Battle;
 using SquadShooter.Frame;
@@ -88,10 +89,13 @@ public class DifficultyTests
     [InlineData(3, 50, 250)]
     [InlineData(4, 1, 301)]
     [InlineData(4, 100, 400)]
-    [InlineData(5, 7, 7)]
     [InlineData(0, 7, 7)]
     public void The_level_adds_a_hundred_per_map_after_the_first(int map, int stage, int level) =>
         Assert.Equal(level, StageDifficulty.DifficultyLevel(map, stage));
+
+    [Fact]
+    public void A_map_past_the_table_adds_nothing() =>
+        Assert.Equal(7, StageDifficulty.DifficultyLevel(MapKinds.Shipped.Count + 1, 7));
 
     [Theory]
     [InlineData(0, 1)]

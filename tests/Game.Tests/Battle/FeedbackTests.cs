@@ -59,6 +59,68 @@ public class FeedbackTests
         Assert.Equal(State.GoAttack, speech.state);
     }
 
+    /// <summary>Every bubble shown from now on, with its speaker, in the order they came.</summary>
+    private static List<(double At, SceneNode Speaker)> Exchange(BattleRun battle, float seconds)
+    {
+        var heard = new List<(double, SceneNode)>();
+        var seen = new HashSet<SpeachBubble>();
+        for (int frame = 0; frame < (int)(seconds * 60); frame++)
+        {
+            foreach (var b in Shown<SpeachBubble>(battle))
+                if (b.callTr is { } who && seen.Add(b)) heard.Add((battle.Engine.Clock.Time, who));
+            battle.Run.Step();
+            foreach (var b in seen.ToList()) if (!b.Owner.ActiveSelf) seen.Remove(b);
+        }
+        return heard;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)] // a leader the player picked: the hunter before it in the squad answers too
+    public void The_leader_speaks_and_every_other_hunter_answers_once_a_second_apart(int leaderIndex)
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var squad = battle.Squad;
+        squad.LeaderChange(squad.currentPetList[leaderIndex]);
+        battle.Run.Step();
+        var leader = squad.currentPetList[leaderIndex].Node;
+        var others = squad.currentPetTrList.Where(n => n != leader).ToList();
+        var speech = battle.Find<SpeachBubbleController>();
+
+        speech.SpeachBubbleSet(State.ManyEnemy, null);
+        var heard = Exchange(battle, 5f);
+
+        Assert.Same(leader, heard[0].Speaker);
+        Assert.Equal(others, heard.Skip(1).Select(h => h.Speaker).ToList());
+        for (int i = 1; i < heard.Count; i++) Assert.InRange(heard[i].At - heard[i - 1].At, 0.9, 1.1);
+        // The exchange is over with the last answer: the next line is spoken at once.
+        Assert.Equal(0, speech.currentbuble);
+        speech.SpeachBubbleSet(State.GoAttack, null);
+        Assert.Equal(State.GoAttack, speech.state);
+    }
+
+    [Fact]
+    public void A_squad_of_one_speaks_its_line_and_nobody_answers()
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var squad = battle.Squad;
+        while (squad.currentPetList.Count > 1) squad.currentPetList[^1].PetDamageUpdate(1_000_000);
+        battle.Run.Step();
+        var speech = battle.Find<SpeachBubbleController>();
+
+        speech.SpeachBubbleSet(State.ManyEnemy, null);
+        Assert.Equal(0, speech.currentbuble);
+        var heard = Exchange(battle, 3f);
+        var only = Assert.Single(heard);
+        Assert.Same(squad.currentPetTrList[0], only.Speaker);
+        speech.SpeachBubbleSet(State.GoAttack, null);
+        Assert.Equal(State.GoAttack, speech.state);
+    }
+
     [Fact]
     public void Reload_shows_one_bubble_and_starts_no_answers()
     {

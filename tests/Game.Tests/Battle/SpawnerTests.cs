@@ -95,6 +95,39 @@ public class SpawnerTests
     }
 
     [Fact]
+    public void After_the_king_died_no_second_king_comes_and_the_goal_stays_open()
+    {
+        using var battle = new BattleRun();
+        battle.QuietBuildings();
+        battle.HoldFire();
+        var spawner = battle.Spawner;
+        var girl = battle.Engine.FindIncludingHidden("GirlFriend")!.Node.Position;
+        battle.MoveSquad(girl + new Vector3(-19.5f, 0, 0));
+        battle.Seconds(1.05f);
+        var king = Assert.Single(spawner.currentEnemyList, e => e.enemyKind == EnemyCreate.EnemyKind.kingEnemy);
+        king.EnemyDamageUpdate(1e9f, null);
+        var goal = battle.Find<Destination>();
+        Assert.False(goal.IsStone);
+        Assert.Equal((1, 1), (spawner.kingCount, spawner.EnemyKingDeadCount));
+
+        // Another pass by the girl, and a call from anywhere else, bring no king.
+        battle.MoveSquad(girl + new Vector3(-40, 0, 0));
+        battle.Seconds(1.1f);
+        battle.MoveSquad(girl + new Vector3(-10, 0, 0));
+        battle.Seconds(1.1f);
+        spawner.EnemyKingSpawn(girl);
+        battle.Seconds(1.1f);
+        Assert.DoesNotContain(spawner.currentEnemyList, e => e.enemyKind == EnemyCreate.EnemyKind.kingEnemy);
+        Assert.Equal((1, 1), (spawner.kingCount, spawner.EnemyKingDeadCount));
+        Assert.False(goal.IsStone);
+        // Nor do big enemies start again: they end with the king.
+        int bigs = spawner.currentEnemyList.Count(e => e.enemyKind == EnemyCreate.EnemyKind.bigEnemy);
+        GameManager.Instance.StageClearSecond = 500f;
+        spawner.BigTimeCheckAndSpawn();
+        Assert.Equal(bigs, spawner.currentEnemyList.Count(e => e.enemyKind == EnemyCreate.EnemyKind.bigEnemy));
+    }
+
+    [Fact]
     public void The_king_comes_once_at_the_first_alarm_pass_closer_than_twenty_to_the_girl_seven_to_her_left()
     {
         using var battle = new BattleRun();

@@ -17,8 +17,11 @@ public class ExtraMapTests
 {
     private const string Title = "바위 능선";
 
+    /// <summary>The map after the shipped ones, as the next map would be added.</summary>
+    private static readonly int Number = MapKinds.Shipped.Count + 1;
+
     private static MapKind Ridge(string layoutPath) =>
-        new(5, "ridge", Title, layoutPath, "desert", "#8A7A66", 400, 20, SoundManager.SoundType.GameBgm);
+        new(Number, "ridge", Title, layoutPath, "desert", "#8A7A66", 100 * (Number - 1), 20, SoundManager.SoundType.GameBgm);
 
     private static string WriteLayout()
     {
@@ -41,27 +44,29 @@ public class ExtraMapTests
 
         // The record read in the lobby has a slot for the new map, named and sized by its row.
         var lobbyInfo = run.Engine.FindObjectOfType<PlayerInfo>()!;
-        Assert.Equal(6, lobbyInfo.MapStageInfo.Count);
-        Assert.Equal((Title, 20, 1), (lobbyInfo.MapStageInfo[5].MapName, lobbyInfo.MapStageInfo[5].TotalStage, lobbyInfo.MapStageInfo[5].HighestStage));
+        Assert.Equal(Number + 1, lobbyInfo.MapStageInfo.Count);
+        var slot = lobbyInfo.MapStageInfo[Number];
+        Assert.Equal((Title, 20, 1), (slot.MapName, slot.TotalStage, slot.HighestStage));
 
         var manager = GameManager.Instance;
-        manager.MapNum = 5;
+        manager.MapNum = Number;
         manager.GameStage = 1;
         manager.MoveScene(GameScenes.GameScene, true);
         Assert.True(run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.GameScene, 900));
         run.Step(3);
         run.Engine.FindIncludingHidden("go_standbyBtn")!.GetComponent<UIButton>()!.Press();
-        // A new squad does not last a minute at level 401; this one cannot fall, so the minute is the map's.
+        // A new squad does not last a minute at the new map's first level; this one cannot fall, so the minute is the map's.
         foreach (var hunter in run.Engine.FindObjectOfType<PetController>()!.currentPetList) hunter.petCurrentHP = float.MaxValue;
         run.Step(60 * 60);
         Assert.False(run.Shown("go_GameResult"));
 
         Assert.True(run.Shown("Grid_ridge"), "the new map's grid is hidden");
-        Assert.Equal((MapController.MapType)5, run.Engine.FindObjectOfType<MapController>()!.currentMapType);
+        Assert.Equal((MapController.MapType)Number, run.Engine.FindObjectOfType<MapController>()!.currentMapType);
         Assert.Equal(Title, run.Text("go_CurrentMapName"));
         var difficulty = run.Engine.FindObjectOfType<StageDifficulty>()!;
-        Assert.Equal(401, difficulty.difLevel);
-        Assert.Equal(100 + 10 * 401, difficulty.hp);
+        int level = 100 * (Number - 1) + 1;
+        Assert.Equal(level, difficulty.difLevel);
+        Assert.Equal(100 + 10 * level, difficulty.hp);
         var spawner = run.Engine.FindObjectOfType<EnemyCreate>()!;
         Assert.True(spawner.EnemyTotalCount > 0, "nothing came at the squad in a minute");
         Assert.All(spawner.currentSpawnPosList, b => Assert.StartsWith("spawn_desert", b.Owner.Name));
@@ -73,9 +78,9 @@ public class ExtraMapTests
         run.Engine.FindIncludingHidden("NextStageBtn")!.GetComponent<UIButton>()!.Press();
         Assert.True(run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.GameScene && run.Text("go_CurrentStageText") == "2", 900));
         var saved = JsonNode.Parse(SaveFileCodec.DecodeFile(Path.Combine(run.DataDir, "RevUr.json")))!["MapStageInfo"]!;
-        Assert.Equal(Title, (string)saved[5]!["MapName"]!);
-        Assert.Equal(2, (int)saved[5]!["HighestStage"]!);
-        Assert.Equal(stars, (int)saved[5]!["StageLevel"]![1]!);
+        Assert.Equal(Title, (string)saved[Number]!["MapName"]!);
+        Assert.Equal(2, (int)saved[Number]!["HighestStage"]!);
+        Assert.Equal(stars, (int)saved[Number]!["StageLevel"]![1]!);
         Assert.Equal(1, (int)saved[1]!["HighestStage"]!);
         Assert.Equal(0, (int)saved[1]!["StageLevel"]![1]!);
     }

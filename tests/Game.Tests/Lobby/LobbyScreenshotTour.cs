@@ -86,6 +86,14 @@ public class LobbyScreenshotTour
         Back();
         Click("BtnSkill");
         Shot("14_skill");
+        // A skill whose cards have brought the charge down to its shortest.
+        var model = engine.FindObjectOfType<SquadShooter.Data.PlayerInfo>()!;
+        var skill = engine.FindObjectOfType<SkillInfo>()!;
+        model.lethalDict[skill.petID].lethalCharging = 2999.9f;
+        model.PlayerBlackDia = 2;
+        skill.SkillUpdate();
+        skill.SkillUpdate();
+        Shot("14b_skill_shortest_charge");
         Back();
         Click("BtnInven");
         Shot("15_inventory_weapons");

@@ -1,3 +1,4 @@
+using SquadShooter.Content;
 using Platform;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
@@ -117,7 +118,6 @@ public class RouterTests
     [InlineData(1, false, 7, 1, 7)]
     [InlineData(1, true, 7, 2, 7)]
     [InlineData(3, true, 12, 4, 12)]
-    [InlineData(4, true, 55, 4, 55)]
     public void Quick_start_continues_where_the_player_left_off(int playing, bool lastStarred, int highest, int map, int stage)
     {
         using var lobby = new LobbyRun();
@@ -132,6 +132,10 @@ public class RouterTests
         Assert.Equal(highest, gm.HighestGameStage);
         Assert.Equal("win_ready", lobby.Router.TopWindow?.Name);
     }
+
+    [Fact]
+    public void Quick_start_on_the_last_map_finished_stays_on_it() =>
+        Quick_start_continues_where_the_player_left_off(MapKinds.Shipped.Count, true, 55, MapKinds.Shipped.Count, 55);
 
     [Theory]
     // type: close, app quit, save, load, cancel

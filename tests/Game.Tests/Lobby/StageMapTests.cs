@@ -1,3 +1,4 @@
+using SquadShooter.Content;
 using SquadShooter.Frame;
 using SquadShooter.Lobby;
 
@@ -32,7 +33,7 @@ public class StageMapTests
         Assert.Equal(open, map2.GetComponent<Platform.UIButton>()!.Interactable);
         Assert.Equal(open ? Platform.Color.White : Win_mapIn.LockedTint, map2.GetComponent<Platform.UIImage>()!.Color);
         Assert.False(lobby.Engine.Find("Map1")!.FindChild("lockObj")!.ActiveSelf);
-        Assert.Equal(4, GameManager.Instance.MapTotalCount);
+        Assert.Equal(MapKinds.Shipped.Count, GameManager.Instance.MapTotalCount);
     }
 
     [Theory]

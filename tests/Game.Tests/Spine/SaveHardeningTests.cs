@@ -1,3 +1,4 @@
+using SquadShooter.Content;
 using System.Diagnostics;
 using Platform;
 using SquadShooter.Data;
@@ -292,7 +293,7 @@ public class SaveHardeningTests : IDisposable
         { "level whose goal overflows", "\"PlayerLevel\":2147483647", d => d.PlayerLevel, PlayerRecordLimits.MaxLevel },
         { "a map that does not exist", "\"PlayingMapNum\":99", d => d.PlayingMapNum, 1 },
         { "no hunters", "\"PetClassInfo\":[]", d => d.PetClassInfo.Count, 1 },
-        { "too few maps", "\"MapStageInfo\":[{}]", d => d.MapStageInfo.Count, 5 },
+        { "too few maps", "\"MapStageInfo\":[{}]", d => d.MapStageInfo.Count, MapKinds.Shipped.Count + 1 },
         { "a stage past the map", "\"MapStageInfo\":[{},{\"HighestStage\":999}]", d => d.MapStageInfo[1].HighestStage, 100 },
         { "crystals below zero", "\"PlayerDia\":-5", d => d.PlayerDia, 0 },
         { "crystals at the smallest int", "\"PlayerDia\":-2147483648", d => d.PlayerDia, 0 },

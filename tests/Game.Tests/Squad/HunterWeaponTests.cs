@@ -43,6 +43,11 @@ public class HunterWeaponTests : IDisposable
         // Two swings or shots, a reload pause (silent for the bat), two more.
         Assert.True(attacks.Count >= 4, string.Join(", ", attacks));
         Assert.Equal(reloads, reloadsSeen.Count > 0);
+        // The bat pauses as long as the gun does, only without the reload picture: 0.7 s between
+        // blows, then the pause (the 1.5 s reload between two passes of 0.7 s), then 0.7 s again.
+        Assert.InRange(attacks[1] - attacks[0], 0.66, 0.74);
+        Assert.InRange(attacks[2] - attacks[1], 2.85, 2.95);
+        Assert.InRange(attacks[3] - attacks[2], 0.66, 0.74);
     }
 
     [Theory]

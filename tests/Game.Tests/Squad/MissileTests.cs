@@ -66,6 +66,28 @@ public class MissileTests : IDisposable
         Assert.True(rocket.Flying);
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(4f)]
+    public void With_its_aim_at_a_right_angle_a_rocket_turns_at_its_gain_in_radians_a_second(float gain)
+    {
+        // Facing right with the aim straight above: the sine of the angle off is 1, so the first
+        // turn runs at the full gain. Read as degrees, it would be some 57 times slower.
+        var target = rig.Dummy("enemy", new Vector3(0f, 20f, 0f));
+        var rocket = Missile.Template.Instantiate().GetComponent<Missile>()!;
+        rocket.target = target.Node;
+        rocket.missileTurnSpeed = gain;
+        rocket.MissileStart();
+        float start = rocket.Node.Rotation;
+        for (int i = 0; i < 30 && rocket.Node.Rotation == start; i++) rig.Step();
+        float first = rocket.Node.Rotation;
+        rig.Step(6); // a tenth of a second: five physics steps
+        float rate = (rocket.Node.Rotation - first) / (6 * HunterRig.Frame) * MathF.PI / 180f;
+        // The angle off shrinks as it turns, so the mean rate is somewhat under the gain; read as
+        // degrees it would be under a fiftieth of it, converted twice fifty times over.
+        Assert.InRange(rate, 0.6f * gain, 1.1f * gain);
+    }
+
     [Fact]
     public void A_rocket_fired_left_is_mirrored_and_thrusts_left()
     {

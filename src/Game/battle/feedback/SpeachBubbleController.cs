@@ -80,11 +80,15 @@ public sealed class SpeachBubbleController : Component
         Show(speaker, line.speach);
         if (_state == SpeachState.reload) return;
 
+        // Every hunter but the speaker and the leader answers, in squad order, a second apart. Asking
+        // "all but the first" left a picked leader asked (it never answers) and the first hunter silent.
         var squad = petController?.currentPetList;
-        int n = squad?.Count ?? 0;
-        currentbuble = Math.Max(0, n - 1);
+        int asked = 0;
+        if (squad is not null)
+            foreach (var pet in squad)
+                if (pet.Node != speaker && !pet.IsPetLeader) pet.SpeachAnswerCheck(++asked, _state);
+        currentbuble = asked;
         exchangeEndsAt = Clock.Time + currentbuble + 0.5;
-        for (int k = 1; k < n; k++) squad![k].SpeachAnswerCheck(k, _state);
     }
 
     public void OtherPetAnswer(SceneNode _tr, SpeachState _state)

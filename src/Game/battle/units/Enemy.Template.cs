@@ -78,7 +78,7 @@ public static class EnemyTemplates
 
         return new Template(spriteName, () =>
         {
-            var root = new SceneObject(spriteName) { Layer = BattleLayers.Enemy, Tag = "enemy" };
+            var root = new SceneObject(spriteName) { Layer = BattleLayers.Enemy, Tag = Enemy.EnemyTag };
             var body = new SceneObject("Body", root);
             body.AddComponent(new SpriteRenderer { Sprite = sprite });
             body.Node.LocalScale = new Vector3(scale, scale, 1f);

@@ -14,6 +14,9 @@ namespace SquadShooter.Battle;
 /// </summary>
 public sealed class Enemy : BattlePart
 {
+    /// <summary>The tag of an enemy's body, which the hunters' travelling bullets look for.</summary>
+    public const string EnemyTag = "Enemy";
+
     public Item.AttackType enemyAttackType = Item.AttackType.Hit;
     public Animator? anim;
     public EnemyCreate.EnemyKind enemyKind;

@@ -158,6 +158,9 @@ public sealed class PetController : BattlePart
         {
             var pet = currentPetList[i];
             if (pet.petID != leaderPet.petID) continue;
+            // The squad's lines are the leader's: a picked leader speaks them from now on, not the
+            // hunter that led when the formation was last placed.
+            changeLeaderTr = currentPetTrList[i];
             joyStick?.LeaderPetTrSet(currentPetTrList[i], pet);
             win_game?.LeaderCheckDele(currentPetTrList[i]);
             petInfo?.PetLeader(pet);

@@ -71,7 +71,8 @@ public sealed partial class Bullet : BattlePart
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!flying || targetEnemy is null || other.Tag != "Enemy" || other.Owner != targetEnemy.Owner) return;
+        // The tag comes from the one constant the enemy's body is made with: spelt apart, the bullet never hit.
+        if (!flying || targetEnemy is null || other.Tag != Enemy.EnemyTag || other.Owner != targetEnemy.Owner) return;
         if (ObjectPooler.Instance.GetPoolExplosion() is { } blast)
         {
             blast.Node.Position = other.Node.Position;

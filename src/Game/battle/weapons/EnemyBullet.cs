@@ -49,7 +49,7 @@ public sealed class EnemyBullet : BattlePart
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!flying || targetPet is null || other.Tag != "player" || other.Owner != targetPet.Owner) return;
+        if (!flying || targetPet is null || other.Tag != Pet.PlayerTag || other.Owner != targetPet.Owner) return;
         var hit = targetPet;
         Retire();
         hit.PetDamageUpdate(enemyBullet_Power);
