@@ -84,6 +84,26 @@ public static class CampaignPlots
         });
     }
 
+    /// <summary>memory.png: the process's resident and managed memory after each stage against wall time; it differs run to run, like memory.csv.</summary>
+    public const string MemoryFile = "memory.png";
+
+    public static void WriteMemory(string dir, IReadOnlyList<MemorySample> samples)
+    {
+        if (samples.Count == 0) return;
+        AddFont();
+        var ordered = samples.OrderBy(s => s.WallSeconds).ToList();
+        var plot = new Plot();
+        plot.Font.Set(FontName);
+        plot.Title("메모리 / the process's memory after each stage");
+        plot.XLabel("wall minutes since the run began");
+        plot.YLabel("MB");
+        Line(plot, ordered.Select(s => s.WallSeconds / 60).ToList(), ordered.Select(s => s.ResidentMb).ToList(), "resident", Colors.FireBrick);
+        Line(plot, ordered.Select(s => s.WallSeconds / 60).ToList(), ordered.Select(s => s.ManagedMb).ToList(), "managed heap", Colors.Navy);
+        plot.Axes.SetLimitsY(0, Math.Max(300, ordered.Max(s => s.ResidentMb) * 1.1));
+        plot.ShowLegend(Alignment.UpperLeft);
+        plot.SavePng(Path.Combine(dir, MemoryFile), Width, Height);
+    }
+
     /// <summary>What owning the best of everything open at <paramref name="level"/> costs: each weapon once, each piece of equipment five times.</summary>
     private static double OpenedPrice(int level)
     {

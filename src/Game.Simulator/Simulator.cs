@@ -102,6 +102,7 @@ public static class Simulator
         File.WriteAllText(Path.Combine(dir, MemoryTable.File), MemoryTable.ToCsv(memory));
         File.WriteAllText(Path.Combine(dir, CampaignSummary.File), CampaignSummary.Write(table));
         CampaignPlots.Write(dir, table);
+        CampaignPlots.WriteMemory(dir, memory);
     }
 
     private static int Merge(SimulationOptions options)

@@ -12,9 +12,10 @@ namespace SquadShooter.Tests.Simulation;
 [Trait("Category", "Manual")]
 public class LossProbe(ITestOutputHelper output)
 {
+    public static TheoryData<int> Seeds => new() { 1, 2, 3, 4, 5, 6, 7, 8 };
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
+    [MemberData(nameof(Seeds))]
     public void Timeline(int seed)
     {
         string? save = Environment.GetEnvironmentVariable("SQUAD_PROBE_SAVE");
@@ -50,6 +51,7 @@ public class LossProbe(ITestOutputHelper output)
             output.WriteLine($"   {kingText}; {targets}");
             output.WriteLine($"{s + 5}s hp {string.Join(",", sq.currentPetList.Select(p => (int)p.petCurrentHP))} lead ({lead.X:0.0},{lead.Y:0.0}) bld {sp.currentSpawnPosList.Count} enemies {sp.currentEnemyList.Count} dead {sp.EnemyTotalDeadCount} key {GameManager.Instance.isKey} king {sp.isKingEnemy} stone {goal.IsStone} goal {sd.destiType} pressed {ap.Pressed.Count}");
         }
+        output.WriteLine($"seed {seed} closings-in {ap.ClosingsIn}");
         output.WriteLine($"end gaming {GameManager.Instance.IsGaming} clear {run.Shown("go_titleTxtClear")} at {GameManager.Instance.StageClearSecond:0} s");
     }
 }

@@ -2,14 +2,14 @@ namespace SquadShooter.Battle;
 
 /// <summary>
 /// When the autoplayer takes the stick, look by look (every half second): after the leader has stood
-/// still for <see cref="IdleLooks"/> looks with nobody firing and an enemy or building in sight, it
-/// holds the stick toward that enemy until the leader fires, the enemy is gone, or
-/// <see cref="HeldLooksAtMost"/> looks have passed; a hold that ended without the leader firing is
-/// followed by <see cref="RestLooks"/> looks of automatic movement before the next may start.
+/// still for <see cref="IdleLooks"/> looks with nobody firing and something to walk to, it holds the
+/// stick until somebody fires, there is nothing to walk to, or <see cref="HeldLooksAtMost"/> looks
+/// have passed; a hold that ended with nobody firing is followed by <see cref="RestLooks"/> looks of
+/// automatic movement before the next may start.
 /// </summary>
 public sealed class IdleSquadSteering
 {
-    public const int IdleLooks = 2, HeldLooksAtMost = 6, RestLooks = 4;
+    public const int IdleLooks = 2, HeldLooksAtMost = 10, RestLooks = 4;
 
     private int idle, held, rest;
 
@@ -18,15 +18,15 @@ public sealed class IdleSquadSteering
     /// <summary>Holds begun so far.</summary>
     public int Holds { get; private set; }
 
-    /// <summary>One look; true when the stick is to be held toward the enemy in sight for this look.</summary>
-    public bool Look(bool anyFiring, bool leaderFiring, bool leaderMoved, bool enemyInSight)
+    /// <summary>One look; true when the stick is to be held toward the target for this look.</summary>
+    public bool Look(bool anyFiring, bool leaderMoved, bool target)
     {
         if (Holding)
         {
             held++;
-            if (leaderFiring || !enemyInSight || held > HeldLooksAtMost)
+            if (anyFiring || !target || held > HeldLooksAtMost)
             {
-                if (!leaderFiring) rest = RestLooks;
+                if (!anyFiring) rest = RestLooks;
                 Holding = false;
                 return false;
             }
@@ -37,7 +37,7 @@ public sealed class IdleSquadSteering
             rest--;
             return false;
         }
-        idle = !anyFiring && !leaderMoved && enemyInSight ? idle + 1 : 0;
+        idle = !anyFiring && !leaderMoved && target ? idle + 1 : 0;
         if (idle < IdleLooks) return false;
         Holding = true;
         Holds++;
@@ -46,7 +46,7 @@ public sealed class IdleSquadSteering
         return true;
     }
 
-    /// <summary>The squad lost its leader or its enemies: nothing is held and counting starts again.</summary>
+    /// <summary>The squad lost its leader: nothing is held and counting starts again.</summary>
     public void Reset()
     {
         Holding = false;
