@@ -1,6 +1,6 @@
 using SquadShooter.Battle;
 using SquadShooter.Frame;
-using SquadShooter.Tests.Startup;
+using SquadShooter.Tests.Balance;
 using Xunit.Abstractions;
 
 namespace SquadShooter.Tests.Simulation;
@@ -25,15 +25,7 @@ public class LossProbe(ITestOutputHelper output)
         string dataDir = Path.Combine(Path.GetTempPath(), "loss-probe-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         File.Copy(save, Path.Combine(dataDir, "RevUr.json"));
-        using var run = new GameRun(seed, dataDir);
-        AutoPlay.Arm(run.Engine);
-        run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.WaitingScene, 900);
-        GameManager.Instance.MapNum = map;
-        GameManager.Instance.GameStage = st;
-        GameManager.Instance.MapTotalCount = 4;
-        GameManager.Instance.MoveScene(GameScenes.GameScene, true);
-        run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.GameScene, 900);
-        run.Step(3);
+        using var run = new BalanceRun(seed, map, st, dataDir);
         var e = run.Engine;
         var ap = e.FindObjectOfType<AutoPlay>()!;
         var sq = e.FindObjectOfType<PetController>()!;
@@ -43,7 +35,7 @@ public class LossProbe(ITestOutputHelper output)
         foreach (var p in sq.currentPetList) output.WriteLine($"pet {p.petName} power {p.petPower} rate {p.petFireRate} hp {p.petHealth} type {p.petAttackType}");
         for (int s = 0; s < 1200 && GameManager.Instance.IsGaming; s += 5)
         {
-            run.Step(300);
+            run.StepUntil(() => false, 300);
             var lead = sq.currentPetTrList.Count > 0 ? sq.currentPetTrList[0].Position : default;
             var king = sp.currentEnemyList.FirstOrDefault(x => x.enemyKind == EnemyCreate.EnemyKind.kingEnemy);
             string kingText = king is null ? "-" : $"king ({king.Node.Position.X:0.0},{king.Node.Position.Y:0.0}) hp {king.enemyCurrentHP:0} target {king.targetTr?.Owner.Name}";
@@ -52,6 +44,6 @@ public class LossProbe(ITestOutputHelper output)
             output.WriteLine($"{s + 5}s hp {string.Join(",", sq.currentPetList.Select(p => (int)p.petCurrentHP))} lead ({lead.X:0.0},{lead.Y:0.0}) bld {sp.currentSpawnPosList.Count} enemies {sp.currentEnemyList.Count} dead {sp.EnemyTotalDeadCount} key {GameManager.Instance.isKey} king {sp.isKingEnemy} stone {goal.IsStone} goal {sd.destiType} pressed {ap.Pressed.Count}");
         }
         output.WriteLine($"seed {seed} closings-in {ap.ClosingsIn}");
-        output.WriteLine($"end gaming {GameManager.Instance.IsGaming} clear {run.Shown("go_titleTxtClear")} at {GameManager.Instance.StageClearSecond:0} s");
+        output.WriteLine($"end gaming {GameManager.Instance.IsGaming} clear {e.FindIncludingHidden("go_titleTxtClear")?.ActiveInHierarchy} at {GameManager.Instance.StageClearSecond:0} s");
     }
 }
