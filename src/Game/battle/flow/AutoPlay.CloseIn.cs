@@ -11,10 +11,10 @@ namespace SquadShooter.Battle;
 /// reach, and shoots from there; or the king, having followed the squad to the key building, is left
 /// behind a wall more than ten units off when the squad takes the key to the goal (an enemy asks for a
 /// path only with the squad within ten), and stands there for good while the goal's stone waits for
-/// its death. A player would walk up to the enemy; so does the autoplayer, with the stick as a thumb
-/// would hold it and along a grid path round the walls: with the key in hand it goes for the king
-/// (<see cref="Duel"/>) whatever else the squad is shooting at; otherwise it walks a squad that stands
-/// idle toward the nearest enemy or building in sight, by the rule of <see cref="IdleSquadSteering"/>.
+/// its death. A player would walk up to the enemy; so does the autoplayer, by the rule of
+/// <see cref="IdleSquadSteering"/>: with the key in hand toward the king while it is out of sight
+/// (whatever else the squad is shooting at by the goal), otherwise toward the nearest enemy or building
+/// in sight, along a grid path round the walls, with the stick as a thumb would hold it.
 /// </summary>
 public partial class AutoPlay
 {
@@ -41,51 +41,22 @@ public partial class AutoPlay
         var at = leader.Node.Position;
         bool moved = Dist2(at, lastLeaderAt) > 0.3f * 0.3f;
         lastLeaderAt = at;
-        if (KingWithKeyInHand() is { } king)
-        {
-            Duel(leader, at, king);
-            return true;
-        }
-        if (dueling)
-        {
-            dueling = false;
-            stick.LetGo();
-        }
         bool anyFiring = false;
         foreach (var pet in squad.currentPetList) anyFiring |= pet.fireCheck;
-        var target = NearestInSight(at);
+        // The king out of sight comes first: the squad may shoot small enemies all day by the goal.
+        var king = KingOutOfSightWithKeyInHand(at);
+        var target = king ?? NearestInSight(at);
         bool wasHolding = steering.Holding;
-        if (steering.Look(anyFiring, moved, target is not null))
+        if (steering.Look(anyFiring && king is null, moved, target is not null))
         {
-            WalkToward(at, target!.Value, fresh: !wasHolding);
+            if (!wasHolding || Dist2(target!.Value, routeTarget) > 4f) AskRoute(at, target!.Value);
+            var toward = NextCorner(at) ?? target!.Value;
+            var d = new Vector2(toward.X - at.X, toward.Y - at.Y);
+            if (d.LengthSquared() > 1e-6f) stick.HoldToward(Vector2.Normalize(d));
             return true;
         }
         if (wasHolding) stick.LetGo();
         return false;
-    }
-
-    private bool dueling;
-
-    /// <summary>
-    /// With the key in hand the king is all that is left: the leader walks up to it (round the walls)
-    /// until it is within four fifths of the leader's reach, and then stands there with the stick held
-    /// still, so automatic movement does not take the squad back to the goal while the king lives.
-    /// </summary>
-    private void Duel(Pet leader, Vector3 at, Vector3 king)
-    {
-        steering.Reset();
-        float reach = 0.8f * leader.petFireDis;
-        if (Dist2(at, king) > reach * reach) WalkToward(at, king, fresh: !dueling);
-        else stick!.HoldToward(Vector2.Zero);
-        dueling = true;
-    }
-
-    private void WalkToward(Vector3 at, Vector3 target, bool fresh)
-    {
-        if (fresh || Dist2(target, routeTarget) > 4f) AskRoute(at, target);
-        var toward = NextCorner(at) ?? target;
-        var d = new Vector2(toward.X - at.X, toward.Y - at.Y);
-        if (d.LengthSquared() > 1e-6f) stick!.HoldToward(Vector2.Normalize(d));
     }
 
     private void AskRoute(Vector3 from, Vector3 to)
@@ -127,11 +98,15 @@ public partial class AutoPlay
     }
 
     // With the key in hand only the king's death stands between the squad and the goal.
-    private Vector3? KingWithKeyInHand()
+    private Vector3? KingOutOfSightWithKeyInHand(Vector3 from)
     {
         if (enemies is null || !GameManager.Instance.isKey) return null;
         for (int i = 0; i < enemies.currentEnemyList.Count; i++)
-            if (enemies.currentEnemyList[i].enemyKing) return enemies.currentEnemyTrList[i].Position;
+        {
+            if (!enemies.currentEnemyList[i].enemyKing) continue;
+            var at = enemies.currentEnemyTrList[i].Position;
+            return Dist2(at, from) >= FindTarget.SightDistance * FindTarget.SightDistance ? at : null;
+        }
         return null;
     }
 }

@@ -61,8 +61,7 @@ public sealed partial class JoyStick : Component, IPointerDownHandler, IDragHand
 
     /// <summary>
     /// The autoplayer's thumb: presses the stick if it is not held and steers it fully toward
-    /// <paramref name="direction"/> (a unit vector, y up), as a finger dragging to the rim would;
-    /// zero holds it pressed at its centre, which keeps the leader where it stands.
+    /// <paramref name="direction"/> (a unit vector, y up), as a finger dragging to the rim would.
     /// </summary>
     public void HoldToward(Vector2 direction)
     {
