@@ -87,7 +87,7 @@ public static class BattleBench
             }
 
             double engineMedian = FrameRounds.Percentile(engineTimes, 0.5), bareMedian = FrameRounds.Percentile(bareTimes, 0.5);
-            report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive at the least (the load holds {BattleFullLoad.HeldEnemies}), {buildings} buildings, " +
+            report($"battle bench: map {BattleFullLoad.Map} stage {BattleFullLoad.Stage}, {enemies} enemies alive at the least (the load holds {BattleFullLoad.HeldEnemies(engine)}), {buildings} buildings, " +
                    $"{bareItems / rounds} sprites, lines and interface items a frame covering {barePixels / rounds / 1e6:0.0} million pixels of sprites (means over the rounds); {MeasuredFrames} frames each after {WarmUpFrames} warm-up");
             report($"  engine: median {engineMedian:0.000} ms, p95 {FrameRounds.Percentile(engineTimes, 0.95):0.000} ms ({1000.0 / engineMedian:0} fps), " +
                    $"{allocated} bytes allocated in {MeasuredFrames} frames ({allocated / (double)MeasuredFrames:0.0} per frame)");

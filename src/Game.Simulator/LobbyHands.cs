@@ -81,8 +81,8 @@ internal sealed class LobbyHands(Engine engine, Action<int> step)
         return pet.petLevel > before;
     }
 
-    /// <summary>One crystal upgrade of a hunter's "HP", "AP" or "CP".</summary>
-    public bool UpgradeHunterStat(int index, string stat)
+    /// <summary>One crystal upgrade of a hunter's health, attack or critical chance.</summary>
+    public bool UpgradeHunterStat(int index, UpgradeStat stat)
     {
         var view = ShowHunter(index);
         int before = Player.PlayerDia;

@@ -1,6 +1,7 @@
 using SquadShooter.Battle;
 using SquadShooter.Data;
 using SquadShooter.Frame;
+using SquadShooter.Lobby;
 using SquadShooter.Content;
 
 namespace SquadShooter.Simulation;
@@ -202,12 +203,12 @@ internal sealed class SpendingPolicy(PolicyKnobs knobs)
         var player = hands.Player;
         var m = GameManager.Instance;
         // Cheapest first; on a tie attack before health, and the hunter with less of it first.
-        (int price, int kind, float has, int hunter, string stat) best = (int.MaxValue, 0, 0, -1, "");
+        (int price, int kind, float has, int hunter, UpgradeStat stat) best = (int.MaxValue, 0, 0, -1, UpgradeStat.AP);
         for (int i = 0; i < player.PetClassInfo.Count; i++)
         {
             var pet = player.PetClassInfo[i];
-            (int, int, float, int, string) ap = (m.GetDiaPow(pet.petApLevel), 0, pet.petPower, i, "AP");
-            (int, int, float, int, string) hp = (m.GetDiaPow(pet.petHpLevel), 1, pet.petHealth, i, "HP");
+            (int, int, float, int, UpgradeStat) ap = (m.GetDiaPow(pet.petApLevel), 0, pet.petPower, i, UpgradeStat.AP);
+            (int, int, float, int, UpgradeStat) hp = (m.GetDiaPow(pet.petHpLevel), 1, pet.petHealth, i, UpgradeStat.HP);
             if (Before(ap, best)) best = ap;
             if (Before(hp, best)) best = hp;
         }
@@ -215,7 +216,7 @@ internal sealed class SpendingPolicy(PolicyKnobs knobs)
         return hands.UpgradeHunterStat(best.hunter, best.stat);
     }
 
-    private static bool Before((int price, int kind, float has, int, string) a, (int price, int kind, float has, int, string) b) =>
+    private static bool Before((int price, int kind, float has, int, UpgradeStat) a, (int price, int kind, float has, int, UpgradeStat) b) =>
         a.price != b.price ? a.price < b.price : a.kind != b.kind ? a.kind < b.kind : a.has < b.has;
 
     private static bool SkillCard(LobbyHands hands)

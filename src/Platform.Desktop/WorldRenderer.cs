@@ -13,32 +13,14 @@ internal sealed class WorldRenderer
 {
     private readonly TextureStore textures;
     private readonly List<View> views = new();
-    private DrawItem[] items = new DrawItem[256];
-    private int itemCount;
+    private readonly DrawList list = new();
 
     public WorldRenderer(TextureStore textures) => this.textures = textures;
 
     /// <summary>Sprites and lines drawn last frame, after culling (for the render benchmark).</summary>
     public int LastDrawCount { get; private set; }
 
-    private struct DrawItem
-    {
-        public int SortingOrder;
-        public long Sequence;
-        public SpriteRenderer? Sprite;
-        public LineRenderer? Line;
-        // What the item can reach in the world, worked out once a frame for all the views.
-        public Vector2 Min, Max;
-        public int LayerBit;
-    }
-
-    // Cached delegates: sorting a span with them allocates nothing, unlike sorting with a comparer object.
-    private static readonly Comparison<DrawItem> ItemOrder = static (a, b) =>
-    {
-        int c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
-
+    // A cached delegate: sorting a span with it allocates nothing, unlike sorting with a comparer object.
     private static readonly Comparison<View> ViewOrder = static (a, b) =>
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Owner.Id.CompareTo(b.Owner.Id);
 
@@ -46,7 +28,7 @@ internal sealed class WorldRenderer
     public void Draw(Engine engine, RenderTexture2D canvas)
     {
         CollectViews(engine);
-        CollectItems(engine);
+        list.Collect(engine);
         int drawn = 0;
         bool canvasStarted = false;
         foreach (var view in views)
@@ -84,51 +66,6 @@ internal sealed class WorldRenderer
         CollectionsMarshal.AsSpan(views).Sort(ViewOrder);
     }
 
-    private void CollectItems(Engine engine)
-    {
-        itemCount = 0;
-        var sprites = engine.ComponentsOfType(typeof(SpriteRenderer));
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            var s = (SpriteRenderer)sprites[i];
-            if (!s.IsVisible) continue;
-            var (min, max) = Reach(s);
-            Add(new DrawItem { SortingOrder = s.SortingOrder, Sequence = Sequence(s.Owner.Id, i), Sprite = s, Min = min, Max = max, LayerBit = 1 << s.Owner.Layer });
-        }
-        var lines = engine.ComponentsOfType(typeof(LineRenderer));
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var l = (LineRenderer)lines[i];
-            if (!l.IsActiveAndEnabled) continue;
-            var (a, b) = l.WorldPoints();
-            float width = MathF.Max(l.StartWidth, l.EndWidth);
-            var from = new Vector2(MathF.Min(a.X, b.X) - width, MathF.Min(a.Y, b.Y) - width);
-            var to = new Vector2(MathF.Max(a.X, b.X) + width, MathF.Max(a.Y, b.Y) + width);
-            Add(new DrawItem { SortingOrder = l.SortingOrder, Sequence = Sequence(l.Owner.Id, i), Line = l, Min = from, Max = to, LayerBit = 1 << l.Owner.Layer });
-        }
-        items.AsSpan(0, itemCount).Sort(ItemOrder);
-    }
-
-    // The pivot can sit anywhere in the sprite, so the whole diagonal bounds the reach (as DrawSprite takes it).
-    private static (Vector2 Min, Vector2 Max) Reach(SpriteRenderer renderer)
-    {
-        var sprite = renderer.Sprite!;
-        var node = renderer.Node;
-        var scale = node.LossyScale;
-        float reach = (sprite.Width * MathF.Abs(scale.X) + sprite.Height * MathF.Abs(scale.Y)) / sprite.PixelsPerUnit;
-        var p = node.Position;
-        return (new Vector2(p.X - reach, p.Y - reach), new Vector2(p.X + reach, p.Y + reach));
-    }
-
-    // Object creation order first, then the component's place among its kind: a stable total order.
-    private static long Sequence(long objectId, int index) => (objectId << 20) + index;
-
-    private void Add(DrawItem item)
-    {
-        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[itemCount++] = item;
-    }
-
     private int DrawView(View view)
     {
         var frame = new ViewFrame(view);
@@ -136,9 +73,10 @@ internal sealed class WorldRenderer
         var (min, max) = frame.WorldRect(slack: 1f);
         int mask = view.CullingMask;
         int drawn = 0;
-        for (int i = 0; i < itemCount; i++)
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
         {
-            ref var item = ref items[i];
+            ref readonly var item = ref items[i];
             if ((mask & item.LayerBit) == 0 || item.Max.X < min.X || item.Max.Y < min.Y || item.Min.X > max.X || item.Min.Y > max.Y) continue;
             if (item.Sprite is { } s)
             {

@@ -18,12 +18,11 @@ internal static class BattleFullLoad
     /// <summary>Fills a running battle (or tops it up again); call once its standby has ended.</summary>
     public static void Fill(Engine engine)
     {
-        var spawner = engine.FindObjectOfType<EnemyCreate>() ?? throw new InvalidOperationException("no battle is running");
+        var battle = BattleSceneContext.Running(engine) ?? throw new InvalidOperationException("no battle is running");
         var centre = Centre;
-        var follow = engine.FindIncludingHidden("PetFollowObj") ?? throw new InvalidOperationException("the battle has no follow point");
-        follow.Node.Position = centre;
+        battle.FollowPoint.Node.Position = centre;
         // The squad stands in the middle of it all, under a long shield, so it keeps firing all along.
-        var squad = engine.FindObjectOfType<PetController>();
+        var squad = battle.PetController;
         if (squad is not null)
         {
             for (int i = 0; i < squad.currentPetList.Count; i++)
@@ -35,11 +34,11 @@ internal static class BattleFullLoad
                 if (pet.defaultPos is not null) pet.defaultPos.Position = at;
             }
         }
-        engine.FindObjectOfType<Win_game>()?.RaiseHpPwShield(SupportEffect.shield, 3600f);
+        battle.Session.RaiseHpPwShield(SupportEffect.shield, 3600f);
 
         if (engine.FindIncludingHidden(AnchorName) is null) new SceneObject(AnchorName);
-        Hold(engine, spawner);
-        SquadFullLoad.Fill(engine, centre);
+        Hold(engine, battle);
+        SquadFullLoad.Fill(battle, centre);
     }
 
     private static readonly Vector3 Centre = new(50f, -25f, 0f);
@@ -51,10 +50,11 @@ internal static class BattleFullLoad
     /// The newest past their kind's share fall as if the squad had shot them, and the missing ones
     /// arrive round the squad, so the count holds however fast the squad shoots and the buildings send.
     /// </summary>
-    private static void Hold(Engine engine, EnemyCreate spawner)
+    private static void Hold(Engine engine, BattleSceneContext battle)
     {
-        var pooler = ObjectPooler.Instance;
-        int bigs = Filled(ObjectPooler.PoolType.EnemyBig);
+        var spawner = battle.EnemyCreate;
+        var pooler = battle.Pooler;
+        int bigs = Filled(pooler, ObjectPooler.PoolType.EnemyBig);
         Span<int> want = stackalloc int[4];
         want[(int)EnemyCreate.EnemyKind.smallEnemy] = pooler.smallEnemyPoolCount - bigs;
         want[(int)EnemyCreate.EnemyKind.middleEnemy] = pooler.middleEnemyPoolCount;
@@ -113,10 +113,10 @@ internal static class BattleFullLoad
         }
     }
 
-    private static int Filled(ObjectPooler.PoolType type)
+    private static int Filled(ObjectPooler pooler, ObjectPooler.PoolType type)
     {
         int filled = 0;
-        var pools = ObjectPooler.Instance.pools;
+        var pools = pooler.pools;
         for (int i = 0; i < pools.Count; i++)
             if (pools[i].type == type) filled += pools[i].size;
         return filled;
@@ -133,17 +133,22 @@ internal static class BattleFullLoad
     /// </summary>
     public static void Sustain(Engine engine)
     {
-        var spawner = engine.FindObjectOfType<EnemyCreate>();
-        if (spawner is null || spawner.currentEnemyTrList.Count == 0) return;
-        var display = engine.FindObjectOfType<EnemyAppearDisplayController>();
+        var battle = BattleSceneContext.Running(engine);
+        var spawner = battle?.EnemyCreate;
+        if (battle is null || spawner is null || spawner.currentEnemyTrList.Count == 0) return;
+        var display = battle.AppearDisplay;
         if (display is not null)
         {
             display.enemyTr = spawner.currentEnemyTrList[^1];
             display.MiniCameraOn();
         }
-        Hold(engine, spawner);
+        Hold(engine, battle);
     }
 
     /// <summary>Enemies the load holds: 148 and the four kings.</summary>
-    public static int HeldEnemies => ObjectPooler.Instance.smallEnemyPoolCount + ObjectPooler.Instance.middleEnemyPoolCount + ObjectPooler.Instance.kingEnemyPoolCount;
+    public static int HeldEnemies(Engine engine)
+    {
+        var pooler = BattleSceneContext.Running(engine)?.Pooler;
+        return pooler is null ? 0 : pooler.smallEnemyPoolCount + pooler.middleEnemyPoolCount + pooler.kingEnemyPoolCount;
+    }
 }

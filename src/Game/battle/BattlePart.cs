@@ -15,4 +15,7 @@ public abstract class BattlePart : Component
     public BattleSceneContext? battle;
 
     public void JoinBattle(BattleSceneContext context) => battle = context;
+
+    /// <summary>The battle's pools; only a part of a battle takes from them.</summary>
+    protected Frame.ObjectPooler Pooler => battle?.Pooler ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' was never handed its battle");
 }

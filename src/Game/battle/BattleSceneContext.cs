@@ -58,8 +58,38 @@ public sealed class BattleSceneContext
     /// <summary>The king's beam object.</summary>
     public SceneObject KingLaser { get; set; } = null!;
 
+    // ---- the scene's other single parts, recorded by the builders as they make them (a test's bare rig sets the ones it needs) ----
+    public StageDifficulty? StageDifficulty { get; set; }
+
+    /// <summary>The map's culling: the views it draws the map for (the main camera and the insets).</summary>
+    public MapCulling? MapCulling { get; set; }
+    public MapController? MapController { get; set; }
+    public PetController? PetController { get; set; }
+    public PetInfo? PetInfo { get; set; }
+    public PetEffect? PetEffect { get; set; }
+    public PetFollowObj? PetFollowObj { get; set; }
+    public JoyStick? JoyStick { get; set; }
+    public RandomCalc? RandomCalc { get; set; }
+    public CriticalCalc? CriticalCalc { get; set; }
+    public BulletFire? BulletFire { get; set; }
+    public MissileController? MissileController { get; set; }
+    public TouchAttack? TouchAttack { get; set; }
+    public BoomController? BoomController { get; set; }
+    public DefenseBuildManager? DefenseBuildManager { get; set; }
+    public GirlFriendController? GirlFriendController { get; set; }
+    public SelectDestination? SelectDestination { get; set; }
+    public Destination? Destination { get; set; }
+    public FallItemController? FallItemController { get; set; }
+
     /// <summary>The screen-space folder of floating numbers and speech bubbles.</summary>
     public SceneObject PoolFolder { get; set; } = null!;
+
+    /// <summary>
+    /// The battle running in <paramref name="engine"/>, for tools that drive one from outside (the
+    /// --battle shortcut, the benchmarks' load); none between battles. The HUD is the battle's hub, so
+    /// it is the one part looked for; the scene's own parts are handed the context instead.
+    /// </summary>
+    public static BattleSceneContext? Running(Engine engine) => engine.FindObjectOfType<Win_game>(includeInactive: true)?.battle;
 
     /// <summary>Hands this context to every battle part in <paramref name="tree"/>, the root included.</summary>
     public void HandTo(SceneObject tree)

@@ -53,8 +53,8 @@ public static class BattleShortcut
 
         private void Begin()
         {
-            var win = FindObjectOfType<Battle.Win_game>();
-            if (win is null) return;
+            var win = BattleSceneContext.Running(Engine)?.WinGame;
+            if (win is null || !win.Owner.ActiveInHierarchy) return;
             if (!GameManager.Instance.StandbyOder) win.StandbyEnd();
         }
     }

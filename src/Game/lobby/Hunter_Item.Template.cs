@@ -29,7 +29,7 @@ public sealed partial class Hunter_Item
         UiBuild.Image(noBuy, null, new Color(0.1f, 0.08f, 0.12f, 0.45f)).RaycastTarget = false;
         item.noBuy_panel = noBuy;
         // In the corner, so the item's picture stays in view under the not-bought shade.
-        var lockObj = UiBuild.Rect(cell, "lock_panel", new Vector2(1f, 0f), new Vector2(-8, 8), new Vector2(42, 42));
+        var lockObj = UiBuild.Rect(cell, "lock_panel", new Vector2(1f, 0f), new Vector2(-6, 6), new Vector2(40, 40));
         UiBuild.Image(lockObj, SpriteNames.Lock, new Color(1, 1, 1, 0.5f)).RaycastTarget = false;
         item.lock_panel = lockObj;
         // Over the not-bought shade: the tier reads the same on every cell.

@@ -46,7 +46,8 @@ public partial class Hunter_View : Component
     public float weaponAp, weaponCp;
     public float sumAp, sumCp;
 
-    public string HpApCd_Update_type = "";
+    // Before any stat is opened the upgrade button would raise the critical chance, as it always has.
+    public UpgradeStat HpApCd_Update_type = UpgradeStat.CP;
     public int HpApCd_dia;
     public float HpApCd_itemHpApCd;
     public float HpApCd_result_plus;
@@ -345,13 +346,13 @@ public partial class Hunter_View : Component
         player.Init();
     }
 
-    public void HpApCd_UpWin_Open(string name)
+    public void HpApCd_UpWin_Open(UpgradeStat name)
     {
         MenuButtonControl.Instance.btn_open(go_HACUpObj);
         HpApCd_Update_view(name);
     }
 
-    public void HpApCd_Update_view(string name)
+    public void HpApCd_Update_view(UpgradeStat name)
     {
         if (petInfo is null) return;
         go_HACUP_HunterBtn?.SetActive(true);
@@ -360,7 +361,7 @@ public partial class Hunter_View : Component
         string title;
         switch (name)
         {
-            case "HP":
+            case UpgradeStat.HP:
                 HpApCd_itemHpApCd = petInfo.petHealth;
                 HpApCd_dia = m.GetDiaPow(petInfo.petHpLevel);
                 HpApCd_result_plus = m.GetHealthLevelUp(petInfo.petHealth);
@@ -368,7 +369,7 @@ public partial class Hunter_View : Component
                 HpApCd_lvTxt = "HpLv";
                 HpApCd_level = petInfo.petHpLevel;
                 break;
-            case "AP":
+            case UpgradeStat.AP:
                 HpApCd_itemHpApCd = petInfo.petPower;
                 HpApCd_dia = m.GetDiaPow(petInfo.petApLevel);
                 HpApCd_result_plus = m.GetPowerLevelUp(petInfo.petPower);
@@ -394,7 +395,7 @@ public partial class Hunter_View : Component
         if (petInfo is null) return;
         var player = Player;
         if (player.PlayerDia < HpApCd_dia) return;
-        bool critical = HpApCd_Update_type != "HP" && HpApCd_Update_type != "AP";
+        bool critical = HpApCd_Update_type == UpgradeStat.CP;
         // At the cap the upgrade would add nothing, ever again: refuse before any crystal is taken.
         if (critical && petInfo.petCritical >= 100f)
         {
@@ -404,11 +405,11 @@ public partial class Hunter_View : Component
         SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
         switch (HpApCd_Update_type)
         {
-            case "HP":
+            case UpgradeStat.HP:
                 petInfo.petHpLevel++;
                 petInfo.petHealth = HpApCd_result_plus;
                 break;
-            case "AP":
+            case UpgradeStat.AP:
                 petInfo.petApLevel++;
                 petInfo.petPower = HpApCd_result_plus;
                 break;

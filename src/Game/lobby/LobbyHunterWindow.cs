@@ -160,7 +160,7 @@ public static class LobbyHunterWindow
     private static void Stats(LobbyUi ui, SceneObject display, Hunter_View view)
     {
         var column = UiBuild.Rect(display, "Stats", TopLeft, new Vector2(780, 76), new Vector2(440, 540), TopLeft);
-        (string name, string caption, string kind)[] rows = { ("go_HP", "체력", "HP"), ("go_AP", "공격력", "AP"), ("go_CD", "치명타", "CP") };
+        (string name, string caption, UpgradeStat kind)[] rows = { ("go_HP", "체력", UpgradeStat.HP), ("go_AP", "공격력", UpgradeStat.AP), ("go_CD", "치명타", UpgradeStat.CP) };
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, caption, kind) = rows[i];
@@ -172,8 +172,8 @@ public static class LobbyHunterWindow
                 () => view.HpApCd_UpWin_Open(kind), 32f);
             switch (kind)
             {
-                case "HP": view.go_HP = value; break;
-                case "AP": view.go_AP = value; break;
+                case UpgradeStat.HP: view.go_HP = value; break;
+                case UpgradeStat.AP: view.go_AP = value; break;
                 default: view.go_CD = value; break;
             }
         }
@@ -273,8 +273,8 @@ public static class LobbyHunterWindow
         Mid(LobbyUi.Text(panel, "LvCaption", "Lv.", 26f, TopLeft, new Vector2(735, 110), new Vector2(50, 40)));
         view.go_view_Lv = Mid(UiBuild.Label(panel, "go_view_Lv", "1", 28f, TopLeft, new Vector2(790, 110), new Vector2(70, 40), UiBuild.Ink, outline: 0f));
 
-        view.go_AP = StatRow(ui, panel, "go_AP", "공격력", 176, () => view.HpApCd_UpWin_Open("AP"), view.ownedOnly);
-        view.go_CD = StatRow(ui, panel, "go_CD", "치명타", 256, () => view.HpApCd_UpWin_Open("CP"), view.ownedOnly);
+        view.go_AP = StatRow(ui, panel, "go_AP", "공격력", 176, () => view.HpApCd_UpWin_Open(UpgradeStat.AP), view.ownedOnly);
+        view.go_CD = StatRow(ui, panel, "go_CD", "치명타", 256, () => view.HpApCd_UpWin_Open(UpgradeStat.CP), view.ownedOnly);
 
         var user = Mid(UiBuild.Label(panel, "go_usehunter", "", 26f, TopLeft, new Vector2(700, 340), new Vector2(200, 40), UiBuild.Gold));
         UiBuild.Label(user.Owner, "Caption", "착용 중:", 24f, new Vector2(0f, 0.5f), new Vector2(-60, 0), new Vector2(120, 40), UiBuild.Ink, outline: 0f);

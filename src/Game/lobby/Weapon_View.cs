@@ -46,7 +46,8 @@ public sealed class Weapon_View : Component
     public long SumPrice;
     public long sellPrice;
 
-    public string HpApCd_Update_type = "";
+    // Before any stat is opened the upgrade button would raise the critical chance, as it always has.
+    public UpgradeStat HpApCd_Update_type = UpgradeStat.CP;
     public int HpApCd_dia;
     public float HpApCd_itemHpApCd, HpApCd_result_plus;
     public int HpApCd_level;
@@ -229,20 +230,20 @@ public sealed class Weapon_View : Component
         playerInfo.InfoReSet();
     }
 
-    public void HpApCd_UpWin_Open(string name)
+    public void HpApCd_UpWin_Open(UpgradeStat name)
     {
         MenuButtonControl.Instance.btn_open(hunterView?.go_HACUpObj);
         HpApCd_Update_view(name);
     }
 
-    public void HpApCd_Update_view(string name)
+    public void HpApCd_Update_view(UpgradeStat name)
     {
         if (itemInfo is null || hunterView is null) return;
         hunterView.go_HACUP_HunterBtn?.SetActive(false);
         hunterView.go_HACUP_WeaponBtn?.SetActive(true);
         var m = Manager;
         string title;
-        if (name == "AP")
+        if (name == UpgradeStat.AP)
         {
             HpApCd_itemHpApCd = itemInfo.itemPower;
             HpApCd_dia = m.GetDiaPow(itemInfo.itemApLevel);
@@ -268,7 +269,7 @@ public sealed class Weapon_View : Component
     {
         if (itemInfo is null || playerInfo is null || !Owned) return;
         if (playerInfo.PlayerDia < HpApCd_dia) return;
-        bool critical = HpApCd_Update_type != "AP";
+        bool critical = HpApCd_Update_type != UpgradeStat.AP;
         // At the cap the upgrade would add nothing, ever again: refuse before any crystal is taken.
         if (critical && itemInfo.itemCritical >= 100f)
         {

@@ -34,10 +34,12 @@ public static class GameSceneBuilder
         new SceneObject("Player").AddComponent<Player>();
 
         var grid = BattleMapBuilder.Build(engine, kind, map);
+        ctx.MapCulling = grid.GetComponent<MapCulling>();
         var mapController = new SceneObject("MapController").AddComponent<MapController>();
         mapController.mapInfo.Add(new MapController.MapInfo { mapType = kind.Type, gridmap = grid });
+        ctx.MapController = mapController;
 
-        new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
+        ctx.StageDifficulty = new SceneObject("StageDifficulty").AddComponent<StageDifficulty>();
         var templates = new EnemyPrefabController();
         foreach (var rank in EnemyRanks.All) templates.SetTemplates(rank.Kind, EnemyTemplates.For(engine, rank));
         var prefabs = new SceneObject("EnemyPrefabController").AddComponent(templates);
@@ -50,7 +52,7 @@ public static class GameSceneBuilder
 
         ctx.WinGame = BattleHudBuilder.Build(ctx);
         // Only the map near the battle camera and the appearance inset is drawn.
-        var culling = grid.GetComponent<MapCulling>()!;
+        var culling = ctx.MapCulling!;
         culling.views.Add(ctx.MainView);
         if (ctx.AppearDisplay.miniCamera is { } inset) culling.views.Add(inset);
         WireSight(ctx);

@@ -194,6 +194,9 @@ public sealed class PhysicsWorld
         return Overlap(area, layerMask, results);
     }
 
+    /// <summary>Makes the broad phase's cells over a map's rectangle now, with room for a crowd in each.</summary>
+    public void ReserveCells(Vector2 min, Vector2 max, int shapesPerCell = 8) => hash.Reserve(new Aabb(min, max), shapesPerCell);
+
     internal void QueueSync(Shape2D shape) => syncQueue.Add(shape);
 
     internal void QueueContactCheck(Shape2D shape) => contactQueue.Add(shape);

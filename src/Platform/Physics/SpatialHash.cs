@@ -54,6 +54,25 @@ internal sealed class SpatialHash
         shape.InHash = true;
     }
 
+    /// <summary>
+    /// Makes every cell under <paramref name="bounds"/> now, with room for a crowd, so units first walking
+    /// into a part of the map do not make cells in the middle of play.
+    /// </summary>
+    public void Reserve(in Aabb bounds, int shapesPerCell)
+    {
+        CellRange(bounds, out int minX, out int minY, out int maxX, out int maxY);
+        cells.EnsureCapacity(cells.Count + (maxX - minX + 1) * (maxY - minY + 1));
+        for (int y = minY; y <= maxY; y++)
+        {
+            for (int x = minX; x <= maxX; x++)
+            {
+                long key = Key(x, y);
+                if (cells.TryGetValue(key, out var list)) list.Capacity = Math.Max(list.Capacity, shapesPerCell);
+                else cells.Add(key, new List<Shape2D>(shapesPerCell));
+            }
+        }
+    }
+
     public void Remove(Shape2D shape)
     {
         if (!shape.InHash)

@@ -8,6 +8,9 @@ namespace Platform;
 /// </summary>
 public sealed class LineRenderer : Component
 {
+    /// <summary>The backend's mark of the last frame this line was in its draw list.</summary>
+    internal int DrawnInFrame;
+
     public Vector3 StartPosition { get; set; }
     public Vector3 EndPosition { get; set; }
     public float StartWidth { get; set; } = 0.1f;

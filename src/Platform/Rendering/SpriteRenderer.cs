@@ -12,4 +12,7 @@ public sealed class SpriteRenderer : Component
     public int SortingOrder { get; set; }
 
     public bool IsVisible => IsActiveAndEnabled && Sprite is not null && Color.A > 0f;
+
+    /// <summary>The backend's mark of the last frame this renderer was in its draw list.</summary>
+    internal int DrawnInFrame;
 }

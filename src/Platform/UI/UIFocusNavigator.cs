@@ -251,7 +251,7 @@ public sealed class UIFocusNavigator
             RingVisible = false;
             return;
         }
-        focused = cover is not null ? StartIn(WindowAround(cover) ?? cover) ?? Closest() : EarlierReachable() ?? Closest();
+        focused = cover is not null ? StartIn(WindowAround(cover) ?? cover) ?? Closest() : EarlierReachable() ?? Closest(TopWindow());
         Reveal();
     }
 
@@ -333,22 +333,25 @@ public sealed class UIFocusNavigator
         return first;
     }
 
-    // The control nearest where the ring last stood (the first one when it never stood anywhere).
-    private SceneObject Closest()
+    // The control nearest where the ring last stood (the first one when it never stood anywhere),
+    // inside the given window when it has any there, so a button that hides itself (a claim taken)
+    // leaves the ring in its window rather than on a bar above it that happens to be nearer.
+    private SceneObject Closest(SceneObject? within = null)
     {
-        if (!hasLastSpot) return candidates[0].Control;
-        int best = 0;
+        int best = -1;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
         {
-            float d = Vector2.DistanceSquared(candidates[i].Rect.Center, lastSpot);
+            if (within is not null && !IsWithin(candidates[i].Control, within)) continue;
+            float d = hasLastSpot ? Vector2.DistanceSquared(candidates[i].Rect.Center, lastSpot) : i;
             if (d < bestDistance)
             {
                 bestDistance = d;
                 best = i;
             }
         }
-        return candidates[best].Control;
+        if (best >= 0) return candidates[best].Control;
+        return within is null ? candidates[0].Control : Closest();
     }
 
     // The nearest object around o (o itself first) that holds a reachable control.
@@ -554,7 +557,8 @@ public sealed class UIFocusNavigator
     /// <summary>
     /// A tap on some of the control's visible part would reach it: its middle, or failing that a
     /// point a quarter in from a corner (a small button may sit in the middle of a big one). A control
-    /// scrolled out of its list counts when the list itself can be reached there.
+    /// scrolled out of its list counts when the list itself can be reached there and can scroll it
+    /// into view.
     /// </summary>
     private bool Reachable(SceneObject control, CanvasRect rect)
     {
@@ -573,8 +577,11 @@ public sealed class UIFocusNavigator
     {
         for (var o = control.Parent; o is not null; o = o.Parent)
         {
-            if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true })
+            if (o.GetComponent<UIScrollArea>() is { IsActiveAndEnabled: true } area)
             {
+                // Only a list that scrolls can bring it into view; one that only clips (sliding
+                // panels moved by their own code) hides what lies outside it.
+                if (!(area.Vertical || area.Horizontal) || area.Content is not { } content || !IsWithin(control, content.Owner)) return false;
                 for (int i = 0; i < listsSeen.Count; i++)
                     if (listsSeen[i].Area == o) return listsSeen[i].Reachable;
                 bool reachable = ListReachableNow(o);

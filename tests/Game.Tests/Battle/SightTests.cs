@@ -23,6 +23,9 @@ public class SightTests
                 Register.Enabled = false; // no buildings, no timers: only the register
                 Squad = new SceneObject("PetController").AddComponent<PetController>();
                 Sight = new SceneObject("FindTarget").AddComponent<FindTarget>();
+                // The registers the sight service reads, handed over as the battle scene hands them.
+                var battle = new BattleSceneContext(Engine, SquadShooter.Content.MapLayout.For(SquadShooter.Content.MapKinds.Shipped.Of(1))) { EnemyCreate = Register, PetController = Squad };
+                battle.HandTo(Sight.Owner);
             }
             Engine.Step(0.02f, new InputSnapshot());
         }

@@ -213,4 +213,24 @@ public class RouterTests
         Assert.Equal(type == 2, r.cloud_btn_appQuit!.ActiveSelf);
         Assert.True(GameManager.Instance.IsBackBtnUse);
     }
+
+    [Theory]
+    [InlineData(false, MenuButtonControl.SavedMessage)]
+    [InlineData(true, SquadShooter.Data.DatabaseManager.WarningSaveFailed)]
+    public void The_save_button_answers_with_one_line_and_a_failed_save_never_says_saved(bool writeFails, string answer)
+    {
+        using var lobby = new LobbyRun();
+        lobby.Player.PlayerDia = 77;
+        // The save cannot make its temporary file where a folder stands.
+        if (writeFails) Directory.CreateDirectory(lobby.SavePath + ".tmp");
+
+        lobby.Click("BtnServerSaveNLoad");
+        lobby.Step(2);
+
+        Assert.Equal("win_message", lobby.Router.TopWindow?.Name);
+        Assert.Equal(answer, lobby.Text("Popup_text"));
+        // Told once: the save file's own warning does not come up a second time behind it.
+        Assert.Null(SquadShooter.Data.DatabaseManager.Instance.LoadWarning);
+        Assert.Equal(!writeFails, SquadShooter.Data.DatabaseManager.Instance.fileCreateCheck);
+    }
 }

@@ -166,4 +166,42 @@ public class StageMapTests
         lobby.Click("BtnNextMap");
         Assert.Equal(Win_map.NotReadyMessage, lobby.Text("Popup_text"));
     }
+
+    [Fact]
+    public void A_locked_map_stays_shut_and_says_what_opens_it()
+    {
+        using var lobby = new LobbyRun();
+        lobby.Click("BtnMap");
+        lobby.Click(lobby.Engine.Find("Map2")!.FindChild("lockObj")!);
+
+        Assert.Equal("win_message", lobby.Router.TopWindow?.Name);
+        Assert.Equal(Win_mapIn.LockedMessage, lobby.Text("Popup_text"));
+        Assert.False(lobby.Shown("MapStages"));
+    }
+
+    [Fact]
+    public void A_closed_stage_still_shows_its_number()
+    {
+        using var lobby = new LobbyRun();
+        var stages = OpenMap(lobby, 1);
+        var closed = Button(stages, 3);
+
+        Assert.False(closed.IsOpen);
+        Assert.False(closed.stageNum!.Owner.ActiveInHierarchy);
+        Assert.True(closed.closedNum!.Owner.ActiveInHierarchy);
+        Assert.Equal("4", closed.closedNum.Text);
+    }
+
+    [Fact]
+    public void Keys_reach_the_shown_zones_stages_only_not_the_panels_waiting_beside_it()
+    {
+        using var lobby = new LobbyRun();
+        var stages = OpenMap(lobby, 1);
+        var shownZone = stages.zoneList[1].mapStageZone!.Owner;
+        var reachable = ((Platform.UIEventSystem)lobby.Engine.PointerRouter!).Focus.ReachableControls();
+
+        var stageButtons = reachable.Where(o => o.GetComponent<MapStageBtn>() is not null).ToList();
+        Assert.NotEmpty(stageButtons);
+        Assert.All(stageButtons, o => Assert.Equal(shownZone, o.Parent));
+    }
 }

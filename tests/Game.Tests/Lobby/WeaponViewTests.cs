@@ -84,7 +84,7 @@ public class WeaponViewTests
         var weapon = view.itemInfo!;
         lobby.Click(lobby.In("Weapon_View", "go_UpdatePanel"));
         lobby.Click(lobby.In("Weapon_View", "go_UpdatePanel"));
-        view.HpApCd_UpWin_Open("AP");
+        view.HpApCd_UpWin_Open(UpgradeStat.AP);
         lobby.Click("go_HACUP_WeaponBtn");
         lobby.Router.btn_close();
         Assert.Equal(3, weapon.itemLevel);
@@ -170,7 +170,7 @@ public class WeaponViewTests
         var view = Show(lobby, 100);
         var weapon = view.itemInfo!;
         weapon.itemCritical = 100f;
-        view.HpApCd_UpWin_Open("CP");
+        view.HpApCd_UpWin_Open(UpgradeStat.CP);
         lobby.Click("go_HACUP_WeaponBtn");
         Assert.Equal(10, lobby.Player.PlayerDia);
         Assert.Equal(Hunter_View.CriticalAtCapMessage, lobby.Text("Popup_text"));
@@ -178,7 +178,7 @@ public class WeaponViewTests
         lobby.Router.btn_close();
         weapon.itemCritical = 99.95f;
         weapon.itemCdLevel = 1;
-        view.HpApCd_UpWin_Open("CP");
+        view.HpApCd_UpWin_Open(UpgradeStat.CP);
         lobby.Click("go_HACUP_WeaponBtn");
         Assert.Equal(9, lobby.Player.PlayerDia);
         Assert.Equal(100f, weapon.itemCritical);

@@ -26,6 +26,8 @@ internal sealed class HunterRig : IDisposable
             Pooler = new SceneObject("ObjectPooler").AddComponent<ObjectPooler>();
             Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Explosion, prefab = ExplosionTemplate.Build(Engine), size = 4 });
             Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Missile, prefab = Missile.Template, size = 2 });
+            Battle.Pooler = Pooler;
+            Battle.HandTo(Pooler.Owner);
         }
         Controller = new SceneObject("PetController").AddComponent<PetController>();
         Controller.followTr = new SceneObject("Follow").Node;
@@ -79,6 +81,14 @@ internal sealed class HunterRig : IDisposable
         Controller.currentPetList.Add(pet);
         Controller.currentPetTrList.Add(pet.Node);
         return pet;
+    }
+
+    /// <summary>A rocket of the rig's battle (it takes its blast from the battle's pools), not yet launched.</summary>
+    public Missile Rocket()
+    {
+        var rocket = Missile.Template.Instantiate().GetComponent<Missile>()!;
+        Battle.HandTo(rocket.Owner);
+        return rocket;
     }
 
     /// <summary>A bare HUD of the rig's battle (no buttons or labels), whose events reach the rig's hunters.</summary>

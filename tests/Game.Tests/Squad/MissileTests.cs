@@ -11,7 +11,7 @@ public class MissileTests : IDisposable
 
     private Missile Launch(SceneObject target, Vector3 from, int leftRight = 1, Item.AttackType type = Item.AttackType.Rpg, float rotation = 0f)
     {
-        var rocket = Missile.Template.Instantiate().GetComponent<Missile>()!;
+        var rocket = rig.Rocket();
         rocket.Node.Position = from;
         rocket.Node.Rotation = rotation;
         rocket.leftRight = leftRight;
@@ -58,7 +58,7 @@ public class MissileTests : IDisposable
         // Why the gain is radians per second: 10 degrees a second turns a 3 unit/s rocket on a
         // circle of some 17 units, far too wide for anything that moves.
         var target = rig.Dummy("enemy", new Vector3(4f, 0f, 0f));
-        var rocket = Missile.Template.Instantiate().GetComponent<Missile>()!;
+        var rocket = rig.Rocket();
         rocket.target = target.Node;
         rocket.missileTurnSpeed = 10f * MathF.PI / 180f;
         rocket.MissileStart();
@@ -74,7 +74,7 @@ public class MissileTests : IDisposable
         // Facing right with the aim straight above: the sine of the angle off is 1, so the first
         // turn runs at the full gain. Read as degrees, it would be some 57 times slower.
         var target = rig.Dummy("enemy", new Vector3(0f, 20f, 0f));
-        var rocket = Missile.Template.Instantiate().GetComponent<Missile>()!;
+        var rocket = rig.Rocket();
         rocket.target = target.Node;
         rocket.missileTurnSpeed = gain;
         rocket.MissileStart();

@@ -327,6 +327,22 @@ public class UIFocusNavigatorTests
     }
 
     [Fact]
+    public void A_button_that_hides_itself_leaves_the_ring_in_its_window_not_on_a_nearer_bar()
+    {
+        var (rig, windows) = Lobby();
+        using var _ = rig;
+        ShopWindow(rig, windows);
+        var claim = rig.Button("Claim", windows.FindChild("Shop")!.FindChild("Panel")!, 0, 0, 100, 60);
+        rig.Step();
+        Start(rig, "Claim");
+        claim.Owner.SetActive(false); // a claim button hides once pressed
+        rig.Step();
+
+        // The bar's button is nearer to where the claim button was than the window's own buttons.
+        Assert.Equal("Buy", Focused(rig));
+    }
+
+    [Fact]
     public void Keys_a_component_claimed_leave_the_ring_alone()
     {
         using var rig = Window();
@@ -405,6 +421,24 @@ public class UIFocusNavigatorTests
         Assert.Equal("Item5", Focused(rig));
         Assert.Equal(-300f, content.GetComponent<UIRect>()!.ScreenRect.Y);
         Assert.Equal(new[] { "Item5" }, rig.Clicks);
+    }
+
+    [Fact]
+    public void Controls_outside_a_clip_that_does_not_scroll_are_passed_over()
+    {
+        using var rig = new UIRig();
+        // Three panels side by side in a clip that shows the middle one; code slides them, not the player.
+        var clip = UIRig.Panel("Zones", UIRig.Canvas(), 100, 100, 400, 200);
+        var area = clip.AddComponent<UIScrollArea>();
+        area.Vertical = false;
+        for (int z = 0; z < 3; z++)
+        {
+            var zone = UIRig.Box("Zone" + z, clip, (z - 1) * 420, 0, 400, 200);
+            rig.Button("Stage" + z, zone, 100, 60, 200, 80);
+        }
+        rig.Step();
+
+        Assert.Equal(new[] { "Stage1" }, rig.Events.Focus.ReachableControls().Select(o => o.Name));
     }
 
     [Fact]

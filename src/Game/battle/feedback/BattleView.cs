@@ -1,11 +1,7 @@
-using Platform;
-
 namespace SquadShooter.Battle;
 
-/// <summary>Finds the battle's main camera: the view named "Main Camera".</summary>
+/// <summary>The name of the battle's main camera (the scene builder makes it; its parts reach it through their context).</summary>
 public static class BattleView
 {
     public const string MainCameraName = "Main Camera";
-
-    public static View? Main(Engine engine) => engine.Find(MainCameraName)?.GetComponent<View>();
 }

@@ -4,7 +4,7 @@ using SquadShooter.Frame;
 namespace SquadShooter.Battle;
 
 /// <summary>One pooled damage number: pops up, stays half a second and goes back to the pool.</summary>
-public sealed class FloatingText : Component
+public sealed class FloatingText : BattlePart
 {
     public UILabel? txt;
     public Animator? anim;
@@ -36,7 +36,7 @@ public sealed class FloatingText : Component
     private void UnActive()
     {
         showing = false;
-        ObjectPooler.Instance.ReturnPoolFloatingText(this);
+        Pooler.ReturnPoolFloatingText(this);
         Owner.SetActive(false);
     }
 }

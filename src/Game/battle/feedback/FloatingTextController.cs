@@ -5,14 +5,14 @@ using SquadShooter.Frame;
 namespace SquadShooter.Battle;
 
 /// <summary>Places the damage numbers: red for a plain hit, blue for a critical one, over the hit unit.</summary>
-public sealed class FloatingTextController : Component
+public sealed class FloatingTextController : BattlePart
 {
     public static readonly Color PlainHit = Color.FromHex("#FF4A3A");
     public static readonly Color CriticalHit = Color.FromHex("#4AB8FF");
 
     public View? cam;
 
-    protected override void Start() => cam ??= BattleView.Main(Engine);
+    protected override void Start() => cam ??= battle?.MainView;
 
     /// <summary>
     /// Shows the damage over <paramref name="_tr"/>. <paramref name="_sumPower"/> is the damage dealt after
@@ -23,10 +23,10 @@ public sealed class FloatingTextController : Component
     {
         bool critical = _sumPower > _power;
         float number = critical ? _sumPower : _power;
-        var text = ObjectPooler.Instance.GetPoolFloatingText();
+        var text = Pooler.GetPoolFloatingText();
         text.Owner.SetActive(true);
         var p = _tr.Position;
-        cam ??= BattleView.Main(Engine);
+        cam ??= battle?.MainView;
         var screen = cam is null ? Vector2.Zero : cam.WorldToScreen(new Vector3(p.X, p.Y - 0.5f, p.Z));
         UIRect.Of(text.Owner).AnchoredPosition = screen;
         text.FloatingTextDamage(number, critical ? CriticalHit : PlainHit);

@@ -5,7 +5,7 @@ using SquadShooter.Frame;
 namespace SquadShooter.Battle;
 
 /// <summary>One pooled speech bubble: follows its speaker on screen for two seconds.</summary>
-public sealed class SpeachBubble : Component
+public sealed class SpeachBubble : BattlePart
 {
     /// <summary>The bubble sits this far above the speaker's feet, in canvas pixels.</summary>
     public static readonly Vector2 AboveSpeaker = new(0f, -110f);
@@ -54,7 +54,7 @@ public sealed class SpeachBubble : Component
     private void BubbleHide()
     {
         bubbleCheck = false;
-        ObjectPooler.Instance.ReturnPoolSpeachBubble(this);
+        Pooler.ReturnPoolSpeachBubble(this);
         Owner.SetActive(false);
     }
 }

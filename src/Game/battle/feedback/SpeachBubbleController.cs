@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// after another, a second apart, each with one of the event's answers. While answers are due no new
 /// event is spoken.
 /// </summary>
-public sealed class SpeachBubbleController : Component
+public sealed class SpeachBubbleController : BattlePart
 {
     public enum SpeachState
     {
@@ -57,9 +57,9 @@ public sealed class SpeachBubbleController : Component
 
     protected override void Start()
     {
-        cam ??= BattleView.Main(Engine);
+        cam ??= battle?.MainView;
         wait = GameManager.Instance.GetWaitDelay(0.01f);
-        petController ??= FindObjectOfType<PetController>();
+        petController ??= battle?.PetController;
         speachDict = new Dictionary<SpeachState, SpeachBubbleText>(optimize);
         foreach (var entry in speachList) speachDict.TryAdd(entry.state, entry);
     }
@@ -104,9 +104,9 @@ public sealed class SpeachBubbleController : Component
 
     private void Show(SceneNode speaker, string text)
     {
-        var bubble = ObjectPooler.Instance.GetPoolSpeachBubble();
+        var bubble = Pooler.GetPoolSpeachBubble();
         bubble.Owner.SetActive(true);
-        cam ??= BattleView.Main(Engine);
+        cam ??= battle?.MainView;
         if (cam is not null) UIRect.Of(bubble.Owner).AnchoredPosition = cam.WorldToScreen(speaker.Position);
         bubble.BubbleSet(speaker, cam, text, wait ?? GameManager.Instance.GetWaitDelay(0.01f));
     }

@@ -8,7 +8,7 @@ namespace SquadShooter.Battle;
 /// buttons stand: the action table's keys), and one for the automatic-movement toggle. The HUD shows
 /// each key on its button.
 /// </summary>
-public class ActionHotkeys : Component
+public class ActionHotkeys : BattlePart
 {
     public readonly record struct Binding(Key Key, string Button, string Hint);
 
@@ -19,7 +19,7 @@ public class ActionHotkeys : Component
 
     private Win_game? hud;
 
-    protected override void Start() => hud = FindObjectOfType<Win_game>(includeInactive: true);
+    protected override void Start() => hud = battle?.WinGame;
 
     protected override void Update()
     {

@@ -12,7 +12,7 @@ namespace SquadShooter.Battle;
 /// HUD's own buttons and the touch targeting, so it plays exactly the game a player gets. Everything it
 /// decides comes from the game clock and the scene, so one seed gives one result.
 /// </summary>
-public partial class AutoPlay : Component
+public partial class AutoPlay : BattlePart
 {
     // Whether the run asked for it (the launcher's --autoplay, or a test); kept with the run's engine
     // so runs side by side stay apart.
@@ -51,13 +51,13 @@ public partial class AutoPlay : Component
 
     protected override void Start()
     {
-        hud = FindObjectOfType<Win_game>(includeInactive: true);
-        squad = FindObjectOfType<PetController>();
-        enemies = FindObjectOfType<EnemyCreate>();
-        touch = FindObjectOfType<TouchAttack>();
-        strike = FindObjectOfType<BoomController>();
-        goals = FindObjectOfType<SelectDestination>(includeInactive: true);
-        stick = FindObjectOfType<JoyStick>(includeInactive: true);
+        hud = battle?.WinGame;
+        squad = battle?.PetController;
+        enemies = battle?.EnemyCreate;
+        touch = battle?.TouchAttack;
+        strike = battle?.BoomController;
+        goals = battle?.SelectDestination;
+        stick = battle?.JoyStick;
         hud?.AutoMoveOnOff(true);
         StartRoutine(Play());
     }
@@ -114,8 +114,6 @@ public partial class AutoPlay : Component
         return true;
     }
 
-    private readonly List<PetInfoPets> cards = new();
-
     // The goal panel moves on from the key to "every building", which sends the squad round the whole map
     // before the girl. A player who holds the key taps the girl's goal and goes for the win; so does this.
     private void HeadForTheGirlWithTheKey()
@@ -128,10 +126,11 @@ public partial class AutoPlay : Component
     private void UseSpecialAttacks()
     {
         if (!EnemyNearSquad() && !SpawnNearSquad()) return;
-        cards.Clear();
-        Engine.FindObjectsOfType(cards);
-        foreach (var card in cards)
-            if (card.CanUseSkill)
+        var column = battle?.PetInfo;
+        if (column is null) return;
+        // The cards in use are the ones shown, first to last.
+        foreach (var card in column.petInfoPets)
+            if (card.Owner.ActiveInHierarchy && card.CanUseSkill)
             {
                 card.SkillKey();
                 SpecialAttacksUsed++;

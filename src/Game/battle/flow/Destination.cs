@@ -7,7 +7,7 @@ namespace SquadShooter.Battle;
 /// The stage goal beside the girl. A stone blocks it until every king is dead; a hunter that reaches
 /// it with the key clears the stage. Arriving too early shows a hint of what is missing.
 /// </summary>
-public class Destination : Component
+public class Destination : BattlePart
 {
     public SceneObject? go_sotne;
     public SceneObject? go_noKeyTxt;
@@ -26,8 +26,8 @@ public class Destination : Component
         isStone = true;
         go_noKeyTxt?.SetActive(false);
         go_killKingTxt?.SetActive(false);
-        sbc = FindObjectOfType<SpeachBubbleController>();
-        girlFriendController = FindObjectOfType<GirlFriendController>();
+        sbc = battle?.Speech;
+        girlFriendController = battle?.GirlFriendController;
     }
 
     // Hunters standing on the goal now: one that is already there when the stone goes (or the key

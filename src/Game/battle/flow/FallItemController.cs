@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 /// credits each drop when it reaches the collection point. Drops still out when the battle ends are
 /// credited at the result, so nothing the squad has earned is lost.
 /// </summary>
-public class FallItemController : Component
+public class FallItemController : BattlePart
 {
     /// <summary>One special item that can drop: its look and which count it adds to.</summary>
     public class FallSpecialItemInfo
@@ -49,10 +49,10 @@ public class FallItemController : Component
 
     protected override void Start()
     {
-        playerInfo = FindObjectOfType<PlayerInfo>();
-        win_game = FindObjectOfType<Win_game>(includeInactive: true);
-        randomCalc = FindObjectOfType<RandomCalc>();
-        objectPooler = FindObjectOfType<ObjectPooler>();
+        playerInfo = battle?.PlayerInfo;
+        win_game = battle?.WinGame;
+        randomCalc = battle?.RandomCalc;
+        objectPooler = battle?.Pooler;
     }
 
     /// <summary>Card and special-item chances (of 99) for a source of strength <paramref name="strongCnt"/>.</summary>
@@ -135,7 +135,7 @@ public class FallItemController : Component
 
     public void FallSpecialItemPlus(Win_game.ClickType _type)
     {
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= battle?.PlayerInfo;
         if (playerInfo is null) return;
         int icon = 0;
         if (SpecialActions.Find(_type) is { } action)
@@ -151,12 +151,12 @@ public class FallItemController : Component
     {
         keyObj?.SetActive(true);
         GameManager.Instance.isKey = true;
-        FindObjectOfType<Destination>()?.RecheckOccupied();
+        battle?.Destination?.RecheckOccupied();
     }
 
     public void FallItemGetCard()
     {
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= battle?.PlayerInfo;
         if (playerInfo is null) return;
         playerInfo.PlayerBlackDiaUp();
         playerInfo.InfoReSet();

@@ -8,7 +8,7 @@ namespace SquadShooter.Battle;
 /// The captive girl: her moods, the inset view that shows her now and then, and the hand-over to the
 /// HUD when the stage is won or lost.
 /// </summary>
-public class GirlFriendController : Component
+public class GirlFriendController : BattlePart
 {
     public SceneObject? miniCameraView;
     public View? miniCam;
@@ -28,10 +28,10 @@ public class GirlFriendController : Component
 
     protected override void Start()
     {
-        win_game = FindObjectOfType<Win_game>(includeInactive: true);
-        sbc = FindObjectOfType<SpeachBubbleController>();
+        win_game = battle?.WinGame;
+        sbc = battle?.Speech;
         miniCameraTr = miniCam?.Node;
-        cameraController = FindObjectOfType<CameraController>();
+        cameraController = battle?.CameraController;
         miniCameraView?.SetActive(false);
     }
 
@@ -82,7 +82,7 @@ public class GirlFriendController : Component
 
     public void StageClearGirlKidnap()
     {
-        win_game ??= FindObjectOfType<Win_game>(includeInactive: true);
+        win_game ??= battle?.WinGame;
         win_game?.ClearGame();
         LookAtGirl();
         Invoke(nameof(GrilKidnap), 2f);
@@ -90,7 +90,7 @@ public class GirlFriendController : Component
 
     public void StageFailGirlCry()
     {
-        win_game ??= FindObjectOfType<Win_game>(includeInactive: true);
+        win_game ??= battle?.WinGame;
         win_game?.FailGame();
         LookAtGirl();
         anim?.SetBool("chairCry", true);

@@ -32,11 +32,11 @@ public static class StageFlowSceneParts
 
         BuildGoal(ctx, hudCanvas);
         BuildGirl(ctx, hudCanvas);
-        BuildGoalPanel(hudCanvas);
+        BuildGoalPanel(ctx, hudCanvas);
         BuildDrops(ctx, hudCanvas, follow);
         BuildStrike(ctx);
         BuildTouch(ctx, hudCanvas, follow);
-        new SceneObject("DefenseBuildManager").AddComponent(new DefenseBuildManager { followTr = follow });
+        ctx.DefenseBuildManager = new SceneObject("DefenseBuildManager").AddComponent(new DefenseBuildManager { followTr = follow });
 
         BuildActionButtons(ctx, hud, hudCanvas);
         BuildMissileMenu(hud, hudCanvas);
@@ -83,7 +83,7 @@ public static class StageFlowSceneParts
 
         var noKey = Hint(hudCanvas, "go_noKeyTxt", NoKeyHint);
         var killKing = Hint(hudCanvas, "go_killKingTxt", KillKingHint);
-        goal.AddComponent(new Destination { go_sotne = stone, go_noKeyTxt = noKey, go_killKingTxt = killKing });
+        ctx.Destination = goal.AddComponent(new Destination { go_sotne = stone, go_noKeyTxt = noKey, go_killKingTxt = killKing });
     }
 
     private static SceneObject Hint(SceneObject canvas, string name, string text)
@@ -108,6 +108,7 @@ public static class StageFlowSceneParts
         camera.Node.Position = new Vector3(ctx.Map.Girl.X, ctx.Map.Girl.Y + 0.8f, -10f);
         var controller = girl.AddComponent(new GirlFriendController { miniCameraView = view, miniCam = camera, anim = anim });
         ctx.FindTarget.girlFriendController = controller;
+        ctx.GirlFriendController = controller;
     }
 
     internal static (SceneObject view, View camera) InsetView(BattleSceneContext ctx, SceneObject canvas, string viewName, string cameraName,
@@ -132,23 +133,17 @@ public static class StageFlowSceneParts
             Depth = -1,
         });
         // The map draws only what some view looks at; the inset is one of them.
-        FindMapCulling(ctx)?.views.Add(camera);
+        ctx.MapCulling?.views.Add(camera);
         frame.SetActive(false);
         return (frame, camera);
     }
 
-    private static MapCulling? FindMapCulling(BattleSceneContext ctx)
-    {
-        var list = new List<MapCulling>();
-        ctx.Engine.FindObjectsOfType(list, includeInactive: true);
-        return list.Count > 0 ? list[0] : null;
-    }
-
-    private static void BuildGoalPanel(SceneObject hudCanvas)
+    private static void BuildGoalPanel(BattleSceneContext ctx, SceneObject hudCanvas)
     {
         var panel = UiBuild.Rect(hudCanvas, "SelectDestination", new Vector2(1f, 0f), SelectDestination.OpenPosition, new Vector2(128, 226), new Vector2(1f, 0f));
         UiBuild.Image(panel, SpriteNames.PanelDark, new Color(1f, 1f, 1f, 0.9f), sliced: true);
         var sd = panel.AddComponent<SelectDestination>();
+        ctx.SelectDestination = sd;
         UiBuild.Label(panel, "Title", "목표", 22f, new Vector2(0.5f, 0f), new Vector2(8, 16), new Vector2(110, 30), UiBuild.Gold);
         string[] captions = { "열쇠", "건물", "소녀" };
         string[] icons = { "ui_alarm_icon_key", "ui_alarm_icon_spawn", "ui_alarm_icon_girl" };
@@ -200,7 +195,7 @@ public static class StageFlowSceneParts
             var action = SpecialActions.All[i];
             info[i] = new FallItemController.FallSpecialItemInfo { sprite = sprites.Get(SpriteNames.SpecialPickup(action.Name)), type = action.Type };
         }
-        root.AddComponent(new FallItemController { followTr = follow, keyObj = keyBox, keyImg = keyImg, BlackDiaSprite = cardLook, fallItemInfo = info });
+        ctx.FallItemController = root.AddComponent(new FallItemController { followTr = follow, keyObj = keyBox, keyImg = keyImg, BlackDiaSprite = cardLook, fallItemInfo = info });
     }
 
     // ---- strike and bombing ----
@@ -218,7 +213,7 @@ public static class StageFlowSceneParts
         bomberObj.AddComponent(new SpriteRenderer { Sprite = ctx.Engine.Sprites.Get(StageFlowArt.Bomber), SortingOrder = BattleSorting.Effects + 50 });
         var bomber = bomberObj.AddComponent<Boomer>();
         bomberObj.SetActive(false);
-        root.AddComponent(new BoomController { rocketStartTr = launch.Node, boomer = bomber });
+        ctx.BoomController = root.AddComponent(new BoomController { rocketStartTr = launch.Node, boomer = bomber });
     }
 
     // ---- touch targeting and placement ----
@@ -233,7 +228,7 @@ public static class StageFlowSceneParts
         outline.AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.BunkerOutline), SortingOrder = BattleSorting.Effects + 40, Color = TouchAttack.FreeTint });
         var (view, camera) = InsetView(ctx, hudCanvas, "TouchCameraView", "TouchCamera", new Vector2(0f, 1f), new Vector2(24, -30), "타겟 위치");
         camera.Size = 4f;
-        new SceneObject("TouchAttack").AddComponent(new TouchAttack
+        ctx.TouchAttack = new SceneObject("TouchAttack").AddComponent(new TouchAttack
         {
             touchPosTr = marker.Node,
             playerMoveTr = follow,

@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 /// crystals. The same window is the lobby's last step before a battle (with the start button) and, in
 /// a battle, the shop the HUD opens when a special action runs out or from the missile menu.
 /// </summary>
-public class SpecialEquip : Component
+public class SpecialEquip : BattlePart
 {
     public SceneObject? startBtn;
 
@@ -68,8 +68,8 @@ public class SpecialEquip : Component
         var manager = GameManager.Instance;
         if (manager.IsGaming)
         {
-            win_game ??= FindObjectOfType<Win_game>(includeInactive: true);
-            touchAttack ??= FindObjectOfType<TouchAttack>(includeInactive: true);
+            win_game ??= battle?.WinGame;
+            touchAttack ??= battle?.TouchAttack;
             startBtn?.SetActive(false);
         }
         foreach (var action in SpecialActions.All) SetText(PriceLabelOf(action.Type), action.Price(manager));
@@ -86,10 +86,13 @@ public class SpecialEquip : Component
 
     private void WriteCounts()
     {
-        playerInfo = FindObjectOfType<PlayerInfo>();
+        playerInfo = ScenePlayer();
         if (playerInfo is null) return;
         foreach (var action in SpecialActions.All) SetText(CountLabelOf(action.Type), action.Count(playerInfo));
     }
+
+    // In a battle the battle's player model; in the lobby's pre-battle window, the lobby's.
+    private PlayerInfo? ScenePlayer() => battle is not null ? battle.PlayerInfo : FindObjectOfType<PlayerInfo>();
 
     public void Buy_shield() => Buy(Win_game.ClickType.shield);
     public void Buy_healthUp() => Buy(Win_game.ClickType.healthUp);
@@ -102,7 +105,7 @@ public class SpecialEquip : Component
     public void Buy(Win_game.ClickType type)
     {
         EnsureSetUp();
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= ScenePlayer();
         if (playerInfo is null) return;
         var action = SpecialActions.Of(type);
         if (!DiaCheck(action.Price(GameManager.Instance))) return;

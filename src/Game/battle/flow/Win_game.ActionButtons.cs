@@ -67,7 +67,7 @@ public partial class Win_game
     private readonly Dictionary<UIButton, Routine> coolDowns = new();
     private static readonly WaitForSeconds CoolDownStep = new(0.01f);
 
-    private PlayerInfo? Counts => playerInfo ??= FindObjectOfType<PlayerInfo>();
+    private PlayerInfo? Counts => playerInfo ??= battle?.PlayerInfo;
     private SpecialEquip? Shop => go_specialShop?.GetComponent<SpecialEquip>();
 
     public BoomController? boomController;
@@ -78,10 +78,10 @@ public partial class Win_game
     /// <summary>Set-up of the special actions: the shop and blockers hidden, the labels taken, the counts shown.</summary>
     partial void SpecialActionsSetUp()
     {
-        boomController = FindObjectOfType<BoomController>();
-        touchAttack = FindObjectOfType<TouchAttack>();
-        defenseBuildManager = FindObjectOfType<DefenseBuildManager>();
-        girlFriendController = FindObjectOfType<GirlFriendController>();
+        boomController = battle?.BoomController;
+        touchAttack = battle?.TouchAttack;
+        defenseBuildManager = battle?.DefenseBuildManager;
+        girlFriendController = battle?.GirlFriendController;
         go_specialShop?.SetActive(false);
         go_clickHold?.SetActive(false);
         for (int i = 0; i < countLabels.Length; i++) countLabels[i] ??= CountLabel(actionButtons[i]);

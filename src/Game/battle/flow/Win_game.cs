@@ -57,13 +57,13 @@ public partial class Win_game : BattlePart
 
     protected override void Start()
     {
-        petController = FindObjectOfType<PetController>();
-        playerInfo = FindObjectOfType<PlayerInfo>();
-        enemyCreate = FindObjectOfType<EnemyCreate>();
-        criticalCalc = FindObjectOfType<CriticalCalc>();
-        floatingTextController = FindObjectOfType<FloatingTextController>();
-        cameraController = FindObjectOfType<CameraController>();
-        petFollowObj = FindObjectOfType<PetFollowObj>();
+        petController = battle?.PetController;
+        playerInfo = battle?.PlayerInfo;
+        enemyCreate = battle?.EnemyCreate;
+        criticalCalc = battle?.CriticalCalc;
+        floatingTextController = battle?.FloatingText;
+        cameraController = battle?.CameraController;
+        petFollowObj = battle?.PetFollowObj;
 
         go_standbyBtn?.SetActive(false);
         go_GameResult?.SetActive(false);

@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 /// the video bonus (twice the gold, the black crystals plus two). The earnings themselves were credited
 /// during the battle; this window only shows them.
 /// </summary>
-public class Win_gameResult : Component
+public class Win_gameResult : BattlePart
 {
     public UILabel? go_Bouns_BlackDia, go_Bouns_Gold;
     public UILabel? go_Clear_Building, go_Clear_King, go_Clear_Big, go_Clear_other, go_Clear_TotalCount;
@@ -116,7 +116,7 @@ public class Win_gameResult : Component
         playerInfo = info;
         enemyCreate = ec;
         // Drops still on the ground or in the air when the battle ends belong to the player all the same.
-        FindObjectOfType<FallItemController>()?.CreditOutstanding();
+        battle?.FallItemController?.CreditOutstanding();
     }
 
     /// <summary>The dead of every rank the rank table counts on one line of the window.</summary>

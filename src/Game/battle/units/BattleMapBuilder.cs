@@ -11,6 +11,9 @@ namespace SquadShooter.Battle;
 /// </summary>
 public static class BattleMapBuilder
 {
+    // Units and effects reach a little past the map's edge.
+    private const float Margin = 4f;
+
     /// <summary>Builds the map's grid object ("Grid_{name}") in its art and installs its path grid.</summary>
     public static SceneObject Build(Engine engine, MapKind kind, MapLayout map)
     {
@@ -66,6 +69,8 @@ public static class BattleMapBuilder
         AddObstacleRuns(map, walls);
         var grid = new PathGrid((int)map.WorldWidth, (int)map.WorldHeight, new Vector2(0f, -map.WorldHeight), 1f);
         engine.Paths = new PathService(grid);
+        // The physics cells over the whole map are made while it loads, not as the units first walk in.
+        engine.Physics.ReserveCells(new Vector2(-Margin, -map.WorldHeight - Margin), new Vector2(map.WorldWidth + Margin, Margin));
         return root;
     }
 

@@ -433,7 +433,7 @@ public sealed class Enemy : BattlePart
         if (die || !GameManager.Instance.IsGaming) return;
         hpBarCon?.Owner.SetActive(true);
         enemyCurrentHP -= _Damage;
-        var explosion = ObjectPooler.Instance.GetPoolExplosion();
+        var explosion = Pooler.GetPoolExplosion();
         explosion.Owner.SetActive(true);
         explosion.Node.Position = Node.Position;
 

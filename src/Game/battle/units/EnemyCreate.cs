@@ -70,18 +70,18 @@ public sealed class EnemyCreate : BattlePart
 
     protected override void Start()
     {
-        PI = FindObjectOfType<PlayerInfo>();
-        petInfo = FindObjectOfType<PetInfo>();
-        pc = FindObjectOfType<PetController>();
-        FT = FindObjectOfType<FindTarget>();
-        CC = FindObjectOfType<CriticalCalc>();
-        BF = FindObjectOfType<BulletFire>();
-        fallItemController = FindObjectOfType<FallItemController>();
-        eadc = FindObjectOfType<EnemyAppearDisplayController>();
-        speachBubbleController = FindObjectOfType<SpeachBubbleController>();
-        destination = FindObjectOfType<Destination>();
-        sdty = FindObjectOfType<StageDifficulty>();
-        cam = BattleView.Main(Engine);
+        PI = battle?.PlayerInfo;
+        petInfo = battle?.PetInfo;
+        pc = battle?.PetController;
+        FT = battle?.FindTarget;
+        CC = battle?.CriticalCalc;
+        BF = battle?.BulletFire;
+        fallItemController = battle?.FallItemController;
+        eadc = battle?.AppearDisplay;
+        speachBubbleController = battle?.Speech;
+        destination = battle?.Destination;
+        sdty = battle?.StageDifficulty;
+        cam = battle?.MainView;
         MyTr = Node;
         enemyPosY_ArrayCnt = enemyPosY_Array.Length;
 
@@ -94,7 +94,7 @@ public sealed class EnemyCreate : BattlePart
         spawnWave?.SetMaxWave(currentSpawnPosList.Count, 356f);
 
         stageEnemyCount = sdty?.totalCount ?? 0;
-        var pooler = ObjectPooler.Instance;
+        var pooler = Pooler;
         smallEnemyPoolCount = pooler.smallEnemyPoolCount;
         middleEnemyPoolCount = pooler.middleEnemyPoolCount;
         kingEnemyPoolCount = pooler.kingEnemyPoolCount;
@@ -189,7 +189,7 @@ public sealed class EnemyCreate : BattlePart
         if (SpawnPos is null) return;
         if (EnemyRanks.Of(kind).CappedByCrowd && currentEnemyList.Count >= smallEnemyPoolCount) return;
         var at = SpawnPos.Position;
-        var pooler = ObjectPooler.Instance;
+        var pooler = Pooler;
         for (int j = 0; j < SpawnCount; j++) Prepare(pooler.GetPoolEnemy(kind), GroupPosition(at, j), kind);
     }
 
@@ -208,7 +208,7 @@ public sealed class EnemyCreate : BattlePart
     private void EnemyBigSpawn()
     {
         if (!checkStopCo || !BattleLive() || positionTrList.Count == 0) return;
-        var enemy = ObjectPooler.Instance.GetPoolEnemyBig();
+        var enemy = Pooler.GetPoolEnemyBig();
         // Big enemies come from the far part of the stage: positions 9 to 22.
         int index = Math.Min(Random.Range(9, 23), positionTrList.Count - 1);
         var p = positionTrList[index].Position;
@@ -220,7 +220,7 @@ public sealed class EnemyCreate : BattlePart
         if (isKingEnemy || !checkStopCo || !BattleLive()) return;
         isKingEnemy = true;
         kingCount++;
-        var enemy = ObjectPooler.Instance.GetPoolEnemyKing();
+        var enemy = Pooler.GetPoolEnemyKing();
         enemy.kingSpawnVec = _spawnVec;
         Prepare(enemy, new Vector3(_spawnVec.X, _spawnVec.Y, 0f), EnemyKind.kingEnemy);
     }
@@ -276,7 +276,7 @@ public sealed class EnemyCreate : BattlePart
                 var p = _enemyTr.Position;
                 fallItemController?.FallItemRendomSet(new Vector2(p.X, p.Y), rank.DeathDrop);
             }
-            ObjectPooler.Instance.ReturnPoolEnemy(_enemyKind, _enemy);
+            Pooler.ReturnPoolEnemy(_enemyKind, _enemy);
         }
         EnemyTotalDeadCount++;
         EnemyCurrentCount--;

@@ -70,15 +70,15 @@ public sealed class EnemySpawnPos : BattlePart
         anim ??= GetComponent<Animator>();
         anim?.SetBool("idle", true);
         thisName = Owner.Name;
-        enemyCreate = FindObjectOfType<EnemyCreate>();
-        playerInfo = FindObjectOfType<PlayerInfo>();
-        findTarget = FindObjectOfType<FindTarget>();
-        petInfo = FindObjectOfType<PetInfo>();
-        petController = FindObjectOfType<PetController>();
-        stageDifficulty = FindObjectOfType<StageDifficulty>();
-        fallItemController = FindObjectOfType<FallItemController>();
-        MC = FindObjectOfType<MapController>();
-        speachBubbleController = FindObjectOfType<SpeachBubbleController>();
+        enemyCreate = battle?.EnemyCreate;
+        playerInfo = battle?.PlayerInfo;
+        findTarget = battle?.FindTarget;
+        petInfo = battle?.PetInfo;
+        petController = battle?.PetController;
+        stageDifficulty = battle?.StageDifficulty;
+        fallItemController = battle?.FallItemController;
+        MC = battle?.MapController;
+        speachBubbleController = battle?.Speech;
         lineRenderer ??= GetComponent<LineRenderer>();
         MyTr = Node;
 
@@ -211,7 +211,7 @@ public sealed class EnemySpawnPos : BattlePart
     {
         if (die || !GameManager.Instance.IsGaming) return;
         spawnCurrentHP -= _Damage;
-        var explosion = ObjectPooler.Instance.GetPoolExplosion();
+        var explosion = Pooler.GetPoolExplosion();
         explosion.Owner.SetActive(true);
         explosion.Node.Position = Node.Position;
 

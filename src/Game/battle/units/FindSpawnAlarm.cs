@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// An on-screen alarm that points toward a watched object: a dot slides inside a ring toward it, an
 /// arrow rides the ring on that side, and a label shows how far it is.
 /// </summary>
-public sealed class FindSpawnAlarm : Component
+public sealed class FindSpawnAlarm : BattlePart
 {
     public UILabel? go_distance;
     public UIRect? go_arrowTr;
@@ -29,7 +29,7 @@ public sealed class FindSpawnAlarm : Component
     public void SpawnDistanceView(SceneNode _spawnTr, SceneNode _findTargetTr, WaitForSeconds _wait)
     {
         MyTr ??= UIRect.Of(Owner);
-        cam ??= BattleView.Main(Engine);
+        cam ??= battle?.MainView;
         if (rect_Background is not null) radius = rect_Background.Size.X * 0.5f;
         spawnTr = _spawnTr;
         findTargetTr = _findTargetTr;

@@ -63,11 +63,11 @@ public sealed class FindTarget : BattlePart
         go_keyAlarm?.Owner.SetActive(false);
         wait = GameManager.Instance.GetWaitDelay(0.05f);
         sightTarget = new SightTarget();
-        objectPooler = ObjectPooler.Instance;
-        ec = FindObjectOfType<EnemyCreate>();
-        petController = FindObjectOfType<PetController>();
-        defenseBM = FindObjectOfType<DefenseBuildManager>();
-        selectDestination = FindObjectOfType<SelectDestination>();
+        objectPooler = battle?.Pooler;
+        ec ??= battle?.EnemyCreate;
+        petController ??= battle?.PetController;
+        defenseBM ??= battle?.DefenseBuildManager;
+        selectDestination ??= battle?.SelectDestination;
         var layers = Engine.Physics.Layers;
         enemySpawnLayer = layers.NameToLayer("EnemySpawn");
         enemyLayer = layers.NameToLayer("Enemy");

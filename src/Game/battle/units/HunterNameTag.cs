@@ -4,7 +4,7 @@ using Platform;
 namespace SquadShooter.Battle;
 
 /// <summary>Keeps a hunter's name label (a screen widget) just under the hunter's feet as the camera moves.</summary>
-public sealed class HunterNameTag : Component
+public sealed class HunterNameTag : BattlePart
 {
     public SceneNode? target;
     public View? view;
@@ -19,7 +19,7 @@ public sealed class HunterNameTag : Component
     protected override void LateUpdate()
     {
         if (target is null || rect is null) return;
-        view ??= BattleView.Main(Engine);
+        view ??= battle?.MainView;
         if (view is null) return;
         if (!target.Owner.ActiveInHierarchy)
         {

@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// walking point is put just ahead of the leader in that direction, and the leader walks to it at
 /// its own pace. On the desktop the keys and a gamepad's left stick drive the very same path.
 /// </summary>
-public sealed partial class JoyStick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed partial class JoyStick : BattlePart, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>The walking point.</summary>
     public SceneNode? joyClone;
@@ -28,7 +28,7 @@ public sealed partial class JoyStick : Component, IPointerDownHandler, IDragHand
     protected override void Start()
     {
         if (rect_Background is not null) radius = rect_Background.Size.X * 0.25f;
-        win_game ??= FindObjectOfType<Win_game>();
+        win_game ??= battle?.WinGame;
     }
 
     private static bool Live => GameManager.Instance is { IsGaming: true, StandbyOder: true };

@@ -63,7 +63,7 @@ public partial class Pet
         {
             petCurrentHP = 0f;
             die = true;
-            if (ObjectPooler.Instance.GetPoolExplosion() is { } blast)
+            if (Pooler.GetPoolExplosion() is { } blast)
             {
                 blast.Node.Position = Node.Position;
                 blast.Owner.SetActive(true);

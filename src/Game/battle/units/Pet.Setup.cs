@@ -41,8 +41,8 @@ public partial class Pet
             lethalExplosionType = LethalExplosion(lethalType);
         }
 
-        petEffect ??= FindObjectOfType<PetEffect>();
-        win_game ??= FindObjectOfType<Win_game>();
+        petEffect ??= battle?.PetEffect;
+        win_game ??= battle?.WinGame;
         capsuleCollider = GetComponent<CapsuleCollider2D>();
         rigid ??= GetComponent<Rigidbody2D>();
         anim ??= GetComponent<Animator>();

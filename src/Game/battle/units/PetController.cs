@@ -56,20 +56,20 @@ public sealed class PetController : BattlePart
 
     protected override void Start()
     {
-        PI ??= FindObjectOfType<PlayerInfo>();
-        MC ??= FindObjectOfType<MissileController>();
-        BF ??= FindObjectOfType<BulletFire>();
-        FT ??= FindObjectOfType<FindTarget>();
-        EC ??= FindObjectOfType<EnemyCreate>();
-        SBC ??= FindObjectOfType<SpeachBubbleController>();
-        GFC ??= FindObjectOfType<GirlFriendController>();
-        CC ??= FindObjectOfType<CameraController>();
-        SD ??= FindObjectOfType<SelectDestination>();
-        cam ??= FindObjectOfType<View>();
-        win_game ??= FindObjectOfType<Win_game>();
-        petEffect ??= FindObjectOfType<PetEffect>();
-        joyStick ??= FindObjectOfType<JoyStick>();
-        petInfo ??= FindObjectOfType<PetInfo>();
+        PI ??= battle?.PlayerInfo;
+        MC ??= battle?.MissileController;
+        BF ??= battle?.BulletFire;
+        FT ??= battle?.FindTarget;
+        EC ??= battle?.EnemyCreate;
+        SBC ??= battle?.Speech;
+        GFC ??= battle?.GirlFriendController;
+        CC ??= battle?.CameraController;
+        SD ??= battle?.SelectDestination;
+        cam ??= battle?.MainView;
+        win_game ??= battle?.WinGame;
+        petEffect ??= battle?.PetEffect;
+        joyStick ??= battle?.JoyStick;
+        petInfo ??= battle?.PetInfo;
         currentPetList = new List<Pet>();
         currentPetTrList = new List<SceneNode>();
 

@@ -7,7 +7,7 @@ namespace SquadShooter.Battle;
 /// The row of status cards: routes every hunter event to that hunter's card by its ID, marks the
 /// leader and shows the leader-change buttons. Keys 1 to 5 use the special attack of card 1 to 5.
 /// </summary>
-public sealed class PetInfo : Component
+public sealed class PetInfo : BattlePart
 {
     public PetInfoPets[] petInfoPets = Array.Empty<PetInfoPets>();
     public Dictionary<int, PetInfoPets> dictPetInfo = new();
@@ -23,7 +23,7 @@ public sealed class PetInfo : Component
 
     protected override void Awake()
     {
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= battle?.PlayerInfo;
         // Cards without a hunter stay out of sight.
         foreach (var card in petInfoPets) card.Owner.SetActive(false);
     }
@@ -34,7 +34,7 @@ public sealed class PetInfo : Component
         if (petsNum >= petInfoPets.Length) return;
         var card = petInfoPets[petsNum];
         card.Owner.SetActive(true);
-        card.PetInfoPetsInit(petItem, petObj, playerInfo ?? FindObjectOfType<PlayerInfo>()!, petCon);
+        card.PetInfoPetsInit(petItem, petObj, playerInfo ?? petCon.PI!, petCon);
         card.LeaderBoxActive(petsNum == 0);
         dictPetInfo[petItem.petID] = card;
         petsNum++;

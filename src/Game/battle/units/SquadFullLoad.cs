@@ -17,9 +17,9 @@ internal static class SquadFullLoad
         (Item.AttackType.Laser7, 0.5f, 1), (Item.AttackType.plasma4, 0.6f, 1),
     ];
 
-    public static void Fill(Engine engine, Vector3 centre)
+    public static void Fill(BattleSceneContext battle, Vector3 centre)
     {
-        var squad = engine.FindObjectOfType<PetController>();
+        var squad = battle.PetController;
         if (squad is null) return;
         for (int i = 0; i < squad.currentPetList.Count; i++)
         {

@@ -22,10 +22,10 @@ public static class SquadSceneParts
     public static PetController Build(BattleSceneContext ctx)
     {
         var engine = ctx.Engine;
-        new SceneObject("RandomCalc").AddComponent<RandomCalc>();
-        new SceneObject("CriticalCalc").AddComponent<CriticalCalc>();
-        new SceneObject("BulletFire").AddComponent<BulletFire>();
-        new SceneObject("MissileController").AddComponent<MissileController>();
+        ctx.RandomCalc = new SceneObject("RandomCalc").AddComponent<RandomCalc>();
+        ctx.CriticalCalc = new SceneObject("CriticalCalc").AddComponent<CriticalCalc>();
+        ctx.BulletFire = new SceneObject("BulletFire").AddComponent<BulletFire>();
+        ctx.MissileController = new SceneObject("MissileController").AddComponent<MissileController>();
         ctx.Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Missile, prefab = Missile.Template, size = 24 });
         ctx.Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Bullet, prefab = Bullet.Template, size = 8 });
         ctx.Pooler.pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.EnemyBullet, prefab = Bullet.EnemyTemplate, size = 8 });
@@ -38,9 +38,10 @@ public static class SquadSceneParts
 
         var squad = new SceneObject("PetController");
         var controller = squad.AddComponent<PetController>();
+        ctx.PetController = controller;
         var follow = ctx.FollowPoint;
         controller.followTr = follow.Node;
-        follow.AddComponent<PetFollowObj>();
+        ctx.PetFollowObj = follow.AddComponent<PetFollowObj>();
 
         var effects = new SceneObject("PetEffect", follow);
         var petEffect = effects.AddComponent<PetEffect>();
@@ -48,6 +49,7 @@ public static class SquadSceneParts
         petEffect.go_healthParticle = Aura(effects, "go_healthParticle", SpriteNames.AuraHeal);
         petEffect.go_shieldParticle = Aura(effects, "go_shieldParticle", SpriteNames.AuraShield);
         controller.petEffect = petEffect;
+        ctx.PetEffect = petEffect;
 
         controller.defaultPos = new SceneNode[SquadSize];
         controller.collCheckTr = new SceneNode[SquadSize];
@@ -77,8 +79,8 @@ public static class SquadSceneParts
         for (int i = 0; i < controller.flameSprite.Length; i++) controller.flameSprite[i] = engine.Sprites.Get(SpriteNames.Muzzle(i));
 
         var hud = ctx.Hud;
-        controller.joyStick = JoyStick.Build(hud.FindChild("go_joyStick") ?? hud);
-        controller.petInfo = BuildCards(hud, hud.FindChild("go_petInfo") ?? hud);
+        controller.joyStick = ctx.JoyStick = JoyStick.Build(hud.FindChild("go_joyStick") ?? hud);
+        controller.petInfo = ctx.PetInfo = BuildCards(hud, hud.FindChild("go_petInfo") ?? hud);
         var hint = UiBuild.Label(hud, "KeyHint", KeyHint, 17f, new Vector2(0f, 1f), new Vector2(310, -12), new Vector2(520, 24), align: UITextAlignment.Left);
         UIRect.Of(hint.Owner).Pivot = new Vector2(0f, 1f);
         return controller;

@@ -6,7 +6,7 @@ using SquadShooter.Frame;
 namespace SquadShooter.Battle;
 
 /// <summary>A pooled strike rocket: it homes on its pin and blasts everything within 5 units of where it explodes.</summary>
-public class Boom : Component
+public class Boom : BattlePart
 {
     public Rigidbody2D? rb;
     public int boomPower;
@@ -28,7 +28,7 @@ public class Boom : Component
     public void BoomSet()
     {
         rb ??= GetComponent<Rigidbody2D>();
-        explosionObj = FindObjectOfType<ObjectPooler>()?.GetPoolExplosion();
+        explosionObj = battle?.Pooler.GetPoolExplosion();
         StartRoutine(Fly());
     }
 

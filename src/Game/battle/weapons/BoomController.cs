@@ -10,7 +10,7 @@ namespace SquadShooter.Battle;
 /// one every 0.2 s from a fixed launch point) and the area bombing (a bomber crosses the map, then every
 /// enemy and building takes the bombing damage). Both run while the rest of the battle is frozen.
 /// </summary>
-public class BoomController : Component
+public class BoomController : BattlePart
 {
     public SceneNode? rocketStartTr;
     public Boomer? boomer;
@@ -44,11 +44,10 @@ public class BoomController : Component
 
     protected override void Start()
     {
-        ec = FindObjectOfType<EnemyCreate>();
-        cameraController = FindObjectOfType<CameraController>();
-        win_game = FindObjectOfType<Win_game>(includeInactive: true);
-        objectPooler = FindObjectOfType<ObjectPooler>();
-        boomer ??= FindObjectOfType<Boomer>(includeInactive: true);
+        ec = battle?.EnemyCreate;
+        cameraController = battle?.CameraController;
+        win_game = battle?.WinGame;
+        objectPooler = battle?.Pooler;
         missileFireCheck = false;
         launchWait = new WaitForSeconds(LaunchInterval);
         StartRoutine(MissileFire());

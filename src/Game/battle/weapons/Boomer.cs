@@ -10,7 +10,7 @@ namespace SquadShooter.Battle;
 /// past x = 60, drops one blast on every aiming point of the spawner, 0.05 s apart. The damage itself is
 /// dealt by the controller after the last blast.
 /// </summary>
-public class Boomer : Component
+public class Boomer : BattlePart
 {
     public const float boomerSpeed = 100f;
     public const float targetEndDis = 0.5f;
@@ -87,7 +87,7 @@ public class Boomer : Component
                     Finish();
                     yield break;
                 }
-                var pool = FindObjectOfType<ObjectPooler>();
+                var pool = battle?.Pooler;
                 var blast = pool?.GetPoolExplosion();
                 if (blast is not null)
                 {

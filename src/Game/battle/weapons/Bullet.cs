@@ -32,8 +32,8 @@ public sealed partial class Bullet : BattlePart
 
     protected override void Awake()
     {
-        randomCalc = FindObjectOfType<RandomCalc>();
-        floatingTextController = FindObjectOfType<FloatingTextController>();
+        randomCalc = battle?.RandomCalc;
+        floatingTextController = battle?.FloatingText;
     }
 
     public void BulletSet(Enemy _targetEnemy, SceneNode? _targetTr, float _LeftRight)
@@ -73,7 +73,7 @@ public sealed partial class Bullet : BattlePart
     {
         // The tag comes from the one constant the enemy's body is made with: spelt apart, the bullet never hit.
         if (!flying || targetEnemy is null || other.Tag != Enemy.EnemyTag || other.Owner != targetEnemy.Owner) return;
-        if (ObjectPooler.Instance.GetPoolExplosion() is { } blast)
+        if (Pooler.GetPoolExplosion() is { } blast)
         {
             blast.Node.Position = other.Node.Position;
             blast.Owner.SetActive(true);
@@ -91,7 +91,7 @@ public sealed partial class Bullet : BattlePart
         flying = false;
         LeavePause();
         targetEnemy = null;
-        ObjectPooler.Instance.ReturnPoolBullet(this);
+        Pooler.ReturnPoolBullet(this);
         Owner.SetActive(false);
     }
 

@@ -9,7 +9,7 @@ namespace SquadShooter.Battle;
 /// blows (a hunter's special attack, the king's swing and earthquake) and launches the projectiles
 /// of weapons that fire them.
 /// </summary>
-public sealed class BulletFire : Component
+public sealed class BulletFire : BattlePart
 {
     public RandomCalc? randomCalc;
     public FloatingTextController? floatingTextController;
@@ -22,11 +22,11 @@ public sealed class BulletFire : Component
 
     protected override void Start()
     {
-        randomCalc ??= FindObjectOfType<RandomCalc>();
-        floatingTextController ??= FindObjectOfType<FloatingTextController>();
-        petController ??= FindObjectOfType<PetController>();
-        defenseBM ??= FindObjectOfType<DefenseBuildManager>();
-        ec ??= FindObjectOfType<EnemyCreate>();
+        randomCalc ??= battle?.RandomCalc;
+        floatingTextController ??= battle?.FloatingText;
+        petController ??= battle?.PetController;
+        defenseBM ??= battle?.DefenseBuildManager;
+        ec ??= battle?.EnemyCreate;
     }
 
     private float Roll(float critical, float power) => randomCalc is not null ? randomCalc.SumCritical(critical, power) : power;
@@ -117,7 +117,7 @@ public sealed class BulletFire : Component
     {
         if (at is null) return;
         var centre = at.Position;
-        if (ObjectPooler.Instance.GetPoolExplosion() is { } blast)
+        if (Pooler.GetPoolExplosion() is { } blast)
         {
             blast.Node.Position = centre;
             blast.Owner.SetActive(true);
@@ -141,7 +141,7 @@ public sealed class BulletFire : Component
     public void FireSet(Enemy? _targetEnemy, SceneNode? _targetTr, int _critical_power, int _power, SceneNode _bulletPos, float _speed, float _LeftRight)
     {
         if (_targetEnemy is null) return;
-        var bullet = ObjectPooler.Instance.GetPoolBullet();
+        var bullet = Pooler.GetPoolBullet();
         if (bullet is null) return;
         bullet.Owner.SetActive(true);
         bullet.Node.Position = _bulletPos.Position;
@@ -156,7 +156,7 @@ public sealed class BulletFire : Component
     public void EnemyFireSet(Pet? _targetPet, int _power, SceneNode _bulletPos, float _speed, float _LeftRight)
     {
         if (_targetPet is null) return;
-        var bullet = ObjectPooler.Instance.GetPoolEnemyBullet();
+        var bullet = Pooler.GetPoolEnemyBullet();
         if (bullet is null) return;
         bullet.Owner.SetActive(true);
         bullet.Node.Position = _bulletPos.Position;

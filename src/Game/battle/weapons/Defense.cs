@@ -254,7 +254,7 @@ public class Defense : BattlePart
             return;
         }
         destroyed = true;
-        var pool = FindObjectOfType<ObjectPooler>();
+        var pool = battle?.Pooler;
         var blast = pool?.GetPoolExplosion();
         if (blast is not null)
         {

@@ -5,7 +5,7 @@ using SquadShooter.Frame;
 namespace SquadShooter.Battle;
 
 /// <summary>Builds machine-gun bunkers beside the squad and keeps the register of the standing ones.</summary>
-public class DefenseBuildManager : Component
+public class DefenseBuildManager : BattlePart
 {
     public SceneNode? followTr;
 
@@ -34,14 +34,14 @@ public class DefenseBuildManager : Component
 
     protected override void Start()
     {
-        objectPooler = FindObjectOfType<ObjectPooler>();
-        win_game = FindObjectOfType<Win_game>(includeInactive: true);
-        findTarget = FindObjectOfType<FindTarget>();
-        bulletFire = FindObjectOfType<BulletFire>();
-        petController = FindObjectOfType<PetController>();
-        ec = FindObjectOfType<EnemyCreate>();
-        cc = FindObjectOfType<CameraController>();
-        sbc = FindObjectOfType<SpeachBubbleController>();
+        objectPooler = battle?.Pooler;
+        win_game = battle?.WinGame;
+        findTarget = battle?.FindTarget;
+        bulletFire = battle?.BulletFire;
+        petController = battle?.PetController;
+        ec = battle?.EnemyCreate;
+        cc = battle?.CameraController;
+        sbc = battle?.Speech;
         currentDefenseList = new List<Defense>();
         currentDefenseTrList = new List<SceneNode>();
         int level = GameManager.Instance.playerLevel;

@@ -60,7 +60,7 @@ public sealed class EnemyBullet : BattlePart
         flying = false;
         LeavePause();
         targetPet = null;
-        ObjectPooler.Instance.ReturnPoolEnemyBullet(this);
+        Pooler.ReturnPoolEnemyBullet(this);
         Owner.SetActive(false);
     }
 

@@ -8,7 +8,7 @@ namespace SquadShooter.Battle;
 /// caller takes one from the pool, shows and places it and names the kind; the explosion plays that
 /// kind's clip and sound and goes back to the pool when the clip has run once. It deals no damage.
 /// </summary>
-public sealed class Explosion : Component
+public sealed class Explosion : BattlePart
 {
     public enum ExplosionType
     {
@@ -105,7 +105,7 @@ public sealed class Explosion : Component
         anim?.SetBool(param, false);
         // Back to the resting state, so the next use starts its clip from the beginning.
         anim?.Rebind();
-        ObjectPooler.Instance.ReturnPoolExplosionObj(this);
+        Pooler.ReturnPoolExplosionObj(this);
         Owner.SetActive(false);
     }
 

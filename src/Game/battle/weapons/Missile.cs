@@ -63,7 +63,7 @@ public sealed partial class Missile : BattlePart
         dieTargetPos = targetPos = new Vector2(p.X, p.Y);
         Node.LocalScale = new Vector3(leftRight, 1f, 1f);
         MissileAnim(true);
-        explosionObj = ObjectPooler.Instance.GetPoolExplosion();
+        explosionObj = Pooler.GetPoolExplosion();
         explosionObj?.Owner.SetActive(false);
         checkStopCo = true;
         flying = true;
@@ -168,7 +168,7 @@ public sealed partial class Missile : BattlePart
         }
         target = null;
         whoShot = null;
-        ObjectPooler.Instance.ReturnPoolMissile(this);
+        Pooler.ReturnPoolMissile(this);
         Owner.SetActive(false);
     }
 

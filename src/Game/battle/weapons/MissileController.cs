@@ -5,7 +5,7 @@ using SquadShooter.Data;
 namespace SquadShooter.Battle;
 
 /// <summary>Launches the hunters' homing rockets from the pool, rolling each rocket's critical once.</summary>
-public sealed class MissileController : Component
+public sealed class MissileController : BattlePart
 {
     public RandomCalc? randomCalc;
     public FloatingTextController? floatingTextController;
@@ -23,16 +23,16 @@ public sealed class MissileController : Component
     protected override void Start()
     {
         MyTr = Node;
-        randomCalc ??= FindObjectOfType<RandomCalc>();
-        floatingTextController ??= FindObjectOfType<FloatingTextController>();
-        enemyCreate ??= FindObjectOfType<EnemyCreate>();
-        findTarget ??= FindObjectOfType<FindTarget>();
+        randomCalc ??= battle?.RandomCalc;
+        floatingTextController ??= battle?.FloatingText;
+        enemyCreate ??= battle?.EnemyCreate;
+        findTarget ??= battle?.FindTarget;
     }
 
     public void MissileStart(Item.AttackType _attackType, SceneNode? _targetTr, int _LeftRight, float _critical_power, float _power, SceneNode _firePos, SceneNode _bothArms, Pet? whoShot)
     {
         if (_targetTr is null) return;
-        var missile = ObjectPooler.Instance.GetPoolMissile();
+        var missile = Pooler.GetPoolMissile();
         if (missile is null) return;
         missile.Node.Position = _firePos.Position;
         missile.Node.Rotation = _bothArms.ChildCount > 0 ? _bothArms.GetChild(0).Rotation : _bothArms.Rotation;

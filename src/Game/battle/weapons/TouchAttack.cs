@@ -11,7 +11,7 @@ namespace SquadShooter.Battle;
 /// outline turns red over taken ground and the release builds the bunker where it is free. Touches that
 /// begin on a HUD control are left to the HUD.
 /// </summary>
-public class TouchAttack : Component
+public class TouchAttack : BattlePart
 {
     public SceneObject? miniCameraView;
     public View? miniCamera;
@@ -55,12 +55,12 @@ public class TouchAttack : Component
         miniCameraView?.SetActive(false);
         defenseLayerMask = 0x5800;
         SelectObjTr = touchPosTr;
-        cameraController = FindObjectOfType<CameraController>();
-        mainCam = cameraController?.GetComponent<View>() ?? FindObjectOfType<View>();
+        cameraController = battle?.CameraController;
+        mainCam = cameraController?.GetComponent<View>() ?? battle?.MainView;
         miniCameraTr = miniCamera?.Node;
-        win_game = FindObjectOfType<Win_game>(includeInactive: true);
-        defenseBuildManager = FindObjectOfType<DefenseBuildManager>();
-        playerInfo = FindObjectOfType<PlayerInfo>();
+        win_game = battle?.WinGame;
+        defenseBuildManager = battle?.DefenseBuildManager;
+        playerInfo = battle?.PlayerInfo;
     }
 
     public void TouchAttackSet(Win_game.ClickType _clickType)
@@ -179,13 +179,13 @@ public class TouchAttack : Component
             return;
         }
         if (clickType != Win_game.ClickType.boomMissile) return;
-        playerInfo ??= FindObjectOfType<PlayerInfo>();
+        playerInfo ??= battle?.PlayerInfo;
         if (playerInfo is null || playerInfo.MissileCnt <= 0)
         {
             win_game?.MissileCountZero();
             return;
         }
-        var pin = FindObjectOfType<ObjectPooler>()?.GetPoolTouchPin();
+        var pin = battle?.Pooler.GetPoolTouchPin();
         if (pin is null || touchPosTr is null) return;
         pin.Node.Position = touchPosTr.Position;
         pin.SetActive(true);

@@ -11,6 +11,10 @@ namespace SquadShooter.Tests.Services.Server;
 /// </summary>
 public class ServerFailureTests
 {
+    // Long enough that an answered request (the sign-in before every case) never runs out of time on a
+    // machine busy with the rest of the parallel test run; short enough that the hanging cases end soon.
+    private static readonly TimeSpan AnsweredWellWithin = TimeSpan.FromSeconds(5);
+
     private const string ValidSlotShape = "{\"data\":\"not a save file\",\"playtimeSeconds\":1,\"version\":3}";
 
     public static TheoryData<string, Reply, Reply?, bool, string> Cases => new()
@@ -39,7 +43,7 @@ public class ServerFailureTests
         await using var fake = await StartAsync(readSlot, writeSlot);
         ServerGameServices? client = null;
         using var world = new ServicesWorld(account: engine => client = new ServerGameServices(engine, new Uri(fake.Address + "/"),
-            new LocalServiceOptions { SignIn = SignInAnswer.Accept }, SquadShooter.Frame.GameSettings.DefaultSavePassPhrase) { RequestLimit = TimeSpan.FromSeconds(1) });
+            new LocalServiceOptions { SignIn = SignInAnswer.Accept }, SquadShooter.Frame.GameSettings.DefaultSavePassPhrase) { RequestLimit = AnsweredWellWithin });
         string saveBefore = File.ReadAllText(world.SavePath);
 
         world.CloseWindows();
