@@ -13,6 +13,8 @@ public static class Program
     public static int Main(string[] args)
     {
         Console.OutputEncoding = Encoding.UTF8;
+        // The campaign simulator has a command line of its own; it plays headless games of its own too.
+        if (args.Contains("--simulate") || args.Contains("--merge")) return SquadShooter.Simulation.Simulator.Main(args);
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"error: {error}");
