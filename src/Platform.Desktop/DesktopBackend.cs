@@ -65,11 +65,6 @@ public sealed class DesktopBackend : IBackend
     {
         backend = null;
         var log = options.Log ?? (m => Console.Error.WriteLine(m));
-        if (DisplayCheck.MissingDisplayReason() is { } reason)
-        {
-            error = reason;
-            return false;
-        }
         // Reading the font file needs no window; it runs while the window opens.
         var fontFile = Task.Run(() => FontLoading.LoadOrBuiltIn<TrueTypeGlyphs?>(options.FontPath ?? FindFont(), FontFile,
             p => TrueTypeGlyphs.Read(p, log), () => null, log));
@@ -77,16 +72,7 @@ public sealed class DesktopBackend : IBackend
         {
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            // raylib reports a failed start as a string of warnings; our one line says it better.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(options.Width, options.Height, options.Title);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (!Raylib.IsWindowReady())
-            {
-                error = "Could not open a window (the graphics system did not start); run with --headless";
-                return false;
-            }
+            if (!WindowStart.Open(options.Width, options.Height, options.Title, flags, log, out error)) return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

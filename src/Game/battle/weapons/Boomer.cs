@@ -33,9 +33,6 @@ public class Boomer : BattlePart
     /// <summary>Bombing blasts are drawn this much larger than a unit's explosion, so the run reads in the overview.</summary>
     public const float BlastScale = 3f;
 
-    // The pooled explosions this run enlarged; they are put back to their own size once the run is over.
-    private readonly List<(Explosion blast, Vector3 scale)> enlarged = new();
-
     /// <summary>Blasts dropped in the current run.</summary>
     public int BlastsDropped { get; private set; }
 
@@ -93,9 +90,7 @@ public class Boomer : BattlePart
                 {
                     var at = ec.boomTargetPosList[Math.Min(c, targetCnt)];
                     blast.Node.Position = at;
-                    if (!enlarged.Exists(x => x.blast == blast)) enlarged.Add((blast, blast.Node.LocalScale));
-                    var own = enlarged.Find(x => x.blast == blast).scale;
-                    blast.Node.LocalScale = new Vector3(own.X * BlastScale, own.Y * BlastScale, 1f);
+                    blast.Enlarge(BlastScale);
                     blast.Owner.SetActive(true);
                     blast.ExplosionSet(explosionType[Random.Range(0, 2)]);
                 }
@@ -109,13 +104,6 @@ public class Boomer : BattlePart
             }
             yield return fireWait;
         }
-    }
-
-    /// <summary>Gives the run's explosions back their own size (their clips are long over by now).</summary>
-    public void RestoreBlasts()
-    {
-        foreach (var (blast, scale) in enlarged) blast.Node.LocalScale = scale;
-        enlarged.Clear();
     }
 
     private void Finish()
