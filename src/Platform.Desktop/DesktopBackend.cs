@@ -40,6 +40,9 @@ public sealed class DesktopBackend : IBackend
 
     public string PlatformName => "Desktop";
 
+    /// <summary>A second engine whose interface is drawn over the game's (a replay's controls), or null.</summary>
+    public Engine? Overlay { get; set; }
+
     public bool CloseRequested { get; private set; }
 
     /// <summary>The game's font as loaded; drawing and measuring labels go through it.</summary>
@@ -143,7 +146,8 @@ public sealed class DesktopBackend : IBackend
         engine.App.UrlOpener = url => UrlLauncher.Open(url, log);
     }
 
-    public float NextFrameDelta() => Raylib.GetFrameTime();
+    /// <summary>The frame's measured time in whole tenths of a millisecond, so a battle's recording keeps each step in a byte.</summary>
+    public float NextFrameDelta() => InputTape.RoundToTicks(Raylib.GetFrameTime());
 
     public void PollInput(InputSnapshot snapshot)
     {
@@ -165,6 +169,7 @@ public sealed class DesktopBackend : IBackend
         Raylib.BeginTextureMode(canvas);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         ui.Draw(engine);
+        if (Overlay is { } overlay) ui.Draw(overlay);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         textures.EndFrame();

@@ -95,7 +95,7 @@ public static class BattleHudBuilder
     public static readonly string[] HudRim =
     [
         "StageInfo", "keyObj", "AlarmBand", "OptionButton", "go_miniMap", "SelectDestination", "AutoButton",
-        "go_playMenu", "go_petInfo", "LeaderChangeButton", "go_joyStick", "KeyHint",
+        "go_playMenu", "go_petInfo", "LeaderChangeButton", "go_joyStick", "KeyHintPlate",
     ];
 
     /// <summary>Seals the battle's safe field from the rim of the HUD as built; run once every part of the HUD stands.</summary>

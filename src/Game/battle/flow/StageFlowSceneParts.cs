@@ -265,7 +265,7 @@ public static class StageFlowSceneParts
             var button = o.AddComponent<UIButton>();
             button.TargetGraphic = UiBuild.Image(o, SpriteNames.SpecialButton(action.Name));
             // Child 0 the desktop key, child 1 the cool-down cover, child 2 the count.
-            var key = UiBuild.Label(o, "Key", action.KeyHint, 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
+            var key = UiBuild.Label(o, "Key", Controls.ControlNames.Of(Controls.ControlBindings.Current.KeyOf(Controls.GameActions.Special((int)action.Type), 0)), 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
             UIRect.Of(key.Owner).Pivot = Vector2.Zero;
             var cover = UiBuild.Fill(o, "CoolDown");
             // A dark disc over the round button that sweeps away clockwise from the top as the cool-down runs.
@@ -336,7 +336,7 @@ public static class StageFlowSceneParts
     {
         var auto = hudCanvas.FindChild("AutoButton");
         if (auto is null) return;
-        var key = UiBuild.Label(auto, "Key", "T", 18f, new Vector2(0f, 0f), new Vector2(6, 2), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
+        var key = UiBuild.Label(auto, "Key", Controls.ControlNames.Of(Controls.ControlBindings.Current.KeyOf(Controls.GameAction.AutoMove, 0)), 18f, new Vector2(0f, 0f), new Vector2(6, 2), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
         UIRect.Of(key.Owner).Pivot = Vector2.Zero;
     }
 }

@@ -16,6 +16,7 @@ public static class SquadSceneParts
 {
     public const int SquadSize = 5;
 
+    /// <summary>The key hint with the default controls (it follows the player's: <see cref="Controls.ControlNames.BattleHint"/>).</summary>
     public const string KeyHint = "이동: WASD · 방향키 · 패드    필살기: 1~5";
     public const string LeaderChangeText = "리더 변경";
 
@@ -84,11 +85,12 @@ public static class SquadSceneParts
         var hud = ctx.Hud;
         controller.joyStick = ctx.JoyStick = JoyStick.Build(hud.FindChild("go_joyStick") ?? hud);
         controller.petInfo = ctx.PetInfo = BuildCards(hud, hud.FindChild("go_petInfo") ?? hud);
-        // The desktop keys, on a plate of their own in the bottom row between the stick and the action buttons.
-        var plate = UiBuild.Panel(hud, "KeyHint", new Vector2(0f, 1f), new Vector2(254, -6), new Vector2(356, 30), SpriteNames.PanelDark);
+        // The desktop keys (as the player chose them), on a plate of their own in the bottom row between
+        // the stick and the action buttons.
+        var plate = UiBuild.Panel(hud, "KeyHintPlate", new Vector2(0f, 1f), new Vector2(254, -6), new Vector2(356, 30), SpriteNames.PanelDark);
         UIRect.Of(plate).Pivot = new Vector2(0f, 1f);
         plate.GetComponent<UIImage>()!.RaycastTarget = false;
-        UiBuild.Label(plate, "Text", KeyHint, 17f, new Vector2(0.5f), Vector2.Zero, new Vector2(340, 24)).RaycastTarget = false;
+        UiBuild.Label(plate, "KeyHint", Controls.ControlNames.BattleHint(Controls.ControlBindings.Current), 17f, new Vector2(0.5f), Vector2.Zero, new Vector2(340, 24)).RaycastTarget = false;
         return controller;
     }
 
