@@ -14,8 +14,9 @@ public sealed class FloatingText : BattlePart
     internal SceneNode? target;
     internal FloatingTextController? controller;
 
-    /// <summary>Where the number stands on the canvas (its centre), as placed.</summary>
+    /// <summary>Where the number stands on the canvas (its centre), as placed, and how wide it stands at its largest.</summary>
     internal Vector2 at;
+    internal float width;
 
     private double hideAt;
     private bool showing;
