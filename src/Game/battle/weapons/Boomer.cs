@@ -34,7 +34,8 @@ public class Boomer : BattlePart
     public const float BlastScale = 3f;
 
     // The pooled explosions this run enlarged; they are put back to their own size once the run is over.
-    private readonly List<(Explosion blast, Vector3 scale)> enlarged = new();
+    // Room for two blasts at each building of a crowded map, made with the plane, not at its first run.
+    private readonly List<(Explosion blast, Vector3 scale)> enlarged = new(128);
 
     /// <summary>Blasts dropped in the current run.</summary>
     public int BlastsDropped { get; private set; }
@@ -93,8 +94,7 @@ public class Boomer : BattlePart
                 {
                     var at = ec.boomTargetPosList[Math.Min(c, targetCnt)];
                     blast.Node.Position = at;
-                    if (!enlarged.Exists(x => x.blast == blast)) enlarged.Add((blast, blast.Node.LocalScale));
-                    var own = enlarged.Find(x => x.blast == blast).scale;
+                    var own = OwnScale(blast);
                     blast.Node.LocalScale = new Vector3(own.X * BlastScale, own.Y * BlastScale, 1f);
                     blast.Owner.SetActive(true);
                     blast.ExplosionSet(explosionType[Random.Range(0, 2)]);
@@ -109,6 +109,16 @@ public class Boomer : BattlePart
             }
             yield return fireWait;
         }
+    }
+
+    /// <summary>The blast's size before this run first enlarged it (noted now if it has not been).</summary>
+    private Vector3 OwnScale(Explosion blast)
+    {
+        for (int i = 0; i < enlarged.Count; i++)
+            if (enlarged[i].blast == blast) return enlarged[i].scale;
+        var scale = blast.Node.LocalScale;
+        enlarged.Add((blast, scale));
+        return scale;
     }
 
     /// <summary>Gives the run's explosions back their own size (their clips are long over by now).</summary>
