@@ -120,4 +120,21 @@ if len(colours) <= 50:
 PY
 echo "smoke: passed ($out)"
 
+# A battle in the window, its steps as the window measured them, played back headless from its
+# recording: the replay must end in the very scene the window run ended in.
+replay_data="$work/replay-data"
+DISPLAY="$display" dotnet run --project src/Game.Desktop -c Release --no-build -- \
+  --battle 1 2 --autoplay --frames 900 --dump-scene --data-dir "$replay_data" 2>"$work/window-battle.log" \
+  | grep '^{' >"$work/window-battle.json" || { cat "$work/window-battle.log" >&2; echo "smoke: the window battle did not run" >&2; exit 1; }
+recording="$(ls "$replay_data"/replays/*.sqreplay | head -n 1)"
+dotnet run --project src/Game.Desktop -c Release --no-build -- \
+  --headless --replay "$recording" --dump-scene --data-dir "$replay_data" 2>"$work/replayed.log" \
+  | grep '^{' >"$work/replayed.json" || { cat "$work/replayed.log" >&2; echo "smoke: the replay did not run" >&2; exit 1; }
+if ! cmp -s "$work/window-battle.json" "$work/replayed.json"; then
+  echo "smoke: the window battle's replay ended in another scene" >&2
+  diff <(tr ',' '\n' <"$work/window-battle.json") <(tr ',' '\n' <"$work/replayed.json") | head -n 20 >&2
+  exit 1
+fi
+echo "smoke: a window battle's replay ends in its scene ($(stat -c %s "$recording") bytes, $(tail -n 1 "$work/replayed.log"))"
+
 bash .ci/real-input.sh "$display"

@@ -10,7 +10,8 @@ namespace Bench;
 /// One headless logic step of a battle at the worst load (every enemy pool busy, four kings, every
 /// building standing, the squad firing, effects and damage numbers, both inset views), beside a step
 /// of the same battle at rest in its standby. Each iteration starts from a freshly topped-up load,
-/// so deaths during the measurement do not thin it out.
+/// so deaths during the measurement do not thin it out. Each battle is measured recorded (as every
+/// battle is) and not, for what the recording costs a step.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -20,6 +21,9 @@ public class BattleStepBench
     private Engine full = null!, standby = null!;
     private readonly InputSnapshot input = new();
     private string dataFull = "", dataStandby = "";
+
+    [Params(true, false)]
+    public bool Recorded { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -36,6 +40,7 @@ public class BattleStepBench
     {
         string dir = Path.Combine(Path.GetTempPath(), "bench-step-" + Guid.NewGuid().ToString("N"));
         var engine = GameBoot.CreateEngine("Headless", dir, seed: 7, rasterise: false);
+        SquadShooter.Replay.BattleRecorder.Of(engine).Enabled = Recorded;
         if (begin) BattleShortcut.Arm(engine, BattleFullLoad.Map, BattleFullLoad.Stage);
         else
         {

@@ -37,6 +37,8 @@ public sealed class RunOptions
     public bool ShowVersion { get; set; }
     /// <summary>Hidden, for the crash-log tests: "main" or "worker" (see <see cref="InjectedCrash"/>).</summary>
     public string? InjectCrash { get; set; }
+    /// <summary>--replay FILE: play a battle's recording back.</summary>
+    public string? Replay { get; set; }
 }
 
 /// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
@@ -69,6 +71,7 @@ public static class CommandLine
           --bench-battle        run the full-battle benchmark in a window and exit
           --autoplay            the squad plays every battle by itself (automatic movement, every action)
           --count-allocations   at a battle's result, print the bytes its frames allocated on the main thread
+          --replay FILE         play a battle's recording back (from replays/ in the data folder)
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
           --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
           --startup-probe KIND  one child run of --bench-startup: game or bare
@@ -116,7 +119,7 @@ public static class CommandLine
                 case "--version": options.ShowVersion = true; break;
                 case InjectedCrash.Option:
                     var where = Next();
-                    if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main or worker"; return false; }
+                    if (!InjectedCrash.IsKind(where)) { error = $"{InjectedCrash.Option} needs main, worker or battle"; return false; }
                     options.InjectCrash = where; break;
                 case "--frames":
                     if (!long.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var f) || f > MaxFrames)
@@ -148,6 +151,10 @@ public static class CommandLine
                     var icon = Next();
                     if (string.IsNullOrWhiteSpace(icon)) { error = "--export-icon needs a file name"; return false; }
                     options.ExportIcon = icon; break;
+                case "--replay":
+                    var replay = Next();
+                    if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a recording's file name"; return false; }
+                    options.Replay = replay; break;
                 case "--set":
                     var pair = Next();
                     if (pair is null || pair.IndexOf('=') <= 0) { error = "--set needs NAME=VALUE"; return false; }

@@ -25,11 +25,27 @@ internal sealed class CrashGuard
         return guard;
     }
 
+    /// <summary>
+    /// Ends the recording of a battle under way and says where it went (null: no battle was on). Set
+    /// once the engine exists; the crash log then names the recording, which plays the fault again.
+    /// </summary>
+    public Func<string?>? FinishRecording { get; set; }
+
     /// <summary>Writes the crash log (once per run: the first error is the one that matters) and says so on stderr.</summary>
     public void Report(Exception error, string thread)
     {
         if (Interlocked.Exchange(ref reported, 1) != 0) return;
-        string? path = log.Write(error, thread);
+        string? recording = null;
+        try
+        {
+            recording = FinishRecording?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // The crash log matters more than the recording: it is written whatever happens here.
+            Console.Error.WriteLine($"error: the battle's recording could not be finished: {e.Message}");
+        }
+        string? path = log.Write(error, thread, recording);
         Console.Error.WriteLine($"error: the game stopped: {error}");
         if (path is not null) Console.Error.WriteLine($"the crash log is {path}");
     }

@@ -24,10 +24,10 @@ internal sealed class CrashLog
     }
 
     /// <summary>Writes the log and the notice; the log's path, or null (and why, on stderr) when the folder would not take it.</summary>
-    public string? Write(Exception error, string thread)
+    public string? Write(Exception error, string thread, string? recording = null)
     {
         var now = DateTime.Now;
-        string text = Compose(error, thread, now);
+        string text = Compose(error, thread, now, recording);
         try
         {
             string path = FreePath(now);
@@ -42,7 +42,7 @@ internal sealed class CrashLog
         }
     }
 
-    private string Compose(Exception error, string thread, DateTime now)
+    private string Compose(Exception error, string thread, DateTime now, string? recording)
     {
         var log = new StringBuilder();
         log.AppendLine("Squad Hunters stopped on an error.");
@@ -50,6 +50,8 @@ internal sealed class CrashLog
         log.AppendLine($"version: {BuildVersion.Text} (build {BuildVersion.Full})");
         log.AppendLine($"system: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), {RuntimeInformation.FrameworkDescription}");
         log.AppendLine($"thread: {thread}");
+        // A battle's recording plays the run up to the fault again: --replay FILE.
+        log.AppendLine(recording is null ? "battle recording: none (not in a battle)" : $"battle recording: {recording}");
         log.AppendLine();
         log.AppendLine(error.ToString());
         log.AppendLine();

@@ -13,6 +13,8 @@ public static class Program
     public static int Main(string[] args)
     {
         Console.OutputEncoding = Encoding.UTF8;
+        // The campaign simulator has a command line of its own; it plays headless games of its own too.
+        if (args.Contains("--simulate") || args.Contains("--merge")) return SquadShooter.Simulation.Simulator.Main(args);
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"error: {error}");
@@ -56,6 +58,7 @@ public static class Program
         if (options.BenchBattle) return BattleBench.Run(Console.WriteLine);
         if (options.BenchStartup) return SquadShooter.Tools.StartupBench.Run(Console.WriteLine);
         if (options.StartupProbe == "bare") return SquadShooter.Tools.StartupBench.RunBare();
+        if (options.Replay is not null) return ReplayLaunch.Run(options);
         return Run(options);
     }
 
@@ -100,6 +103,8 @@ public static class Program
         try
         {
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
+            var recorder = SquadShooter.Replay.BattleRecorder.Of(engine);
+            crashes.FinishRecording = recorder.FinishAfterError;
             if (window is not null) ReclaimStartUpMemory(engine);
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
@@ -119,6 +124,25 @@ public static class Program
                 return SceneFrameBench.Run(host, window, Console.WriteLine);
             }
             else host.Run();
+            // A battle still on when the run ends is kept as far as it went.
+            recorder.FinishRun();
+            // The lobby asked to watch a recording: it plays in this window, then the game starts again.
+            while (window is not null && !window.CloseRequested && SquadShooter.Replay.ReplayRequest.Of(engine).Path is { } watch)
+            {
+                engine.Dispose();
+                engine = null;
+                crashes.FinishRecording = null;
+                ReplayLaunch.PlayInWindow(window, watch);
+                if (window.CloseRequested) break;
+                engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, Environment.TickCount, rasterise: true, options.Settings);
+                recorder = SquadShooter.Replay.BattleRecorder.Of(engine);
+                crashes.FinishRecording = recorder.FinishAfterError;
+                engine.OpenScene(GameScenes.FirstScene);
+                host = new GameHost(engine, backend);
+                host.Run();
+                recorder.FinishRun();
+            }
+            if (engine is null) return 0;
             if (window is not null && options.Screenshot is { } shot && !window.SaveScreenshot(Path.GetFullPath(shot)))
             {
                 Console.Error.WriteLine($"error: could not write the screenshot {shot}");

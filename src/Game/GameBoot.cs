@@ -41,6 +41,8 @@ public static class GameBoot
         engine.App.Reachability = Reachability.IsReachable;
         var settings = GameSettings.Load(engine.App.PersistentDataPath, settingOverrides, engine.Log);
         GameSettings.Install(engine, settings);
+        Controls.ControlBindings.Install(engine, Controls.ControlsFile.Load(engine.App.PersistentDataPath, engine.Log));
         GameScenes.Register(engine, content, settings);
+        Replay.BattleRecorder.Install(engine);
     }
 }

@@ -11,15 +11,11 @@ public static class BareWindow
     /// <summary>Opens the window and presents one frame; calls <paramref name="firstFrame"/> right after it, before closing.</summary>
     public static int ShowOneFrame(Action firstFrame)
     {
-        if (DisplayCheck.MissingDisplayReason() is { } reason)
+        if (!WindowStart.Open(1280, 720, "Bare window", ConfigFlags.ResizableWindow, m => Console.Error.WriteLine(m), out var reason))
         {
             Console.Error.WriteLine(reason);
-            return 3;
+            return WindowStart.FailedExitCode;
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(1280, 720, "Bare window");
-        if (!Raylib.IsWindowReady()) return 3;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
         Raylib.EndDrawing();

@@ -40,6 +40,9 @@ public sealed class DesktopBackend : IBackend
 
     public string PlatformName => "Desktop";
 
+    /// <summary>A second engine whose interface is drawn over the game's (a replay's controls), or null.</summary>
+    public Engine? Overlay { get; set; }
+
     public bool CloseRequested { get; private set; }
 
     /// <summary>The game's font as loaded; drawing and measuring labels go through it.</summary>
@@ -62,11 +65,6 @@ public sealed class DesktopBackend : IBackend
     {
         backend = null;
         var log = options.Log ?? (m => Console.Error.WriteLine(m));
-        if (DisplayCheck.MissingDisplayReason() is { } reason)
-        {
-            error = reason;
-            return false;
-        }
         // Reading the font file needs no window; it runs while the window opens.
         var fontFile = Task.Run(() => FontLoading.LoadOrBuiltIn<TrueTypeGlyphs?>(options.FontPath ?? FindFont(), FontFile,
             p => TrueTypeGlyphs.Read(p, log), () => null, log));
@@ -74,16 +72,7 @@ public sealed class DesktopBackend : IBackend
         {
             var flags = ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            // raylib reports a failed start as a string of warnings; our one line says it better.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(options.Width, options.Height, options.Title);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (!Raylib.IsWindowReady())
-            {
-                error = "Could not open a window (the graphics system did not start); run with --headless";
-                return false;
-            }
+            if (!WindowStart.Open(options.Width, options.Height, options.Title, flags, log, out error)) return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -157,7 +146,8 @@ public sealed class DesktopBackend : IBackend
         engine.App.UrlOpener = url => UrlLauncher.Open(url, log);
     }
 
-    public float NextFrameDelta() => Raylib.GetFrameTime();
+    /// <summary>The frame's measured time in whole tenths of a millisecond, so a battle's recording keeps each step in a byte.</summary>
+    public float NextFrameDelta() => InputTape.RoundToTicks(Raylib.GetFrameTime());
 
     public void PollInput(InputSnapshot snapshot)
     {
@@ -179,6 +169,7 @@ public sealed class DesktopBackend : IBackend
         Raylib.BeginTextureMode(canvas);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         ui.Draw(engine);
+        if (Overlay is { } overlay) ui.Draw(overlay);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         textures.EndFrame();

@@ -20,9 +20,20 @@ public static class DisplayCheck
     /// <summary>The check above on this machine, and on Linux a test connection to the X display it names.</summary>
     public static string? MissingDisplayReason()
     {
+        using var held = HoldDisplay(out var reason);
+        return reason;
+    }
+
+    /// <summary>
+    /// The check above, keeping the test connection open (on Linux) until the result is disposed: held
+    /// while a window opens, it keeps the X server from resetting under the window's own connection.
+    /// </summary>
+    internal static IDisposable? HoldDisplay(out string? reason)
+    {
         bool linux = OperatingSystem.IsLinux();
-        if (MissingDisplayReason(Environment.GetEnvironmentVariable, linux) is { } reason) return reason;
-        if (linux && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return X11Probe.Problem(display);
+        reason = MissingDisplayReason(Environment.GetEnvironmentVariable, linux);
+        if (reason is not null) return null;
+        if (linux && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return X11Probe.Open(display, out reason);
         return null;
     }
 }

@@ -30,6 +30,12 @@ public sealed class BattleSceneContext
     public Color GroundColour { get; set; } = Color.FromHex("#4E7A3E");
 
     public View MainView { get; set; } = null!;
+
+    /// <summary>The screen rectangle no HUD covers; sealed once the whole HUD is built.</summary>
+    public SafeField SafeField { get; } = new();
+
+    /// <summary>Places the passing notices (insets, hints) in corners of the safe field away from the squad.</summary>
+    public FieldOverlays Overlays { get; set; } = null!;
     public CameraController CameraController { get; set; } = null!;
     public SceneObject Canvas { get; set; } = null!;
     public SceneObject Hud { get; set; } = null!;

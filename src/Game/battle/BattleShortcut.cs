@@ -29,10 +29,15 @@ public static class BattleShortcut
             else if (scene.Name == GameScenes.GameScene && !begun)
             {
                 begun = true;
-                new SceneObject("BattleShortcut").AddComponent<BeginBattle>();
+                EndStandbySoon();
+                // No key ends this standby, so the battle's recording says who did.
+                Replay.BattleRecorder.Of(engine).NoteStandbyEndedForYou();
             }
         };
     }
+
+    /// <summary>Ends the standby of the battle just built a moment after it starts, as its button does.</summary>
+    public static void EndStandbySoon() => new SceneObject("BattleShortcut").AddComponent<BeginBattle>();
 
     private sealed class EnterBattle(int map, int stage) : Component
     {

@@ -19,17 +19,29 @@ public sealed class LobbyUi
     {
         Windows = windows;
         Questions = questions;
-        Router = router;
+        router_ = router;
         Looks = looks;
     }
+
+    /// <summary>
+    /// Builds lobby windows on another screen (the battle's HUD takes the option window): no window
+    /// router, and the buttons keep their plain faces.
+    /// </summary>
+    public LobbyUi(SceneObject canvas)
+    {
+        Windows = canvas;
+        Questions = canvas;
+    }
+
+    private readonly MenuButtonControl? router_;
 
     /// <summary>The parent of the windows, which leave the top bar free.</summary>
     public SceneObject Windows { get; }
 
     /// <summary>The parent of the questions and messages, which cover the top bar too until answered.</summary>
     public SceneObject Questions { get; }
-    public MenuButtonControl Router { get; }
-    public ButtonLooks Looks { get; }
+    public MenuButtonControl Router => router_ ?? throw new InvalidOperationException("this screen has no window router; only windows that route nothing are built on it");
+    public ButtonLooks? Looks { get; }
 
     /// <summary>A full window: returns its panel; the window itself (the backdrop) is the panel's parent.</summary>
     public SceneObject Window(string name, Vector2 size, string title, bool closeButton = true, string closeName = "BtnClose", bool question = false)
@@ -77,7 +89,7 @@ public sealed class LobbyUi
         string look, Action? onClick, float fontSize = 28f)
     {
         var b = UiBuild.Button(parent, name, text, anchor, position, size, look, fontSize);
-        Looks.Add(b, b.Owner.GetComponent<UIImage>()!, look);
+        Looks?.Add(b, b.Owner.GetComponent<UIImage>()!, look);
         if (onClick is not null) b.OnClick += onClick;
         return b;
     }

@@ -20,6 +20,12 @@ public partial class Win_option : Component
     /// <summary>The cloud buttons' group, shown in the lobby only.</summary>
     public SceneObject? cloudFolder;
 
+    /// <summary>The buttons of the controls page and the recordings list, shown in the lobby only.</summary>
+    public SceneObject? lobbyPages;
+
+    /// <summary>The window's height in the lobby, where it holds the cloud buttons and the two pages' buttons too.</summary>
+    public const float LobbyHeight = 600f;
+
     public UIRect? option_ui;
     public PlayerInfo? playerInfo;
 
@@ -28,10 +34,11 @@ public partial class Win_option : Component
         var manager = GameManager.Instance;
         if (option_ui is not null)
         {
-            option_ui.SizeDelta = manager.IsGaming ? new Vector2(650, 250) : new Vector2(650, 450);
+            option_ui.SizeDelta = manager.IsGaming ? new Vector2(650, 250) : new Vector2(650, LobbyHeight);
             option_ui.AnchoredPosition = manager.IsGaming ? new Vector2(0, 100) : Vector2.Zero;
         }
         cloudFolder?.SetActive(!manager.IsGaming);
+        lobbyPages?.SetActive(!manager.IsGaming);
         playerInfo = FindObjectOfType<PlayerInfo>();
         if (manager.IsGaming) StartInBattle();
         if (playerInfo is not null)

@@ -30,7 +30,8 @@ public static class GameSceneBuilder
         ctx.Canvas = canvas;
         var info = new SceneObject("PlayerInfo").AddComponent<PlayerInfo>();
         ctx.PlayerInfo = info;
-        TopBarBuilder.Build(canvas, info);
+        // The top bar with the level display beside it, as one group the strike overview can hide.
+        TopBarBuilder.Build(UiBuild.Fill(canvas, "go_playerInfo"), info);
         new SceneObject("Player").AddComponent<Player>();
 
         var grid = BattleMapBuilder.Build(engine, kind, map);
@@ -51,15 +52,15 @@ public static class GameSceneBuilder
         BuildFeedback(ctx);
 
         ctx.WinGame = BattleHudBuilder.Build(ctx);
-        // Only the map near the battle camera and the appearance inset is drawn.
-        var culling = ctx.MapCulling!;
-        culling.views.Add(ctx.MainView);
-        if (ctx.AppearDisplay.miniCamera is { } inset) culling.views.Add(inset);
+        // Only the map near the battle camera (and the insets, which add their own views) is drawn.
+        ctx.MapCulling!.views.Add(ctx.MainView);
         WireSight(ctx);
 
         // The squad's and the stage flow's own parts join here.
         SquadSceneParts.Build(ctx);
         StageFlowSceneParts.Build(ctx);
+        // Every part of the HUD stands now: what it leaves free is the field the squad is kept in.
+        BattleHudBuilder.SealSafeField(ctx);
         // Every part wakes once the build is over, with the battle in hand.
         ctx.HandToScene();
     }
@@ -74,12 +75,13 @@ public static class GameSceneBuilder
         {
             minPos = map.MinPos,
             maxPos = map.MaxPos,
-            zoomIn = map.OverviewSize,
-            posCenter = map.Centre,
+            zoomIn = OverviewScale.Size(map),
+            posCenter = OverviewScale.Centre(map),
             zoomInSpeed = 0.5f,
             zoomOutSpeed = 0.5f,
             viewMin = new Vector2(0f, -map.WorldHeight),
             viewMax = new Vector2(map.WorldWidth, 0f),
+            safeField = ctx.SafeField,
         });
     }
 
@@ -140,12 +142,7 @@ public static class GameSceneBuilder
         ctx.Goal = goal;
     }
 
-    private static void Marker(SceneObject owner, Sprite? sprite, float size)
-    {
-        var marker = new SceneObject("MiniMapMarker", owner) { Layer = BattleLayers.Marker };
-        marker.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = BattleSorting.Effects + 10 });
-        marker.Node.LocalScale = new Vector3(size, size, 1f);
-    }
+    private static void Marker(SceneObject owner, Sprite? sprite, float size) => MapMarker.Add(owner, sprite, size, 28f, 4);
 
     private static void BuildSpawner(BattleSceneContext ctx, MapKind kind)
     {

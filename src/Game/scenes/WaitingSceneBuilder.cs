@@ -34,7 +34,7 @@ public static class WaitingSceneBuilder
 
         var figures = LobbyFigures.Build(engine);
 
-        // Positions 0 to 13 of winObj; the router relies on 3, 5, 6, 7, 8, 9, 11 and 12.
+        // Positions 0 to 15 of winObj; the router relies on 3, 5, 6, 7, 8, 9, 11 and 12.
         var w = router.winObj;
         w.Add(LobbyMainWindow.Build(ui));         // 0 win_main
         w.Add(LobbySmallWindows.Option(ui));               // 1 win_option
@@ -50,6 +50,8 @@ public static class WaitingSceneBuilder
         w.Add(LobbySmallWindows.Attendance(ui));           // 11 win_attendance
         w.Add(LobbySmallWindows.Cloud(ui));                // 12 win_cloud
         w.Add(LobbySmallWindows.Roulette(ui));             // 13 win_roulette
+        w.Add(LobbyOptionPages.Controls(ui));              // 14 win_controls
+        w.Add(LobbyOptionPages.Replays(ui));               // 15 win_replays
 
         // The shop and daily-reward windows' content, the cloud client of this lobby, the run's ads.
         new SceneObject("GoogleCloudDataManager").AddComponent<GoogleCloudDataManager>();

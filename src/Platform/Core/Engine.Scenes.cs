@@ -52,6 +52,7 @@ public sealed partial class Engine
         // A path grid belongs to the map of the scene that made it.
         Paths = null;
 
+        SceneBuilding?.Invoke(name);
         using (BeginBuild()) builder(scene);
         SceneLoaded?.Invoke(scene);
     }

@@ -85,6 +85,12 @@ public sealed partial class Engine : IDisposable
     /// <summary>Raised after a scene is built and active.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised when a scene is about to be built (the old one is gone, nothing of the new one exists yet).</summary>
+    public event Action<string>? SceneBuilding;
+
+    /// <summary>Sees every frame's time and device state before the step uses them, and the end of each step (a recorder).</summary>
+    public IStepObserver? StepObserver { get; set; }
+
     public void Log(string message) => log(message);
 
     internal long NextObjectId() => ++nextObjectId;
@@ -95,6 +101,7 @@ public sealed partial class Engine : IDisposable
     public void Step(float realDelta, InputSnapshot snapshot)
     {
         current = this;
+        StepObserver?.BeforeStep(realDelta, snapshot);
         stepping = true;
         try
         {
@@ -135,6 +142,18 @@ public sealed partial class Engine : IDisposable
         {
             stepping = false;
         }
+        StepObserver?.AfterStep();
+    }
+
+    /// <summary>
+    /// Makes this step's latched input <paramref name="latched"/>: the next step then sees presses and
+    /// releases against it, and a change of its suspended state as a pause or resume. A replay starts
+    /// from the device state the recorded run had.
+    /// </summary>
+    public void RestoreLatchedInput(InputSnapshot latched)
+    {
+        Input.Restore(latched);
+        wasSuspended = latched.Suspended;
     }
 
     private void RunPhysics()
@@ -159,6 +178,13 @@ public sealed partial class Engine : IDisposable
     {
         if (current == this) current = null;
     }
+}
+
+/// <summary>Told about each step: what it is given, before it runs, and when it has run.</summary>
+public interface IStepObserver
+{
+    void BeforeStep(float realDelta, InputSnapshot snapshot);
+    void AfterStep();
 }
 
 /// <summary>Implemented by the UI layer: delivers this frame's pointer events to controls.</summary>

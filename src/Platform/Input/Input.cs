@@ -43,8 +43,15 @@ public sealed class Input
     /// <summary>Mouse wheel notches this frame: y up positive, x right positive.</summary>
     public Vector2 Wheel => now.Wheel;
 
-    /// <summary>The device back key (Escape on the desktop, B on a gamepad) was released this frame.</summary>
-    public bool BackPressed => KeyReleased(Key.Escape) || ButtonReleased(GamepadButton.B);
+    /// <summary>The device back key (Escape on the desktop, B on a gamepad, unless the player chose others) was released this frame.</summary>
+    public bool BackPressed =>
+        (BackKey != Key.None && KeyReleased(BackKey)) || (BackKeyAlternate != Key.None && KeyReleased(BackKeyAlternate))
+        || (BackButton is { } b && ButtonReleased(b));
+
+    /// <summary>The keys and the pad button that act as the device back key (<see cref="Key.None"/> or null: none).</summary>
+    public Key BackKey { get; set; } = Key.Escape;
+    public Key BackKeyAlternate { get; set; } = Key.None;
+    public GamepadButton? BackButton { get; set; } = GamepadButton.B;
 
     public bool GetKey(Key key) => now.Keys[(int)key];
     public bool KeyPressed(Key key) => now.Keys[(int)key] && !before.Keys[(int)key];
@@ -71,13 +78,30 @@ public sealed class Input
 
     /// <summary>Left stick, up positive, with a small dead zone.</summary>
     public Vector2 LeftStick => DeadZone(new Vector2(now.PadAxes[0], now.PadAxes[1]));
-    internal Vector2 LeftStickLastFrame => DeadZone(new Vector2(before.PadAxes[0], before.PadAxes[1]));
+    /// <summary>The left stick as it stood last frame (to see it cross a threshold).</summary>
+    public Vector2 LeftStickLastFrame => DeadZone(new Vector2(before.PadAxes[0], before.PadAxes[1]));
     public Vector2 RightStick => DeadZone(new Vector2(now.PadAxes[2], now.PadAxes[3]));
 
     /// <summary>True while the window is in the background.</summary>
     public bool Suspended => now.Suspended;
 
     private static Vector2 DeadZone(Vector2 v) => v.LengthSquared() < 0.15f * 0.15f ? Vector2.Zero : v;
+
+    /// <summary>Copies the device state this frame was latched from (its pointer changes included).</summary>
+    public void CopyLatchedTo(InputSnapshot into) => now.CopyTo(into);
+
+    /// <summary>Puts <paramref name="latched"/> in place as this frame's state, with no touches or presses of its own.</summary>
+    internal void Restore(InputSnapshot latched)
+    {
+        latched.CopyTo(now);
+        now.PointerChanges.Clear();
+        now.Wheel = default;
+        latched.CopyTo(before);
+        Array.Clear(claimed);
+        Array.Clear(claimedButtons);
+        touches.Clear();
+        pressedThisFrame = releasedThisFrame = false;
+    }
 
     internal void Latch(InputSnapshot snapshot)
     {

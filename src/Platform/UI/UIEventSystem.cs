@@ -77,6 +77,16 @@ public sealed class UIEventSystem : IPointerRouter
         Focus.Update(input);
     }
 
+    /// <summary>
+    /// Forgets any press or drag under way and the focus ring's place, as if the run had just begun:
+    /// what happens next then depends only on the input from here on (a replay starts this way).
+    /// </summary>
+    public void Reset()
+    {
+        touch.Reset();
+        Focus.Reset();
+    }
+
     /// <summary>The topmost raycast-target object under a canvas point, or null.</summary>
     public SceneObject? Raycast(Vector2 point)
     {

@@ -66,6 +66,18 @@ public sealed class UIFocusNavigator
         RingVisible = true;
     }
 
+    /// <summary>Forgets the ring's control, where it stood and any key held for it: a new start, as at the first frame.</summary>
+    public void Reset()
+    {
+        focused = null;
+        RingVisible = false;
+        hasLastSpot = false;
+        lastSpot = default;
+        coveredEarlier.Clear();
+        repeating = Command.None;
+        nextRepeat = 0;
+    }
+
     /// <summary>The ring's control's rectangle on the canvas, cut to any scroll area around it.</summary>
     public bool TryGetRingRect(out CanvasRect rect)
     {

@@ -7,15 +7,15 @@ namespace SquadShooter.Tests.Balance;
 
 /// <summary>
 /// One autoplayed battle with the shipped first-player record, from a fresh data folder and a chosen
-/// seed: the same path a new player takes into map 1 stage 1.
+/// seed: the same path a new player takes into map 1 stage 1 (or from a prepared data folder's save).
 /// </summary>
 internal sealed class BalanceRun : IDisposable
 {
     private readonly GameRun run;
 
-    public BalanceRun(int seed, int map = 1, int stage = 1)
+    public BalanceRun(int seed, int map = 1, int stage = 1, string? dataDir = null)
     {
-        run = new GameRun(seed, dataDir: null);
+        run = new GameRun(seed, dataDir);
         AutoPlay.Arm(Engine);
         StepUntil(() => Engine.ActiveScene.Name == GameScenes.WaitingScene, 900);
         GameManager.Instance.MapNum = map;

@@ -8,9 +8,9 @@ namespace SquadShooter.Tests.Battle;
 /// <summary>A real game run taken straight into a battle on a chosen map and stage, headless.</summary>
 internal sealed class BattleRun : IDisposable
 {
-    public BattleRun(int map = 1, int stage = 1, bool begin = true)
+    public BattleRun(int map = 1, int stage = 1, bool begin = true, string? dataDir = null)
     {
-        Run = new GameRun();
+        Run = new GameRun(dataDir);
         if (!Run.StepUntil(() => Run.Engine.ActiveScene.Name == GameScenes.WaitingScene, 600))
             throw new InvalidOperationException("the lobby never came up");
         var manager = GameManager.Instance;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using SquadShooter.Battle;
 using SquadShooter.Frame;
@@ -140,7 +141,7 @@ public class HudTests
         using var battle = new BattleRun();
         var win = battle.Find<Win_game>();
         var info = battle.Find<SquadShooter.Data.PlayerInfo>();
-        var close = battle.Engine.FindIncludingHidden("CloseButton")!.GetComponent<UIButton>()!;
+        var close = battle.Engine.FindIncludingHidden("BtnOptionClose")!.GetComponent<UIButton>()!;
 
         info.OptionBtnClick(battle.Engine.FindIncludingHidden("OptionButton")!);
         Assert.True(battle.Run.Shown("win_option"));
@@ -152,6 +153,38 @@ public class HudTests
         info.OptionBtnClick(battle.Engine.FindIncludingHidden("OptionButton")!);
         close.Press();
         Assert.True(win.allCoroutineStopCheck);
+    }
+
+    [Fact]
+    public void The_battles_option_window_is_the_lobbys_short_one_with_both_volume_sliders()
+    {
+        using var battle = new BattleRun();
+        var info = battle.Find<SquadShooter.Data.PlayerInfo>();
+        info.OptionBtnClick(battle.Engine.FindIncludingHidden("OptionButton")!);
+        battle.Run.Step(2);
+        var option = battle.Find<SquadShooter.Lobby.Win_option>();
+        Assert.Same(option.Owner, battle.Find<Win_game>().win_option);
+        var panel = option.option_ui!.ScreenRect;
+        Assert.Equal(new Vector2(650, 250), panel.Size);
+        Assert.False(option.cloudFolder!.ActiveInHierarchy);
+
+        // Each slider sets its volume in the player model.
+        option.bgmSlider!.Value = 0.25f;
+        option.effSlider!.Value = 0.75f;
+        battle.Run.Step();
+        Assert.Equal(0.25f, info.BgmVolume);
+        Assert.Equal(0.75f, info.EffVolume);
+
+        // Title, the two slider rows and the two buttons all lie inside the panel, none over another.
+        var parts = new[] { "Title", "bgmSliderRow", "effSliderRow", "BtnGameOut", "BtnOptionClose" }
+            .Select(n => (n, r: UIRect.Of(option.option_ui.Owner.FindChild(n)!).ScreenRect)).ToArray();
+        foreach (var (n, r) in parts)
+        {
+            Assert.True(r.Y >= panel.Y - 8 && r.Bottom <= panel.Bottom && r.X >= panel.X && r.Right <= panel.Right, $"{n} {r} leaves the panel {panel}");
+            foreach (var (m, o) in parts)
+                if (m != n) Assert.True(r.Intersect(o).Height <= 0f || r.Intersect(o).Width <= 0f, $"{n} {r} overlaps {m} {o}");
+        }
+        Assert.Equal(SquadShooter.Lobby.Win_option.LeaveText, option.option_ui.Owner.FindChild("BtnGameOut/Text")!.GetComponent<UILabel>()!.Text);
     }
 
     [Fact]

@@ -256,20 +256,50 @@ public class ActionButtonTests
         b.Step();
     }
 
-    [Fact]
-    public void A_click_shorter_than_a_frame_still_drops_its_pin_where_the_marker_stood()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_strike_overview_shows_the_whole_map_above_the_missile_menu_and_its_inset(int map)
+    {
+        using var b = new FlowBattle(map);
+        b.Info.MissileCnt = 1;
+        OpenMissileMenu(b);
+        var camera = b.Battle.Find<CameraController>();
+        Assert.True(b.StepUntil(() => !camera.zoomCo, 2f));
+        var layout = SquadShooter.Content.MapLayout.For(SquadShooter.Content.MapKinds.Shipped.Of(map));
+        var topLeft = camera.cam!.WorldToScreen(Vector3.Zero);
+        var bottomRight = camera.cam.WorldToScreen(new Vector3(layout.WorldWidth, -layout.WorldHeight, 0));
+        Assert.True(topLeft.X >= 0 && topLeft.Y >= 0 && bottomRight.X <= 1280, $"the map spans {topLeft}..{bottomRight}");
+        foreach (var below in new[] { "go_missileMenu", "TouchCameraView" })
+        {
+            var r = b.Obj(below).GetComponent<UIRect>()!.ScreenRect;
+            Assert.True(b.Shown(below) && r.Y >= bottomRight.Y, $"{below} at {r} covers the map's bottom at {bottomRight.Y}");
+        }
+    }
+
+    [Theory]
+    // where the click lands on the overview, in canvas pixels
+    [InlineData(640f, 420f)]
+    [InlineData(300f, 200f)]
+    [InlineData(1100f, 500f)]
+    public void A_click_shorter_than_a_frame_drops_its_pin_at_the_click(float x, float y)
     {
         using var b = new FlowBattle();
         b.Info.MissileCnt = 2;
         OpenMissileMenu(b);
+        var camera = b.Battle.Find<CameraController>();
+        Assert.True(b.StepUntil(() => !camera.zoomCo, 2f));
         var input = b.Battle.Run.Input;
-        var at = new Vector2(640, 420);
+        var at = new Vector2(x, y);
         input.PointerPosition = at;
         input.PointerChanges.Add(new PointerChange(true, at));
         input.PointerChanges.Add(new PointerChange(false, at));
         b.Step();
         var pin = Assert.Single(b.Hud.missileTargetList);
-        Assert.Equal(TouchAttack.MarkerHome, pin.Position);
+        var clicked = camera.cam!.ScreenToWorld(at);
+        Assert.True(Vector2.Distance(new Vector2(pin.Position.X, pin.Position.Y), new Vector2(clicked.X, clicked.Y)) < 0.01f,
+            $"the pin stands at {pin.Position}, the click was at {clicked}");
+        Assert.NotEqual(TouchAttack.MarkerHome, pin.Position);
         Assert.Equal(1, b.Info.MissileCnt);
     }
 

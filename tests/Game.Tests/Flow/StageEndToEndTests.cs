@@ -100,13 +100,8 @@ public class AutoPlayRepeatTests
     /// <summary>What an autoplayed battle came to: when the result showed, what died, where the squad stood.</summary>
     private static string PlayOnce()
     {
-        string dataDir = Path.Combine(Path.GetTempPath(), "flow-repeat-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "first_player.json")))!;
-        json["PlayerLevel"] = 20;
-        json["MissileCnt"] = 4;
-        json["BoomCnt"] = 2;
-        SaveFileCodec.EncodeFile(Path.Combine(dataDir, "RevUr.json"), json.ToJsonString());
+        // A level-20 player with strikes to spare, as the replay tests use.
+        string dataDir = SquadShooter.Tests.Replay.ReplayRig.StrongPlayerFolder();
         using var run = new GameRun(dataDir);
         AutoPlay.Arm(run.Engine);
         Assert.True(run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.WaitingScene, 900));

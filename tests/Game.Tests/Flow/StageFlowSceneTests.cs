@@ -169,7 +169,7 @@ public class DesktopKeyTests
         input.Keys[(int)key] = false;
         b.Step();
         Assert.Equal("1", b.CountOf(action));
-        string hint = ActionHotkeys.Bindings.Single(x => x.Key == key).Hint;
+        string hint = SquadShooter.Controls.ControlNames.Of(key);
         Assert.Equal(hint, b.Action(action).Owner.GetChild(0).GetComponent<UILabel>()!.Text);
     }
 

@@ -55,17 +55,23 @@ public class LobbyLooksTests
         Assert.Equal(lobby.Engine.FindObjectOfType<Win_main>()!.petClassInfoList[hunter], lobby.HunterView.HunterView_GetItemInfo());
     }
 
+    // The inventory open on its weapons: the list's viewport and its cells in order.
+    private static (SceneObject Viewport, List<Hunter_Item> Cells) WeaponList(LobbyRun lobby)
+    {
+        lobby.Click("Hero0");
+        lobby.Click("BtnInven");
+        var grid = lobby.Engine.Find("go_InvenWeapon")!;
+        var cells = new List<Hunter_Item>();
+        grid.GetComponentsInChildren(cells);
+        return (grid.Parent!, cells);
+    }
+
     [Fact]
     public void The_inventory_grid_is_centred_and_scrolled_cards_are_cut_inside_the_frame()
     {
         using var lobby = new LobbyRun();
-        lobby.Click("Hero0");
-        lobby.Click("BtnInven");
-        var grid = lobby.Engine.Find("go_InvenWeapon")!;
-        var viewport = grid.Parent!;
+        var (viewport, cells) = WeaponList(lobby);
         var frame = viewport.Parent!;
-        var cells = new List<Hunter_Item>();
-        grid.GetComponentsInChildren(cells);
         var view = RectOf(viewport);
 
         float left = RectOf(cells[0].Owner).X - view.X, right = view.Right - RectOf(cells[5].Owner).Right;
@@ -84,13 +90,8 @@ public class LobbyLooksTests
     public void A_half_scrolled_cell_is_hover_framed_only_where_it_shows()
     {
         using var lobby = new LobbyRun();
-        lobby.Click("Hero0");
-        lobby.Click("BtnInven");
-        var grid = lobby.Engine.Find("go_InvenWeapon")!;
-        var viewport = grid.Parent!;
+        var (viewport, cells) = WeaponList(lobby);
         viewport.GetComponent<UIScrollArea>()!.Content!.AnchoredPosition += new Vector2(0, -120);
-        var cells = new List<Hunter_Item>();
-        grid.GetComponentsInChildren(cells);
         var shown = UIRect.Of(cells[1].Owner).VisibleScreenRect;
 
         lobby.Engine.Step(1f / 60f, new InputSnapshot { PointerPosition = shown.Center });

@@ -9,6 +9,10 @@ public sealed class FloatingText : BattlePart
     public UILabel? txt;
     public Animator? anim;
 
+    /// <summary>The unit this number is over, and the controller that keeps its row.</summary>
+    internal SceneNode? target;
+    internal FloatingTextController? controller;
+
     private double hideAt;
     private bool showing;
 
@@ -33,9 +37,17 @@ public sealed class FloatingText : BattlePart
         if (showing && Clock.Time >= hideAt) UnActive();
     }
 
+    /// <summary>Goes back to the pool at once (the unit's column was full).</summary>
+    internal void Retire() => UnActive();
+
+    /// <summary>The unit this number is over while it shows.</summary>
+    public SceneNode? Target => showing ? target : null;
+
     private void UnActive()
     {
         showing = false;
+        controller?.Forget(this);
+        target = null;
         Pooler.ReturnPoolFloatingText(this);
         Owner.SetActive(false);
     }

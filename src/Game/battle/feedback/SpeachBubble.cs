@@ -17,6 +17,23 @@ public sealed class SpeachBubble : BattlePart
     public bool bubbleCheck;
     private WaitForSeconds? wait;
 
+    /// <summary>The screen part no HUD covers: a bubble whose speaker stands near the rim is moved into it.</summary>
+    public SafeField? field;
+
+    /// <summary>The controller that keeps the bubbles on screen apart.</summary>
+    internal SpeachBubbleController? controller;
+
+    /// <summary>Where the bubble hangs from above its speaker (inside the field), before it makes room for older bubbles.</summary>
+    internal Vector2 FollowAt { get; private set; }
+
+    /// <summary>The bubble's rectangle on the canvas when hung from <paramref name="at"/>.</summary>
+    internal CanvasRect RectAt(Vector2 at)
+    {
+        var size = MyTr?.Size ?? Vector2.Zero;
+        var pivot = MyTr?.Pivot ?? Vector2.Zero;
+        return new CanvasRect(at.X - pivot.X * size.X, at.Y - pivot.Y * size.Y, size.X, size.Y);
+    }
+
     public void BubbleSet(SceneNode _callTr, View? _cam, string _contents, WaitForSeconds _wait)
     {
         callTr = _callTr;
@@ -48,12 +65,16 @@ public sealed class SpeachBubble : BattlePart
     private void Follow()
     {
         if (callTr is null || cam is null || MyTr is null) return;
-        MyTr.AnchoredPosition = cam.WorldToScreen(callTr.Position) + AboveSpeaker;
+        var at = cam.WorldToScreen(callTr.Position) + AboveSpeaker;
+        if (field is not null) at += field.Nudge(RectAt(at));
+        FollowAt = at;
+        MyTr.AnchoredPosition = at;
     }
 
     private void BubbleHide()
     {
         bubbleCheck = false;
+        controller?.Forget(this);
         Pooler.ReturnPoolSpeachBubble(this);
         Owner.SetActive(false);
     }

@@ -47,6 +47,12 @@ public sealed class SpeachBubbleController : BattlePart
     private readonly EnumOptimize<SpeachState>.MeasureEnumComparer optimize = EnumOptimize<SpeachState>.Comparer;
     public View? cam;
     public PetController? petController;
+
+    /// <summary>The screen part no HUD covers; every bubble is kept inside it.</summary>
+    public SafeField? safeField;
+
+    /// <summary>Bubbles show in the normal view only: over the strike overview they would hide its targets.</summary>
+    public CameraController? camera;
     private WaitForSeconds? wait;
     public SpeachState state;
     public int currentbuble;
@@ -60,6 +66,8 @@ public sealed class SpeachBubbleController : BattlePart
         cam ??= battle?.MainView;
         wait = GameManager.Instance.GetWaitDelay(0.01f);
         petController ??= battle?.PetController;
+        safeField ??= battle?.SafeField;
+        camera ??= battle?.CameraController;
         speachDict = new Dictionary<SpeachState, SpeachBubbleText>(optimize);
         foreach (var entry in speachList) speachDict.TryAdd(entry.state, entry);
     }
@@ -99,6 +107,56 @@ public sealed class SpeachBubbleController : BattlePart
         Show(_tr, line.answer[Random.Range(0, line.answer.Length)]);
     }
 
+    /// <summary>Canvas pixels kept between two bubbles on screen.</summary>
+    public const float BubbleGap = 4f;
+
+    // The bubbles on screen, oldest first, and where each was put this frame.
+    private readonly List<SpeachBubble> live = new(8);
+    private readonly List<CanvasRect> placed = new(8);
+
+    internal void Forget(SpeachBubble bubble) => live.Remove(bubble);
+
+    private static readonly Vector2 OffScreen = new(-2000f, -2000f);
+
+    /// <summary>
+    /// Keeps the bubbles on screen apart: the oldest stays over its speaker, and each later one that
+    /// would lie on an earlier one moves above it (or below it, where the field's top is too near).
+    /// Outside the normal view they wait off screen, still counting down their two seconds.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (camera is { NormalView: false })
+        {
+            foreach (var bubble in live)
+                if (bubble.MyTr is { } away) away.AnchoredPosition = OffScreen;
+            return;
+        }
+        if (live.Count < 2) return;
+        placed.Clear();
+        foreach (var bubble in live)
+        {
+            var start = bubble.RectAt(bubble.FollowAt);
+            var r = start;
+            for (int tries = 0; tries <= placed.Count; tries++)
+            {
+                int hit = FirstOverlap(r);
+                if (hit < 0) break;
+                var o = placed[hit];
+                float top = safeField?.Rect.Y ?? 0f;
+                r = o.Y - BubbleGap - r.Height >= top ? r with { Y = o.Y - BubbleGap - r.Height } : r with { Y = o.Bottom + BubbleGap };
+            }
+            if (bubble.MyTr is { } rect) rect.AnchoredPosition = bubble.FollowAt + new Vector2(0f, r.Y - start.Y);
+            placed.Add(r);
+        }
+    }
+
+    private int FirstOverlap(CanvasRect r)
+    {
+        for (int i = 0; i < placed.Count; i++)
+            if (placed[i].Intersect(r) is { Width: > 0f, Height: > 0f }) return i;
+        return -1;
+    }
+
     /// <summary>The scene may end a pending exchange early.</summary>
     public void SpeachDie() => currentbuble = Math.Max(0, currentbuble - 1);
 
@@ -108,6 +166,9 @@ public sealed class SpeachBubbleController : BattlePart
         bubble.Owner.SetActive(true);
         cam ??= battle?.MainView;
         if (cam is not null) UIRect.Of(bubble.Owner).AnchoredPosition = cam.WorldToScreen(speaker.Position);
+        bubble.field = safeField;
+        bubble.controller = this;
+        live.Add(bubble);
         bubble.BubbleSet(speaker, cam, text, wait ?? GameManager.Instance.GetWaitDelay(0.01f));
     }
 }

@@ -12,7 +12,7 @@ namespace SquadShooter.Battle;
 /// HUD's own buttons and the touch targeting, so it plays exactly the game a player gets. Everything it
 /// decides comes from the game clock and the scene, so one seed gives one result.
 /// </summary>
-public class AutoPlay : BattlePart
+public partial class AutoPlay : BattlePart
 {
     // Whether the run asked for it (the launcher's --autoplay, or a test); kept with the run's engine
     // so runs side by side stay apart.
@@ -57,6 +57,7 @@ public class AutoPlay : BattlePart
         touch = battle?.TouchAttack;
         strike = battle?.BoomController;
         goals = battle?.SelectDestination;
+        stick = battle?.JoyStick;
         hud?.AutoMoveOnOff(true);
         StartRoutine(Play());
     }
@@ -73,9 +74,10 @@ public class AutoPlay : BattlePart
                 hud.StandbyEnd();
                 continue;
             }
-            // The player's own joystick turns automatic movement off; the autoplayer turns it back on.
-            if (!hud.autoMove) hud.AutoMoveOnOff(true);
             if (hud.allCoroutineStopCheck || striking) continue;
+            // The player's own joystick turns automatic movement off; the autoplayer turns it back on,
+            // unless its own thumb is on the stick, walking a squad that stands idle up to its enemy.
+            if (!CloseIn() && !hud.autoMove) hud.AutoMoveOnOff(true);
             HeadForTheGirlWithTheKey();
             UseSpecialAttacks();
             TryAction();

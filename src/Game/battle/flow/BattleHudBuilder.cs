@@ -23,6 +23,7 @@ public static class BattleHudBuilder
         var canvas = UiBuild.Canvas("HUD", 10);
         ctx.Hud = canvas;
         var win = canvas.AddComponent<Win_game>();
+        ctx.Overlays = canvas.AddComponent<FieldOverlays>();
 
         // Map and stage, under the top bar on the left.
         var info = UiBuild.Panel(canvas, "StageInfo", Vector2.Zero, new Vector2(16, 86), new Vector2(392, 64), SpriteNames.PanelDark);
@@ -39,9 +40,11 @@ public static class BattleHudBuilder
         BuildWaveBar(ctx, info);
 
         // Slots the squad and the stage flow fill; empty rects with the names their builders look for.
-        Slot(canvas, "go_petInfo", new Vector2(0f, 0f), new Vector2(16, 160), new Vector2(230, 330), Vector2.Zero);
-        Slot(canvas, "go_joyStick", new Vector2(0f, 1f), new Vector2(40, -30), new Vector2(260, 260), new Vector2(0f, 1f));
-        Slot(canvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(640, 120), new Vector2(1f, 1f));
+        // The HUD keeps to the screen's rim: a band under the top bar, a column on each side and a row
+        // along the bottom, so the squad has one clear field in the middle (see SealSafeField).
+        Slot(canvas, "go_petInfo", new Vector2(0f, 0f), new Vector2(16, 160), new Vector2(230, 280), Vector2.Zero);
+        Slot(canvas, "go_joyStick", new Vector2(0f, 1f), new Vector2(20, -8), new Vector2(224, 224), new Vector2(0f, 1f));
+        Slot(canvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(640, 110), new Vector2(1f, 1f));
         Slot(canvas, "go_missileMenu", new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(520, 110), new Vector2(0.5f, 1f)).SetActive(false);
 
         BuildAlarms(ctx, canvas);
@@ -62,13 +65,15 @@ public static class BattleHudBuilder
         autoButton.OnClick += win.AutoButton;
 
         // Options: the HUD freezes the battle while the window is open (unless something else already did).
-        var optionButton = UiBuild.Button(canvas, "OptionButton", "설정", new Vector2(1f, 0f), new Vector2(-20, 86), new Vector2(110, 56), "blue", 24f);
+        var optionButton = UiBuild.Button(canvas, "OptionButton", "설정", new Vector2(1f, 0f), new Vector2(-278, 86), new Vector2(110, 56), "blue", 24f);
         UIRect.Of(optionButton.Owner).Pivot = new Vector2(1f, 0f);
-        win.win_option = BuildOptionWindow(canvas, win);
+        win.win_option = BuildOptionWindow(canvas);
         optionButton.OnClick += () => ctx.PlayerInfo?.OptionBtnClick(optionButton.Owner);
 
         // Standby: the battle waits for the player's go.
-        var standby = UiBuild.Button(canvas, "go_standbyBtn", StandbyText, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(300, 96), "orange", 38f);
+        // Low in the field, under the squad that waits in its middle.
+        var standby = UiBuild.Button(canvas, "go_standbyBtn", StandbyText, new Vector2(0.5f, 1f), new Vector2(-10, -146), new Vector2(300, 90), "orange", 38f);
+        UIRect.Of(standby.Owner).Pivot = new Vector2(0.5f, 1f);
         win.go_standbyBtn = standby.Owner;
         standby.OnClick += win.StandbyEnd;
 
@@ -79,6 +84,48 @@ public static class BattleHudBuilder
 
         win.go_GamePopup = BuildPopup(canvas, win);
         return win;
+    }
+
+    /// <summary>
+    /// The HUD elements that stay on screen while the battle runs, by canvas: the field the squad is
+    /// kept in is what they leave free. Windows, pop-ups and the notices placed inside the field are not
+    /// among them.
+    /// </summary>
+    public static readonly string[] TopCanvasRim = ["go_playerInfo/TopBar", "go_playerInfo/averageLevelObj"];
+    public static readonly string[] HudRim =
+    [
+        "StageInfo", "keyObj", "AlarmBand", "OptionButton", "go_miniMap", "SelectDestination", "AutoButton",
+        "go_playMenu", "go_petInfo", "LeaderChangeButton", "go_joyStick", "KeyHintPlate",
+    ];
+
+    /// <summary>Seals the battle's safe field from the rim of the HUD as built; run once every part of the HUD stands.</summary>
+    public static void SealSafeField(BattleSceneContext ctx)
+    {
+        var covered = new List<CanvasRect>();
+        foreach (var name in TopCanvasRim) AddRim(ctx.Canvas, name, covered);
+        foreach (var name in HudRim) AddRim(ctx.Hud, name, covered);
+        ctx.SafeField.Seal(covered);
+    }
+
+    private static void AddRim(SceneObject canvas, string name, List<CanvasRect> covered)
+    {
+        var o = canvas.FindChild(name) ?? throw new InvalidOperationException($"the HUD has no '{name}' to keep the squad clear of");
+        covered.Add(Bounds(o));
+    }
+
+    /// <summary>An element with everything it holds (a tab or a badge may stand out of its frame).</summary>
+    private static CanvasRect Bounds(SceneObject o)
+    {
+        var r = o.GetComponent<UIRect>()?.ScreenRect ?? CanvasRect.Screen;
+        var min = r.Min;
+        var max = r.Max;
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var child = Bounds(o.GetChild(i));
+            min = Vector2.Min(min, child.Min);
+            max = Vector2.Max(max, child.Max);
+        }
+        return CanvasRect.FromMinMax(min, max);
     }
 
     /// <summary>Under the stage labels: how many of the stage's buildings still stand, red to green.</summary>
@@ -124,68 +171,54 @@ public static class BattleHudBuilder
         return popup;
     }
 
-    private static SceneObject BuildOptionWindow(SceneObject canvas, Win_game win)
+    /// <summary>The lobby's option window, here on the HUD: the volume sliders, leaving the battle and playing on.</summary>
+    private static SceneObject BuildOptionWindow(SceneObject canvas)
     {
-        var window = UiBuild.Fill(canvas, "win_option");
-        UiBuild.Image(window, null, new Color(0, 0, 0, 0.5f));
-        var panel = UiBuild.Panel(window, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(560, 320));
-        UiBuild.Label(panel, "Title", "설정", 34f, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(400, 60), UiBuild.Ink, outline: 0f);
-        var resume = UiBuild.Button(panel, "CloseButton", "계속하기", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(300, 76), "green");
-        var exit = UiBuild.Button(panel, "ExitButton", "대기실로", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(300, 76), "red");
-        resume.OnClick += () =>
-        {
-            SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
-            window.SetActive(false);
-            // Only a freeze the options started is released here.
-            if (win.optionCoroutineCheck) win.AllCoroutineStart();
-            win.optionCoroutineCheck = false;
-        };
-        exit.OnClick += () =>
-        {
-            GameManager.Instance.GamePause();
-            win.WinGamePopup("backButton", PopupQuestion);
-        };
+        var window = Lobby.LobbySmallWindows.Option(new Lobby.LobbyUi(canvas));
         window.SetActive(false);
         return window;
     }
 
     private static void BuildAlarms(BattleSceneContext ctx, SceneObject canvas)
     {
-        // The HUD moves "go_alarms" off screen and back to anchored (0, 0) around a strike or a
-        // bombing; the band beneath the top bar holds that rest point, so the alarms come back
-        // where they started instead of under the top bar.
-        var band = UiBuild.Rect(canvas, "AlarmBand", new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(420, 130), new Vector2(0.5f, 0f));
-        var group = UiBuild.Rect(band, "go_alarms", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(420, 130), new Vector2(0.5f, 0f));
-        ctx.SpawnAlarm = Alarm(group, "go_spawnAlarm", BattleWorldArt.AlarmIconSpawn, -140);
+        // In the band under the top bar, between the stage labels and the options button. The HUD moves
+        // "go_alarms" off screen and back to anchored (0, 0) around a strike or a bombing; the band
+        // holds that rest point, so the alarms come back where they started.
+        var band = UiBuild.Rect(canvas, "AlarmBand", Vector2.Zero, new Vector2(492, 80), new Vector2(390, 76), Vector2.Zero);
+        var group = UiBuild.Rect(band, "go_alarms", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(390, 76), new Vector2(0.5f, 0f));
+        ctx.SpawnAlarm = Alarm(group, "go_spawnAlarm", BattleWorldArt.AlarmIconSpawn, -130);
         ctx.KeyAlarm = Alarm(group, "go_keyAlarm", BattleWorldArt.AlarmIconKey, 0);
-        ctx.GirlAlarm = Alarm(group, "go_girlAlarm", BattleWorldArt.AlarmIconGirl, 140);
+        ctx.GirlAlarm = Alarm(group, "go_girlAlarm", BattleWorldArt.AlarmIconGirl, 130);
     }
 
+    /// <summary>One alarm: a ring with its icon, the dot and the arrow that point the way, and the distance beside it.</summary>
     private static FindSpawnAlarm Alarm(SceneObject group, string name, string icon, float x)
     {
-        var root = UiBuild.Rect(group, name, new Vector2(0.5f, 0f), new Vector2(x, 0), new Vector2(100, 130), new Vector2(0.5f, 0f));
-        var ring = UiBuild.Rect(root, "Background", new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(84, 84), new Vector2(0.5f, 0f));
+        var root = UiBuild.Rect(group, name, new Vector2(0.5f, 0f), new Vector2(x, 0), new Vector2(128, 76), new Vector2(0.5f, 0f));
+        var ring = UiBuild.Rect(root, "Background", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(46, 46), new Vector2(0.5f));
         UiBuild.Image(ring, BattleWorldArt.AlarmRing).RaycastTarget = false;
-        var iconObj = UiBuild.Rect(ring, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
+        var iconObj = UiBuild.Rect(ring, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(26, 26));
         UiBuild.Image(iconObj, icon).RaycastTarget = false;
-        var dot = UiBuild.Rect(ring, "Circle", new Vector2(0.5f), Vector2.Zero, new Vector2(18, 18));
+        var dot = UiBuild.Rect(ring, "Circle", new Vector2(0.5f), Vector2.Zero, new Vector2(11, 11));
         UiBuild.Image(dot, BattleWorldArt.AlarmDot).RaycastTarget = false;
-        var arrow = UiBuild.Rect(ring, "Arrow", new Vector2(0.5f), Vector2.Zero, new Vector2(24, 24));
+        var arrow = UiBuild.Rect(ring, "Arrow", new Vector2(0.5f), Vector2.Zero, new Vector2(14, 14));
         UiBuild.Image(arrow, BattleWorldArt.AlarmArrow).RaycastTarget = false;
-        var distance = UiBuild.Label(root, "Distance", "0.0", 22f, new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(100, 30));
+        var distance = UiBuild.Label(root, "Distance", "0.0", 21f, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(52, 30), align: UITextAlignment.Left);
+        UIRect.Of(distance.Owner).Pivot = new Vector2(0f, 0.5f);
         return root.AddComponent(new FindSpawnAlarm
         {
             go_distance = distance,
             go_arrowTr = UIRect.Of(arrow),
             rect_Background = UIRect.Of(ring),
             rect_circle = UIRect.Of(dot),
+            arrowGap = 9f,
         });
     }
 
     /// <summary>The mini map: a view of the whole field that draws only the markers, framed at the top right.</summary>
     private static void BuildMiniMap(BattleSceneContext ctx, SceneObject canvas)
     {
-        var frame = UiBuild.Rect(canvas, "go_miniMap", new Vector2(1f, 0f), new Vector2(-140, 86), new Vector2(272, 146), new Vector2(1f, 0f));
+        var frame = UiBuild.Rect(canvas, "go_miniMap", new Vector2(1f, 0f), new Vector2(-16, 86), new Vector2(252, 136), new Vector2(1f, 0f));
         UiBuild.Image(frame, BattleWorldArt.MiniMapFrame, sliced: true).RaycastTarget = false;
         var target = new RenderTarget("minimap", 256, 128);
         var view = UiBuild.Fill(frame, "MiniMapView", 8f);
@@ -209,26 +242,11 @@ public static class BattleHudBuilder
     /// <summary>The appearance display's inset: a second camera on the newcomer, shown for two seconds.</summary>
     private static void BuildAppearInset(BattleSceneContext ctx, SceneObject canvas)
     {
-        var frame = UiBuild.Rect(canvas, "MiniCameraView", new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(300, 176), new Vector2(0.5f, 0f));
-        UiBuild.Image(frame, SpriteNames.PanelDark, sliced: true).RaycastTarget = false;
-        var target = new RenderTarget("appear", 284, 160);
-        var picture = UiBuild.Fill(frame, "Picture", 8f);
-        var image = picture.AddComponent<UIImage>();
-        image.RenderTarget = target;
-        image.RaycastTarget = false;
-        UiBuild.Label(frame, "Title", "적 출현!", 26f, new Vector2(0.5f, 0f), new Vector2(0, -2), new Vector2(280, 40), UiBuild.Gold, outline: 3f);
-
-        var camObj = new SceneObject("MiniCamera");
-        camObj.Node.Position = new Vector3(0, 0, -10f);
-        var view = camObj.AddComponent(new View
-        {
-            Size = 3.2f,
-            Target = target,
-            CullingMask = ~(1 << BattleLayers.Marker),
-            Background = ctx.GroundColour,
-            Depth = -2,
-        });
+        var (frame, view) = StageFlowSceneParts.InsetView(ctx, canvas, "MiniCameraView", "MiniCamera", Vector2.Zero, Vector2.Zero, "적 출현!");
+        view.Size = 3.2f;
+        view.Depth = -2;
         view.Enabled = false;
+        ctx.Overlays.Add(frame);
 
         var display = new SceneObject("EnemyAppearDisplay").AddComponent(new EnemyAppearDisplayController
         {
@@ -238,9 +256,7 @@ public static class BattleHudBuilder
         var ring = ctx.Engine.Sprites.Get(BattleWorldArt.Marker("big"));
         for (int i = 0; i < 4; i++)
         {
-            var marker = new SceneObject("AppearMarker" + i) { Layer = BattleLayers.Marker };
-            marker.AddComponent(new SpriteRenderer { Sprite = ring, SortingOrder = BattleSorting.Effects + 20 });
-            marker.Node.LocalScale = new Vector3(7f, 7f, 1f);
+            var marker = MapMarker.Add(null, ring, 7f, 44f, 5, "AppearMarker" + i);
             marker.SetActive(false);
             display.enemyAppearDisplay.Add(marker);
         }

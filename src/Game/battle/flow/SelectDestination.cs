@@ -12,9 +12,9 @@ public class SelectDestination : Component
 {
     public enum DestiType { key = 0, spawn = 1, girl = 2 }
 
-    /// <summary>The panel stands at the right edge under the options button; folded, only its tab shows.</summary>
-    public static readonly Vector2 OpenPosition = new(-8, 150);
-    public static readonly Vector2 FoldedPosition = new(136, 150);
+    /// <summary>The panel stands at the right edge under the mini map; folded, only its tab shows.</summary>
+    public static readonly Vector2 OpenPosition = new(-8, 232);
+    public static readonly Vector2 FoldedPosition = new(136, 232);
 
     public SceneObject?[] destiObj = new SceneObject?[3];
     public UIRect?[] rectArrows = new UIRect?[3];

@@ -64,10 +64,10 @@ public static class StageFlowSceneParts
     {
         var pools = ctx.Pooler.pools;
         var e = ctx.Engine;
-        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Boom, prefab = BoomTemplate.Build(e), size = 8 });
+        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Boom, prefab = BoomTemplate.Build(e, ctx.Map), size = 8 });
         pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Defense, prefab = DefenseTemplate.Build(e), size = 2 });
         pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.FallItem, prefab = FallItemTemplate.Build(e), size = 12 });
-        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.TouchPin, prefab = TouchPinTemplate.Build(e), size = 8 });
+        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.TouchPin, prefab = TouchPinTemplate.Build(e, ctx.Map), size = 8 });
     }
 
     // ---- goal, girl, goal panel ----
@@ -83,14 +83,15 @@ public static class StageFlowSceneParts
 
         var noKey = Hint(hudCanvas, "go_noKeyTxt", NoKeyHint);
         var killKing = Hint(hudCanvas, "go_killKingTxt", KillKingHint);
+        ctx.Overlays.Add(noKey);
+        ctx.Overlays.Add(killKing);
         ctx.Destination = goal.AddComponent(new Destination { go_sotne = stone, go_noKeyTxt = noKey, go_killKingTxt = killKing });
     }
 
     private static SceneObject Hint(SceneObject canvas, string name, string text)
     {
-        var box = UiBuild.Panel(canvas, name, new Vector2(0.5f, 0f), new Vector2(0, 430), new Vector2(460, 70), SpriteNames.PanelDark);
-        UIRect.Of(box).Pivot = new Vector2(0.5f, 0f);
-        UiBuild.Label(box, "Text", text, 30f, new Vector2(0.5f), Vector2.Zero, new Vector2(440, 60), UiBuild.Gold, outline: 3f);
+        var box = UiBuild.Panel(canvas, name, Vector2.Zero, Vector2.Zero, new Vector2(380, 60), SpriteNames.PanelDark);
+        UiBuild.Label(box, "Text", text, 28f, new Vector2(0.5f), Vector2.Zero, new Vector2(360, 50), UiBuild.Gold, outline: 3f);
         box.GetComponent<UIImage>()!.RaycastTarget = false;
         box.SetActive(false);
         return box;
@@ -103,8 +104,9 @@ public static class StageFlowSceneParts
         var anim = girl.AddComponent<Animator>();
         anim.Controller = GirlAnimator.For(ctx.Engine, look);
 
-        // Her inset view: a small camera on her, shown now and then at the bottom right.
-        var (view, camera) = InsetView(ctx, hudCanvas, "GirlCameraView", "GirlCamera", new Vector2(1f, 0f), new Vector2(-148, 240), "구해 주세요!");
+        // Her inset view: a small camera on her, shown now and then in a corner of the field.
+        var (view, camera) = InsetView(ctx, hudCanvas, "GirlCameraView", "GirlCamera", Vector2.Zero, Vector2.Zero, "구해 주세요!");
+        ctx.Overlays.Add(view);
         camera.Node.Position = new Vector3(ctx.Map.Girl.X, ctx.Map.Girl.Y + 0.8f, -10f);
         var controller = girl.AddComponent(new GirlFriendController { miniCameraView = view, miniCam = camera, anim = anim });
         ctx.FindTarget.girlFriendController = controller;
@@ -112,17 +114,19 @@ public static class StageFlowSceneParts
     }
 
     internal static (SceneObject view, View camera) InsetView(BattleSceneContext ctx, SceneObject canvas, string viewName, string cameraName,
-        Vector2 anchor, Vector2 position, string title)
+        Vector2 anchor, Vector2 position, string title, Vector2? size = null)
     {
-        var frame = UiBuild.Rect(canvas, viewName, anchor, position, new Vector2(260, 168), anchor);
+        var frameSize = size ?? new Vector2(260, 168);
+        var frame = UiBuild.Rect(canvas, viewName, anchor, position, frameSize, anchor);
         UiBuild.Image(frame, SpriteNames.PanelDark, sliced: true).RaycastTarget = false;
-        var target = new RenderTarget(cameraName, 244, 128);
+        // The picture fills the frame below its title.
+        var target = new RenderTarget(cameraName, (int)frameSize.X - 16, (int)frameSize.Y - 40);
         var picture = UiBuild.Fill(frame, "Picture", 8f);
         UIRect.Of(picture).SetStretch(8f, 32f, 8f, 8f);
         var image = picture.AddComponent<UIImage>();
         image.RenderTarget = target;
         image.RaycastTarget = false;
-        UiBuild.Label(frame, "Title", title, 20f, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(250, 30), UiBuild.Gold);
+        UiBuild.Label(frame, "Title", title, 20f, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(frameSize.X - 10, 30), UiBuild.Gold);
         var camObj = new SceneObject(cameraName);
         var camera = camObj.AddComponent(new View
         {
@@ -157,10 +161,12 @@ public static class StageFlowSceneParts
             var high = UiBuild.Fill(row, "Highlight");
             UiBuild.Image(high, SpriteNames.Button("orange"), sliced: true).RaycastTarget = false;
             sd.destiObj[i] = high;
-            var arrow = UiBuild.Rect(row, "Arrow", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(40, 40));
+            // Icon on the left, caption in the rest of the row: both stay inside the button.
+            var arrow = UiBuild.Rect(row, "Arrow", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(34, 34), new Vector2(0.5f));
             UiBuild.Image(arrow, icons[i]).RaycastTarget = false;
             sd.rectArrows[i] = UIRect.Of(arrow);
-            UiBuild.Label(row, "Caption", captions[i], 22f, new Vector2(0f, 0.5f), new Vector2(68, 0), new Vector2(52, 36));
+            var caption = UiBuild.Label(row, "Caption", captions[i], 22f, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(58, 36));
+            UIRect.Of(caption.Owner).Pivot = new Vector2(0f, 0.5f);
             var tick = UiBuild.Rect(row, "Complate", new Vector2(1f, 0f), new Vector2(6, -6), new Vector2(24, 24), new Vector2(1f, 0f));
             UiBuild.Image(tick, SpriteNames.StarFilled).RaycastTarget = false;
             sd.complateObj[i] = tick;
@@ -221,12 +227,17 @@ public static class StageFlowSceneParts
     private static void BuildTouch(BattleSceneContext ctx, SceneObject hudCanvas, SceneNode follow)
     {
         var sprites = ctx.Engine.Sprites;
+        // The target marker is moved in the overview: a crosshair some forty pixels across there.
         var marker = new SceneObject("TouchMarker");
-        marker.Node.LocalScale = new Vector3(2.2f, 2.2f, 1f);
-        marker.AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.TouchMarker), SortingOrder = BattleSorting.Effects + 40 });
+        var crosshair = sprites.Get(StageFlowArt.TouchMarker);
+        float across = OverviewScale.Wide(crosshair, 40f, ctx.Map);
+        marker.Node.LocalScale = new Vector3(across, across, 1f);
+        marker.AddComponent(new SpriteRenderer { Sprite = crosshair, SortingOrder = BattleSorting.Effects + 40 });
         var outline = new SceneObject("BunkerOutline");
         outline.AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.BunkerOutline), SortingOrder = BattleSorting.Effects + 40, Color = TouchAttack.FreeTint });
-        var (view, camera) = InsetView(ctx, hudCanvas, "TouchCameraView", "TouchCamera", new Vector2(0f, 1f), new Vector2(24, -30), "타겟 위치");
+        // In the band under the overview, beside the missile menu.
+        var (view, camera) = InsetView(ctx, hudCanvas, "TouchCameraView", "TouchCamera", new Vector2(0f, 1f), new Vector2(24, -16),
+            "타겟 위치", new Vector2(260, OverviewScale.MenuBand - 24));
         camera.Size = 4f;
         ctx.TouchAttack = new SceneObject("TouchAttack").AddComponent(new TouchAttack
         {
@@ -254,12 +265,15 @@ public static class StageFlowSceneParts
             var button = o.AddComponent<UIButton>();
             button.TargetGraphic = UiBuild.Image(o, SpriteNames.SpecialButton(action.Name));
             // Child 0 the desktop key, child 1 the cool-down cover, child 2 the count.
-            var key = UiBuild.Label(o, "Key", action.KeyHint, 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
+            var key = UiBuild.Label(o, "Key", Controls.ControlNames.Of(Controls.ControlBindings.Current.KeyOf(Controls.GameActions.Special((int)action.Type), 0)), 18f, new Vector2(0f, 0f), new Vector2(6, 4), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
             UIRect.Of(key.Owner).Pivot = Vector2.Zero;
             var cover = UiBuild.Fill(o, "CoolDown");
+            // A dark disc over the round button that sweeps away clockwise from the top as the cool-down runs.
             var coverImg = UiBuild.Image(cover, StageFlowArt.CoolDown);
             coverImg.Type = UIImageType.Filled;
-            coverImg.FillMethod = UIFillMethod.Vertical;
+            coverImg.FillMethod = UIFillMethod.Radial360;
+            coverImg.FillOrigin = 2;
+            coverImg.FillClockwise = true;
             coverImg.RaycastTarget = false;
             cover.SetActive(false);
             var count = UiBuild.Label(o, "Count", "0", 26f, new Vector2(1f, 1f), new Vector2(-4, -2), new Vector2(56, 32), UiBuild.Cream, UITextAlignment.Right, 3f);
@@ -308,7 +322,10 @@ public static class StageFlowSceneParts
     private static void HudGroups(Win_game hud, BattleSceneContext ctx)
     {
         var canvas = ctx.Canvas;
-        hud.go_playerInfo = canvas.FindChild("TopBar");
+        hud.go_playerInfo = canvas.FindChild("go_playerInfo");
+        // The rest of the HUD's rim goes with them while a strike is aimed, so the whole map shows.
+        foreach (var name in new[] { "StageInfo", "keyObj", "OptionButton", "SelectDestination", "AutoButton", "LeaderChangeButton", "KeyHintPlate" })
+            if (ctx.Hud.FindChild(name) is { } part) hud.hudRim.Add(part);
         hud.go_miniMap = ctx.Hud.FindChild("go_miniMap");
         hud.go_joyStick = ctx.Hud.FindChild("go_joyStick");
         hud.go_petInfo = ctx.Hud.FindChild("go_petInfo");
@@ -319,7 +336,7 @@ public static class StageFlowSceneParts
     {
         var auto = hudCanvas.FindChild("AutoButton");
         if (auto is null) return;
-        var key = UiBuild.Label(auto, "Key", "T", 18f, new Vector2(0f, 0f), new Vector2(6, 2), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
+        var key = UiBuild.Label(auto, "Key", Controls.ControlNames.Of(Controls.ControlBindings.Current.KeyOf(Controls.GameAction.AutoMove, 0)), 18f, new Vector2(0f, 0f), new Vector2(6, 2), new Vector2(26, 24), UiBuild.Gold, UITextAlignment.Left, 2f);
         UIRect.Of(key.Owner).Pivot = Vector2.Zero;
     }
 }

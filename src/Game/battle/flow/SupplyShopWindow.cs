@@ -36,11 +36,11 @@ public static class SupplyShopWindow
         // The battle shows dimmed behind the shop, and the dim swallows taps meant for the HUD.
         UiBuild.Image(root, null, new Color(0f, 0f, 0f, 0.55f));
         var shop = root.AddComponent<SpecialEquip>();
-        var panel = UiBuild.Panel(root, "ShopPanel", new Vector2(0.5f), new Vector2(0, 10), new Vector2(1000, 520));
+        var panel = UiBuild.Panel(root, "ShopPanel", new Vector2(0.5f), new Vector2(0, 10), new Vector2(1000, 560));
         var title = UiBuild.Panel(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(420, 70), SpriteNames.PanelTitle);
         UIRect.Of(title).Pivot = new Vector2(0.5f, 0f);
         UiBuild.Label(title, "Text", "특수 아이템 상점", 32f, new Vector2(0.5f), new Vector2(0, -2), new Vector2(400, 60));
-        var area = UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 90), ContentSize, new Vector2(0.5f, 0f));
+        var area = UiBuild.Rect(panel, "SpecialShop", new Vector2(0.5f, 0f), new Vector2(0, 84), ContentSize, new Vector2(0.5f, 0f));
         BuildContent(area, shop);
 
         var close = UiBuild.Rect(panel, "ShopClose", new Vector2(1f, 0f), new Vector2(-10, 10), new Vector2(64, 64), new Vector2(1f, 0f));
@@ -64,9 +64,10 @@ public static class SupplyShopWindow
             float x = -ContentSize.X / 2 + slotW / 2 + i * (slotW + gap);
             BuildSlot(area, shop, slots[i], new Vector2(x, 0), slotW);
         }
-        var desBox = UiBuild.Panel(area, "Description", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ContentSize.X, 92), SpriteNames.PanelDark);
+        // Three lines of description with room between them, under the slots.
+        var desBox = UiBuild.Panel(area, "Description", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ContentSize.X, 96), SpriteNames.PanelDark);
         UIRect.Of(desBox).Pivot = new Vector2(0.5f, 1f);
-        var des = UiBuild.Label(desBox, "go_description", "아이템을 누르면 설명이 나옵니다.", 20f, new Vector2(0.5f), Vector2.Zero, new Vector2(ContentSize.X - 30, 86));
+        var des = UiBuild.Label(desBox, "go_description", "아이템을 누르면 설명이 나옵니다.", 21f, new Vector2(0.5f), Vector2.Zero, new Vector2(ContentSize.X - 60, 88));
         des.Wrap = true;
         shop.go_description = des;
     }
@@ -92,10 +93,12 @@ public static class SupplyShopWindow
         UiBuild.Image(gem, SpriteNames.IconCrystal).PreserveAspect = true;
         var price = UiBuild.Label(box, "NeedDia_" + name, "1", 22f, new Vector2(0.5f, 0f), new Vector2(18, 157), new Vector2(60, 30));
 
-        var buy = UiBuild.Button(box, "Buy_" + name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(width - 28, 60), "green", 22f);
+        var buy = UiBuild.Button(box, "Buy_" + name, "구매", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(width - 28, 60), "green", 24f);
         UIRect.Of(buy.Owner).Pivot = new Vector2(0.5f, 1f);
-        // The caption sits on the face, above the button's lip.
-        UIRect.Of(buy.Owner.FindChild("Text")!).AnchoredPosition = new Vector2(0, -3);
+        // The caption sits on the face, above the button's lip; on the light green it needs a heavy outline to read.
+        var caption = buy.Owner.FindChild("Text")!;
+        UIRect.Of(caption).AnchoredPosition = new Vector2(0, -3);
+        caption.GetComponent<UILabel>()!.OutlineWidth = 3.5f;
         shop.SetCountLabel(action.Type, count);
         shop.SetPriceLabel(action.Type, price);
         var type = action.Type;

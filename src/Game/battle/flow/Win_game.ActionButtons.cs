@@ -34,6 +34,10 @@ public partial class Win_game
     public SceneObject? go_clickHold;
     public SceneObject? go_specialShop;
 
+    /// <summary>The scene's other HUD pieces around the field (stage labels, options, goal panel, ...), hidden with the groups above while a strike is aimed.</summary>
+    public readonly List<SceneObject> hudRim = new();
+    private readonly List<SceneObject> rimHidden = new();
+
     // Each action's button and count label, in the action table's order; the named members are views of them.
     private readonly UIButton?[] actionButtons = new UIButton?[SpecialActions.Count];
     private readonly UILabel?[] countLabels = new UILabel?[SpecialActions.Count];
@@ -311,6 +315,8 @@ public partial class Win_game
         float power = GameManager.Instance.GetBoomerPower();
         AllCoroutineStop();
         MoveAlarms(AlarmsAway);
+        // The overview shows the whole map itself, its marks sized for it; the mini map steps aside meanwhile.
+        go_miniMap?.SetActive(false);
         go_clickHold?.SetActive(true);
         cameraController?.CameraMissileReady(true);
         boomController?.ManyBoomStart(power);
@@ -320,6 +326,7 @@ public partial class Win_game
     {
         AllCoroutineStart();
         MoveAlarms(Vector2.Zero);
+        go_miniMap?.SetActive(true);
         go_clickHold?.SetActive(false);
         StartCoolDown(go_boomBtn, BoomCoolDown);
         var info = Counts;
@@ -375,6 +382,19 @@ public partial class Win_game
         go_joyStick?.SetActive(shown);
         go_petInfo?.SetActive(shown);
         MoveAlarms(shown ? Vector2.Zero : AlarmsAway);
+        // Only what was showing comes back (the key box, say, shows only while the key is held).
+        if (!shown)
+        {
+            foreach (var part in hudRim)
+                if (part.ActiveSelf)
+                {
+                    part.SetActive(false);
+                    rimHidden.Add(part);
+                }
+            return;
+        }
+        foreach (var part in rimHidden) part.SetActive(true);
+        rimHidden.Clear();
     }
 
     private void MoveAlarms(Vector2 at)

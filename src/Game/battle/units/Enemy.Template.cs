@@ -89,9 +89,8 @@ public static class EnemyTemplates
             var fire = new SceneObject("FirePosition", root);
             fire.Node.LocalPosition = new Vector3(-0.3f, height * 0.45f, 0);
             var bar = HpBarTemplate.Build(root, barSprite, height + 0.25f);
-            var mark = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
-            mark.AddComponent(new SpriteRenderer { Sprite = marker, SortingOrder = BattleSorting.Effects + 10 });
-            mark.Node.LocalScale = new Vector3(rank.MarkerScale, rank.MarkerScale, 1f);
+            // Big enemies and kings stand out in the overview as on the mini map.
+            var mark = MapMarker.Add(root, marker, rank.MarkerScale, rank.Heavy ? 30f : 18f, rank.Heavy ? 2 : 0);
 
             var collider = root.AddComponent(new CapsuleCollider2D
             {

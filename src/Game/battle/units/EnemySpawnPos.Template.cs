@@ -79,9 +79,7 @@ public static class SpawnBuildingTemplates
             sparkObj.AddComponent(new SpriteRenderer { Sprite = spark, SortingOrder = BattleSorting.Effects - 1 });
             sparkObj.Node.LocalScale = new Vector3(1.2f, 1.2f, 1f);
             var hp = HpBarTemplate.Build(root, bar, height + 0.2f);
-            var mark = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
-            mark.AddComponent(new SpriteRenderer { Sprite = marker, SortingOrder = BattleSorting.Effects + 10 });
-            mark.Node.LocalScale = new Vector3(4f, 4f, 1f);
+            var mark = MapMarker.Add(root, marker, 4f, 26f, 1);
 
             var line = root.AddComponent(new LineRenderer
             {

@@ -22,6 +22,9 @@ public sealed class FindSpawnAlarm : BattlePart
     public View? cam;
     public float radius;
 
+    /// <summary>How far outside the ring the arrow rides, in canvas pixels.</summary>
+    public float arrowGap = 14f;
+
     private Routine? loop;
     private float arrowAngle;
     private int shownTenths = int.MinValue;
@@ -65,7 +68,7 @@ public sealed class FindSpawnAlarm : BattlePart
         if (go_arrowTr is not null)
         {
             float r = arrowAngle * (MathF.PI / 180f);
-            go_arrowTr.AnchoredPosition = new Vector2(MathF.Cos(r), -MathF.Sin(r)) * (radius + 14f);
+            go_arrowTr.AnchoredPosition = new Vector2(MathF.Cos(r), -MathF.Sin(r)) * (radius + arrowGap);
             go_arrowTr.Node.LocalRotation = arrowAngle;
         }
 

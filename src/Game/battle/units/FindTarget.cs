@@ -38,7 +38,10 @@ public sealed class FindTarget : BattlePart
     public int enemyFindLayerMask = 0x4400;
     public int playerFindLayerMask = 0xA00;
     public bool girlDistanceCall;
-    public readonly float findDistance = 10f;
+    public readonly float findDistance = SightDistance;
+
+    /// <summary>How far hunters and bunkers look for an enemy or a building.</summary>
+    public const float SightDistance = 10f;
 
     private static readonly SpeachBubbleController.SpeachState[] GirlMoods =
     [

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Platform;
+using SquadShooter.Controls;
 
 namespace SquadShooter.Battle;
 
 /// <summary>
-/// Desktop play: WASD, the arrow keys and a gamepad's left stick press, steer and release the
-/// stick exactly as a finger would, so the squad cannot tell them apart. The pad gets a dead zone
-/// so a stick resting slightly off centre does not walk the squad. The arrows are claimed from the
-/// interface's focus navigation while the battle runs (a pad's stick, which cannot be claimed, still
-/// moves the focus ring too).
+/// Desktop play: the four move actions' keys (WASD and the arrows at first) and pad controls (the
+/// left stick's directions at first) press, steer and release the stick exactly as a finger would,
+/// so the squad cannot tell them apart. The pad gets a dead zone so a stick resting slightly off
+/// centre does not walk the squad, and a stick direction steers as far as the stick leans. The move
+/// keys are claimed from the interface's focus navigation while the battle runs (a pad's stick,
+/// which cannot be claimed, still moves the focus ring too).
 /// </summary>
 public sealed partial class JoyStick
 {
@@ -24,30 +26,31 @@ public sealed partial class JoyStick
     public Vector2 DesktopDirection()
     {
         var input = Input;
+        var controls = Controls;
         float x = 0f, y = 0f;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) x -= 1f;
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) x += 1f;
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) y += 1f;
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) y -= 1f;
+        if (controls.KeyHeld(input, GameAction.MoveLeft)) x -= 1f;
+        if (controls.KeyHeld(input, GameAction.MoveRight)) x += 1f;
+        if (controls.KeyHeld(input, GameAction.MoveUp)) y += 1f;
+        if (controls.KeyHeld(input, GameAction.MoveDown)) y -= 1f;
         var keys = new Vector2(x, y);
         if (keys != Vector2.Zero) return Vector2.Normalize(keys);
 
-        if (input.GamepadConnected)
-        {
-            var pad = input.LeftStick;
-            if (pad.Length() >= padDeadZone) return Vector2.Normalize(pad);
-        }
+        var pad = new Vector2(
+            controls.PadLean(input, GameAction.MoveRight) - controls.PadLean(input, GameAction.MoveLeft),
+            controls.PadLean(input, GameAction.MoveUp) - controls.PadLean(input, GameAction.MoveDown));
+        if (pad.Length() >= padDeadZone) return Vector2.Normalize(pad);
         return Vector2.Zero;
     }
 
-    private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
+    private ControlBindings? controls;
+    private ControlBindings Controls => controls ??= ControlBindings.Of(Engine);
 
     protected override void Update()
     {
-        // In a running battle the arrows steer the squad, so the interface's focus ring leaves them alone.
+        // In a running battle the move keys steer the squad, so the interface's focus ring leaves them alone.
         if (Live)
-            foreach (var key in Arrows)
-                if (Input.GetKey(key)) Input.Claim(key);
+            for (var a = GameAction.MoveUp; a <= GameAction.MoveRight; a++)
+                if (Controls.Held(Input, a)) Controls.Claim(Input, a);
         var direction = DesktopDirection();
         if (DesktopHeld)
         {

@@ -59,6 +59,27 @@ public sealed partial class JoyStick : BattlePart, IPointerDownHandler, IDragHan
         Release();
     }
 
+    /// <summary>
+    /// The autoplayer's thumb: presses the stick if it is not held and steers it fully toward
+    /// <paramref name="direction"/> (a unit vector, y up), as a finger dragging to the rim would.
+    /// </summary>
+    public void HoldToward(Vector2 direction)
+    {
+        if (!Live) return;
+        if (!isTouch)
+        {
+            DesktopHeld = false;
+            Press();
+        }
+        Steer(direction * MathF.Max(radius, 1f));
+    }
+
+    /// <summary>The autoplayer's thumb leaves the stick.</summary>
+    public void LetGo()
+    {
+        if (isTouch) Release();
+    }
+
     private void Press()
     {
         isTouch = true;

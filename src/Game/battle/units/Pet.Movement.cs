@@ -309,8 +309,11 @@ public partial class Pet
         float dx = slot.X - own.X, dy = slot.Y - own.Y;
         if (dx > telePortMaxX || dx < telePortMinX || dy > telePortMaxY || dy < telePortMinY)
         {
-            Node.Position = new Vector3(slot.X, slot.Y, own.Z);
-            rigid?.MovePosition(Flat(slot));
+            // A slot rolled beside a leader at the map's edge can lie past the field bounds; the jump
+            // lands on the bound, as a step would, so no hunter stands where the camera cannot show it.
+            var onto = cc is not null ? cc.MinMaxCamera(Flat(slot)) : Flat(slot);
+            Node.Position = new Vector3(onto, own.Z);
+            rigid?.MovePosition(onto);
         }
     }
 

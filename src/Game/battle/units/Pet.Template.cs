@@ -23,6 +23,20 @@ public partial class Pet
     /// <summary>World units above the feet of the health bar.</summary>
     public const float HpBarHeight = 1.4f;
 
+    /// <summary>
+    /// The hunter as the screen has to show it, in world units from its feet: the figure with its gun
+    /// held out to either side, its shadow, and the health bar above its head.
+    /// </summary>
+    public static readonly Vector2 FigureMin = new(-0.9f, -0.3f), FigureMax = new(0.9f, 1.5f);
+
+    /// <summary>The figure's rectangle on a view's canvas, for a hunter whose feet are at <paramref name="feet"/>.</summary>
+    public static CanvasRect FigureOnScreen(View view, Vector3 feet)
+    {
+        var low = view.WorldToScreen(feet + new Vector3(FigureMin, 0f));
+        var high = view.WorldToScreen(feet + new Vector3(FigureMax, 0f));
+        return CanvasRect.FromMinMax(new Vector2(low.X, high.Y), new Vector2(high.X, low.Y));
+    }
+
     public static readonly Template[] HunterTemplates =
     [
         HunterTemplate(1), HunterTemplate(2), HunterTemplate(3), HunterTemplate(4), HunterTemplate(5),
@@ -110,9 +124,7 @@ public partial class Pet
         pet.bodyLiftTr = lift.Node;
 
         pet.hpBarCon = HpBarTemplate.Build(root, engine.Sprites.Get(SpriteNames.BarWhite), HpBarHeight);
-        var marker = new SceneObject("MiniMapMarker", root) { Layer = BattleLayers.Marker };
-        marker.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(SpriteNames.Marker("hunter")), SortingOrder = BattleSorting.Effects + 11 });
-        marker.Node.LocalScale = new Vector3(3f, 3f, 1f);
+        var marker = MapMarker.Add(root, engine.Sprites.Get(SpriteNames.Marker("hunter")), 3f, 22f, 3);
         // A figure in the lobby shows neither; the battle's set-up brings them out.
         pet.hpBarCon.Owner.SetActive(false);
         marker.SetActive(false);

@@ -48,6 +48,17 @@ public sealed class PetController : BattlePart
     /// <summary>The leader's node as of the last slot placement.</summary>
     public SceneNode? changeLeaderTr;
 
+    /// <summary>The node of the hunter that leads now; none once the squad is gone.</summary>
+    public SceneNode? LeaderTr
+    {
+        get
+        {
+            for (int i = 0; i < currentPetList.Count; i++)
+                if (currentPetList[i].IsPetLeader) return currentPetTrList[i];
+            return null;
+        }
+    }
+
     public readonly float[] rany = [-1.4f, -0.5f, 0.25f, 1.0f, 2.0f];
     public readonly float[] ranx = [0.5f, 1.0f, 1.5f, 2.0f, 2.5f];
 

@@ -19,7 +19,6 @@ public sealed class PetInfo : BattlePart
     /// <summary>Experience awarded to the squad in this battle (an award to every living hunter counts once).</summary>
     public int expAwarded;
 
-    private static readonly Key[] SkillKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
 
     protected override void Awake()
     {
@@ -89,7 +88,13 @@ public sealed class PetInfo : BattlePart
 
     protected override void Update()
     {
-        for (int i = 0; i < SkillKeys.Length && i < petsNum; i++)
-            if (Input.KeyPressed(SkillKeys[i])) petInfoPets[i].SkillKey();
+        var controls = Controls.ControlBindings.Of(Engine);
+        for (int i = 0; i < Controls.GameActions.SkillCount && i < petsNum; i++)
+        {
+            var action = Controls.GameActions.Skill(i);
+            if (!controls.Pressed(Input, action)) continue;
+            controls.Claim(Input, action);
+            petInfoPets[i].SkillKey();
+        }
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class PetInfoPets
         var ready = UiBuild.Fill(skill, "SkillReady", -8f);
         UiBuild.Image(ready, SpriteNames.SkillReady).RaycastTarget = false;
         c.go_skillFullAnim = ready;
-        UiBuild.Label(skill, "Key", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f,
+        UiBuild.Label(skill, "Key", Controls.ControlNames.Of(Controls.ControlBindings.Current.KeyOf(Controls.GameActions.Skill(index), 0)), 16f,
             new Vector2(1f, 1f), new Vector2(2, 2), new Vector2(18, 18), UiBuild.Gold);
 
         var flash = UiBuild.Rect(card, "LevelUp", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(72, 72));

@@ -16,6 +16,7 @@ public static class SquadSceneParts
 {
     public const int SquadSize = 5;
 
+    /// <summary>The key hint with the default controls (it follows the player's: <see cref="Controls.ControlNames.BattleHint"/>).</summary>
     public const string KeyHint = "이동: WASD · 방향키 · 패드    필살기: 1~5";
     public const string LeaderChangeText = "리더 변경";
 
@@ -39,6 +40,7 @@ public static class SquadSceneParts
         var squad = new SceneObject("PetController");
         var controller = squad.AddComponent<PetController>();
         ctx.PetController = controller;
+        ctx.CameraController.squad = controller;
         var follow = ctx.FollowPoint;
         controller.followTr = follow.Node;
         ctx.PetFollowObj = follow.AddComponent<PetFollowObj>();
@@ -76,13 +78,19 @@ public static class SquadSceneParts
             controller.nameTags[i] = label.Owner.AddComponent<HunterNameTag>();
             label.Owner.SetActive(false);
         }
+        // Laid out after the camera has moved (components made later run later in a frame).
+        squad.AddComponent<HunterNameTags>();
         for (int i = 0; i < controller.flameSprite.Length; i++) controller.flameSprite[i] = engine.Sprites.Get(SpriteNames.Muzzle(i));
 
         var hud = ctx.Hud;
         controller.joyStick = ctx.JoyStick = JoyStick.Build(hud.FindChild("go_joyStick") ?? hud);
         controller.petInfo = ctx.PetInfo = BuildCards(hud, hud.FindChild("go_petInfo") ?? hud);
-        var hint = UiBuild.Label(hud, "KeyHint", KeyHint, 17f, new Vector2(0f, 1f), new Vector2(310, -12), new Vector2(520, 24), align: UITextAlignment.Left);
-        UIRect.Of(hint.Owner).Pivot = new Vector2(0f, 1f);
+        // The desktop keys (as the player chose them), on a plate of their own in the bottom row between
+        // the stick and the action buttons.
+        var plate = UiBuild.Panel(hud, "KeyHintPlate", new Vector2(0f, 1f), new Vector2(254, -6), new Vector2(356, 30), SpriteNames.PanelDark);
+        UIRect.Of(plate).Pivot = new Vector2(0f, 1f);
+        plate.GetComponent<UIImage>()!.RaycastTarget = false;
+        UiBuild.Label(plate, "KeyHint", Controls.ControlNames.BattleHint(Controls.ControlBindings.Current), 17f, new Vector2(0.5f), Vector2.Zero, new Vector2(340, 24)).RaycastTarget = false;
         return controller;
     }
 
@@ -104,7 +112,8 @@ public static class SquadSceneParts
         var info = column.AddComponent<PetInfo>();
         info.petInfoPets = cards;
 
-        var button = UiBuild.Button(hud, "LeaderChangeButton", LeaderChangeText, Vector2.Zero, new Vector2(254, 160), new Vector2(112, 44), "blue", 20f);
+        // Under the cards, in their column.
+        var button = UiBuild.Button(hud, "LeaderChangeButton", LeaderChangeText, Vector2.Zero, new Vector2(16, 444), new Vector2(120, 40), "blue", 20f);
         button.OnClick += () =>
         {
             SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);

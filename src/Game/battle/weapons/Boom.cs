@@ -16,6 +16,9 @@ public class Boom : BattlePart
     public SceneObject? targetObj;
     public bool lastCheck;
 
+    /// <summary>The smoke trail drawn from the rocket's tail back along its path.</summary>
+    public LineRenderer? trail;
+
     public const float boomSpeed = 50f;
     public const float boomTurnSpeed = 1000f;
     public const float explodeDis = 2f;
@@ -29,7 +32,25 @@ public class Boom : BattlePart
     {
         rb ??= GetComponent<Rigidbody2D>();
         explosionObj = battle?.Pooler.GetPoolExplosion();
+        launchedAt = new Vector2(Node.Position.X, Node.Position.Y);
+        Trail(launchedAt);
         StartRoutine(Fly());
+    }
+
+    private Vector2 launchedAt;
+
+    /// <summary>The trail runs back from the rocket along its heading, never further than where it was launched.</summary>
+    private void Trail(Vector2 at)
+    {
+        if (trail is null) return;
+        float length = MathF.Min(BoomTemplate.TrailLength, Vector2.Distance(at, launchedAt));
+        var back = at - Node.Right * length;
+        trail.SetPositions(new Vector3(at, 0f), new Vector3(back, 0f));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (targetTr is not null) Trail(new Vector2(Node.Position.X, Node.Position.Y));
     }
 
     /// <summary>A rocket that has flown this long explodes where it is.</summary>
@@ -77,6 +98,8 @@ public class Boom : BattlePart
         if (explosionObj is not null)
         {
             explosionObj.Node.Position = new Vector3(pos.X, pos.Y, 0f);
+            // The blast shows how far it reaches: its fire spans the splash circle.
+            explosionObj.Enlarge(explosionObj.EnlargementFor(explosionType, 2f * damageDis));
             explosionObj.Owner.SetActive(true);
             explosionObj.ExplosionSet(explosionType);
         }

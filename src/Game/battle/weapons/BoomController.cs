@@ -166,7 +166,6 @@ public class BoomController : BattlePart
 
     public void BoomEndDelay()
     {
-        boomer?.RestoreBlasts();
         cameraController?.CameraMissileReady(false);
         win_game?.GoManyBoomDelay();
     }

@@ -33,10 +33,6 @@ public class Boomer : BattlePart
     /// <summary>Bombing blasts are drawn this much larger than a unit's explosion, so the run reads in the overview.</summary>
     public const float BlastScale = 3f;
 
-    // The pooled explosions this run enlarged; they are put back to their own size once the run is over.
-    // Room for two blasts at each building of a crowded map, made with the plane, not at its first run.
-    private readonly List<(Explosion blast, Vector3 scale)> enlarged = new(128);
-
     /// <summary>Blasts dropped in the current run.</summary>
     public int BlastsDropped { get; private set; }
 
@@ -94,8 +90,7 @@ public class Boomer : BattlePart
                 {
                     var at = ec.boomTargetPosList[Math.Min(c, targetCnt)];
                     blast.Node.Position = at;
-                    var own = OwnScale(blast);
-                    blast.Node.LocalScale = new Vector3(own.X * BlastScale, own.Y * BlastScale, 1f);
+                    blast.Enlarge(BlastScale);
                     blast.Owner.SetActive(true);
                     blast.ExplosionSet(explosionType[Random.Range(0, 2)]);
                 }
@@ -109,23 +104,6 @@ public class Boomer : BattlePart
             }
             yield return fireWait;
         }
-    }
-
-    /// <summary>The blast's size before this run first enlarged it (noted now if it has not been).</summary>
-    private Vector3 OwnScale(Explosion blast)
-    {
-        for (int i = 0; i < enlarged.Count; i++)
-            if (enlarged[i].blast == blast) return enlarged[i].scale;
-        var scale = blast.Node.LocalScale;
-        enlarged.Add((blast, scale));
-        return scale;
-    }
-
-    /// <summary>Gives the run's explosions back their own size (their clips are long over by now).</summary>
-    public void RestoreBlasts()
-    {
-        foreach (var (blast, scale) in enlarged) blast.Node.LocalScale = scale;
-        enlarged.Clear();
     }
 
     private void Finish()

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Platform;
+using SquadShooter.Content;
 using SquadShooter.Frame;
 
 namespace SquadShooter.Battle;
@@ -65,6 +67,26 @@ public sealed class Explosion : BattlePart
 
     private bool check;
     private string param = "";
+    private Vector3 restScale = Vector3.One;
+
+    /// <summary>Share of an explosion sprite's width that its fire covers at the height of the blast.</summary>
+    public const float FireShare = 0.8f;
+
+    protected override void Awake() => restScale = Node.LocalScale;
+
+    /// <summary>Draws this use of the explosion larger than its own size; it is back to its own size in the pool.</summary>
+    public void Enlarge(float factor) => Node.LocalScale = new Vector3(restScale.X * factor, restScale.Y * factor, restScale.Z);
+
+    /// <summary>
+    /// The enlargement at which a kind's fire spans <paramref name="diameter"/> world units, so a blast
+    /// shows how far it reaches.
+    /// </summary>
+    public float EnlargementFor(ExplosionType kind, float diameter)
+    {
+        var frame = Engine.Sprites.Get(SpriteNames.Explosion((int)kind, 0));
+        float fire = (frame?.WorldSize.X ?? 1f) * restScale.X * FireShare;
+        return fire > 0f ? diameter / fire : 1f;
+    }
 
     public void ExplosionSet(ExplosionType type)
     {
@@ -103,8 +125,9 @@ public sealed class Explosion : BattlePart
     {
         check = false;
         anim?.SetBool(param, false);
-        // Back to the resting state, so the next use starts its clip from the beginning.
+        // Back to the resting state, so the next use starts its clip from the beginning at its own size.
         anim?.Rebind();
+        Node.LocalScale = restScale;
         Pooler.ReturnPoolExplosionObj(this);
         Owner.SetActive(false);
     }

@@ -128,7 +128,13 @@ public class TouchAttack : BattlePart
                     if (!buttonOverCheck) FollowPointer(touch.Position);
                     break;
                 case TouchPhase.Ended:
-                    if (!buttonOverCheck) SpecialShot();
+                    // The finger was last where it lifted, however short the touch: a press and release
+                    // within one frame (no move between them) drops its pin at the click too.
+                    if (!buttonOverCheck)
+                    {
+                        FollowPointer(touch.Position);
+                        SpecialShot();
+                    }
                     buttonOverCheck = false;
                     break;
             }

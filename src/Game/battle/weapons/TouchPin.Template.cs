@@ -3,13 +3,25 @@ using SquadShooter.Content;
 
 namespace SquadShooter.Battle;
 
-/// <summary>A strike pin: the target mark left on the map where the player released the marker.</summary>
+/// <summary>
+/// A strike pin: the target mark left on the map where the player released the marker. Pins are only
+/// seen in the strike overview, so they stand a readable size there, above the units' marks.
+/// </summary>
 public static class TouchPinTemplate
 {
-    public static Template Build(Engine engine) => new("TouchPin", () =>
+    /// <summary>How tall a pin stands in the overview, in canvas pixels.</summary>
+    public const float OverviewPixels = 34f;
+
+    public static Template Build(Engine engine, MapLayout map)
     {
-        var root = new SceneObject("TouchPin");
-        root.AddComponent(new SpriteRenderer { Sprite = engine.Sprites.Get(StageFlowArt.TargetPin), SortingOrder = BattleSorting.Effects - 10 });
-        return root;
-    });
+        var sprite = engine.Sprites.Get(StageFlowArt.TargetPin);
+        float scale = OverviewScale.Tall(sprite, OverviewPixels, map);
+        return new Template("TouchPin", () =>
+        {
+            var root = new SceneObject("TouchPin");
+            root.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = BattleSorting.Effects + 30 });
+            root.Node.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+            return root;
+        });
+    }
 }

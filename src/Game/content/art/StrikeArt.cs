@@ -6,7 +6,7 @@ namespace SquadShooter.Content;
 /// <summary>
 /// The pieces of the special actions that the prop art lacks: the bunker's turning machine gun, the
 /// placement outline (drawn white so the game tints it blue or red), the touch marker's crosshair, the
-/// dark cool-down cover of a special-action button and the world health bar's plain strip.
+/// dark round cool-down cover of a special-action button and the world health bar's plain strip.
 /// </summary>
 internal static class StrikeArt
 {
@@ -47,5 +47,6 @@ internal static class StrikeArt
         Flat(p, Shapes.Circle(48, 48, 4), PaintColor.White);
     }
 
-    private static void DrawCoolDown(Picture p) => Flat(p, Shapes.Rect(6, 6, 84, 84, 18), Palette.Ink.WithAlpha(0.82f));
+    // The same disc as a special-action button's face, so the sweep covers the button and nothing round it.
+    private static void DrawCoolDown(Picture p) => Flat(p, Shapes.Circle(48, 48, 42), Palette.Ink.WithAlpha(0.82f));
 }

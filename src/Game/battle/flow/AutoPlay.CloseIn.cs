@@ -1,0 +1,112 @@
+using System.Numerics;
+using Platform;
+using SquadShooter.Frame;
+
+namespace SquadShooter.Battle;
+
+/// <summary>
+/// A squad on automatic movement walks to its goal and stands there; its hunters shoot the nearest
+/// enemy in sight only once it is within their weapon's reach. Two ways a battle stalls there, both
+/// seen in autoplayed runs: the king stops some nine units off the girl's goal, out of every gun's
+/// reach, and shoots from there; or the king, having followed the squad to the key building, is left
+/// behind a wall more than ten units off when the squad takes the key to the goal (an enemy asks for a
+/// path only with the squad within ten), and stands there for good while the goal's stone waits for
+/// its death. A player would walk up to the enemy; so does the autoplayer, by the rule of
+/// <see cref="IdleSquadSteering"/>: with the key in hand toward the king while it is out of sight
+/// (whatever else the squad is shooting at by the goal), otherwise toward the nearest enemy or building
+/// in sight, along a grid path round the walls, with the stick as a thumb would hold it.
+/// </summary>
+public partial class AutoPlay
+{
+    private JoyStick? stick;
+    private readonly IdleSquadSteering steering = new();
+    private Vector3 lastLeaderAt;
+    private PathResult? route;
+    private int corner;
+    private Vector3 routeTarget;
+    private Action<PathResult>? routeAnswer;
+
+    /// <summary>Times the autoplayer took the stick to walk an idle squad up to its enemy.</summary>
+    public int ClosingsIn => steering.Holds;
+
+    /// <summary>One look's worth of steering; true while the autoplayer holds the stick.</summary>
+    private bool CloseIn()
+    {
+        if (stick is null || squad is null || LeaderOf(squad) is not { } leader)
+        {
+            if (steering.Holding) stick?.LetGo();
+            steering.Reset();
+            return false;
+        }
+        var at = leader.Node.Position;
+        bool moved = Dist2(at, lastLeaderAt) > 0.3f * 0.3f;
+        lastLeaderAt = at;
+        bool anyFiring = false;
+        foreach (var pet in squad.currentPetList) anyFiring |= pet.fireCheck;
+        // The king out of sight comes first: the squad may shoot small enemies all day by the goal.
+        var king = KingOutOfSightWithKeyInHand(at);
+        var target = king ?? NearestInSight(at);
+        bool wasHolding = steering.Holding;
+        if (steering.Look(anyFiring && king is null, moved, target is not null))
+        {
+            if (!wasHolding || Dist2(target!.Value, routeTarget) > 4f) AskRoute(at, target!.Value);
+            var toward = NextCorner(at) ?? target!.Value;
+            var d = new Vector2(toward.X - at.X, toward.Y - at.Y);
+            if (d.LengthSquared() > 1e-6f) stick.HoldToward(Vector2.Normalize(d));
+            return true;
+        }
+        if (wasHolding) stick.LetGo();
+        return false;
+    }
+
+    private void AskRoute(Vector3 from, Vector3 to)
+    {
+        routeTarget = to;
+        route = null;
+        corner = 0;
+        if (Engine.Paths is not { } paths || paths.IsRequestUnderWay(this)) return;
+        routeAnswer ??= r => { if (!r.Error) (route, corner) = (r, 0); };
+        paths.Request(this, new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), routeAnswer);
+    }
+
+    // The corner the route goes on to; corners the leader has come within a unit of are passed.
+    private Vector3? NextCorner(Vector3 at)
+    {
+        if (route is null) return null;
+        while (corner < route.Corners.Count && Vector2.DistanceSquared(route.Corners[corner], new Vector2(at.X, at.Y)) < 1f) corner++;
+        return corner < route.Corners.Count ? new Vector3(route.Corners[corner], 0f) : null;
+    }
+
+    private static Pet? LeaderOf(PetController squad)
+    {
+        foreach (var pet in squad.currentPetList)
+            if (pet.IsPetLeader) return pet;
+        return null;
+    }
+
+    // The hunters' own sight: the nearest enemy or building within the sight service's reach.
+    private Vector3? NearestInSight(Vector3 from)
+    {
+        if (enemies is null) return null;
+        float best = FindTarget.SightDistance * FindTarget.SightDistance;
+        Vector3? nearest = null;
+        foreach (var node in enemies.currentEnemyTrList)
+            if (Dist2(node.Position, from) is var d && d < best) (best, nearest) = (d, node.Position);
+        foreach (var node in enemies.currentSpawnPosTrList)
+            if (Dist2(node.Position, from) is var d && d < best) (best, nearest) = (d, node.Position);
+        return nearest;
+    }
+
+    // With the key in hand only the king's death stands between the squad and the goal.
+    private Vector3? KingOutOfSightWithKeyInHand(Vector3 from)
+    {
+        if (enemies is null || !GameManager.Instance.isKey) return null;
+        for (int i = 0; i < enemies.currentEnemyList.Count; i++)
+        {
+            if (!enemies.currentEnemyList[i].enemyKing) continue;
+            var at = enemies.currentEnemyTrList[i].Position;
+            return Dist2(at, from) >= FindTarget.SightDistance * FindTarget.SightDistance ? at : null;
+        }
+        return null;
+    }
+}
