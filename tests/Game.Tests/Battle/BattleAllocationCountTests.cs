@@ -11,14 +11,8 @@ public class BattleAllocationCountTests
     [Fact]
     public void The_count_covers_the_battle_from_its_standby_to_its_result_and_follows_the_summary()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "alloc-count-" + Guid.NewGuid().ToString("N"));
-        using var engine = GameBoot.CreateEngine("Headless", dir, seed: 1, rasterise: false);
-        BattleShortcut.Arm(engine, 1, 1);
-        AutoPlay.Arm(engine);
-        engine.OpenScene(GameScenes.FirstScene);
-        using var backend = new HeadlessBackend();
-        var host = new GameHost(engine, backend) { MaxFrames = 60 * 60 * 30 };
-        var lines = new List<string>();
+        using var run = new HeadlessAutoplay();
+        var (engine, host, lines) = (run.Engine, run.Host, run.Lines);
         BattleAllocationCount.Arm(engine, host, lines.Add);
         AutoPlayEnd.Arm(engine, host, lines.Add);
         host.Run();
@@ -35,7 +29,6 @@ public class BattleAllocationCountTests
         Assert.InRange(frames, seconds * 60 - 60, seconds * 60);
         Assert.InRange(long.Parse(count.Groups[2].Value, CultureInfo.InvariantCulture), 0, frames);
         Assert.InRange(long.Parse(count.Groups[4].Value, CultureInfo.InvariantCulture), 0, frames);
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
     [Theory]
