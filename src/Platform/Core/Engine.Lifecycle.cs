@@ -46,6 +46,9 @@ public sealed partial class Engine
     {
         c.Sequence = ++nextComponentSequence;
         c.FrameCalls = ComponentPass.CallsOf(c.GetType());
+        // A class's operations by name are looked up when its first component joins (while a battle
+        // loads), not at its first delayed call or clip event in the middle of one.
+        OperationTable.Of(c.GetType());
         components.AddToTypes(c);
         pendingCommit.Add(c);
         if (!stepping) CommitPending();

@@ -14,8 +14,8 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
     internal List<Routine>? routines;
-    internal List<InvokeScheduler.Pending>? invokes;
-    internal Dictionary<string, Action>? invokeCalls;
+    // The newest of this component's delayed calls; each names the next.
+    internal InvokeScheduler.Pending? invokes;
 
     internal SceneObject? OwnerOrNull => owner;
 

@@ -37,6 +37,8 @@ public static class FloatingTextTemplate
         label.OutlineColor = UiBuild.Ink;
         label.OutlineWidth = 3f;
         label.RaycastTarget = false;
+        // A damage number with its separators and decimal ("1,234,567.8") fits without the label growing.
+        label.ReserveCharacters(16);
         var anim = root.AddComponent(new Animator { Controller = Controller });
         root.AddComponent(new FloatingText { txt = label, anim = anim });
         return root;

@@ -177,8 +177,11 @@ public partial class AutoPlay : BattlePart
         striking = false;
     }
 
-    private readonly List<(float d, Vector3 at)> targetBuffer = new();
+    // Room for a field of big enemies and a strike's pins, made with the player, not at its first strike.
+    private readonly List<(float d, Vector3 at)> targetBuffer = new(64);
+    private readonly List<Vector3> strikeTargets = new(16);
 
+    /// <summary>Where the next strike's pins go; the list is the player's own, refilled for each strike.</summary>
     private List<Vector3> StrikeTargets(int count)
     {
         targetBuffer.Clear();
@@ -195,7 +198,8 @@ public partial class AutoPlay : BattlePart
             }
         }
         targetBuffer.Sort((a, b) => a.d.CompareTo(b.d));
-        var result = new List<Vector3>(count);
+        var result = strikeTargets;
+        result.Clear();
         for (int i = 0; i < targetBuffer.Count && i < count; i++) result.Add(targetBuffer[i].at);
         while (king is { } k && result.Count < count) result.Add(k);
         return result;
