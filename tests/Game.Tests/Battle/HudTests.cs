@@ -97,11 +97,32 @@ public class HudTests
         Assert.Equal(GameScenes.GameScene, battle.Engine.ActiveScene.Name);
     }
 
+    private static void TapKey(BattleRun battle, Key key)
+    {
+        battle.Run.Input.Keys[(int)key] = true;
+        battle.Run.Step();
+        battle.Run.Input.Keys[(int)key] = false;
+        battle.Run.Step();
+    }
+
     private static bool IsWithin(SceneObject? o, SceneObject ancestor)
     {
         for (; o is not null; o = o.Parent)
             if (o == ancestor) return true;
         return false;
+    }
+
+    [Fact]
+    public void By_keys_the_back_key_then_enter_plays_on_the_ring_starts_on_no()
+    {
+        using var battle = new BattleRun();
+        TapBack(battle);
+        TapKey(battle, Key.Tab);
+        Assert.Equal("No", ((UIEventSystem)battle.Engine.PointerRouter!).Focus.Focused?.Name);
+        TapKey(battle, Key.Enter);
+        Assert.False(battle.Run.Shown("go_GamePopup"));
+        Assert.Equal(1f, battle.Engine.Clock.TimeScale);
+        Assert.Equal(GameScenes.GameScene, battle.Engine.ActiveScene.Name);
     }
 
     [Fact]
