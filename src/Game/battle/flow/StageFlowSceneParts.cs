@@ -333,6 +333,7 @@ public static class StageFlowSceneParts
         hud.go_joyStick = ctx.Hud.FindChild("go_joyStick");
         hud.go_petInfo = ctx.Hud.FindChild("go_petInfo");
         hud.go_alarms = ctx.Hud.FindChild("AlarmBand/go_alarms");
+        hud.fieldOverlays = ctx.Overlays;
     }
 
     private static void AddKeyHintToAutoButton(SceneObject hudCanvas)

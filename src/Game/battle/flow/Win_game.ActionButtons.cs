@@ -38,6 +38,9 @@ public partial class Win_game
     public readonly List<SceneObject> hudRim = new();
     private readonly List<SceneObject> rimHidden = new();
 
+    /// <summary>The notices kept in the field's corners (the insets, the goal's hints), sent aside with the rim.</summary>
+    public FieldOverlays? fieldOverlays;
+
     // Each action's button and count label, in the action table's order; the named members are views of them.
     private readonly UIButton?[] actionButtons = new UIButton?[SpecialActions.Count];
     private readonly UILabel?[] countLabels = new UILabel?[SpecialActions.Count];
@@ -382,6 +385,11 @@ public partial class Win_game
         go_joyStick?.SetActive(shown);
         go_petInfo?.SetActive(shown);
         MoveAlarms(shown ? Vector2.Zero : AlarmsAway);
+        if (fieldOverlays is not null)
+        {
+            fieldOverlays.StandAside = !shown;
+            fieldOverlays.Arrange();
+        }
         // Only what was showing comes back (the key box, say, shows only while the key is held).
         if (!shown)
         {
