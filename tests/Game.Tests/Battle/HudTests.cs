@@ -270,6 +270,13 @@ public class HudTests
         Assert.Equal(cleared, battle.Run.Shown("NextStageBtn"));
         Assert.True(battle.Run.Shown("ReTryBtn"));
 
+        // The buttons shown stand evenly about the window's middle, clear of one another.
+        var panel = UIRect.Of(battle.Engine.FindIncludingHidden("go_GameResult")!.FindChild("Panel")!).ScreenRect;
+        var buttons = new[] { "WaitingRoomBtn", "ReTryBtn", "NextStageBtn" }.Where(battle.Run.Shown)
+            .Select(n => UIRect.Of(battle.Engine.FindIncludingHidden(n)!).ScreenRect).OrderBy(r => r.X).ToList();
+        Assert.Equal(panel.Center.X, buttons.Average(r => r.Center.X), 1f);
+        for (int i = 1; i < buttons.Count; i++) Assert.True(buttons[i].X - buttons[i - 1].Right >= 16f, $"{buttons[i - 1]} and {buttons[i]} crowd each other");
+
         // The battle stands still behind the result: no enemy comes and the battle clock stays.
         int sent = battle.Spawner.EnemyTotalCount;
         float clock = GameManager.Instance.StageClearSecond;
