@@ -49,6 +49,7 @@ public sealed partial class Engine
         // A class's operations by name are looked up when its first component joins (while a battle
         // loads), not at its first delayed call or clip event in the middle of one.
         OperationTable.Of(c.GetType());
+        ClassWarmUp.Of(c.GetType());
         components.AddToTypes(c);
         pendingCommit.Add(c);
         if (!stepping) CommitPending();

@@ -54,7 +54,8 @@ public sealed partial class Engine
         // already in place, and any child colliders are refreshed on the next query or step.
     }
 
-    private readonly List<TriggerEvent> triggerBuffer = new();
+    // Room for a crowded step's contacts from the start (a blast among a full field), so none grows it mid-battle.
+    private readonly List<TriggerEvent> triggerBuffer = new(512);
 
     private void DispatchTriggers()
     {
@@ -72,7 +73,7 @@ public sealed partial class Engine
         }
     }
 
-    private readonly List<Component> tellBuffer = new();
+    private readonly List<Component> tellBuffer = new(16);
 
     private void Tell(Collider2D self, Collider2D other, bool enter)
     {
@@ -114,7 +115,8 @@ public sealed partial class Engine
         return CollectColliders(results);
     }
 
-    private readonly List<Shape2D> shapeBuffer = new();
+    // Room for a query over a full field of units and buildings.
+    private readonly List<Shape2D> shapeBuffer = new(512);
 
     private int CollectColliders(List<Collider2D> results)
     {
