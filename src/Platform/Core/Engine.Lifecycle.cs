@@ -94,7 +94,8 @@ public sealed partial class Engine
 
     internal void OnComponentActivated(Component c)
     {
-        if (c.IsDestroyed) return;
+        // A prepared copy's components wake once the copy is in the scene.
+        if (c.IsDestroyed || c.Owner.Offstage) return;
         if (!c.Awoken)
         {
             if (buildDepth == 0) WakeIfActive(c);
@@ -105,7 +106,7 @@ public sealed partial class Engine
 
     internal void OnComponentDeactivated(Component c)
     {
-        if (c.Awoken) NotifyDisable(c, stopRoutines: true);
+        if (c.Awoken && !c.Owner.Offstage) NotifyDisable(c, stopRoutines: true);
     }
 
     private void CommitPending()

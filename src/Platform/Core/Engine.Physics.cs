@@ -12,7 +12,7 @@ public sealed partial class Engine
     /// <summary>Called when a node moves or an object's tag or layer changes.</summary>
     internal void NoteMoved(SceneObject o)
     {
-        if (o.MovedPending) return;
+        if (o.MovedPending || o.Offstage) return;
         o.MovedPending = true;
         movedObjects.Add(o);
     }
