@@ -136,6 +136,14 @@ public sealed class ObjectPooler : BattlePart
         queue.Enqueue(copy);
     }
 
+    // The spares no battle took are let go with the battle, and the engine stops keeping room for them.
+    protected override void OnDestroy()
+    {
+        foreach (var pool in pools)
+            if (pool.prefab is not null && spares.TryGetValue(pool.prefab, out var queue))
+                while (queue.Count > 0) Engine.DiscardCopy(queue.Dequeue());
+    }
+
     /// <summary>Copies of each template still prepared outside the scene (tests).</summary>
     public int SparesOf(Template template) => spares.TryGetValue(template, out var queue) ? queue.Count : 0;
 

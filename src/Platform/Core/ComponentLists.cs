@@ -59,6 +59,17 @@ internal sealed class ComponentLists
         }
     }
 
+    /// <summary>The promised component came (or will not come): its room is no longer owed.</summary>
+    public void Settle(Component c)
+    {
+        promised--;
+        for (var t = c.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+        {
+            promisedByType[t]--;
+            if (t == typeof(Component)) break;
+        }
+    }
+
     public void NoteDestroyed() => destroyedSinceSweep++;
 
     /// <summary>Drops destroyed components once enough have gathered that a sweep pays for itself.</summary>

@@ -50,11 +50,35 @@ public sealed partial class Engine
         // loads), not at its first delayed call or clip event in the middle of one.
         OperationTable.Of(c.GetType());
         ClassWarmUp.Of(c.GetType());
+        ExpectInPasses(c);
         components.AddToTypes(c);
         pendingCommit.Add(c);
         if (!stepping) CommitPending();
         if (buildDepth > 0) awakeQueue.Add(c);
         else WakeIfActive(c);
+    }
+
+    /// <summary>Keeps room in each pass the component can join; once per component (a prepared copy's is counted when it is prepared).</summary>
+    internal void ExpectInPasses(Component c)
+    {
+        if (c.PassesExpected) return;
+        c.PassesExpected = true;
+        var calls = ComponentPass.CallsOf(c.GetType());
+        starts.Expect();
+        if ((calls & PassKind.FixedUpdate) != 0) fixedUpdates.Expect();
+        if ((calls & PassKind.Update) != 0) updates.Expect();
+        if ((calls & PassKind.LateUpdate) != 0) lateUpdates.Expect();
+    }
+
+    private void ForgetInPasses(Component c)
+    {
+        if (!c.PassesExpected) return;
+        c.PassesExpected = false;
+        var calls = c.FrameCalls;
+        starts.Forget();
+        if ((calls & PassKind.FixedUpdate) != 0) fixedUpdates.Forget();
+        if ((calls & PassKind.Update) != 0) updates.Forget();
+        if ((calls & PassKind.LateUpdate) != 0) lateUpdates.Forget();
     }
 
     private void WakeIfActive(Component c)
@@ -180,6 +204,7 @@ public sealed partial class Engine
         Paths?.Forget(c);
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
+        ForgetInPasses(c);
         Singletons.Forget(c);
         components.NoteDestroyed();
         if (removeRecord) c.Owner.RemoveComponentRecord(c);

@@ -38,7 +38,11 @@ public sealed partial class Engine
             preparing = null;
         }
         foreach (var (_, c) in copy.Made)
-            if (c is not null) components.Promise(c);
+            if (c is not null)
+            {
+                components.Promise(c);
+                ExpectInPasses(c);
+            }
         // Several copies may come in within one frame, so the room made is for all of them together.
         promisedEntries += copy.Made.Count;
         pendingCommit.EnsureCapacity(pendingCommit.Count + promisedEntries);
@@ -64,11 +68,30 @@ public sealed partial class Engine
             foreach (var (obj, c) in copy.Made)
             {
                 if (obj is not null) obj.JoinScene();
-                else RegisterComponent(c!);
+                else
+                {
+                    components.Settle(c!);
+                    RegisterComponent(c!);
+                }
             }
+            promisedEntries -= copy.Made.Count;
             if (parent is not null) copy.Root.Node.SetParent(parent, keepWorldPosition: false);
             else AttachRoot(copy.Root);
         }
         return copy.Root;
+    }
+
+    /// <summary>Lets go of a prepared copy that will never be brought in (its scene is ending): the room kept for it is no longer owed.</summary>
+    public void DiscardCopy(PreparedCopy copy)
+    {
+        if (copy.Adopted) return;
+        copy.Adopted = true;
+        foreach (var (_, c) in copy.Made)
+            if (c is not null)
+            {
+                components.Settle(c);
+                ForgetInPasses(c);
+            }
+        promisedEntries -= copy.Made.Count;
     }
 }
