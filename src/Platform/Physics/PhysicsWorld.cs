@@ -196,8 +196,12 @@ public sealed class PhysicsWorld
         return Overlap(area, layerMask, results);
     }
 
-    /// <summary>Makes the broad phase's cells over a map's rectangle now, with room for a crowd in each.</summary>
-    public void ReserveCells(Vector2 min, Vector2 max, int shapesPerCell = 8) => hash.Reserve(new Aabb(min, max), shapesPerCell);
+    /// <summary>
+    /// Makes the broad phase's cells over a map's rectangle now, with room for a crowd in each, and room
+    /// ahead for <paramref name="crowdedCells"/> cells that a crowd fills past that.
+    /// </summary>
+    public void ReserveCells(Vector2 min, Vector2 max, int shapesPerCell = 8, int crowdedCells = 0) =>
+        hash.Reserve(new Aabb(min, max), shapesPerCell, crowdedCells);
 
     internal void QueueSync(Shape2D shape) => syncQueue.Add(shape);
 

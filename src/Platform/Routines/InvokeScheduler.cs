@@ -25,7 +25,8 @@ public sealed class InvokeScheduler
     // Room for a battle's worth of calls in flight from the start (a few hundred units each with one
     // or two), so the lists do not grow in the middle of one.
     private readonly List<Pending> pending = new(ExpectedCalls);
-    // Finished entries, kept for the next call: pooled objects schedule calls on every use.
+    // Finished entries, kept for the next call: pooled objects schedule calls on every use. Made
+    // with the scheduler, so the first few hundred calls in flight take entries made before play.
     private readonly Stack<Pending> spare = new(ExpectedCalls);
     private const int ExpectedCalls = 256;
     private readonly Predicate<Pending> dropIfDone;
@@ -35,6 +36,7 @@ public sealed class InvokeScheduler
     {
         this.clock = clock;
         dropIfDone = DropIfDone;
+        for (int i = 0; i < ExpectedCalls; i++) spare.Push(new Pending());
     }
 
     public int Count => pending.Count(p => !p.Cancelled);

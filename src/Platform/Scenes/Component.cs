@@ -44,6 +44,9 @@ public abstract class Component
     internal PassKind FrameCalls { get; set; }
     internal PassKind InPasses { get; set; }
 
+    /// <summary>The passes keep room for this component (counted once, when it is registered or prepared).</summary>
+    internal bool PassesExpected { get; set; }
+
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyQueued { get; set; }

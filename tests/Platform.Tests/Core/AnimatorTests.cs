@@ -67,16 +67,21 @@ public class AnimatorTests
         warm.SetTrigger("attack");
         t.Step(60);
 
-        var anim = Unit(out var counter);
-        if (prepare) anim.Prepare();
-        t.Step(2);
-        if (componentAddedLate) anim.Owner.AddComponent<Counter>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        anim.SetBool("walk", true);
-        t.Step(40);
-        anim.SetTrigger("attack");
-        t.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Counter counter = null!;
+        long allocated = SteadyAllocation.Of(() =>
+        {
+            var anim = Unit(out counter);
+            if (prepare) anim.Prepare();
+            t.Step(2);
+            if (componentAddedLate) anim.Owner.AddComponent<Counter>();
+            return () =>
+            {
+                anim.SetBool("walk", true);
+                t.Step(40);
+                anim.SetTrigger("attack");
+                t.Step(30);
+            };
+        });
 
         Assert.True(counter.Hits >= 2);
         Assert.Equal(quiet, allocated == 0);

@@ -19,4 +19,18 @@ internal static class SteadyAllocation
         }
         return fewest;
     }
+
+    /// <summary>As <see cref="Of(Action, int)"/>, for work that needs a fresh fixture each run: <paramref name="setUp"/> is not counted.</summary>
+    public static long Of(Func<Action> setUp, int runs = 3)
+    {
+        long fewest = long.MaxValue;
+        for (int i = 0; i < runs && fewest > 0; i++)
+        {
+            var work = setUp();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
+    }
 }

@@ -36,7 +36,7 @@ public partial class AutoPlay : BattlePart
     public const float DangerDistance = 9f;
 
     /// <summary>Actions pressed so far, in order (for tests and the run log).</summary>
-    public readonly List<Win_game.ClickType> Pressed = new();
+    public readonly List<Win_game.ClickType> Pressed = new(256);
 
     private Win_game? hud;
     private PetController? squad;
@@ -180,6 +180,7 @@ public partial class AutoPlay : BattlePart
     // Room for a field of big enemies and a strike's pins, made with the player, not at its first strike.
     private readonly List<(float d, Vector3 at)> targetBuffer = new(64);
     private readonly List<Vector3> strikeTargets = new(16);
+    private static readonly Comparison<(float d, Vector3 at)> NearestFirst = static (a, b) => a.d.CompareTo(b.d);
 
     /// <summary>Where the next strike's pins go; the list is the player's own, refilled for each strike.</summary>
     private List<Vector3> StrikeTargets(int count)
@@ -197,7 +198,7 @@ public partial class AutoPlay : BattlePart
                 if (enemy.enemyKingBig) targetBuffer.Add((Dist2(at, from), at));
             }
         }
-        targetBuffer.Sort((a, b) => a.d.CompareTo(b.d));
+        targetBuffer.Sort(NearestFirst);
         var result = strikeTargets;
         result.Clear();
         for (int i = 0; i < targetBuffer.Count && i < count; i++) result.Add(targetBuffer[i].at);

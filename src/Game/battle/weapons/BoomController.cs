@@ -58,8 +58,9 @@ public class BoomController : BattlePart
     {
         SceneNode? best = null;
         float bestDis = -1f;
-        foreach (var pin in pins)
+        for (int i = 0; i < pins.Count; i++)
         {
+            var pin = pins[i];
             var p = pin.Position;
             float d = (p.X - from.X) * (p.X - from.X) + (p.Y - from.Y) * (p.Y - from.Y);
             if (d > bestDis)
