@@ -89,6 +89,8 @@ public partial class Win_game
         go_specialShop?.SetActive(false);
         go_clickHold?.SetActive(false);
         for (int i = 0; i < countLabels.Length; i++) countLabels[i] ??= CountLabel(actionButtons[i]);
+        foreach (var button in actionButtons)
+            if (button is not null) CoolDownOf(button);
         if (go_missileMenu is not null && go_missileMenu.ChildCount >= 3)
         {
             missileMenuTargetCnt ??= go_missileMenu.GetChild(0).GetComponent<UILabel>();
@@ -280,8 +282,6 @@ public partial class Win_game
         go_missileMenu?.SetActive(false);
         ShowBattleHud(true);
         AllCoroutineStart();
-        foreach (var button in actionButtons)
-            if (button is not null) CoolDownOf(button);
         StartCoolDown(go_missileBtn, MissileCoolDown);
     }
 
