@@ -21,7 +21,8 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>
     /// Uploads pages added since the last frame, in page order, each once it is painted: the art is
     /// painted on worker threads while the first screen shows, and its sprites appear with their page.
-    /// The GPU keeps the pixels; the page lets go of its own copy.
+    /// The GPU keeps the pixels; the page lets go of its own copy (and the atlas may paint its next
+    /// page into that memory).
     /// </summary>
     public void UploadNewPages(List<AtlasPage> atlas)
     {
@@ -29,26 +30,31 @@ internal sealed unsafe class TextureStore : IDisposable
         {
             var page = atlas[i];
             if (!page.IsPainted) break;
-            Texture2D texture;
-            var pixelsOfPage = page.TakePixels();
-            Premultiply(pixelsOfPage, pixelsOfPage);
-            fixed (byte* pixels = pixelsOfPage)
-            {
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = page.Width,
-                    Height = page.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            var texture = page.HandOver(pixels => Upload(pixels, page.Width, page.Height));
             page.BackendHandle = texture;
             pages.Add(texture);
         }
+    }
+
+    private static Texture2D Upload(byte[] straight, int width, int height)
+    {
+        Premultiply(straight, straight);
+        Texture2D texture;
+        fixed (byte* pixels = straight)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     /// <summary>

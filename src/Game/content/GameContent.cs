@@ -28,7 +28,9 @@ public sealed class GameContent
         lock (Gate) return sharedSounds ??= SoundKit.BuildInBackground(after);
     }
 
-    private GameContent(string folder, bool rasterise, Task? paintAfter = null, Task? soundsAfter = null)
+    /// <param name="shownInWindow">The pixels go to a window, which hands each page over as it uploads it: the pages are
+    /// then painted one at a time into the same memory, so the art never holds more than one page's pixels.</param>
+    private GameContent(string folder, bool rasterise, Task? paintAfter = null, Task? soundsAfter = null, bool shownInWindow = false)
     {
         Folder = folder;
         ItemTableText = ReadText("items.csv");
@@ -37,7 +39,7 @@ public sealed class GameContent
         // The first screen waits for neither art nor sound: the atlas is painted on worker threads
         // (sprites know their places at once; their pages show when painted), then the sounds are
         // synthesised (a channel told to play a clip not yet made starts when it is there).
-        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise, paintInBackground: rasterise, paintAfter);
+        Atlas = ArtKit.Build(ArtInputFrom(ItemTableText), rasterise, paintInBackground: rasterise, paintAfter, pagesHandedOver: shownInWindow);
         var painted = Task.WhenAll(Atlas.Pages.Select(p => p.WhenPainted));
         sounds = Task.FromResult(SharedSounds(soundsAfter ?? painted));
         // Without a window nothing is in a hurry, and a channel whose clip arrived a frame later in one
@@ -61,14 +63,14 @@ public sealed class GameContent
     /// <summary>Every sound of the game (waits for the sound kit if it is still at work).</summary>
     public IReadOnlyDictionary<SoundManager.SoundType, AudioClip> Sounds => sounds.GetAwaiter().GetResult();
 
-    /// <summary>The process-wide content; built on first use.</summary>
+    /// <summary>The process-wide content; built on first use. Its pixels, when asked for, are for a window to show.</summary>
     /// <param name="paintAfter">For the first call with pixels: start painting once this is done (the window is open).</param>
     /// <param name="soundsAfter">For the first call with pixels: start the sounds once this is done (else once the art is painted).</param>
     public static GameContent Get(bool rasterise, Task? paintAfter = null, Task? soundsAfter = null)
     {
         lock (Gate)
         {
-            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true, paintAfter, soundsAfter);
+            if (rasterise) return withPixels ??= new GameContent(DefaultFolder, true, paintAfter, soundsAfter, shownInWindow: true);
             return sizesOnly ??= withPixels ?? new GameContent(DefaultFolder, false);
         }
     }

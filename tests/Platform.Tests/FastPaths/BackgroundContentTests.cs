@@ -16,9 +16,9 @@ public class BackgroundContentTests
         p.Fill(Shapes.Circle(p.Width / 2f, p.Height / 2f, p.Width / 2.5f), new PaintColor(hue, 1 - hue, 0.5f, 0.8f));
     }
 
-    private static AtlasBuilder Pictures()
+    private static AtlasBuilder Pictures(int pageSize = 256)
     {
-        var builder = new AtlasBuilder(256);
+        var builder = new AtlasBuilder(pageSize);
         for (int i = 0; i < 40; i++)
         {
             int index = i, size = 8 + i * 13 % 40;
@@ -27,26 +27,118 @@ public class BackgroundContentTests
         return builder;
     }
 
+    // Each picture on a fresh surface of its own: a pixel left over from a larger picture painted
+    // before it on the same worker, or from the page painted before in the same memory, would show as a difference.
+    private static byte[][] EachPicturePaintedAlone(Atlas atlas, int pageSize = 256)
+    {
+        var expected = Enumerable.Range(0, atlas.PageCount).Select(_ => new byte[pageSize * pageSize * 4]).ToArray();
+        for (int i = 0; i < 40; i++)
+        {
+            var s = atlas[$"p{i}"];
+            var picture = new Picture(s.Width, s.Height);
+            Draw(i, picture);
+            Rasteriser.Render(picture).CopyStraightRgba8(expected[s.AtlasPage], pageSize, s.X, s.Y);
+        }
+        return expected;
+    }
+
+    // A page never painted would hang the test instead of failing it.
+    private static void AwaitPainting(AtlasPage page) =>
+        Assert.True(page.WhenPainted.Wait(TimeSpan.FromMinutes(1)), "the page was never painted");
+
     [Fact]
     public void Pages_painted_in_the_background_on_reused_surfaces_equal_each_picture_painted_alone()
     {
         var background = Pictures().Build(rasterise: true, paintInBackground: true);
 
-        // Each picture on a fresh surface of its own: a pixel left over from a larger picture painted
-        // before it on the same worker would show as a difference.
-        var expected = background.Pages.Select(p => new byte[p.Width * p.Height * 4]).ToArray();
-        for (int i = 0; i < 40; i++)
-        {
-            var s = background[$"p{i}"];
-            var picture = new Picture(s.Width, s.Height);
-            Draw(i, picture);
-            Rasteriser.Render(picture).CopyStraightRgba8(expected[s.AtlasPage], 256, s.X, s.Y);
-        }
+        var expected = EachPicturePaintedAlone(background);
         for (int i = 0; i < expected.Length; i++)
         {
             Assert.True(background.Pages[i].Pixels.AsSpan().SequenceEqual(expected[i]), $"page {i} differs");
             Assert.True(background.Pages[i].IsPainted);
         }
+    }
+
+    /// <summary>
+    /// Pages a window hands over are painted one at a time: the next is not begun before the one before
+    /// it is handed over, and goes into the same memory, wiped; a page taken for good keeps its array.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pages_handed_over_are_painted_one_at_a_time_and_each_equals_its_pictures_painted_alone(bool takenForGood)
+    {
+        var atlas = Pictures(pageSize: 128).Build(rasterise: true, paintInBackground: true, pagesHandedOver: true);
+        Assert.True(atlas.Pages.Count >= 3);
+        var expected = EachPicturePaintedAlone(atlas, pageSize: 128);
+
+        var given = new List<byte[]>();
+        var seen = new List<byte[]>();
+        for (int i = 0; i < atlas.Pages.Count; i++)
+        {
+            var page = atlas.Pages[i];
+            AwaitPainting(page);
+            for (int later = i + 1; later < atlas.Pages.Count; later++)
+                Assert.False(atlas.Pages[later].IsPainted, $"page {later} was painted before page {i} was handed over");
+            // What is lent is read while it is lent: the next page may be painted over it right after.
+            seen.Add(takenForGood ? Given(page.TakePixels()) : page.HandOver(Given));
+            byte[] Given(byte[] pixels)
+            {
+                given.Add(pixels);
+                return pixels.ToArray();
+            }
+            Assert.Throws<InvalidOperationException>(() => page.Pixels);
+        }
+
+        for (int i = 0; i < expected.Length; i++) Assert.True(seen[i].AsSpan().SequenceEqual(expected[i]), $"page {i} differs");
+        if (takenForGood)
+        {
+            Assert.Equal(given.Count, given.Distinct().Count());
+            for (int i = 0; i < given.Count; i++) Assert.True(given[i].AsSpan().SequenceEqual(expected[i]), $"page {i} was painted over after it was taken");
+        }
+        else Assert.All(given, pixels => Assert.Same(given[0], pixels));
+    }
+
+    [Fact]
+    public void Once_every_page_is_handed_over_the_atlas_keeps_none_of_their_pixels()
+    {
+        var atlas = Pictures(pageSize: 128).Build(rasterise: true, paintInBackground: true, pagesHandedOver: true);
+        var lent = HandOverEveryPage(atlas);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(lent.TryGetTarget(out _), "the atlas still holds the memory its pages were painted in");
+        GC.KeepAlive(atlas);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<byte[]> HandOverEveryPage(Atlas atlas)
+    {
+        byte[]? last = null;
+        foreach (var page in atlas.Pages)
+        {
+            AwaitPainting(page);
+            last = page.HandOver(pixels => pixels);
+        }
+        return new WeakReference<byte[]>(last!);
+    }
+
+    [Fact]
+    public void A_page_whose_painting_failed_holds_back_none_of_the_pages_handed_over_after_it()
+    {
+        var builder = new AtlasBuilder(64);
+        builder.Add("broken", 60, 60, _ => throw new InvalidDataException("a broken recipe"));
+        builder.Add("fine", 60, 60, p => Draw(1, p));
+        var atlas = builder.Build(rasterise: true, paintInBackground: true, pagesHandedOver: true);
+        Assert.Equal(0, atlas["broken"].AtlasPage);
+        Assert.Equal(1, atlas["fine"].AtlasPage);
+
+        var second = atlas.Pages[1];
+        AwaitPainting(second);
+        Assert.True(atlas.Pages[0].IsPainted);
+        var failure = Assert.ThrowsAny<Exception>(() => atlas.Pages[0].Pixels);
+        Assert.Contains("a broken recipe", failure.ToString());
+        Assert.Contains(second.HandOver(pixels => pixels.ToArray()), b => b != 0);
     }
 
     [Fact]

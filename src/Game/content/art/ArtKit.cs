@@ -33,9 +33,11 @@ namespace SquadShooter.Content;
 public static class ArtKit
 {
     /// <summary>Builds every picture; with <paramref name="rasterise"/> false only names and rectangles (headless).</summary>
-    /// <param name="paintInBackground">Return with the pages still being painted on worker threads (see <see cref="AtlasBuilder.Build(bool, bool)"/>).</param>
+    /// <param name="paintInBackground">Return with the pages still being painted on worker threads (see <see cref="AtlasBuilder.Build(bool, bool, Task?, bool)"/>).</param>
     /// <param name="paintAfter">With <paramref name="paintInBackground"/>: wait for this before painting.</param>
-    public static Atlas Build(ArtKitInput input, bool rasterise, bool paintInBackground = false, Task? paintAfter = null)
+    /// <param name="pagesHandedOver">With <paramref name="paintInBackground"/>: a window hands every page over as it
+    /// uploads it, and the pages are painted one at a time into the same memory (see <see cref="AtlasBuilder.Build(bool, bool, Task?, bool)"/>).</param>
+    public static Atlas Build(ArtKitInput input, bool rasterise, bool paintInBackground = false, Task? paintAfter = null, bool pagesHandedOver = false)
     {
         var atlas = new AtlasBuilder();
         HunterArt.Add(atlas);
@@ -51,6 +53,6 @@ public static class ArtKit
         UiArt.Add(atlas);
         BattleWorldArt.Add(atlas);
         SquadArt.Add(atlas);
-        return atlas.Build(rasterise, paintInBackground, paintAfter);
+        return atlas.Build(rasterise, paintInBackground, paintAfter, pagesHandedOver);
     }
 }

@@ -104,16 +104,20 @@ public static class SoundKit
         after ??= Task.CompletedTask;
         // The music tracks one after the other, the lobby's first: each holds whole-length buses while
         // it is made, several times its finished size, and the two at once were most of the memory the
-        // game ever holds. The effects are small and go alongside the first track.
+        // game ever holds. The effects come after the music, all at once: each is small, but made
+        // together they leave some 25 MB of buffers behind before a collection comes, which on top of
+        // a track's buses was the start-up's peak. They are ready well before the lobby takes a press.
         Task previousMusic = after;
+        Task? effectsAfter = null;
         foreach (var recipe in Recipes.OrderByDescending(r => r.Kind == Kind.Music).ThenByDescending(r => r.Type == SoundType.Bgm))
         {
             bool music = recipe.Kind == Kind.Music;
-            var making = (music ? previousMusic : after).ContinueWith(_ =>
+            effectsAfter ??= music ? null : previousMusic.ContinueWith(_ => CollectUnlessKept(keepSamples), TaskScheduler.Default);
+            var making = (music ? previousMusic : effectsAfter!).ContinueWith(_ =>
             {
                 // A track's buses are the most the game ever holds: what the track before it left (its
                 // floats, once made into 16-bit samples) goes first.
-                if (music && !keepSamples) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                if (music) CollectUnlessKept(keepSamples);
                 return Render(recipe);
             }, TaskScheduler.Default);
             var clip = new AudioClip(recipe.Type.ToString(), making, Synth.SampleRate, channels: 1, remake: keepSamples ? null : () => Render(recipe));
@@ -121,6 +125,12 @@ public static class SoundKit
             byType.Add(recipe.Type, clip);
         }
         return byType;
+    }
+
+    /// <summary>What the clips made so far left behind goes before more is made (unless every float is kept anyway).</summary>
+    private static void CollectUnlessKept(bool keepSamples)
+    {
+        if (!keepSamples) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Builds the kit and writes each clip as "&lt;SoundType&gt;.wav" into <paramref name="directory"/>.</summary>
