@@ -58,7 +58,10 @@ public sealed partial class Engine
         else WakeIfActive(c);
     }
 
-    /// <summary>Keeps room in each pass the component can join; once per component (a prepared copy's is counted when it is prepared).</summary>
+    /// <summary>
+    /// Keeps room in each pass the component can join, and for a collider's shape in the physics world;
+    /// once per component (a prepared copy's is counted when it is prepared).
+    /// </summary>
     internal void ExpectInPasses(Component c)
     {
         if (c.PassesExpected) return;
@@ -68,6 +71,7 @@ public sealed partial class Engine
         if ((calls & PassKind.FixedUpdate) != 0) fixedUpdates.Expect();
         if ((calls & PassKind.Update) != 0) updates.Expect();
         if ((calls & PassKind.LateUpdate) != 0) lateUpdates.Expect();
+        if (c is Collider2D collider) collider.PromiseShape();
     }
 
     private void ForgetInPasses(Component c)
@@ -79,6 +83,7 @@ public sealed partial class Engine
         if ((calls & PassKind.FixedUpdate) != 0) fixedUpdates.Forget();
         if ((calls & PassKind.Update) != 0) updates.Forget();
         if ((calls & PassKind.LateUpdate) != 0) lateUpdates.Forget();
+        if (c is Collider2D collider) collider.KeepPromise();
     }
 
     private void WakeIfActive(Component c)

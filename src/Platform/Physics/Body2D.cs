@@ -9,7 +9,8 @@ namespace Platform;
 /// </summary>
 public sealed class Body2D
 {
-    private readonly List<Shape2D> shapes = new();
+    // Room for a body's usual one or two shapes from the start: a pooled copy's attach them at its first show.
+    private readonly List<Shape2D> shapes = new(2);
     private Vector2 position;
     private float rotation;
     private Vector2? pendingMove;

@@ -33,12 +33,34 @@ public abstract class Collider2D : Component
     /// <summary>The body this collider moves with, if its object has one.</summary>
     public Rigidbody2D? AttachedBody { get; private set; }
 
+    // The layer the world keeps room in for this collider's shape until it joins; -1 when none is kept.
+    private int promisedLayer = -1;
+
+    /// <summary>Made, and not yet awake: the world keeps room for the shape in its object's layer.</summary>
+    internal void PromiseShape()
+    {
+        if (promisedLayer >= 0 || Awoken) return;
+        promisedLayer = Owner.Layer;
+        Engine.Physics.Promise(promisedLayer);
+    }
+
+    /// <summary>The shape joins now, or never will: the room kept for it is no longer owed.</summary>
+    internal void KeepPromise()
+    {
+        if (promisedLayer < 0) return;
+        Engine.Physics.KeepPromise(promisedLayer);
+        promisedLayer = -1;
+    }
+
     protected internal override void Awake()
     {
         Shape.Owner = this;
         Shape.IsTrigger = isTrigger;
         Shape.Offset = offset;
         Shape.Enabled = false;
+        // In its layer from the start, where the room was kept for it, not moved there after joining.
+        Shape.Layer = Owner.Layer;
+        KeepPromise();
         Engine.Physics.Add(Shape);
         AttachedBody = Owner.GetComponent<Rigidbody2D>();
         AttachedBody?.AttachCollider(this);

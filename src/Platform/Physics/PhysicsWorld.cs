@@ -20,6 +20,10 @@ public sealed class PhysicsWorld
     // The shapes of each layer, so a query over a few sparse layers asks them directly instead of
     // sweeping every cell of a wide circle.
     private readonly List<Shape2D>[] layerShapes = NewLayerLists();
+    // Shapes of colliders made but not yet in the world, by layer: a pooled copy's collider joins at
+    // its first show, in the middle of a battle, and the room for it is made when the copy is made.
+    private readonly int[] promisedToLayer = new int[PhysicsLayers.Count];
+    private int promised;
 
     // Contacts touching after the last step and the ones being found now, each sorted by pair key.
     // Room for a crowded battle from the start, so a step never grows them in the middle of one.
@@ -92,6 +96,27 @@ public sealed class PhysicsWorld
         RemoveFromLayer(shape, shape.Layer);
         shape.World = null;
         return true;
+    }
+
+    /// <summary>
+    /// A shape will join <paramref name="layer"/> later (its collider wakes when its object is first
+    /// shown): room is kept for it now, so its joining grows no list.
+    /// </summary>
+    public void Promise(int layer)
+    {
+        PhysicsLayers.CheckLayer(layer);
+        promisedToLayer[layer]++;
+        promised++;
+        var list = layerShapes[layer];
+        list.EnsureCapacity(list.Count + promisedToLayer[layer]);
+        shapes.EnsureCapacity(shapes.Count + promised);
+    }
+
+    /// <summary>A promised shape joined, or never will (its collider was destroyed first).</summary>
+    public void KeepPromise(int layer)
+    {
+        promisedToLayer[layer]--;
+        promised--;
     }
 
     private static List<Shape2D>[] NewLayerLists()

@@ -36,9 +36,10 @@ public sealed class Rigidbody2D : Component
         body.Owner = this;
         Engine.Physics.Add(body);
         PullFromNode();
-        // Colliders made before the body join it now.
-        foreach (var c in Owner.Components)
-            if (c is Collider2D col && col.AttachedBody is null && col.Awoken) col.AttachLate(this);
+        // Colliders made before the body join it now (by index: a pooled copy wakes in the middle of a battle).
+        var components = Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D col && col.AttachedBody is null && col.Awoken) col.AttachLate(this);
     }
 
     protected internal override void OnDestroy()

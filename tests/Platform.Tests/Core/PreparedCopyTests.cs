@@ -130,4 +130,49 @@ public class PreparedCopyTests
             foreach (var t in engines) t.Dispose();
         }
     }
+
+    // A unit as the battle's pooled enemies are: its collider made before its body, on a layer of its own.
+    private static Template BodyTemplate(int layer) => new("unit", () =>
+    {
+        var root = new SceneObject("unit") { Layer = layer };
+        root.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        root.AddComponent<Rigidbody2D>();
+        return root;
+    });
+
+    /// <summary>
+    /// A pooled copy's collider and body join the physics world when the copy is first shown, in the
+    /// middle of a battle: the world's lists had room made for them when the copies were made, so a
+    /// crowd shown for the first time (more than any list held before) grows none of them.
+    /// </summary>
+    [Fact]
+    public void Showing_prepared_copies_with_bodies_for_the_first_time_allocates_nothing()
+    {
+        var engines = new List<TestEngine>();
+        try
+        {
+            long allocated = SteadyAllocation.Of(() =>
+            {
+                var t = new TestEngine();
+                engines.Add(t);
+                var folder = new SceneObject("Pool");
+                var template = BodyTemplate(layer: 5);
+                var copies = new List<SceneObject>();
+                for (int i = 0; i < 150; i++) copies.Add(t.Engine.AdoptCopy(t.Engine.PrepareCopy(template, folder.Node)));
+                t.Step(2);
+                return () =>
+                {
+                    foreach (var copy in copies) copy.SetActive(true);
+                };
+            });
+            Assert.Equal(0, allocated);
+            var world = engines[^1].Engine.Physics;
+            Assert.Equal(150, world.Shapes.Count(s => s.Layer == 5 && s.Enabled));
+            Assert.All(world.Shapes.Where(s => s.Layer == 5), s => Assert.NotNull(s.Body));
+        }
+        finally
+        {
+            foreach (var t in engines) t.Dispose();
+        }
+    }
 }
