@@ -31,7 +31,9 @@ public sealed class GridPathFinder
     private readonly int[] reachedStamp;
     private readonly int[] closedStamp;
     private int searchStamp;
-    private readonly List<int> route = [];
+    // The cells of the path being traced, with room for the longest a grid can hold: a battle's first
+    // long path then grows nothing.
+    private readonly List<int> route;
 
     public GridPathFinder(PathGrid grid)
     {
@@ -42,6 +44,7 @@ public sealed class GridPathFinder
         cameFrom = new int[grid.CellCount];
         reachedStamp = new int[grid.CellCount];
         closedStamp = new int[grid.CellCount];
+        route = new List<int>(grid.CellCount);
     }
 
     public PathGrid Grid => grid;

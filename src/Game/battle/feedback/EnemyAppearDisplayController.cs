@@ -16,6 +16,13 @@ public sealed class EnemyAppearDisplayController : Component
     public SceneNode? enemyTr;
     public List<SceneObject> displayOnList = new();
 
+    /// <summary>One more marker to show arrivals with; the list of those showing keeps room for it, so an arrival grows nothing.</summary>
+    public void AddMarker(SceneObject marker)
+    {
+        enemyAppearDisplay.Add(marker);
+        displayOnList.EnsureCapacity(enemyAppearDisplay.Count);
+    }
+
     protected override void Start()
     {
         miniCameraView?.SetActive(false);

@@ -24,7 +24,13 @@ public partial class AutoPlay
     private PathResult? route;
     private int corner;
     private Vector3 routeTarget;
-    private Action<PathResult>? routeAnswer;
+    // Made with the player: the first route is asked for in the middle of a battle.
+    private readonly Action<PathResult> routeAnswer;
+
+    private void TakeRoute(PathResult r)
+    {
+        if (!r.Error) (route, corner) = (r, 0);
+    }
 
     /// <summary>Times the autoplayer took the stick to walk an idle squad up to its enemy.</summary>
     public int ClosingsIn => steering.Holds;
@@ -65,7 +71,6 @@ public partial class AutoPlay
         route = null;
         corner = 0;
         if (Engine.Paths is not { } paths || paths.IsRequestUnderWay(this)) return;
-        routeAnswer ??= r => { if (!r.Error) (route, corner) = (r, 0); };
         paths.Request(this, new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), routeAnswer);
     }
 

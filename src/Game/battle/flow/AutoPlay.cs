@@ -162,7 +162,11 @@ public partial class AutoPlay : BattlePart
     // Made with the player: a strike is pressed in the middle of a battle.
     private readonly MissileStrike strikeRun;
 
-    public AutoPlay() => strikeRun = new MissileStrike(this);
+    public AutoPlay()
+    {
+        strikeRun = new MissileStrike(this);
+        routeAnswer = TakeRoute;
+    }
 
     /// <summary>
     /// Pins the king and the big enemies, nearest first, one per missile (the king takes what is left):

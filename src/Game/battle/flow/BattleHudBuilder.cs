@@ -261,7 +261,7 @@ public static class BattleHudBuilder
         {
             var marker = MapMarker.Add(null, ring, 7f, 44f, 5, "AppearMarker" + i);
             marker.SetActive(false);
-            display.enemyAppearDisplay.Add(marker);
+            display.AddMarker(marker);
         }
         ctx.AppearDisplay = display;
     }

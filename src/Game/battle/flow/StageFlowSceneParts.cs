@@ -70,7 +70,7 @@ public static class StageFlowSceneParts
         pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Boom, prefab = BoomTemplate.Build(e, ctx.Map), size = 8 });
         pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.Defense, prefab = DefenseTemplate.Build(e), size = 2 });
         pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.FallItem, prefab = FallItemTemplate.Build(e), size = 12 });
-        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.TouchPin, prefab = TouchPinTemplate.Build(e, ctx.Map), size = 8 });
+        pools.Add(new ObjectPooler.Pool { type = ObjectPooler.PoolType.TouchPin, prefab = TouchPinTemplate.Build(e, ctx.Map), size = TouchPinTemplate.PoolSize });
     }
 
     // ---- goal, girl, goal panel ----
@@ -328,7 +328,7 @@ public static class StageFlowSceneParts
         hud.go_playerInfo = canvas.FindChild("go_playerInfo");
         // The rest of the HUD's rim goes with them while a strike is aimed, so the whole map shows.
         foreach (var name in new[] { "StageInfo", "keyObj", "OptionButton", "SelectDestination", "AutoButton", "LeaderChangeButton", "KeyHintPlate" })
-            if (ctx.Hud.FindChild(name) is { } part) hud.hudRim.Add(part);
+            if (ctx.Hud.FindChild(name) is { } part) hud.AddRimPart(part);
         hud.go_miniMap = ctx.Hud.FindChild("go_miniMap");
         hud.go_joyStick = ctx.Hud.FindChild("go_joyStick");
         hud.go_petInfo = ctx.Hud.FindChild("go_petInfo");

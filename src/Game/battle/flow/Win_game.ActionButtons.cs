@@ -38,6 +38,13 @@ public partial class Win_game
     public readonly List<SceneObject> hudRim = new();
     private readonly List<SceneObject> rimHidden = new();
 
+    /// <summary>A part of the HUD's rim, hidden while a strike is aimed; the list of those hidden keeps room for it, so a strike grows nothing.</summary>
+    public void AddRimPart(SceneObject part)
+    {
+        hudRim.Add(part);
+        rimHidden.EnsureCapacity(hudRim.Count);
+    }
+
     /// <summary>The notices kept in the field's corners (the insets, the goal's hints), sent aside with the rim.</summary>
     public FieldOverlays? fieldOverlays;
 
@@ -102,7 +109,8 @@ public partial class Win_game
         }
         missileMenuNoTargetTxt?.Owner.SetActive(false);
         go_missileMenu?.SetActive(false);
-        missileTargetList = new List<SceneNode>();
+        // Room for a pool's worth of pins, so the first pin of the first strike grows nothing.
+        missileTargetList = new List<SceneNode>(TouchPinTemplate.PoolSize);
         ItemCntSet();
     }
 

@@ -102,13 +102,13 @@ public sealed class EnemyCreate : BattlePart
         isKingEnemy = false;
         checkStopCo = true;
         Engine.RescanPaths(pathObstacleMask);
-        if (battle is not null) battle.Session.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler;
         InvokeRepeating(nameof(BigTimeCheckAndSpawn), 10f, 10f);
     }
 
     protected override void OnDestroy()
     {
-        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
     }
 
     private void PlaceBuildings()
@@ -130,11 +130,18 @@ public sealed class EnemyCreate : BattlePart
             spawn.SpawnInit(i == key);
             currentSpawnPosList.Add(spawn);
             currentSpawnPosTrList.Add(building.Node);
+            // Every building and a king can beam at once; the hum's list has room for them all from the start.
+            humming.EnsureCapacity(currentSpawnPosList.Count + 1);
             var p = building.Node.Position;
             boomTargetPosList.Add(p);
             boomTargetPosList.Add(new Vector3(p.X + 5f, p.Y + 5f, 0f));
         }
     }
+
+    // Made with the component: leaving the battle's pause in the middle of one (a death) then makes no delegate.
+    private readonly Win_game.StartStopCo pauseHandler;
+
+    public EnemyCreate() => pauseHandler = StartAndStop;
 
     public void StartAndStop(bool check) => checkStopCo = check;
 

@@ -99,7 +99,7 @@ public sealed class EnemySpawnPos : BattlePart
         var manager = GameManager.Instance;
         wait001 = manager.GetWaitDelay(0.01f);
         wait05 = manager.GetWaitDelay(0.5f);
-        if (battle is not null) battle.Session.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler;
         InvokeRepeating(nameof(FindPet), 1f, 1f);
         StartRoutine(SpawnFire());
         StartRoutine(FireAttack());
@@ -109,8 +109,13 @@ public sealed class EnemySpawnPos : BattlePart
 
     private void LeavePause()
     {
-        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
     }
+
+    // Made with the component: leaving the battle's pause in the middle of one (a death) then makes no delegate.
+    private readonly Win_game.StartStopCo pauseHandler;
+
+    public EnemySpawnPos() => pauseHandler = StartAndStop;
 
     public void StartAndStop(bool check) => checkStopCo = check;
 

@@ -76,15 +76,20 @@ public sealed class FindTarget : BattlePart
         defenseLayer = layers.NameToLayer("Defense");
         enemyFindLayerMask = 0x4400;
         playerFindLayerMask = 0xA00;
-        if (battle is not null) battle.Session.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler;
         InvokeRepeating(nameof(SpawnAlarm), 0f, 1f);
         InvokeRepeating(nameof(GirlFriendStateCall), 1f, 30f);
     }
 
     protected override void OnDestroy()
     {
-        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
     }
+
+    // Made with the component: leaving the battle's pause in the middle of one (a death) then makes no delegate.
+    private readonly Win_game.StartStopCo pauseHandler;
+
+    public FindTarget() => pauseHandler = StartAndStop;
 
     public void StartAndStop(bool check) => checkStopCo = check;
 

@@ -78,7 +78,7 @@ public sealed partial class PetInfoPets : BattlePart
 
         lethalCharging = playerInfo.lethalDict.TryGetValue(petID, out var lethal) ? lethal.lethalCharging : 0f;
 
-        if (battle is not null) battle.Session.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler;
         skillRoutine = StartRoutine(SkillTimeStart());
         skillReady = true;
         SetGauge(1f);
@@ -90,6 +90,11 @@ public sealed partial class PetInfoPets : BattlePart
     private static string PortraitName(Pet pet) => pet.portraitSprite;
 
     private static string LethalIcon(Item.LethalType type) => Content.SpriteNames.Lethal(type);
+
+    // Made with the component: leaving the battle's pause in the middle of one (a death) then makes no delegate.
+    private readonly Win_game.StartStopCo pauseHandler;
+
+    public PetInfoPets() => pauseHandler = StartAndStop;
 
     public void StartAndStop(bool check) => checkStopCo = check;
 
@@ -228,7 +233,7 @@ public sealed partial class PetInfoPets : BattlePart
 
     private void LeavePause()
     {
-        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
     }
 
     /// <summary>The card's change button: this hunter leads.</summary>

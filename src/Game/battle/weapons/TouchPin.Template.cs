@@ -9,6 +9,9 @@ namespace SquadShooter.Battle;
 /// </summary>
 public static class TouchPinTemplate
 {
+    /// <summary>Pins made while the battle loads: a strike of more takes more from the pool.</summary>
+    public const int PoolSize = 8;
+
     /// <summary>How tall a pin stands in the overview, in canvas pixels.</summary>
     public const float OverviewPixels = 34f;
 

@@ -180,9 +180,13 @@ public static class SpriteNames
     /// <summary>Frames of every explosion, from the flash (0) to the last remnant.</summary>
     public const int ExplosionFrames = 7;
 
-    /// <summary>One frame of an explosion kind; the frame is held to the drawn range.</summary>
+    // Every frame's name made once: a blast looks its frame up in the middle of a battle.
+    private static readonly IReadOnlyList<IReadOnlyList<string>> ExplosionNames =
+        ExplosionKinds.Select(kind => Enumerable.Range(0, ExplosionFrames).Select(frame => $"fx_explosion_{kind}_{frame}").ToArray()).ToArray();
+
+    /// <summary>One frame of an explosion kind; the kind and frame are held to the drawn range.</summary>
     public static string Explosion(int kind, int frame) =>
-        $"fx_explosion_{ExplosionKinds[Math.Clamp(kind, 0, ExplosionKinds.Count - 1)]}_{Math.Clamp(frame, 0, ExplosionFrames - 1)}";
+        ExplosionNames[Math.Clamp(kind, 0, ExplosionKinds.Count - 1)][Math.Clamp(frame, 0, ExplosionFrames - 1)];
 
     public const int MuzzleFlashes = 9;
 
