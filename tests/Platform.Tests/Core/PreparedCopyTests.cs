@@ -103,8 +103,12 @@ public class PreparedCopyTests
         Assert.Contains("spare start", log);
     }
 
-    [Fact]
-    public void Bringing_in_prepared_copies_allocates_nothing()
+    /// <summary>
+    /// What <paramref name="work"/> allocates (the fewest of a few runs), each run on a fresh engine that
+    /// <paramref name="setUp"/> fills with a pool folder of prepared copies; the last run's engine is handed
+    /// to <paramref name="check"/> before every engine is let go.
+    /// </summary>
+    private static long AllocatedOnAFreshPool(Func<TestEngine, SceneObject, Action> setUp, Action<TestEngine>? check = null)
     {
         var engines = new List<TestEngine>();
         try
@@ -113,22 +117,33 @@ public class PreparedCopyTests
             {
                 var t = new TestEngine();
                 engines.Add(t);
-                var folder = new SceneObject("Pool");
-                var template = UnitTemplate(new List<string>(64), "enemy");
-                var copies = new List<PreparedCopy>();
-                for (int i = 0; i < 5; i++) copies.Add(t.Engine.PrepareCopy(template, folder.Node));
+                var work = setUp(t, new SceneObject("Pool"));
                 t.Step(2);
-                return () =>
-                {
-                    foreach (var copy in copies) t.Engine.AdoptCopy(copy);
-                };
+                return work;
             });
-            Assert.Equal(0, allocated);
+            check?.Invoke(engines[^1]);
+            return allocated;
         }
         finally
         {
             foreach (var t in engines) t.Dispose();
         }
+    }
+
+    [Fact]
+    public void Bringing_in_prepared_copies_allocates_nothing()
+    {
+        long allocated = AllocatedOnAFreshPool((t, folder) =>
+        {
+            var template = UnitTemplate(new List<string>(64), "enemy");
+            var copies = new List<PreparedCopy>();
+            for (int i = 0; i < 5; i++) copies.Add(t.Engine.PrepareCopy(template, folder.Node));
+            return () =>
+            {
+                foreach (var copy in copies) t.Engine.AdoptCopy(copy);
+            };
+        });
+        Assert.Equal(0, allocated);
     }
 
     // A unit as the battle's pooled enemies are: its collider made before its body, on a layer of its own.
@@ -148,31 +163,21 @@ public class PreparedCopyTests
     [Fact]
     public void Showing_prepared_copies_with_bodies_for_the_first_time_allocates_nothing()
     {
-        var engines = new List<TestEngine>();
-        try
+        long allocated = AllocatedOnAFreshPool((t, folder) =>
         {
-            long allocated = SteadyAllocation.Of(() =>
+            var template = BodyTemplate(layer: 5);
+            var copies = new List<SceneObject>();
+            for (int i = 0; i < 150; i++) copies.Add(t.Engine.AdoptCopy(t.Engine.PrepareCopy(template, folder.Node)));
+            return () =>
             {
-                var t = new TestEngine();
-                engines.Add(t);
-                var folder = new SceneObject("Pool");
-                var template = BodyTemplate(layer: 5);
-                var copies = new List<SceneObject>();
-                for (int i = 0; i < 150; i++) copies.Add(t.Engine.AdoptCopy(t.Engine.PrepareCopy(template, folder.Node)));
-                t.Step(2);
-                return () =>
-                {
-                    foreach (var copy in copies) copy.SetActive(true);
-                };
-            });
-            Assert.Equal(0, allocated);
-            var world = engines[^1].Engine.Physics;
+                foreach (var copy in copies) copy.SetActive(true);
+            };
+        }, check: t =>
+        {
+            var world = t.Engine.Physics;
             Assert.Equal(150, world.Shapes.Count(s => s.Layer == 5 && s.Enabled));
             Assert.All(world.Shapes.Where(s => s.Layer == 5), s => Assert.NotNull(s.Body));
-        }
-        finally
-        {
-            foreach (var t in engines) t.Dispose();
-        }
+        });
+        Assert.Equal(0, allocated);
     }
 }
