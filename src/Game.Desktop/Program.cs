@@ -105,7 +105,11 @@ public static class Program
             engine = GameBoot.CreateEngine(backend.PlatformName, dataDir, options.Seed ?? (options.Headless ? 1 : Environment.TickCount), rasterise: window is not null, options.Settings);
             var recorder = SquadShooter.Replay.BattleRecorder.Of(engine);
             crashes.FinishRecording = recorder.FinishAfterError;
-            if (window is not null) ReclaimStartUpMemory(engine);
+            if (window is not null)
+            {
+                ReclaimStartUpMemory(engine);
+                ReclaimAfterSceneChanges(engine);
+            }
             if (options.Demo) SquadShooter.Tools.DemoScene.Register(engine);
             if (options.Battle is { } battle) BattleShortcut.Arm(engine, battle.Map, battle.Stage);
             if (options.AutoPlay) SquadShooter.Battle.AutoPlay.Arm(engine);
@@ -189,13 +193,34 @@ public static class Program
         {
             // A page painted this frame is uploaded (and let go) at the end of it: try again next frame.
             if (content.Atlas.Pages.Any(p => p.BackendHandle is null)) { engine.MainThread.Post(Reclaim); return; }
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            CompactNow();
             then?.TrySetResult();
         }
         // Posted by the thread that finishes the work, not by a pool thread that may be busy making sounds.
         done.ContinueWith(_ => engine.MainThread.Post(Reclaim), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// A scene change leaves the old scene and the building of the new one behind as garbage whose room
+    /// the memory manager keeps: one compacting collection in the new scene's first frame (behind its
+    /// standby or loading, before play) hands it back, so a battle holds what it uses, not that and
+    /// the lobby's leftovers. The first scene is left to the start-up's own collections.
+    /// </summary>
+    private static void ReclaimAfterSceneChanges(Engine engine)
+    {
+        bool first = true;
+        engine.SceneLoaded += _ =>
+        {
+            if (first) first = false;
+            else engine.MainThread.Post(CompactNow);
+        };
+    }
+
+    private static void CompactNow()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The start-up benchmark's game run: frames until the lobby's shown frame takes a press, then say so.</summary>

@@ -169,8 +169,8 @@ public partial class GameManager
         label.SetText(text[..FormatNumber(_num, text)]);
     }
 
-    // The longest long with its separators: 19 digits, 6 commas and a sign.
-    private const int NumberRoom = 32;
+    /// <summary>Characters the longest number takes: 19 digits, 6 commas and a sign.</summary>
+    public const int NumberRoom = 32;
 
     private static int FormatNumber(long num, Span<char> into)
     {

@@ -23,7 +23,7 @@ public static class TopBarBuilder
             new Vector2(240, 60), new Vector2(0f, 0.5f));
         var badge = UiBuild.Rect(level, "LevelBadge", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(0f, 0.5f));
         UiBuild.Image(badge, SpriteNames.StarFilled);
-        info.LevelCnt = UiBuild.Label(badge, "LevelCnt", "1", 24f, new Vector2(0.5f), new Vector2(0, 2), new Vector2(60, 40));
+        info.LevelCnt = NumberLabel(UiBuild.Label(badge, "LevelCnt", "1", 24f, new Vector2(0.5f), new Vector2(0, 2), new Vector2(60, 40)));
         var expObj = UiBuild.Rect(level, "go_petExpSlider", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(170, 26), new Vector2(0f, 0.5f));
         UiBuild.Image(expObj, SpriteNames.SliderBar, sliced: true);
         var fillArea = UiBuild.Fill(expObj, "FillArea", 4f);
@@ -46,8 +46,8 @@ public static class TopBarBuilder
         UiBuild.Image(billion, SpriteNames.Panel, sliced: true);
         var billionButton = billion.AddComponent<UIButton>();
         UiBuild.Label(billion, "Unit", "10억 ×", 22f, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(80, 40), UiBuild.Ink, UITextAlignment.Left, 0f);
-        info.billionCnt = UiBuild.Label(billion, "billionCnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(70, 40),
-            UiBuild.Ink, UITextAlignment.Right, 0f);
+        info.billionCnt = NumberLabel(UiBuild.Label(billion, "billionCnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(70, 40),
+            UiBuild.Ink, UITextAlignment.Right, 0f));
         info.billionObj = billion;
 
         var des = UiBuild.Panel(canvas, "billionDes", new Vector2(1f, 0f), new Vector2(-834, 86), new Vector2(420, 120));
@@ -66,7 +66,15 @@ public static class TopBarBuilder
         UiBuild.Image(box, SpriteNames.Panel, new Color(1, 1, 1, 0.9f), sliced: true);
         var ic = UiBuild.Rect(box, "Icon", new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(48, 48), new Vector2(0f, 0.5f));
         UiBuild.Image(ic, icon).PreserveAspect = true;
-        return UiBuild.Label(box, name + "Cnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(140, 44),
-            UiBuild.Ink, UITextAlignment.Right, 0f);
+        return NumberLabel(UiBuild.Label(box, name + "Cnt", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(140, 44),
+            UiBuild.Ink, UITextAlignment.Right, 0f));
+    }
+
+    // The counters are rewritten as characters in the middle of a battle (a level-up, the first black
+    // crystal): room for the longest number is made with the bar, not at the first change.
+    private static UILabel NumberLabel(UILabel label)
+    {
+        label.ReserveCharacters(Frame.GameManager.NumberRoom);
+        return label;
     }
 }

@@ -102,6 +102,33 @@ public class PlayerInfoTests : IDisposable
         Assert.Equal(barValue, bar.Value);
     }
 
+    /// <summary>
+    /// A kill that levels the player up and the first black crystal rewrite top bar counters whose
+    /// text was not changed since the bar was built: their room for characters was made with the bar,
+    /// so neither change allocates in the middle of a battle.
+    /// </summary>
+    [Fact]
+    public void The_top_bar_counters_change_in_a_battle_without_allocating()
+    {
+        long Battle()
+        {
+            var info = world.AddPlayerInfo();
+            TopBarBuilder.Build(new SceneObject("Canvas"), info);
+            info.LevelToMaxExp = 100;
+            info.InfoReSet();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            info.PlayerInfoExpUpdate(150, 5);
+            info.PlayerBlackDiaUp();
+            info.InfoReSet();
+            long took = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(("2", "1"), (info.LevelCnt!.Text, info.blackDiaCnt!.Text));
+            return took;
+        }
+
+        Battle(); // the first run of these calls sets the runtime's own things up
+        Assert.Equal(0, Battle());
+    }
+
     [Fact]
     public void Kill_income_adds_gold_with_carry_and_counts_battle_earnings()
     {
