@@ -32,10 +32,10 @@ public class FreshPlayerTests
     [InlineData(4, 5)]
     [InlineData(100, 29)]
     [InlineData(101, 29)]
-    [InlineData(301, 79)]
-    [InlineData(375, 97)]
-    [InlineData(376, 98)]
-    [InlineData(400, 98)]
+    [InlineData(103, 29)]
+    [InlineData(104, 30)]
+    [InlineData(301, 30)]
+    [InlineData(400, 30)]
     [InlineData(0, 4)]
     public void The_crowd_a_stage_allows_grows_with_its_level(int level, int total) =>
         Assert.Equal(total, GameSceneBuilder.SmallEnemyPoolTotal(level));
@@ -51,7 +51,7 @@ public class FreshPlayerTests
                 Assert.True(total >= last, $"map {map} stage {stage}: {total} after {last}");
                 last = total;
             }
-        Assert.Equal(98, last);
+        Assert.Equal(GameSceneBuilder.LargestCrowd, last);
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public class HunterViewTests
     {
         var (lobby, view, pet) = Open();
         using var _ = lobby;
+        // The fixture's bat hits for 14.6, whatever the shipped table gives the first hunter's weapon.
+        DatabaseManager.Instance.GetInvenOne(100)!.itemPower = 14.6f;
         pet.petHealth = health;
         pet.petPower = power;
         pet.petCritical = critical;
