@@ -27,6 +27,8 @@ public sealed class RunOptions
     public bool BenchBattle { get; set; }
     /// <summary>--autoplay: the squad plays every battle by itself.</summary>
     public bool AutoPlay { get; set; }
+    /// <summary>--count-allocations: at a battle's result, say what its frames allocated on the main thread.</summary>
+    public bool CountAllocations { get; set; }
     public bool BenchStartup { get; set; }
     public bool BenchLobby { get; set; }
     /// <summary>A child run of the start-up benchmark: "game" (to the first lobby frame) or "bare" (a bare window).</summary>
@@ -68,6 +70,7 @@ public static class CommandLine
           --battle MAP STAGE    go straight into the battle of that map (1-{MapKinds.Shipped.Count}) and stage
           --bench-battle        run the full-battle benchmark in a window and exit
           --autoplay            the squad plays every battle by itself (automatic movement, every action)
+          --count-allocations   at a battle's result, print the bytes its frames allocated on the main thread
           --replay FILE         play a battle's recording back (from replays/ in the data folder)
           --bench-startup       time start-up to the first lobby frame and its memory beside a bare window, and exit
           --bench-lobby         time the lobby's frame beside a bare loop drawing the same picture, and exit
@@ -100,6 +103,7 @@ public static class CommandLine
                 case "--bench-render": options.BenchRender = true; break;
                 case "--bench-battle": options.BenchBattle = true; break;
                 case "--autoplay": options.AutoPlay = true; break;
+                case "--count-allocations": options.CountAllocations = true; break;
                 case "--battle":
                     if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var map) || !MapKinds.Shipped.Has(map)
                         || !int.TryParse(Next(), System.Globalization.NumberStyles.None, invariant, out var stage) || stage < 1)

@@ -114,6 +114,8 @@ public static class Program
             if (options.Gallery) SquadShooter.Tools.GalleryScene.Register(engine, options.GalleryPage);
             engine.OpenScene(FirstSceneFor(options));
             var host = new GameHost(engine, backend) { MaxFrames = options.Frames, MaxGameSeconds = options.Seconds };
+            // Counting first, so it hears the result before the summary is printed.
+            if (options.CountAllocations) BattleAllocationCount.Arm(engine, host, Console.WriteLine);
             if (options.Headless && options.AutoPlay && options.Seconds is null) AutoPlayEnd.Arm(engine, host, Console.WriteLine);
             if (options.StartupProbe == "game") RunToFirstLobbyFrame(host);
             else if (options.BenchLobby && window is not null)

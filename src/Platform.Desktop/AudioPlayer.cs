@@ -201,16 +201,9 @@ internal sealed class AudioPlayer : IDisposable
         voice.Streamed = false;
     }
 
-    private static short[] Pcm16(AudioClip clip)
-    {
-        var pcm = new short[clip.FrameCount * clip.Channels];
-        PcmConversion.ToInt16(clip.Samples.AsSpan(0, pcm.Length), pcm);
-        return pcm;
-    }
-
     private static byte[] Wav(AudioClip clip)
     {
-        var pcm = Pcm16(clip);
+        var pcm = clip.Pcm16;
         var file = GC.AllocateUninitializedArray<byte>(WavEncoding.FileSize(pcm.Length), pinned: true);
         WavEncoding.Write(pcm, clip.SampleRate, clip.Channels, file);
         return file;
@@ -227,7 +220,7 @@ internal sealed class AudioPlayer : IDisposable
 
     private static unsafe Sound SoundOf(AudioClip clip)
     {
-        var pcm = Pcm16(clip);
+        var pcm = clip.Pcm16;
         fixed (short* samples = pcm)
         {
             var wave = new Wave

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections;
 
 namespace SquadShooter.Battle;
@@ -12,7 +11,12 @@ namespace SquadShooter.Battle;
 public sealed class BattleEvent<T> : IReadOnlyList<T> where T : Delegate
 {
     // Room for a battle's subscribers from the start: every enemy, building, hunter and projectile.
-    private readonly List<T> handlers = new(512);
+    private const int ExpectedHandlers = 512;
+    private readonly List<T> handlers = new(ExpectedHandlers);
+    // The copies a raise walks, one per depth of raises inside raises (a handler may raise again);
+    // the outermost made with the event, so raising allocates nothing.
+    private T[][] copies = [new T[ExpectedHandlers]];
+    private int depth;
 
     public int Count => handlers.Count;
 
@@ -45,16 +49,20 @@ public sealed class BattleEvent<T> : IReadOnlyList<T> where T : Delegate
     {
         int count = handlers.Count;
         if (count == 0) return;
-        var copy = ArrayPool<T>.Shared.Rent(count);
+        if (depth == copies.Length) Array.Resize(ref copies, depth + 1);
+        var copy = copies[depth];
+        if (copy is null || copy.Length < count) copies[depth] = copy = new T[Math.Max(count, ExpectedHandlers)];
+        handlers.CopyTo(copy);
+        depth++;
         try
         {
-            handlers.CopyTo(copy);
             for (int i = 0; i < count; i++) call(copy[i], args);
         }
         finally
         {
+            depth--;
+            // Let go of the handlers, so a unit that left keeps nothing alive through the copy.
             Array.Clear(copy, 0, count);
-            ArrayPool<T>.Shared.Return(copy);
         }
     }
 

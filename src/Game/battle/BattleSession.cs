@@ -53,28 +53,32 @@ public sealed class BattleSession
     /// <summary>The HUD has frozen the battle (a shop, the strike, the bombing, the options, the last hunter's death).</summary>
     public bool Frozen { get; private set; }
 
+    // The calls each raise makes, made with the class: a lambda is otherwise made at its first raise,
+    // which comes in the middle of a battle.
+    private static readonly Action<Win_game.StartStopCo, bool> CallPause = static (h, check) => h(check);
+    private static readonly Action<Win_game.JoyStickDg, (bool check, SceneNode? joyClone)> CallMoving = static (h, a) => h(a.check, a.joyClone);
+    private static readonly Action<Win_game.PowerHealthShield, (SupportEffect kind, float useTime)> CallHpPwShield = static (h, a) => h(a.kind, a.useTime);
+    private static readonly Action<Win_game.LeaderSet, SceneNode?> CallLeader = static (h, node) => h(node);
+
     /// <summary>Freezes every subscribed unit.</summary>
     public void Freeze()
     {
-        pauseCo.Raise(false, static (h, check) => h(check));
+        pauseCo.Raise(false, CallPause);
         Frozen = true;
     }
 
     /// <summary>Lets every subscribed unit run again.</summary>
     public void Run()
     {
-        pauseCo.Raise(true, static (h, check) => h(check));
+        pauseCo.Raise(true, CallPause);
         Frozen = false;
     }
 
-    public void RaiseMoving(bool check, SceneNode? joyClone) =>
-        moving.Raise((check, joyClone), static (h, a) => h(a.check, a.joyClone));
+    public void RaiseMoving(bool check, SceneNode? joyClone) => moving.Raise((check, joyClone), CallMoving);
 
-    public void RaiseHpPwShield(SupportEffect kind, float useTime) =>
-        hpPwShield.Raise((kind, useTime), static (h, a) => h(a.kind, a.useTime));
+    public void RaiseHpPwShield(SupportEffect kind, float useTime) => hpPwShield.Raise((kind, useTime), CallHpPwShield);
 
-    public void RaiseLeaderCheck(SceneNode? leader) =>
-        leaderCheck.Raise(leader, static (h, node) => h(node));
+    public void RaiseLeaderCheck(SceneNode? leader) => leaderCheck.Raise(leader, CallLeader);
 
     /// <summary>Drops every handler of the four events, so none of them is called again.</summary>
     public void DelegateNull()

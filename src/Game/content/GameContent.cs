@@ -42,7 +42,7 @@ public sealed class GameContent
         sounds = Task.FromResult(SharedSounds(soundsAfter ?? painted));
         // Without a window nothing is in a hurry, and a channel whose clip arrived a frame later in one
         // run than in another would make two runs with one seed differ: have every sound first.
-        if (!rasterise) foreach (var clip in Sounds.Values) _ = clip.Samples;
+        if (!rasterise) foreach (var clip in Sounds.Values) clip.WhenReady.GetAwaiter().GetResult();
     }
 
     private readonly Task<IReadOnlyDictionary<SoundManager.SoundType, AudioClip>> sounds;

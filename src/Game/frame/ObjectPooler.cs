@@ -30,7 +30,10 @@ public sealed class ObjectPooler : BattlePart
     }
 
 
-    /// <summary>One pre-fill order: make <see cref="size"/> copies of <see cref="prefab"/> for kind <see cref="type"/>.</summary>
+    /// <summary>
+    /// One pre-fill order: make <see cref="size"/> copies of <see cref="prefab"/> for kind <see cref="type"/>,
+    /// and prepare <see cref="spare"/> more outside the scene for when the kind's queue runs dry.
+    /// </summary>
     [Serializable]
     public sealed class Pool
     {
@@ -38,7 +41,11 @@ public sealed class ObjectPooler : BattlePart
         public PoolType type;
         public Template? prefab;
         public int size;
+        public int spare;
     }
+
+    /// <summary>Copies prepared per small-enemy template: a crowd that outgrows the pool takes these first.</summary>
+    public const int SpareSmallEnemies = 4;
 
     public static ObjectPooler Instance => Engine.Current!.Singletons.Get<ObjectPooler>();
 
@@ -111,26 +118,61 @@ public sealed class ObjectPooler : BattlePart
             poolDict[pool.type].Add(pool.prefab);
             for (int i = 0; i < pool.size; i++) CreateNewObject(pool.prefab, pool.type);
         }
+        // The spares are made after every pooled copy, so the pooled ones keep the numbers they always had.
+        foreach (var pool in pools)
+            if (pool.prefab is not null)
+                for (int i = 0; i < pool.spare; i++) PrepareSpare(pool.prefab, pool.type);
     }
+
+    // Copies built while the battle loads and kept out of the scene until a dry queue takes one; it
+    // then comes in with the numbers and the place a copy built at that moment would have had.
+    private readonly Dictionary<Template, Queue<PreparedCopy>> spares = new();
+
+    private void PrepareSpare(Template template, PoolType kind)
+    {
+        var copy = Engine.PrepareCopy(template, ParentFor(kind));
+        ReadyForBattle(copy.Root, template);
+        if (!spares.TryGetValue(template, out var queue)) spares.Add(template, queue = new Queue<PreparedCopy>());
+        queue.Enqueue(copy);
+    }
+
+    // The spares no battle took are let go with the battle, and the engine stops keeping room for them.
+    protected override void OnDestroy()
+    {
+        foreach (var pool in pools)
+            if (pool.prefab is not null && spares.TryGetValue(pool.prefab, out var queue))
+                while (queue.Count > 0) Engine.DiscardCopy(queue.Dequeue());
+    }
+
+    /// <summary>Copies of each template still prepared outside the scene (tests).</summary>
+    public int SparesOf(Template template) => spares.TryGetValue(template, out var queue) ? queue.Count : 0;
 
     // The total is shared by the kind's templates with one share held back: 6 templates of 98 make 14 each.
     private void AddEnemyPools(PoolType kind, List<Template> templates, int total)
     {
         foreach (var t in templates)
-            pools.Add(new Pool { tag = 0, type = kind, prefab = t, size = total / (templates.Count + 1) });
+            pools.Add(new Pool { tag = 0, type = kind, prefab = t, size = total / (templates.Count + 1), spare = kind == PoolType.EnemySmall ? SpareSmallEnemies : 0 });
     }
 
     /// <summary>Copies a template into the kind's free queue, hidden, and returns the copy.</summary>
     public SceneObject CreateNewObject(Template template, PoolType kind)
     {
-        var parent = kind is PoolType.FloatingText or PoolType.Speachbubble ? uiPoolFolder ?? Node : Node;
         // Hidden before the build closes, so an idle copy never wakes until its first use.
         SceneObject copy;
         using (Engine.BeginBuild())
         {
-            copy = template.Instantiate(parent);
+            copy = template.Instantiate(ParentFor(kind));
             copy.SetActive(false);
         }
+        ReadyForBattle(copy, template);
+        Enqueue(kind, copy);
+        return copy;
+    }
+
+    private SceneNode ParentFor(PoolType kind) => kind is PoolType.FloatingText or PoolType.Speachbubble ? uiPoolFolder ?? Node : Node;
+
+    private void ReadyForBattle(SceneObject copy, Template template)
+    {
         copy.Name = template.Name;
         // An idle copy wakes at its first use; by then it holds the battle it serves.
         battle?.HandTo(copy);
@@ -138,8 +180,6 @@ public sealed class ObjectPooler : BattlePart
         animators.Clear();
         copy.GetComponentsInChildren(animators, includeInactive: true);
         foreach (var animator in animators) animator.Prepare();
-        Enqueue(kind, copy);
-        return copy;
     }
 
     private readonly List<Animator> animators = new();
@@ -180,7 +220,8 @@ public sealed class ObjectPooler : BattlePart
             throw new InvalidOperationException($"pool {kind} is empty and has no template to copy: give the scene a template for it");
         bool enemy = EnemyRanks.OfPool(kind) is not null;
         var template = enemy ? templates[Random.Range(0, templates.Count)] : templates[0];
-        CreateNewObject(template, kind);
+        if (spares.TryGetValue(template, out var spare) && spare.Count > 0) Enqueue(kind, Engine.AdoptCopy(spare.Dequeue()));
+        else CreateNewObject(template, kind);
         // The copy went to the back of the queue; with the queue empty before, it is the only entry.
         return queue.Dequeue();
     }

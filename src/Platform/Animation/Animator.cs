@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Platform;
 
@@ -11,8 +9,6 @@ namespace Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
-
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly List<string> triggers = new();
     private AnimatorController? controller;
@@ -105,6 +101,10 @@ public sealed class Animator : Component
         if (s is not null && OwnerOrNull is not null) s.Clip.Sample?.Invoke(Owner, 0f);
     }
 
+    // An object that was not prepared when it was made (a hunter built for the battle) is bound before
+    // its first frame, while the battle sets itself up; for one that was, this finds everything bound.
+    protected internal override void Start() => Prepare();
+
     protected internal override void LateUpdate() => Advance(Clock.DeltaTime);
 
     /// <summary>Moves the animation on by <paramref name="dt"/> game seconds.</summary>
@@ -169,7 +169,7 @@ public sealed class Animator : Component
     {
         var targets = Bound(operation);
         for (int i = 0; i < targets.Length; i++)
-            if (!targets[i].Target.IsDestroyed) targets[i].Call();
+            if (!targets[i].Target.IsDestroyed) targets[i].Call(targets[i].Target);
     }
 
     private BoundOperation[] Bound(string operation)
@@ -198,15 +198,12 @@ public sealed class Animator : Component
         foreach (var c in owner.Components)
         {
             if (c.IsDestroyed || c == this) continue;
-            var m = Operations.GetOrAdd((c.GetType(), operation), static key =>
-                key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-            if (m is null || m.ReturnType != typeof(void)) continue;
-            found.Add(new BoundOperation(c, (Action)m.CreateDelegate(typeof(Action), c)));
+            if (OperationTable.Of(c.GetType()).Find(operation) is { } call) found.Add(new BoundOperation(c, call));
         }
         return found.ToArray();
     }
 
-    private readonly record struct BoundOperation(Component Target, Action Call);
+    private readonly record struct BoundOperation(Component Target, Action<Component> Call);
 
     // Per operation name, the delegates bound to this object's components; dropped when a component
     // is added or removed.

@@ -8,6 +8,11 @@ public sealed class AudioClip
 {
     private float[]? samples;
     private readonly Task<float[]>? making;
+    // A clip that can be made again keeps only its 16-bit samples, which is what a device plays: half
+    // the memory of the floats, which are made again for whoever asks for them (a WAV export, a test).
+    private readonly Func<float[]>? remake;
+    private short[]? pcm;
+    private readonly Task<short[]>? makingPcm;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
         : this(name, sampleRate, channels) => this.samples = samples;
@@ -15,10 +20,22 @@ public sealed class AudioClip
     /// <summary>
     /// A clip whose samples are still being made on a worker thread. A channel can be given it and
     /// told to play at once: its play head waits until the samples are there, so the first screen
-    /// need not wait for the sound kit. Reading <see cref="Samples"/> waits for them.
+    /// need not wait for the sound kit. Reading <see cref="Samples"/> waits for them. Given
+    /// <paramref name="remake"/> (which must make the very same samples), the clip lets go of the
+    /// float samples once its 16-bit ones are made, and <see cref="Samples"/> makes them again.
     /// </summary>
-    public AudioClip(string name, Task<float[]> making, int sampleRate = 44100, int channels = 1)
-        : this(name, sampleRate, channels) => this.making = making;
+    public AudioClip(string name, Task<float[]> making, int sampleRate = 44100, int channels = 1, Func<float[]>? remake = null)
+        : this(name, sampleRate, channels)
+    {
+        if (remake is null)
+        {
+            this.making = making;
+            return;
+        }
+        this.remake = remake;
+        makingPcm = making.ContinueWith(static done => PcmConversion.ToInt16(done.GetAwaiter().GetResult()),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
 
     private AudioClip(string name, int sampleRate, int channels)
     {
@@ -32,19 +49,22 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>The samples (waits for a clip still being made; a failure to make it throws here).</summary>
-    public float[] Samples => samples ??= making!.GetAwaiter().GetResult();
+    public float[] Samples => samples ??= remake is not null ? remake() : making!.GetAwaiter().GetResult();
+
+    /// <summary>The samples in 16 bits, as a sound device plays them (waits for a clip still being made).</summary>
+    public short[] Pcm16 => pcm ??= makingPcm is not null ? makingPcm.GetAwaiter().GetResult() : PcmConversion.ToInt16(Samples);
 
     /// <summary>Completes when the samples are there.</summary>
-    public Task WhenReady => making ?? Task.CompletedTask;
+    public Task WhenReady => makingPcm ?? making ?? Task.CompletedTask;
 
     /// <summary>False while the samples are still being made.</summary>
-    public bool IsReady => samples is not null || making!.IsCompleted;
+    public bool IsReady => samples is not null || pcm is not null || (makingPcm ?? (Task)making!).IsCompleted;
 
     public int SampleRate { get; }
     public int Channels { get; }
 
     /// <summary>Frames per channel.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => (remake is not null ? Pcm16.Length : Samples.Length) / Channels;
 
     /// <summary>Duration in seconds.</summary>
     public float Length => FrameCount / (float)SampleRate;

@@ -66,7 +66,8 @@ public sealed class AudioSource : Component
 /// <summary>The engine's audio state: the mixer and every channel that has played.</summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> channels = new();
+    // Room for every channel a game is likely to have (one a sound), so a first play never grows it.
+    private readonly List<AudioSource> channels = new(64);
 
     public AudioMixer Mixer { get; } = new();
 

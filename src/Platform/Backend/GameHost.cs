@@ -25,8 +25,10 @@ public sealed class GameHost
     /// <summary>Stop after this many game seconds (null: no limit).</summary>
     public double? MaxGameSeconds { get; set; }
 
-
     public long FramesRun { get; private set; }
+
+    /// <summary>Called after each frame, for tools that watch a run from outside the game.</summary>
+    public Action? FrameDone { get; set; }
 
     /// <summary>Ends <see cref="Run"/> after the frame under way (a tool that has seen what it waited for).</summary>
     public void Stop() => stopRequested = true;
@@ -41,6 +43,7 @@ public sealed class GameHost
         Engine.Step(Backend.NextFrameDelta(), snapshot);
         Backend.Present(Engine);
         FramesRun++;
+        FrameDone?.Invoke();
     }
 
     public void Run()

@@ -14,6 +14,9 @@ internal sealed class ComponentLists
     private readonly Dictionary<Type, List<Component>> byType = new();
     private readonly List<List<Component>> typeLists = new();
     private int destroyedSinceSweep;
+    // Components promised room for (prepared copies not yet brought in), in all and by type.
+    private int promised;
+    private readonly Dictionary<Type, int> promisedByType = new();
 
     /// <summary>Committed components in creation order; may hold destroyed ones until the next sweep.</summary>
     public List<Component> Live => live;
@@ -41,6 +44,31 @@ internal sealed class ComponentLists
     }
 
     public void AddLive(Component c) => live.Add(c);
+
+    /// <summary>Makes room now for a component that will be added later (a prepared copy's), under each of its types.</summary>
+    public void Promise(Component c)
+    {
+        live.EnsureCapacity(live.Count + ++promised);
+        for (var t = c.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+        {
+            var list = OfType(t);
+            int owed = promisedByType.GetValueOrDefault(t) + 1;
+            promisedByType[t] = owed;
+            list.EnsureCapacity(list.Count + owed);
+            if (t == typeof(Component)) break;
+        }
+    }
+
+    /// <summary>The promised component came (or will not come): its room is no longer owed.</summary>
+    public void Settle(Component c)
+    {
+        promised--;
+        for (var t = c.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+        {
+            promisedByType[t]--;
+            if (t == typeof(Component)) break;
+        }
+    }
 
     public void NoteDestroyed() => destroyedSinceSweep++;
 

@@ -9,6 +9,8 @@ namespace Platform;
 /// pooled objects cost a pass nothing. A component joins when it is enabled (starts join once
 /// committed); one that has left is dropped at the end of the next pass. Joining in the middle of a
 /// pass behaves as the whole list did: a later component is visited in that pass, an earlier one next.
+/// The list keeps room for every live component that could join, made as they are registered (while
+/// a scene loads, for pooled copies), so a crowd shown in the middle of a battle never grows it.
 /// </summary>
 internal sealed class ComponentPass
 {
@@ -19,6 +21,19 @@ internal sealed class ComponentPass
     public ComponentPass(PassKind kind) => this.kind = kind;
 
     public int Count => members.Count;
+
+    // Live components whose class has this pass's call: the most that can ever be members at once.
+    private int possible;
+
+    /// <summary>A component that can join came to be: keep room for it.</summary>
+    public void Expect()
+    {
+        possible++;
+        if (members.Capacity < possible) members.EnsureCapacity(possible);
+    }
+
+    /// <summary>A component that could join is gone.</summary>
+    public void Forget() => possible--;
 
     public void Join(Component c)
     {

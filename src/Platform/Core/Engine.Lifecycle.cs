@@ -46,11 +46,39 @@ public sealed partial class Engine
     {
         c.Sequence = ++nextComponentSequence;
         c.FrameCalls = ComponentPass.CallsOf(c.GetType());
+        // A class's operations by name are looked up when its first component joins (while a battle
+        // loads), not at its first delayed call or clip event in the middle of one.
+        OperationTable.Of(c.GetType());
+        ClassWarmUp.Of(c.GetType());
+        ExpectInPasses(c);
         components.AddToTypes(c);
         pendingCommit.Add(c);
         if (!stepping) CommitPending();
         if (buildDepth > 0) awakeQueue.Add(c);
         else WakeIfActive(c);
+    }
+
+    /// <summary>Keeps room in each pass the component can join; once per component (a prepared copy's is counted when it is prepared).</summary>
+    internal void ExpectInPasses(Component c)
+    {
+        if (c.PassesExpected) return;
+        c.PassesExpected = true;
+        var calls = ComponentPass.CallsOf(c.GetType());
+        starts.Expect();
+        if ((calls & PassKind.FixedUpdate) != 0) fixedUpdates.Expect();
+        if ((calls & PassKind.Update) != 0) updates.Expect();
+        if ((calls & PassKind.LateUpdate) != 0) lateUpdates.Expect();
+    }
+
+    private void ForgetInPasses(Component c)
+    {
+        if (!c.PassesExpected) return;
+        c.PassesExpected = false;
+        var calls = c.FrameCalls;
+        starts.Forget();
+        if ((calls & PassKind.FixedUpdate) != 0) fixedUpdates.Forget();
+        if ((calls & PassKind.Update) != 0) updates.Forget();
+        if ((calls & PassKind.LateUpdate) != 0) lateUpdates.Forget();
     }
 
     private void WakeIfActive(Component c)
@@ -90,7 +118,8 @@ public sealed partial class Engine
 
     internal void OnComponentActivated(Component c)
     {
-        if (c.IsDestroyed) return;
+        // A prepared copy's components wake once the copy is in the scene.
+        if (c.IsDestroyed || c.Owner.Offstage) return;
         if (!c.Awoken)
         {
             if (buildDepth == 0) WakeIfActive(c);
@@ -101,7 +130,7 @@ public sealed partial class Engine
 
     internal void OnComponentDeactivated(Component c)
     {
-        if (c.Awoken) NotifyDisable(c, stopRoutines: true);
+        if (c.Awoken && !c.Owner.Offstage) NotifyDisable(c, stopRoutines: true);
     }
 
     private void CommitPending()
@@ -175,6 +204,7 @@ public sealed partial class Engine
         Paths?.Forget(c);
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
+        ForgetInPasses(c);
         Singletons.Forget(c);
         components.NoteDestroyed();
         if (removeRecord) c.Owner.RemoveComponentRecord(c);

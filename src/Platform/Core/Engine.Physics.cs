@@ -12,7 +12,7 @@ public sealed partial class Engine
     /// <summary>Called when a node moves or an object's tag or layer changes.</summary>
     internal void NoteMoved(SceneObject o)
     {
-        if (o.MovedPending) return;
+        if (o.MovedPending || o.Offstage) return;
         o.MovedPending = true;
         movedObjects.Add(o);
     }
@@ -54,7 +54,8 @@ public sealed partial class Engine
         // already in place, and any child colliders are refreshed on the next query or step.
     }
 
-    private readonly List<TriggerEvent> triggerBuffer = new();
+    // Room for a crowded step's contacts from the start (a blast among a full field), so none grows it mid-battle.
+    private readonly List<TriggerEvent> triggerBuffer = new(512);
 
     private void DispatchTriggers()
     {
@@ -72,7 +73,7 @@ public sealed partial class Engine
         }
     }
 
-    private readonly List<Component> tellBuffer = new();
+    private readonly List<Component> tellBuffer = new(16);
 
     private void Tell(Collider2D self, Collider2D other, bool enter)
     {
@@ -114,7 +115,8 @@ public sealed partial class Engine
         return CollectColliders(results);
     }
 
-    private readonly List<Shape2D> shapeBuffer = new();
+    // Room for a query over a full field of units and buildings.
+    private readonly List<Shape2D> shapeBuffer = new(512);
 
     private int CollectColliders(List<Collider2D> results)
     {

@@ -18,8 +18,9 @@ public sealed class GridPathFinder
     private const float DiagonalCost = 1.41421356f;
 
     // Neighbour order is fixed so equal-cost routes always come out the same way.
-    private static readonly int[] StepX = [1, 0, -1, 0, 1, -1, -1, 1];
-    private static readonly int[] StepY = [0, 1, 0, -1, 1, 1, -1, -1];
+    // Read straight from the program's data: no array to make the first time a path is searched.
+    private static ReadOnlySpan<int> StepX => [1, 0, -1, 0, 1, -1, -1, 1];
+    private static ReadOnlySpan<int> StepY => [0, 1, 0, -1, 1, 1, -1, -1];
 
     private readonly PathGrid grid;
     private readonly PathNodeHeap open;

@@ -19,8 +19,16 @@ public sealed class PathResult
         ErrorText = errorText;
     }
 
-    /// <summary>A result the path service fills again for each answer to the same requester.</summary>
-    internal PathResult() : this(true, NoCorners, "") { }
+    /// <summary>
+    /// A result the path service fills again for each answer to the same requester, with its corner
+    /// room made now.
+    /// </summary>
+    internal static PathResult Reusable()
+    {
+        var result = new PathResult(true, NoCorners, "");
+        _ = result.CornerBuffer;
+        return result;
+    }
 
     public bool Error { get; private set; }
 

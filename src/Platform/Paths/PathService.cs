@@ -10,7 +10,8 @@ namespace Platform;
 /// Each requester has at most one request pending: asking again replaces the old one.
 /// A requester gets the same <see cref="PathResult"/> object with every path found, filled anew: its
 /// corners stay as they are until the next path found for that requester (a failed answer is a shared
-/// object of its own and leaves them alone), so answering allocates nothing.
+/// object of its own and leaves them alone). The entries and answer objects for as many walkers as the
+/// service expects are made with it, so neither asking nor answering allocates in the middle of a battle.
 /// </summary>
 public sealed class PathService
 {
@@ -27,15 +28,20 @@ public sealed class PathService
         public bool Finished;
     }
 
+    /// <summary>Walkers a service makes room for unless told otherwise: a battle's enemies and its squad.</summary>
+    public const int DefaultExpectedWalkers = 256;
+
     // Request order lives in the list; the dictionary only finds a requester's entry and is never walked.
-    // Each sized for a battle's walkers from the start (every enemy the field holds, and the squad).
-    private const int ExpectedWalkers = 256;
-    private readonly List<Pending> queue = new(ExpectedWalkers);
-    private readonly Dictionary<object, Pending> byRequester = new(ExpectedWalkers, ReferenceEqualityComparer.Instance);
-    private readonly Stack<Pending> spare = new(ExpectedWalkers);
-    // Each requester's answer object, filled again for its next found path, so answering allocates nothing.
-    private readonly Dictionary<object, PathResult> results = new(ExpectedWalkers, ReferenceEqualityComparer.Instance);
-    private readonly List<Vector2> scratch = [];
+    private readonly List<Pending> queue;
+    private readonly Dictionary<object, Pending> byRequester;
+    private readonly Stack<Pending> spare;
+    // Each requester's answer object, filled again for its next found path; a newcomer takes one of the
+    // spares made with the service.
+    private readonly Dictionary<object, PathResult> results;
+    private readonly Stack<PathResult> spareResults;
+    // Room for a path across any map the game has, so a long search never grows it.
+    private readonly List<Vector2> scratch = new(ScratchCorners);
+    private const int ScratchCorners = 256;
     // Failures carry one of a few fixed reasons; one shared answer each.
     private readonly Dictionary<string, PathResult> failures = new(StringComparer.Ordinal);
 
@@ -48,9 +54,20 @@ public sealed class PathService
     private long ticksBegun;
     private int maxAnswersPerTick = DefaultMaxAnswersPerTick;
 
-    public PathService(PathGrid grid)
+    public PathService(PathGrid grid, int expectedWalkers = DefaultExpectedWalkers)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(expectedWalkers);
         finder = new GridPathFinder(grid);
+        queue = new List<Pending>(expectedWalkers);
+        byRequester = new Dictionary<object, Pending>(expectedWalkers, ReferenceEqualityComparer.Instance);
+        results = new Dictionary<object, PathResult>(expectedWalkers, ReferenceEqualityComparer.Instance);
+        spare = new Stack<Pending>(expectedWalkers);
+        spareResults = new Stack<PathResult>(expectedWalkers);
+        for (int i = 0; i < expectedWalkers; i++)
+        {
+            spare.Push(new Pending());
+            spareResults.Push(PathResult.Reusable());
+        }
     }
 
     public PathGrid Grid => finder.Grid;
@@ -149,7 +166,7 @@ public sealed class PathService
     private void Answer(Pending entry)
     {
         if (!results.TryGetValue(entry.Requester, out PathResult? kept))
-            results.Add(entry.Requester, kept = new PathResult());
+            results.Add(entry.Requester, kept = spareResults.Count > 0 ? spareResults.Pop() : PathResult.Reusable());
         PathResult result;
         if (finder.TryFindPath(entry.Start, entry.End, scratch, out string errorText))
         {

@@ -11,9 +11,11 @@ public sealed class PhysicsWorld
     public const float DefaultCellSize = 2f;
 
     private readonly SpatialHash hash;
-    private readonly List<Shape2D> shapes = new();
-    private readonly List<Body2D> bodies = new();
-    private readonly List<Shape2D> syncQueue = new();
+    // Room for a crowded battle's shapes from the start, as for its contacts below.
+    private readonly List<Shape2D> shapes = new(ExpectedShapes);
+    private readonly List<Body2D> bodies = new(ExpectedShapes);
+    private readonly List<Shape2D> syncQueue = new(ExpectedShapes);
+    private const int ExpectedShapes = 1024;
     private readonly List<TriggerEvent> events = new(ExpectedContacts);
     // The shapes of each layer, so a query over a few sparse layers asks them directly instead of
     // sweeping every cell of a wide circle.
@@ -27,7 +29,7 @@ public sealed class PhysicsWorld
     // from before, and those found afresh, are merged into the step's list.
     private readonly List<Contact> keptContacts = new(ExpectedContacts);
     private readonly List<Contact> freshContacts = new(ExpectedContacts);
-    private readonly List<Shape2D> contactQueue = new();
+    private readonly List<Shape2D> contactQueue = new(ExpectedShapes);
     private int layersVersion;
     private const int ExpectedContacts = 2048;
 
@@ -194,8 +196,12 @@ public sealed class PhysicsWorld
         return Overlap(area, layerMask, results);
     }
 
-    /// <summary>Makes the broad phase's cells over a map's rectangle now, with room for a crowd in each.</summary>
-    public void ReserveCells(Vector2 min, Vector2 max, int shapesPerCell = 8) => hash.Reserve(new Aabb(min, max), shapesPerCell);
+    /// <summary>
+    /// Makes the broad phase's cells over a map's rectangle now, with room for a crowd in each, and room
+    /// ahead for <paramref name="crowdedCells"/> cells that a crowd fills past that.
+    /// </summary>
+    public void ReserveCells(Vector2 min, Vector2 max, int shapesPerCell = 8, int crowdedCells = 0) =>
+        hash.Reserve(new Aabb(min, max), shapesPerCell, crowdedCells);
 
     internal void QueueSync(Shape2D shape) => syncQueue.Add(shape);
 

@@ -10,7 +10,8 @@ namespace Platform;
 public sealed class Rigidbody2D : Component
 {
     private readonly Body2D body = new();
-    private readonly List<Collider2D> colliders = new();
+    // Made with room for a unit's few shapes, so the first attach (at the unit's first show) grows nothing.
+    private readonly List<Collider2D> colliders = new(4);
 
     public Vector2 Velocity
     {

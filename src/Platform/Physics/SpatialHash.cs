@@ -8,6 +8,9 @@ namespace Platform;
 internal sealed class SpatialHash
 {
     private readonly Dictionary<long, List<Shape2D>> cells = new();
+    // Larger lists made ahead for the few cells a crowd fills past their room: a full cell trades its
+    // list for one of these instead of growing it in the middle of play.
+    private readonly Stack<List<Shape2D>> roomyLists = new();
     private readonly float inverseCellSize;
 
     public SpatialHash(float cellSize)
@@ -44,6 +47,12 @@ internal sealed class SpatialHash
                     list = new List<Shape2D>();
                     cells.Add(key, list);
                 }
+                else if (list.Count == list.Capacity && roomyLists.TryPop(out var roomy) && roomy.Capacity > list.Count)
+                {
+                    // Same shapes in the same order, in a list with room to spare.
+                    roomy.AddRange(list);
+                    cells[key] = list = roomy;
+                }
                 list.Add(shape);
             }
         }
@@ -56,10 +65,12 @@ internal sealed class SpatialHash
 
     /// <summary>
     /// Makes every cell under <paramref name="bounds"/> now, with room for a crowd, so units first walking
-    /// into a part of the map do not make cells in the middle of play.
+    /// into a part of the map do not make cells in the middle of play; and <paramref name="crowdedCells"/>
+    /// lists of four times that room for the cells a crowd fills past it.
     /// </summary>
-    public void Reserve(in Aabb bounds, int shapesPerCell)
+    public void Reserve(in Aabb bounds, int shapesPerCell, int crowdedCells = 0)
     {
+        for (int i = 0; i < crowdedCells; i++) roomyLists.Push(new List<Shape2D>(shapesPerCell * 4));
         CellRange(bounds, out int minX, out int minY, out int maxX, out int maxY);
         cells.EnsureCapacity(cells.Count + (maxX - minX + 1) * (maxY - minY + 1));
         for (int y = minY; y <= maxY; y++)

@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Platform;
 
 /// <summary>
@@ -15,7 +12,9 @@ public sealed class InvokeScheduler
     {
         public Component Target = null!;
         public string Operation = "";
-        public Action Call = null!;
+        public Action<Component> Call = null!;
+        // The next of the same component's calls: each component knows its own, with no list of its own to make.
+        public Pending? NextOfTarget;
         public float Delay;
         public float Interval; // negative: once
         public float Elapsed;
@@ -23,13 +22,11 @@ public sealed class InvokeScheduler
         public bool Cancelled;
     }
 
-    // Operation look-up is by type and name; the table is shared by every engine, it only caches reflection.
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-
     // Room for a battle's worth of calls in flight from the start (a few hundred units each with one
     // or two), so the lists do not grow in the middle of one.
     private readonly List<Pending> pending = new(ExpectedCalls);
-    // Finished entries, kept for the next call: pooled objects schedule calls on every use.
+    // Finished entries, kept for the next call: pooled objects schedule calls on every use. Made
+    // with the scheduler, so the first few hundred calls in flight take entries made before play.
     private readonly Stack<Pending> spare = new(ExpectedCalls);
     private const int ExpectedCalls = 256;
     private readonly Predicate<Pending> dropIfDone;
@@ -39,6 +36,7 @@ public sealed class InvokeScheduler
     {
         this.clock = clock;
         dropIfDone = DropIfDone;
+        for (int i = 0; i < ExpectedCalls; i++) spare.Push(new Pending());
     }
 
     public int Count => pending.Count(p => !p.Cancelled);
@@ -48,7 +46,8 @@ public sealed class InvokeScheduler
         var p = spare.Count > 0 ? spare.Pop() : new Pending();
         p.Target = target;
         p.Operation = operation;
-        p.Call = BoundCall(target, operation);
+        p.Call = OperationTable.Of(target.GetType()).Find(operation)
+            ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless operation named '{operation}'", nameof(operation));
         p.Delay = Math.Max(0f, delay);
         p.Interval = interval;
         p.Elapsed = 0f;
@@ -56,44 +55,19 @@ public sealed class InvokeScheduler
         p.Cancelled = false;
         pending.Add(p);
         // Each component knows its own calls, so cancelling them (and destroying it) never walks everyone's.
-        (target.invokes ??= new List<Pending>()).Add(p);
-    }
-
-    // The operation bound to its component, made once per component and name.
-    private static Action BoundCall(Component target, string operation)
-    {
-        var calls = target.invokeCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (calls.TryGetValue(operation, out var call)) return call;
-        var method = Methods.GetOrAdd((target.GetType(), operation), static key => FindOperation(key.Item1, key.Item2))
-            ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless operation named '{operation}'", nameof(operation));
-        call = (Action)method.CreateDelegate(typeof(Action), target);
-        calls.Add(operation, call);
-        return call;
-    }
-
-    private static MethodInfo? FindOperation(Type type, string name)
-    {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null && m.ReturnType == typeof(void)) return m;
-        }
-        return null;
+        p.NextOfTarget = target.invokes;
+        target.invokes = p;
     }
 
     internal void Cancel(Component target, string? operation)
     {
-        var own = target.invokes;
-        if (own is null) return;
-        foreach (var p in own)
+        for (var p = target.invokes; p is not null; p = p.NextOfTarget)
             if (operation is null || p.Operation == operation) p.Cancelled = true;
     }
 
     internal bool IsPending(Component target, string operation)
     {
-        var own = target.invokes;
-        if (own is null) return false;
-        foreach (var p in own)
+        for (var p = target.invokes; p is not null; p = p.NextOfTarget)
             if (!p.Cancelled && p.Operation == operation) return true;
         return false;
     }
@@ -122,7 +96,7 @@ public sealed class InvokeScheduler
                 p.Elapsed = Math.Min(p.Elapsed - p.Delay, p.Interval);
                 p.Delay = p.Interval;
             }
-            p.Call();
+            p.Call(p.Target);
         }
         pending.RemoveAll(dropIfDone);
     }
@@ -130,11 +104,21 @@ public sealed class InvokeScheduler
     private bool DropIfDone(Pending p)
     {
         if (!p.Cancelled) return false;
-        p.Target.invokes?.Remove(p);
+        Unlink(p);
         p.Target = null!;
         p.Call = null!;
         spare.Push(p);
         return true;
+    }
+
+    private static void Unlink(Pending p)
+    {
+        var target = p.Target;
+        if (target.invokes == p) target.invokes = p.NextOfTarget;
+        else
+            for (var q = target.invokes; q is not null; q = q.NextOfTarget)
+                if (q.NextOfTarget == p) { q.NextOfTarget = p.NextOfTarget; break; }
+        p.NextOfTarget = null;
     }
 
     internal void CancelAllOf(Component target) => Cancel(target, null);

@@ -14,8 +14,8 @@ public abstract class Component
     private SceneObject? owner;
     private bool enabled = true;
     internal List<Routine>? routines;
-    internal List<InvokeScheduler.Pending>? invokes;
-    internal Dictionary<string, Action>? invokeCalls;
+    // The newest of this component's delayed calls; each names the next.
+    internal InvokeScheduler.Pending? invokes;
 
     internal SceneObject? OwnerOrNull => owner;
 
@@ -43,6 +43,9 @@ public abstract class Component
     /// <summary>The frame calls this component's class has, and the passes it is in now.</summary>
     internal PassKind FrameCalls { get; set; }
     internal PassKind InPasses { get; set; }
+
+    /// <summary>The passes keep room for this component (counted once, when it is registered or prepared).</summary>
+    internal bool PassesExpected { get; set; }
 
     public bool IsDestroyed { get; internal set; }
 

@@ -196,10 +196,11 @@ public sealed class SceneNode
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
-        Owner.Engine.DetachRoot(Owner, parent is null);
+        // An object made ahead for a prepared copy is in no root list until it is brought in.
+        if (!Owner.Offstage) Owner.Engine.DetachRoot(Owner, parent is null);
         parent?.children.Remove(this);
         parent = newParent;
-        if (newParent is null) Owner.Engine.AttachRoot(Owner);
+        if (newParent is null) { if (!Owner.Offstage) Owner.Engine.AttachRoot(Owner); }
         else newParent.children.Add(this);
         MarkWorldStale();
 
@@ -247,4 +248,9 @@ public sealed class SceneNode
     }
 
     internal void RemoveChildOnDestroy(SceneNode child) => children.Remove(child);
+
+    // Children promised a place here (prepared copies not yet brought in), so taking them in grows nothing.
+    private int promisedChildren;
+
+    internal void PromiseChild() => children.EnsureCapacity(children.Count + ++promisedChildren);
 }

@@ -13,13 +13,32 @@ public sealed class SceneObject
     public SceneObject(string name = "SceneObject")
     {
         Engine = Engine.Current ?? throw new InvalidOperationException("no engine is running on this thread");
-        Id = Engine.NextObjectId();
         Name = name;
         Node = new SceneNode(this);
         Scene = Engine.ActiveScene;
         ActiveInHierarchy = true;
+        if (Engine.IsPreparing)
+        {
+            // Made ahead: it takes its number and its place when it is brought in.
+            Offstage = true;
+            Engine.NotePrepared(this);
+            return;
+        }
+        Id = Engine.NextObjectId();
         Engine.AttachRoot(this);
     }
+
+    /// <summary>A prepared copy's object joins the scene: its creation number now, as if made now.</summary>
+    internal void JoinScene()
+    {
+        Offstage = false;
+        Id = Engine.NextObjectId();
+        Scene = Engine.ActiveScene;
+        Engine.NoteMoved(this);
+    }
+
+    /// <summary>Made ahead for a prepared copy and not in the scene yet: the engine does not know it.</summary>
+    internal bool Offstage { get; private set; }
 
     /// <summary>Creates an object as the last child of <paramref name="parent"/>.</summary>
     public SceneObject(string name, SceneObject parent) : this(name)
@@ -31,7 +50,7 @@ public sealed class SceneObject
     public Engine Engine { get; }
 
     /// <summary>Creation sequence number: a stable order for everything that must not depend on hashing.</summary>
-    public long Id { get; }
+    public long Id { get; private set; }
 
     public string Name { get; set; }
 
@@ -114,7 +133,8 @@ public sealed class SceneObject
         component.Attach(this);
         components.Add(component);
         ComponentsVersion++;
-        Engine.RegisterComponent(component);
+        if (Offstage) Engine.NotePrepared(component);
+        else Engine.RegisterComponent(component);
         return component;
     }
 

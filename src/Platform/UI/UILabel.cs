@@ -19,6 +19,15 @@ public sealed class UILabel : UIGraphic
     /// <summary>The text as the draw list reads it; no string is made for text set from characters.</summary>
     public ReadOnlyMemory<char> Characters => text is not null ? text.AsMemory() : chars.AsMemory(0, charCount);
 
+    /// <summary>
+    /// Makes room now for a text of <paramref name="count"/> characters set with <see cref="SetText"/>:
+    /// a pooled label made while a battle loads then shows its first number without growing.
+    /// </summary>
+    public void ReserveCharacters(int count)
+    {
+        if (chars.Length < count) Array.Resize(ref chars, count);
+    }
+
     /// <summary>Sets the text from characters, copied into the label's own room (grown only for a longer text).</summary>
     public void SetText(ReadOnlySpan<char> value)
     {

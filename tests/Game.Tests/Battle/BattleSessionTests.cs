@@ -120,6 +120,34 @@ public class BattleSessionTests
         Assert.All(village.Squad.currentPetList, p => Assert.False(p.shieldOn));
     }
 
+    [Fact]
+    public void A_handler_that_raises_again_inside_a_raise_sees_the_handlers_of_that_moment_and_the_outer_walk_goes_on()
+    {
+        var session = new BattleSession();
+        var seen = new List<string>();
+        var late = new Unit();
+        bool nested = false;
+        Win_game.StartStopCo first = check =>
+        {
+            seen.Add($"first {check}");
+            if (nested) return;
+            nested = true;
+            // Joins during the raise: the inner raise calls it, the outer one (already copied) does not.
+            session.PauseCo += late.Handler;
+            session.Run();
+        };
+        var standing = Enumerable.Range(0, 600).Select(_ => new Unit()).ToList();
+        session.PauseCo += first;
+        foreach (var u in standing) session.PauseCo += u.Handler;
+
+        session.Freeze();
+
+        Assert.Equal(["first False", "first True"], seen);
+        Assert.True(late.Running);
+        // The outer raise (false) finished its walk after the inner one (true), over the same 600.
+        Assert.All(standing, u => Assert.False(u.Running));
+    }
+
     private sealed class Unit
     {
         public bool Running = true;

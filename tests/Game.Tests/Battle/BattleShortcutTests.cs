@@ -57,14 +57,8 @@ public class BattleShortcutTests
     [Fact]
     public void A_headless_autoplayed_battle_stops_at_its_result_with_one_summary_line()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "autoplay-end-" + Guid.NewGuid().ToString("N"));
-        using var engine = GameBoot.CreateEngine("Headless", dir, seed: 1, rasterise: false);
-        BattleShortcut.Arm(engine, 1, 1);
-        AutoPlay.Arm(engine);
-        engine.OpenScene(GameScenes.FirstScene);
-        using var backend = new HeadlessBackend();
-        var host = new GameHost(engine, backend) { MaxFrames = 60 * 60 * 30 };
-        var lines = new List<string>();
+        using var run = new HeadlessAutoplay();
+        var (engine, host, lines) = (run.Engine, run.Host, run.Lines);
         AutoPlayEnd.Arm(engine, host, lines.Add);
         host.Run();
         var line = Assert.Single(lines);
@@ -72,7 +66,6 @@ public class BattleShortcutTests
         Assert.True(host.FramesRun < host.MaxFrames);
         Assert.False(GameManager.Instance.IsGaming);
         Assert.True(engine.FindIncludingHidden("go_GameResult")!.ActiveInHierarchy);
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
     [Theory]

@@ -54,6 +54,37 @@ public class ScreenFeedbackTests
     }
 
     [Fact]
+    public void Numbers_of_a_crowd_moved_in_from_under_the_hud_do_not_pile_on_each_other()
+    {
+        using var b = new BattleRun();
+        b.QuietBuildings();
+        b.HoldFire();
+        b.Run.Step();
+        var numbers = b.Find<FloatingTextController>();
+        var view = b.Find<CameraController>().cam!;
+        // A crowd under the status cards: every number is moved in to the same edge of the field.
+        var crowd = Enumerable.Range(0, 8).Select(i =>
+        {
+            var unit = new SceneObject("Unit" + i);
+            unit.Node.Position = view.ScreenToWorld(new Vector2(40 + 20 * i, 250 + 15 * i));
+            return unit.Node;
+        }).ToArray();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 5 == 0)
+                foreach (var unit in crowd) numbers.FloatingText_Controller(unit, frame % 2 == 0 ? 1171f : 12.5f, 12.5f);
+            b.Run.Step();
+            var shown = numbers.Live;
+            for (int i = 0; i < shown.Count; i++)
+                for (int j = i + 1; j < shown.Count; j++)
+                {
+                    var overlap = Drawn(shown[i]).Intersect(Drawn(shown[j]));
+                    Assert.True(overlap.Width * overlap.Height == 0f, $"frame {frame}: {Drawn(shown[i])} and {Drawn(shown[j])} overlap");
+                }
+        }
+    }
+
+    [Fact]
     public void Numbers_and_bubbles_whose_unit_stands_under_the_hud_are_moved_into_the_field()
     {
         using var b = new BattleRun();

@@ -256,6 +256,27 @@ public class ActionButtonTests
         b.Step();
     }
 
+    [Fact]
+    public void While_a_strike_is_aimed_only_its_menu_its_inset_and_the_blocker_show_over_the_map()
+    {
+        using var b = new FlowBattle();
+        b.Info.MissileCnt = 1;
+        OpenMissileMenu(b);
+        b.Step();
+        var allowed = new[] { "go_missileMenu", "TouchCameraView", "go_clickHold" }.Select(b.Obj).ToHashSet();
+        var graphics = new List<UIGraphic>();
+        foreach (var canvas in new[] { "HUD", "Canvas" }) b.Obj(canvas).GetComponentsInChildren(graphics);
+        foreach (var g in graphics)
+        {
+            if (!g.IsActiveAndEnabled || g.Color.A <= 0.02f) continue;
+            bool mine = false;
+            for (var o = g.Owner; o is not null && !mine; o = o.Parent) mine = allowed.Contains(o);
+            var r = UIRect.Of(g.Owner).ScreenRect;
+            bool onScreen = r.Intersect(Platform.CanvasRect.Screen) is { Width: > 0f, Height: > 0f };
+            Assert.True(mine || !onScreen, $"'{g.Owner.Name}' under '{g.Owner.Parent?.Name}' shows at {r} over the strike overview");
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]

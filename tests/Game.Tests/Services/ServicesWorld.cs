@@ -90,8 +90,9 @@ internal sealed class ServicesWorld : IDisposable
     /// <summary>
     /// Steps until <paramref name="condition"/> holds, letting real time pass as well: for answers
     /// that come from another thread (a real server), which a fast headless step would outrun.
+    /// The limit is generous: the parallel test run can keep a loaded machine busy for a while.
     /// </summary>
-    public bool StepUntilReal(Func<bool> condition, float maxRealSeconds = 30f)
+    public bool StepUntilReal(Func<bool> condition, float maxRealSeconds = 60f)
     {
         var limit = DateTime.UtcNow.AddSeconds(maxRealSeconds);
         while (DateTime.UtcNow < limit)

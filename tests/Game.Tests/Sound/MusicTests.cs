@@ -60,6 +60,32 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void The_loop_mix_gives_the_very_samples_of_a_song_long_bus_scaled_clipped_and_folded()
+    {
+        var song = new LoopArrangement(bpm: 150, bars: 2);
+        var noise = new NoiseSource(7);
+        // Two parts with sound all the way into the overhang, the second louder at the loop point.
+        var parts = new[] { song.NewBus(), song.NewBus() };
+        foreach (var part in parts)
+            for (int i = 0; i < part.Length; i++) part[i] = 0.5f * noise.NextFloat();
+        for (int i = song.LoopSamples - 50; i < song.LoopSamples + 50; i++) parts[1][i] *= 3f;
+
+        var bus = song.NewBus();
+        var mix = new LoopMix(song);
+        foreach (var (part, gain) in new[] { (parts[0], 0.8f), (parts[1], 0.45f) })
+        {
+            Mix.Add(bus, part, 0, gain);
+            mix.Add(part, gain);
+        }
+        Mix.Scale(bus, 1f / Mix.Peak(bus));
+        Distortion.SoftClip(bus, 1.2f);
+        mix.Scale(1f / mix.Peak());
+        mix.SoftClip(1.2f);
+
+        Assert.Equal(song.Fold(bus), mix.Fold());
+    }
+
+    [Fact]
     public void Folding_lays_the_overhang_onto_the_start_of_the_loop()
     {
         var song = new LoopArrangement(bpm: 150, bars: 1);

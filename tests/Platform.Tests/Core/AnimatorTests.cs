@@ -42,10 +42,13 @@ public class AnimatorTests
         private void Hit() => Hits++;
     }
 
+    // Prepared when its object is made (a pooled copy) or at its start (any other): quiet either way.
+    // A component added after that is bound at the next event, which the count must see.
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_prepared_animator_plays_its_first_flags_triggers_and_events_without_allocating(bool prepare, bool quiet)
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, false)]
+    public void A_prepared_animator_plays_its_first_flags_triggers_and_events_without_allocating(bool prepare, bool componentAddedLate, bool quiet)
     {
         using var t = new TestEngine();
         var controller = UnitController();
@@ -64,15 +67,21 @@ public class AnimatorTests
         warm.SetTrigger("attack");
         t.Step(60);
 
-        var anim = Unit(out var counter);
-        if (prepare) anim.Prepare();
-        t.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        anim.SetBool("walk", true);
-        t.Step(40);
-        anim.SetTrigger("attack");
-        t.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Counter counter = null!;
+        long allocated = SteadyAllocation.Of(() =>
+        {
+            var anim = Unit(out counter);
+            if (prepare) anim.Prepare();
+            t.Step(2);
+            if (componentAddedLate) anim.Owner.AddComponent<Counter>();
+            return () =>
+            {
+                anim.SetBool("walk", true);
+                t.Step(40);
+                anim.SetTrigger("attack");
+                t.Step(30);
+            };
+        });
 
         Assert.True(counter.Hits >= 2);
         Assert.Equal(quiet, allocated == 0);

@@ -98,4 +98,50 @@ public class FramePassTests
     private sealed class Quiet : Component;
 
     private sealed class DerivedProbe : Probe;
+
+    private sealed class Walker : Component
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+        protected internal override void Update() => Steps++;
+        protected internal override void LateUpdate() => Steps++;
+    }
+
+    // Room is kept for every component that could join a pass from when it is made, so a pool made
+    // hidden at load and shown all at once later (a wave of enemies) grows none of the passes.
+    [Fact]
+    public void A_crowd_made_hidden_and_shown_later_joins_every_pass_without_allocating()
+    {
+        var engines = new List<TestEngine>();
+        Walker? last = null;
+        try
+        {
+            long allocated = SteadyAllocation.Of(() =>
+            {
+                var t = new TestEngine();
+                engines.Add(t);
+                var crowd = new SceneObject[300];
+                // Hidden before their build closes, as a pool's copies are, so none wakes or joins a pass yet.
+                using (t.Engine.BeginBuild())
+                    for (int i = 0; i < crowd.Length; i++)
+                    {
+                        crowd[i] = new SceneObject("walker");
+                        last = crowd[i].AddComponent<Walker>();
+                        crowd[i].SetActive(false);
+                    }
+                t.Step(2);
+                return () =>
+                {
+                    foreach (var o in crowd) o.SetActive(true);
+                    t.Step(2);
+                };
+            });
+            Assert.True(last!.Steps > 0);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            foreach (var t in engines) t.Dispose();
+        }
+    }
 }

@@ -80,6 +80,37 @@ public class InvokeTests
     }
 
     [Fact]
+    public void A_fresh_component_of_a_known_class_makes_and_cancels_its_first_calls_without_allocating()
+    {
+        // A pooled copy's first use: another of its class has run calls before, this one never has.
+        using var t = new TestEngine();
+        var warm = new SceneObject("warm").AddComponent<Caller>();
+        warm.InvokeRepeating(nameof(Caller.Bump), 0f, 0.05f);
+        warm.Invoke("Fire", 0.02f);
+        t.Step(4);
+        warm.CancelInvoke();
+        t.Step(1);
+        var fresh = new SceneObject("fresh").AddComponent<Caller>();
+        fresh.Calls.Capacity = 8;
+        t.Step(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.InvokeRepeating(nameof(Caller.Bump), 0f, 0.05f);
+        fresh.Invoke("Fire", 0.02f);
+        t.Step(4);
+        bool pending = fresh.IsInvoking(nameof(Caller.Bump));
+        fresh.CancelInvoke(nameof(Caller.Bump));
+        t.Step(3);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0, after - before);
+        Assert.True(pending);
+        Assert.False(fresh.IsInvoking(nameof(Caller.Bump)));
+        Assert.Single(fresh.Calls);
+        Assert.True(fresh.Other >= 2);
+    }
+
+    [Fact]
     public void An_unknown_operation_name_is_refused_at_once()
     {
         using var t = new TestEngine();

@@ -83,4 +83,48 @@ public class BackgroundContentTests
         t.Step(15);
         Assert.False(channel.IsPlaying);
     }
+
+    // A clip that can be made again holds its 16-bit samples only; the floats come back, the same, when asked for.
+    [Fact]
+    public async Task A_clip_that_can_be_made_again_lets_go_of_its_floats_and_makes_the_same_ones_when_asked()
+    {
+        var (clip, weak) = MakeCompact();
+        await clip.WhenReady;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(weak.TryGetTarget(out _), "the clip still holds the float samples it was made with");
+        Assert.True(clip.IsReady);
+        Assert.Equal(400, clip.FrameCount);
+        var expected = new short[400];
+        PcmConversion.ToInt16(Wave(), expected);
+        Assert.Equal(expected, clip.Pcm16);
+        Assert.Equal(Wave(), clip.Samples);
+    }
+
+    private static float[] Wave() => Enumerable.Range(0, 400).Select(i => MathF.Sin(i * 0.1f) * 1.2f).ToArray();
+
+    // Made out of the test's own frame, so nothing there keeps the first floats alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (AudioClip clip, WeakReference<float[]> first) MakeCompact()
+    {
+        var made = new TaskCompletionSource<float[]>();
+        var clip = new AudioClip("compact", made.Task, sampleRate: 100, remake: Wave);
+        Assert.False(clip.IsReady);
+        var samples = Wave();
+        made.SetResult(samples);
+        return (clip, new WeakReference<float[]>(samples));
+    }
+
+    [Fact]
+    public void A_clip_that_failed_to_be_made_says_so_when_its_samples_are_asked_for()
+    {
+        var made = new TaskCompletionSource<float[]>();
+        var clip = new AudioClip("broken", made.Task, remake: () => throw new InvalidDataException("no recipe"));
+        made.SetException(new InvalidDataException("synth failed"));
+
+        Assert.True(clip.IsReady);
+        Assert.Throws<InvalidDataException>(() => clip.Pcm16);
+        Assert.Throws<InvalidDataException>(() => clip.Samples);
+    }
 }

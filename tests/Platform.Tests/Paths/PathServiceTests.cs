@@ -118,6 +118,28 @@ public class PathServiceTests
     }
 
     [Fact]
+    public void Newcomers_up_to_the_expected_walkers_ask_and_get_their_first_paths_without_allocating()
+    {
+        // Room for 41: the 40 measured and the one that searches first.
+        var service = new PathService(new PathGrid(10, 5, Vector2.Zero, 1f), expectedWalkers: 41);
+        var units = Enumerable.Range(0, 40).Select(_ => new object()).ToArray();
+        int found = 0;
+        Action<PathResult> answer = r => { if (!r.Error) found++; };
+        // One search first, so the finder's own first-use work is not what is measured.
+        service.Request(new object(), Left, Right, answer);
+        service.Tick();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var u in units) service.Request(u, Left, Right, answer);
+        service.Tick();
+        service.Tick();
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0, after - before);
+        Assert.Equal(41, found);
+    }
+
+    [Fact]
     public void RequestFromACallback_WaitsForTheFollowingTick()
     {
         var service = NewService();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tests.Core;
 
 namespace Platform.Tests.Physics;
 
@@ -27,6 +28,40 @@ public class CellReserveTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(walkers[0].Position.X > 40f);
+        Assert.True(quiet == (allocated == 0), $"{allocated} bytes");
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_crowd_past_a_cells_room_takes_a_list_made_ahead_and_keeps_every_shape(int crowdedCells, bool quiet)
+    {
+        PhysicsWorld world = null!;
+        var dots = new List<Shape2D>();
+        long allocated = SteadyAllocation.Of(() =>
+        {
+            world = new PhysicsWorld();
+            world.ReserveCells(new Vector2(-2f, -2f), new Vector2(20f, 4f), shapesPerCell: 4, crowdedCells);
+            // Thirteen small dots that never touch, three to a cell away to the right to begin with.
+            dots.Clear();
+            for (int i = 0; i < 13; i++)
+            {
+                var dot = new CircleShape(0.01f) { IsTrigger = true, Position = new Vector2(4.5f + 2f * (i / 3) + 0.1f * (i % 3), 0.5f) };
+                world.Add(dot);
+                dots.Add(dot);
+            }
+            world.Step(0.02f);
+            // All walk into the cell at the origin: past its room of four, within the roomy list's sixteen.
+            return () =>
+            {
+                for (int i = 0; i < dots.Count; i++) dots[i].Position = new Vector2(0.2f + 0.1f * i, 0.5f);
+                world.Step(0.02f);
+            };
+        });
+
+        var found = new List<Shape2D>(32);
+        world.OverlapCircle(new Vector2(1f, 0.5f), 0.95f, ~0, found);
+        Assert.Equal(dots, found);
         Assert.True(quiet == (allocated == 0), $"{allocated} bytes");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tests.Core;
 
 namespace Platform.Tests.Physics;
 
@@ -146,13 +147,15 @@ public class OverlapQueryTests
         world.OverlapCircle(new Vector2(5f, 5f), 3f, All, results);
         world.OverlapBox(new Vector2(5f, 5f), new Vector2(4f, 2f), 30f, All, results);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = SteadyAllocation.Of(() =>
         {
-            world.OverlapCircle(new Vector2(5f, 5f), 3f, All, results);
-            world.OverlapBox(new Vector2(5f, 5f), new Vector2(4f, 2f), 30f, All, results);
-        }
+            for (int i = 0; i < 50; i++)
+            {
+                world.OverlapCircle(new Vector2(5f, 5f), 3f, All, results);
+                world.OverlapBox(new Vector2(5f, 5f), new Vector2(4f, 2f), 30f, All, results);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tests.Core;
 
 namespace Platform.Tests.Physics;
 
@@ -202,11 +203,13 @@ public class TriggerContactTests
         world.Step(0.02f);
         world.Step(0.02f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-            world.Step(0.02f);
+        long allocated = SteadyAllocation.Of(() =>
+        {
+            for (int i = 0; i < 20; i++)
+                world.Step(0.02f);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tests.Core;
 
 namespace Platform.Tests.UI;
 
@@ -245,11 +246,12 @@ public class UIDrawListTests
         var commands = new List<UIDrawCommand>();
         UIDrawList.Build(engine, commands);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) UIDrawList.Build(engine, commands);
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = SteadyAllocation.Of(() =>
+        {
+            for (int i = 0; i < 10; i++) UIDrawList.Build(engine, commands);
+        });
 
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(12 * 2 + 4, commands.Count); // cell images and labels; view, push, content, pop
     }
 }

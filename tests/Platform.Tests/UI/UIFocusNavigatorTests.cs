@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tests.Core;
 
 namespace Platform.Tests.UI;
 
@@ -485,11 +486,13 @@ public class UIFocusNavigatorTests
         rig.Clicks.Clear();
         rig.Clicks.Capacity = 64; // the test's own record of clicks must not count
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 40; i++) Frame(i);
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = SteadyAllocation.Of(() =>
+        {
+            rig.Clicks.Clear();
+            for (int i = 0; i < 40; i++) Frame(i);
+        });
 
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(10, rig.Clicks.Count);
     }
 

@@ -41,6 +41,22 @@ public class UILabelCharactersTests
     }
 
     [Fact]
+    public void A_label_given_room_ahead_shows_its_first_number_without_allocating()
+    {
+        var (engine, label) = Rig();
+        using (engine)
+        {
+            label.ReserveCharacters(16);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            label.SetText("1,234,567.8");
+            long after = GC.GetAllocatedBytesForCurrentThread();
+
+            Assert.Equal(0, after - before);
+            Assert.Equal("1,234,567.8", label.Characters.ToString());
+        }
+    }
+
+    [Fact]
     public void A_counter_that_changes_every_frame_allocates_nothing_once_its_label_has_room()
     {
         var (engine, label) = Rig();

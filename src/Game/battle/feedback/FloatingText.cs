@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using SquadShooter.Frame;
 
@@ -12,6 +13,10 @@ public sealed class FloatingText : BattlePart
     /// <summary>The unit this number is over, and the controller that keeps its row.</summary>
     internal SceneNode? target;
     internal FloatingTextController? controller;
+
+    /// <summary>Where the number stands on the canvas (its centre), as placed, and how wide it stands at its largest.</summary>
+    internal Vector2 at;
+    internal float width;
 
     private double hideAt;
     private bool showing;

@@ -5,10 +5,10 @@ using SquadShooter.Frame;
 namespace SquadShooter.Battle;
 
 /// <summary>
-/// Places the damage numbers: red for a plain hit, blue for a critical one, over the hit unit. The
-/// numbers of one unit stand in a column, one row each, so quick hits never land on each other; a
-/// unit that is hit faster than its numbers fade retires its oldest. A number over the HUD is moved
-/// into the safe field.
+/// Places the damage numbers: red for a plain hit, blue for a critical one, over the hit unit. No two
+/// numbers on screen lie across each other: the numbers of one unit stand in a column, one row each,
+/// and those of units crowded together step aside the same way; where there is no room left the
+/// oldest in the way goes first. A number over the HUD is moved into the safe field.
 /// </summary>
 public sealed class FloatingTextController : BattlePart
 {
@@ -18,10 +18,10 @@ public sealed class FloatingTextController : BattlePart
     /// <summary>Canvas pixels from one row of a unit's numbers to the next: a number at the top of its pop is this tall.</summary>
     public const float RowHeight = 36f;
 
-    /// <summary>Numbers of one unit farther apart than this side to side are not in one column.</summary>
+    /// <summary>The width taken for a number whose text is not known.</summary>
     public const float ColumnWidth = 150f;
 
-    /// <summary>The most numbers one unit shows at once.</summary>
+    /// <summary>How many rows above its unit a number may climb for room.</summary>
     public const int MaxRows = 5;
 
     public View? cam;
@@ -49,22 +49,32 @@ public sealed class FloatingTextController : BattlePart
         float number = critical ? _sumPower : _power;
         var text = Pooler.GetPoolFloatingText();
         text.Owner.SetActive(true);
+        text.FloatingTextDamage(number, critical ? CriticalHit : PlainHit);
         var p = _tr.Position;
         cam ??= battle?.MainView;
         var screen = cam is null ? Vector2.Zero : cam.WorldToScreen(new Vector3(p.X, p.Y - 0.5f, p.Z));
-        if (safeField is not null) screen += safeField.Nudge(RowRect(screen));
-        var at = FreeRow(_tr, screen);
+        float width = WidthOf(text);
+        if (safeField is not null) screen += safeField.Nudge(new CanvasRect(screen.X - width * 0.5f, screen.Y - RowHeight * 0.5f, width, RowHeight));
+        var at = FreeRow(screen, width);
         text.target = _tr;
         text.controller = this;
+        text.at = at;
+        text.width = width;
         live.Add(text);
         UIRect.Of(text.Owner).AnchoredPosition = at;
-        text.FloatingTextDamage(number, critical ? CriticalHit : PlainHit);
     }
 
-    private static CanvasRect RowRect(Vector2 centre) => new(centre.X - ColumnWidth * 0.5f, centre.Y - RowHeight * 0.5f, ColumnWidth, RowHeight);
+    /// <summary>How wide a number stands at the top of its pop: a digit is about 0.6 of the font size.</summary>
+    private static float WidthOf(FloatingText text) =>
+        text.txt is null ? ColumnWidth : text.txt.Characters.Length * text.txt.FontSize * 0.6f * FloatingTextTemplate.LargestPop;
 
-    /// <summary>The first row of the unit's column that no number of it holds: up the screen, or down where the field's top is near.</summary>
-    private Vector2 FreeRow(SceneNode target, Vector2 start)
+    /// <summary>
+    /// The first row above the point (below it where the field's top is near) that no number on screen
+    /// lies across. Numbers of one unit so stack in a column, and numbers of units crowded together (or
+    /// moved in from under the HUD to one edge) stand apart too; when every row is taken the oldest
+    /// number in the way makes room.
+    /// </summary>
+    private Vector2 FreeRow(Vector2 start, float width)
     {
         float top = safeField?.Rect.Y ?? 0f;
         float step = start.Y - (MaxRows - 0.5f) * RowHeight < top ? RowHeight : -RowHeight;
@@ -73,27 +83,21 @@ public sealed class FloatingTextController : BattlePart
             for (int row = 0; row < MaxRows; row++)
             {
                 var at = start + new Vector2(0f, row * step);
-                if (!Taken(target, at)) return at;
+                if (InTheWay(at, width) is null) return at;
             }
-            // Every row is taken: the oldest number of the unit makes room.
-            foreach (var n in live)
-                if (n.target == target)
-                {
-                    n.Retire();
-                    break;
-                }
+            InTheWay(start, width)!.Retire();
         }
     }
 
-    private bool Taken(SceneNode target, Vector2 at)
+    /// <summary>The oldest number on screen that a number of this width at this point would lie across.</summary>
+    private FloatingText? InTheWay(Vector2 at, float width)
     {
         foreach (var n in live)
         {
-            if (n.target != target) continue;
-            var d = UIRect.Of(n.Owner).AnchoredPosition - at;
-            if (MathF.Abs(d.Y) < RowHeight && MathF.Abs(d.X) < ColumnWidth) return true;
+            var d = n.at - at;
+            if (MathF.Abs(d.Y) < RowHeight && MathF.Abs(d.X) < (n.width + width) * 0.5f) return n;
         }
-        return false;
+        return null;
     }
 
     /// <summary>A number gone back to the pool leaves its row.</summary>

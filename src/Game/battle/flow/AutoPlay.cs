@@ -36,7 +36,7 @@ public partial class AutoPlay : BattlePart
     public const float DangerDistance = 9f;
 
     /// <summary>Actions pressed so far, in order (for tests and the run log).</summary>
-    public readonly List<Win_game.ClickType> Pressed = new();
+    public readonly List<Win_game.ClickType> Pressed = new(256);
 
     private Win_game? hud;
     private PetController? squad;
@@ -177,8 +177,12 @@ public partial class AutoPlay : BattlePart
         striking = false;
     }
 
-    private readonly List<(float d, Vector3 at)> targetBuffer = new();
+    // Room for a field of big enemies and a strike's pins, made with the player, not at its first strike.
+    private readonly List<(float d, Vector3 at)> targetBuffer = new(64);
+    private readonly List<Vector3> strikeTargets = new(16);
+    private static readonly Comparison<(float d, Vector3 at)> NearestFirst = static (a, b) => a.d.CompareTo(b.d);
 
+    /// <summary>Where the next strike's pins go; the list is the player's own, refilled for each strike.</summary>
     private List<Vector3> StrikeTargets(int count)
     {
         targetBuffer.Clear();
@@ -194,8 +198,9 @@ public partial class AutoPlay : BattlePart
                 if (enemy.enemyKingBig) targetBuffer.Add((Dist2(at, from), at));
             }
         }
-        targetBuffer.Sort((a, b) => a.d.CompareTo(b.d));
-        var result = new List<Vector3>(count);
+        targetBuffer.Sort(NearestFirst);
+        var result = strikeTargets;
+        result.Clear();
         for (int i = 0; i < targetBuffer.Count && i < count; i++) result.Add(targetBuffer[i].at);
         while (king is { } k && result.Count < count) result.Add(k);
         return result;

@@ -32,7 +32,8 @@ public class Destination : BattlePart
 
     // Hunters standing on the goal now: one that is already there when the stone goes (or the key
     // arrives) has no new entry to report, and must not be left waiting on an open goal.
-    private readonly List<Collider2D> inside = new();
+    private readonly List<Collider2D> inside = new(8);
+    private static readonly Predicate<Collider2D> Gone = static c => c.IsDestroyed || !c.Owner.ActiveInHierarchy;
 
     public bool Occupied => inside.Count > 0;
 
@@ -47,7 +48,7 @@ public class Destination : BattlePart
     /// <summary>Runs the goal's test again for a hunter already standing on it (the key has just arrived).</summary>
     public void RecheckOccupied()
     {
-        inside.RemoveAll(c => c.IsDestroyed || !c.Owner.ActiveInHierarchy);
+        inside.RemoveAll(Gone);
         if (inside.Count > 0 && !isStone) KeyCheck();
     }
 

@@ -37,7 +37,8 @@ public class FallItemController : BattlePart
     private float wait;
 
     // Drops that are out on the map (lying or flying), in the order they fell.
-    private readonly List<FallItem> outstanding = new();
+    // Room for every building's drop at once, so a drop never grows the list in the middle of a battle.
+    private readonly List<FallItem> outstanding = new(64);
 
     public IReadOnlyList<FallItem> Outstanding => outstanding;
 

@@ -324,7 +324,7 @@ public static class StageFlowSceneParts
         var canvas = ctx.Canvas;
         hud.go_playerInfo = canvas.FindChild("go_playerInfo");
         // The rest of the HUD's rim goes with them while a strike is aimed, so the whole map shows.
-        foreach (var name in new[] { "StageInfo", "keyObj", "OptionButton", "SelectDestination", "AutoButton", "LeaderChangeButton", "KeyHint" })
+        foreach (var name in new[] { "StageInfo", "keyObj", "OptionButton", "SelectDestination", "AutoButton", "LeaderChangeButton", "KeyHintPlate" })
             if (ctx.Hud.FindChild(name) is { } part) hud.hudRim.Add(part);
         hud.go_miniMap = ctx.Hud.FindChild("go_miniMap");
         hud.go_joyStick = ctx.Hud.FindChild("go_joyStick");

@@ -67,7 +67,7 @@ public static class SupplyShopWindow
         // Three lines of description with room between them, under the slots.
         var desBox = UiBuild.Panel(area, "Description", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ContentSize.X, 96), SpriteNames.PanelDark);
         UIRect.Of(desBox).Pivot = new Vector2(0.5f, 1f);
-        var des = UiBuild.Label(desBox, "go_description", "아이템을 누르면 설명이 나옵니다.", 21f, new Vector2(0.5f), Vector2.Zero, new Vector2(ContentSize.X - 60, 88));
+        var des = UiBuild.Label(desBox, "go_description", "아이템을 누르면 설명이 나옵니다.", 20f, new Vector2(0.5f), Vector2.Zero, new Vector2(ContentSize.X - 60, 88));
         des.Wrap = true;
         shop.go_description = des;
     }

@@ -68,7 +68,7 @@ public partial class Win_game
     public UILabel? missileMenuTargetCnt, missileMenuNoTargetTxt;
 
     private static readonly Vector2 AlarmsAway = new(1000f, 0f);
-    private readonly Dictionary<UIButton, Routine> coolDowns = new();
+    private readonly Dictionary<UIButton, Routine> coolDowns = new(8);
     private static readonly WaitForSeconds CoolDownStep = new(0.01f);
 
     private PlayerInfo? Counts => playerInfo ??= battle?.PlayerInfo;

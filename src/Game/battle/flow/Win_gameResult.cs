@@ -123,8 +123,9 @@ public class Win_gameResult : BattlePart
     private int DeathsOn(ResultLine line)
     {
         int dead = 0;
-        foreach (var rank in EnemyRanks.All)
-            if (rank.Result == line) dead += rank.Deaths(enemyCreate!);
+        var ranks = EnemyRanks.All;
+        for (int i = 0; i < ranks.Count; i++)
+            if (ranks[i].Result == line) dead += ranks[i].Deaths(enemyCreate!);
         return dead;
     }
 

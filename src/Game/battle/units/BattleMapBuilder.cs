@@ -69,10 +69,15 @@ public static class BattleMapBuilder
         AddObstacleRuns(map, walls);
         var grid = new PathGrid((int)map.WorldWidth, (int)map.WorldHeight, new Vector2(0f, -map.WorldHeight), 1f);
         engine.Paths = new PathService(grid);
-        // The physics cells over the whole map are made while it loads, not as the units first walk in.
-        engine.Physics.ReserveCells(new Vector2(-Margin, -map.WorldHeight - Margin), new Vector2(map.WorldWidth + Margin, Margin));
+        // The physics cells over the whole map are made while it loads, not as the units first walk in,
+        // each with room for a crowd pressed around the squad.
+        engine.Physics.ReserveCells(new Vector2(-Margin, -map.WorldHeight - Margin), new Vector2(map.WorldWidth + Margin, Margin), ShapesPerCell, CrowdedCells);
         return root;
     }
+
+    private const int ShapesPerCell = 32;
+    // A full battle's crowd overfills a few dozen cells at most.
+    private const int CrowdedCells = 96;
 
     // One box per horizontal run of blocking cells keeps the shape count small.
     private static void AddObstacleRuns(MapLayout map, SceneObject parent)

@@ -54,16 +54,14 @@ public sealed class CameraController : Component
         SizeMarks(_inOut);
     }
 
-    private readonly List<MapMarker> marks = new();
-
     // The marks show in the overview at a size of their own there, and go back to their mini map size when it closes.
+    // Walked in the engine's own list of them, shown or hidden: a copy would grow with every pooled enemy.
     private void SizeMarks(bool overview)
     {
-        marks.Clear();
-        Engine.FindObjectsOfType(marks, includeInactive: true);
         float ppu = cam is null ? 0f : cam.OutputSize.Y / (2f * zoomIn);
-        foreach (var mark in marks) mark.SizeFor(overview, ppu);
-        marks.Clear();
+        var marks = Engine.ComponentsOfType(typeof(MapMarker));
+        for (int i = 0; i < marks.Count; i++)
+            if (!marks[i].IsDestroyed) ((MapMarker)marks[i]).SizeFor(overview, ppu);
     }
 
     private IEnumerator CameraZoom()

@@ -69,7 +69,16 @@ public sealed class Enemy : BattlePart
     public Explosion.ExplosionType lethalExplosionType;
 
     private SceneNode? FaceTr, BothArmTr, FirePosTr;
-    private Action<PathResult>? pathAnswer;
+    // Made with the component, while the battle loads: a pooled copy's first use then allocates nothing.
+    private readonly Action<PathResult> pathAnswer;
+    private readonly Win_game.StartStopCo pauseHandler;
+
+    public Enemy()
+    {
+        pathAnswer = OnPathComplete;
+        pauseHandler = StartAndStop;
+    }
+
     // The enemy's timed routines (the move routine every 0.01 s, the target search every 0.5 s, the beam
     // every 0.5 s) run from its frame call on the game clock: a pooled enemy lives many lives, and
     // starting routines and calls by name anew for each would make garbage at every spawn. Hiding the
@@ -87,7 +96,6 @@ public sealed class Enemy : BattlePart
 
     public void EnemySet(StageDifficulty sdty, EnemyCreate.EnemyKind _enemyKind)
     {
-        pathAnswer ??= OnPathComplete;
         kingLaserFireCheck = false;
         reachedEndOfPath = false;
         isMyTrFollowSight = false;
@@ -159,7 +167,7 @@ public sealed class Enemy : BattlePart
         // would copy the event's whole handler list each time. A pooled enemy's flag is reset here anyway.
         if (!subscribed)
         {
-            if (battle is not null) battle.Session.PauseCo += StartAndStop;
+            if (battle is not null) battle.Session.PauseCo += pauseHandler;
             subscribed = true;
         }
         StageOverBool(300);
@@ -177,7 +185,7 @@ public sealed class Enemy : BattlePart
 
     protected override void OnDestroy()
     {
-        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
     }
 
     protected override void OnDisable() => routinesOn = false;
@@ -275,7 +283,7 @@ public sealed class Enemy : BattlePart
         {
             if (capsuleCollider is not null) capsuleCollider.Enabled = true;
             if (paths is not null && !paths.IsRequestUnderWay(this))
-                paths.Request(this, new Vector2(here.X, here.Y), new Vector2(enemyMovePos.X, enemyMovePos.Y), pathAnswer!);
+                paths.Request(this, new Vector2(here.X, here.Y), new Vector2(enemyMovePos.X, enemyMovePos.Y), pathAnswer);
         }
         else if (capsuleCollider is not null) capsuleCollider.Enabled = false;
 

@@ -51,7 +51,8 @@ public sealed class FindTarget : BattlePart
         SpeachBubbleController.SpeachState.girlChairCry, SpeachBubbleController.SpeachState.girlIdle,
     ];
 
-    private readonly List<Collider2D> hits = new(64);
+    // Room for every unit and building a full field holds, so a crowd in sight never grows it.
+    private readonly List<Collider2D> hits = new(512);
 
     protected override void Start()
     {

@@ -37,7 +37,21 @@ public partial class Pet
     // Body-frame layout of the figure (units before the body scale), shared with the clips.
     internal const float BodyY = 0.40f, HeadY = 0.80f, ShoulderX = -0.08f, ShoulderY = 0.68f;
 
-    private Action<PathResult>? onPathComplete;
+    // Made with the component, while the battle loads: a pooled copy's first use then allocates nothing.
+    private readonly Action<PathResult> onPathComplete;
+    private readonly Win_game.StartStopCo pauseHandler;
+    private readonly Win_game.JoyStickDg movingHandler;
+    private readonly Win_game.PowerHealthShield supportHandler;
+    private readonly Win_game.LeaderSet leaderHandler;
+
+    public Pet()
+    {
+        onPathComplete = OnPathComplete;
+        pauseHandler = StartAndStop;
+        movingHandler = JoyStickMove;
+        supportHandler = UsePowerHpShield;
+        leaderHandler = LeaderCheckSet;
+    }
 
     /// <summary>The HUD's joystick event; ignored while frozen, except a release (see below).</summary>
     public void JoyStickMove(bool _check, SceneNode? _joyClone)
@@ -102,7 +116,7 @@ public partial class Pet
             oldMoveTarget = moveTarget;
             var paths = Engine.Paths;
             if (paths is not null && !paths.IsRequestUnderWay(this))
-                paths.Request(this, Flat(own), Flat(petMovePos), onPathComplete ??= OnPathComplete);
+                paths.Request(this, Flat(own), Flat(petMovePos), onPathComplete);
         }
     }
 

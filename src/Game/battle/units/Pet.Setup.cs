@@ -120,20 +120,20 @@ public partial class Pet
     {
         if (battle is null) return;
         var session = battle.Session;
-        session.PauseCo += StartAndStop;
-        session.Moving += JoyStickMove;
-        session.HpPwShield += UsePowerHpShield;
-        session.LeaderCheck += LeaderCheckSet;
+        session.PauseCo += pauseHandler;
+        session.Moving += movingHandler;
+        session.HpPwShield += supportHandler;
+        session.LeaderCheck += leaderHandler;
     }
 
     private void Unsubscribe()
     {
         if (battle is null) return;
         var session = battle.Session;
-        session.PauseCo -= StartAndStop;
-        session.Moving -= JoyStickMove;
-        session.HpPwShield -= UsePowerHpShield;
-        session.LeaderCheck -= LeaderCheckSet;
+        session.PauseCo -= pauseHandler;
+        session.Moving -= movingHandler;
+        session.HpPwShield -= supportHandler;
+        session.LeaderCheck -= leaderHandler;
     }
 
     protected override void OnDestroy() => Unsubscribe();

@@ -31,7 +31,7 @@ public class BoomController : BattlePart
     // Rockets still to launch, oldest first. A strike adds its own copy of the pins, so a strike that ends
     // (and lets the HUD clear its list) before every rocket is away still sends them all, and a new strike
     // begun meanwhile queues behind instead of finding the counter past its end.
-    private readonly List<(SceneNode pin, bool last)> launchQueue = new();
+    private readonly List<(SceneNode pin, bool last)> launchQueue = new(32);
     private int launchIndex;
     private WaitForSeconds? launchWait;
 
@@ -58,8 +58,9 @@ public class BoomController : BattlePart
     {
         SceneNode? best = null;
         float bestDis = -1f;
-        foreach (var pin in pins)
+        for (int i = 0; i < pins.Count; i++)
         {
+            var pin = pins[i];
             var p = pin.Position;
             float d = (p.X - from.X) * (p.X - from.X) + (p.Y - from.Y) * (p.Y - from.Y);
             if (d > bestDis)
@@ -177,8 +178,9 @@ public class BoomController : BattlePart
         BlastEveryone(ec, boomPower, null, 0f);
     }
 
-    private readonly List<Enemy> enemyBuffer = new();
-    private readonly List<EnemySpawnPos> spawnBuffer = new();
+    // Room for a full field and every building, so the first blast over a crowd grows nothing.
+    private readonly List<Enemy> enemyBuffer = new(256);
+    private readonly List<EnemySpawnPos> spawnBuffer = new(64);
 
     /// <summary>
     /// Damages every enemy and then every building within <paramref name="radius"/> of

@@ -20,7 +20,8 @@ public class Boomer : BattlePart
 
     private BoomController? bc;
     private EnemyCreate? ec;
-    private WaitForSeconds? wait, fireWait;
+    // Shared by every run: a wait holds no state of its own.
+    private static readonly WaitForSeconds wait = new(0.005f), fireWait = new(0.05f);
     private readonly Explosion.ExplosionType[] explosionType = { Explosion.ExplosionType.boom, Explosion.ExplosionType.boom2 };
     private Vector3 moveTargetVec;
     private bool moveStart;
@@ -44,8 +45,6 @@ public class Boomer : BattlePart
         fireCheck = false;
         BlastsDropped = 0;
         targetCnt = ec.boomTargetPosList.Count - 1;
-        wait ??= new WaitForSeconds(0.005f);
-        fireWait ??= new WaitForSeconds(0.05f);
         SoundManager.Instance.PlaySE(SoundManager.SoundType.Boomer);
         var p = Node.Position;
         moveTargetVec = new Vector3(p.X + FlightLength, EndHeight, p.Z);

@@ -25,7 +25,10 @@ public sealed partial class Bullet : BattlePart
     private SceneNode? targetTr;
     private bool checkStopCo;
     // Made once: a bullet subscribes at every launch.
-    private Win_game.StartStopCo? pauseHandler;
+    // Made with the component, while the battle loads: a pooled copy's first use then allocates nothing.
+    private readonly Win_game.StartStopCo pauseHandler;
+
+    public Bullet() => pauseHandler = StartAndStop;
     private bool flying;
 
     public Enemy? TargetEnemy => targetEnemy;
@@ -44,7 +47,7 @@ public sealed partial class Bullet : BattlePart
         checkStopCo = true;
         flying = true;
         StartRoutine(Flight());
-        if (battle is not null) battle.Session.PauseCo += pauseHandler ??= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler;
     }
 
     public void StartAndStop(bool check) => checkStopCo = check;

@@ -41,7 +41,8 @@ public class Defense : BattlePart
     private float currentHp;
     private bool checkStopCo;
     // Made once: a pooled bunker subscribes at every placement.
-    private Win_game.StartStopCo? pauseHandler;
+    // Made with the component, while the battle loads: a pooled copy's first use then allocates nothing.
+    private readonly Win_game.StartStopCo pauseHandler;
     private bool isMyTrFollowSight;
     private Vector3 defenseDefaultPos;
     private bool followDisCheck;
@@ -51,7 +52,13 @@ public class Defense : BattlePart
     private int currentWaypoint;
     private bool reachedEndOfPath;
     private bool destroyed;
-    private Action<PathResult>? onPath;
+    private readonly Action<PathResult> onPath;
+
+    public Defense()
+    {
+        pauseHandler = StartAndStop;
+        onPath = OnPathComplete;
+    }
     private static readonly WaitForSeconds MoveStep = new(0.01f);
     private static readonly WaitForSeconds FireStep = new(defenseFireRate);
 
@@ -88,7 +95,7 @@ public class Defense : BattlePart
         StartRoutine(Move());
         StartRoutine(Fire());
         LeavePause();
-        if (battle is not null) battle.Session.PauseCo += pauseHandler ??= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler;
         SetSpeed();
     }
 
@@ -132,7 +139,6 @@ public class Defense : BattlePart
             var paths = Engine.Paths;
             if (paths is not null && !paths.IsRequestUnderWay(this))
             {
-                onPath ??= OnPathComplete;
                 paths.Request(this, Flat(Node.Position), Flat(defenseDefaultPos), onPath);
             }
         }

@@ -14,6 +14,8 @@ public class DefenseBuildManager : BattlePart
     public int defenseHealth;
     public int defensePower;
 
+    private const int ExpectedBunkers = 16;
+
     public List<Defense> currentDefenseList = new();
     public List<SceneNode> currentDefenseTrList = new();
 
@@ -42,8 +44,9 @@ public class DefenseBuildManager : BattlePart
         ec = battle?.EnemyCreate;
         cc = battle?.CameraController;
         sbc = battle?.Speech;
-        currentDefenseList = new List<Defense>();
-        currentDefenseTrList = new List<SceneNode>();
+        // Room for a battle's bunkers from the start, so building one never grows the lists.
+        currentDefenseList = new List<Defense>(ExpectedBunkers);
+        currentDefenseTrList = new List<SceneNode>(ExpectedBunkers);
         int level = GameManager.Instance.playerLevel;
         defenseHealth = HealthForLevel(level);
         defensePower = PowerForLevel(level, defenseDefaultPower);

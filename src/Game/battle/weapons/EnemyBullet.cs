@@ -15,7 +15,10 @@ public sealed class EnemyBullet : BattlePart
     private Pet? targetPet;
     private bool checkStopCo;
     // Made once: a bullet subscribes at every launch.
-    private Win_game.StartStopCo? pauseHandler;
+    // Made with the component, while the battle loads: a pooled copy's first use then allocates nothing.
+    private readonly Win_game.StartStopCo pauseHandler;
+
+    public EnemyBullet() => pauseHandler = StartAndStop;
     private bool flying;
 
     public void EnemyBulletSet(Pet _targetPet, float _LeftRight)
@@ -25,7 +28,7 @@ public sealed class EnemyBullet : BattlePart
         checkStopCo = true;
         flying = true;
         StartRoutine(Flight());
-        if (battle is not null) battle.Session.PauseCo += pauseHandler ??= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler;
     }
 
     public void StartAndStop(bool check) => checkStopCo = check;

@@ -12,6 +12,11 @@ namespace SquadShooter.Battle;
 /// </summary>
 public sealed partial class Missile : BattlePart
 {
+    // Made with the component, while the battle loads: a pooled copy's first use then allocates nothing.
+    private readonly Win_game.StartStopCo pauseHandler;
+
+    public Missile() => pauseHandler = StartAndStop;
+
     public Rigidbody2D? rb;
     public Animator? anim;
     /// <summary>1 fired to the right, -1 to the left.</summary>
@@ -54,7 +59,7 @@ public sealed partial class Missile : BattlePart
         anim ??= GetComponent<Animator>();
         // Subscribed for the pooled object's whole life (the handler only matters in flight), so a
         // launch makes no garbage rebuilding the event's list of a few hundred handlers.
-        if (battle is not null) battle.Session.PauseCo += StartAndStop;
+        if (battle is not null) battle.Session.PauseCo += pauseHandler;
     }
 
     public void MissileStart()
@@ -210,6 +215,6 @@ public sealed partial class Missile : BattlePart
 
     protected override void OnDestroy()
     {
-        if (battle is not null) battle.Session.PauseCo -= StartAndStop;
+        if (battle is not null) battle.Session.PauseCo -= pauseHandler;
     }
 }

@@ -61,9 +61,9 @@ internal static class BattleMusic
         var hat = MusicVoices.Hat(ref noise, open: false);
         var openHat = MusicVoices.Hat(ref noise, open: true);
 
-        // One instrument at a time into one reused bus, each added to the mix when done: two song-long
-        // buses alive instead of six while the track is made.
-        var mix = song.NewBus();
+        // One instrument at a time into one reused bus, each added to the mix when done: one song-long
+        // bus and the loop's own mix alive instead of six buses while the track is made.
+        var mix = new LoopMix(song);
         var bus = song.NewBus();
 
         for (int bar = 0; bar < song.Bars; bar++)
@@ -126,17 +126,17 @@ internal static class BattleMusic
             }
         }
         Echo.Apply(bus, step * 3, 0.25f, 0.25f);
-        Mix.Add(mix, bus, 0, 0.6f);
+        mix.Add(bus, 0.6f);
 
         // Glue: bring the mix to full scale, then round off the kick-and-bass peaks.
-        Mix.Scale(mix, 1f / Mix.Peak(mix));
-        Distortion.SoftClip(mix, 1.2f);
-        return song.Fold(mix);
+        mix.Scale(1f / mix.Peak());
+        mix.SoftClip(1.2f);
+        return mix.Fold();
     }
 
-    private static void AddAndClear(float[] mix, float[] bus, float gain)
+    private static void AddAndClear(LoopMix mix, float[] bus, float gain)
     {
-        Mix.Add(mix, bus, 0, gain);
+        mix.Add(bus, gain);
         Array.Clear(bus);
     }
 }

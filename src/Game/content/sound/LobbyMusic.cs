@@ -54,9 +54,9 @@ internal static class LobbyMusic
         var rim = MusicVoices.Rim(ref noise);
         var hat = MusicVoices.Hat(ref noise, open: false);
 
-        // One instrument at a time into one reused bus, each added to the mix when done: two song-long
-        // buses alive instead of five while the track is made.
-        var mix = song.NewBus();
+        // One instrument at a time into one reused bus, each added to the mix when done: one song-long
+        // bus and the loop's own mix alive instead of five buses while the track is made.
+        var mix = new LoopMix(song);
         var bus = song.NewBus();
 
         for (int bar = 0; bar < song.Bars; bar++)
@@ -103,13 +103,13 @@ internal static class LobbyMusic
             }
         }
         Echo.Apply(bus, step * 3, 0.3f, 0.3f);
-        Mix.Add(mix, bus, 0, 0.6f);
-        return song.Fold(mix);
+        mix.Add(bus, 0.6f);
+        return mix.Fold();
     }
 
-    private static void AddAndClear(float[] mix, float[] bus, float gain)
+    private static void AddAndClear(LoopMix mix, float[] bus, float gain)
     {
-        Mix.Add(mix, bus, 0, gain);
+        mix.Add(bus, gain);
         Array.Clear(bus);
     }
 }

@@ -87,7 +87,7 @@ public static class SoundKit
     /// <summary>Renders every clip. Deterministic: two calls give the same samples.</summary>
     public static IReadOnlyDictionary<SoundType, AudioClip> Build()
     {
-        var clips = BuildInBackground();
+        var clips = BuildInBackground(keepSamples: true);
         foreach (var clip in clips.Values) _ = clip.Samples;
         return clips;
     }
@@ -97,7 +97,8 @@ public static class SoundKit
     /// <see cref="AudioClip"/> that takes a task): the game can start while the kit is at work.
     /// </summary>
     /// <param name="after">Synthesis starts once this is done (the art the first screen shows goes first).</param>
-    public static IReadOnlyDictionary<SoundType, AudioClip> BuildInBackground(Task? after = null)
+    /// <param name="keepSamples">Keep each clip's float samples; otherwise a clip keeps its 16-bit samples only and makes the floats again when asked.</param>
+    public static IReadOnlyDictionary<SoundType, AudioClip> BuildInBackground(Task? after = null, bool keepSamples = false)
     {
         var byType = new Dictionary<SoundType, AudioClip>(Recipes.Length);
         after ??= Task.CompletedTask;
@@ -107,9 +108,17 @@ public static class SoundKit
         Task previousMusic = after;
         foreach (var recipe in Recipes.OrderByDescending(r => r.Kind == Kind.Music).ThenByDescending(r => r.Type == SoundType.Bgm))
         {
-            var making = (recipe.Kind == Kind.Music ? previousMusic : after).ContinueWith(_ => Render(recipe), TaskScheduler.Default);
-            if (recipe.Kind == Kind.Music) previousMusic = making;
-            byType.Add(recipe.Type, new AudioClip(recipe.Type.ToString(), making, Synth.SampleRate, channels: 1));
+            bool music = recipe.Kind == Kind.Music;
+            var making = (music ? previousMusic : after).ContinueWith(_ =>
+            {
+                // A track's buses are the most the game ever holds: what the track before it left (its
+                // floats, once made into 16-bit samples) goes first.
+                if (music && !keepSamples) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                return Render(recipe);
+            }, TaskScheduler.Default);
+            var clip = new AudioClip(recipe.Type.ToString(), making, Synth.SampleRate, channels: 1, remake: keepSamples ? null : () => Render(recipe));
+            if (music) previousMusic = clip.WhenReady;
+            byType.Add(recipe.Type, clip);
         }
         return byType;
     }

@@ -1,6 +1,6 @@
-namespace Platform.Desktop;
+namespace Platform;
 
-/// <summary>Turns the engine's float samples into the 16-bit samples raylib plays.</summary>
+/// <summary>Turns the engine's float samples into the 16-bit samples a sound device plays.</summary>
 public static class PcmConversion
 {
     public static void ToInt16(ReadOnlySpan<float> samples, Span<short> output)
@@ -14,5 +14,12 @@ public static class PcmConversion
             s = Math.Clamp(s, -1f, 1f);
             output[i] = (short)MathF.Round(s * short.MaxValue);
         }
+    }
+
+    public static short[] ToInt16(float[] samples)
+    {
+        var output = new short[samples.Length];
+        ToInt16(samples, output);
+        return output;
     }
 }
