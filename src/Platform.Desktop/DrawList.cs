@@ -28,11 +28,21 @@ internal sealed class DrawList
     private DrawItem[] items = new DrawItem[256];
     private int count;
     private int frameMark;
+    private Engine? collectedFor;
 
     public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, count);
 
     public void Collect(Engine engine)
     {
+        // The window can go on with another engine (a replay watched from the lobby, then the game
+        // again); the last one's objects were never hidden or destroyed one by one, so nothing of
+        // what it showed may be kept.
+        if (engine != collectedFor)
+        {
+            Array.Clear(items, 0, count);
+            count = 0;
+            collectedFor = engine;
+        }
         int mark = ++frameMark;
         int kept = 0;
         for (int i = 0; i < count; i++)

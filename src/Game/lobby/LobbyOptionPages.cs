@@ -55,7 +55,7 @@ public static class LobbyOptionPages
                     var (left, width) = Column(slot);
                     page.cells[(int)a, slot] = ui.Button(row, $"Cell{slot}", "", new Vector2(0f, 0.5f), new Vector2(left, 0), new Vector2(width, 36),
                         slot == Win_controls.PadSlot ? "blue" : "grey", () => page.Choose(action, s), 21f);
-                    var label = UiBuild.Label(page.cells[(int)a, slot]!.Owner, "Text", "", slot == Win_controls.PadSlot ? 19f : 22f, new Vector2(0.5f), Vector2.Zero, new Vector2(width - 8, 34));
+                    var label = UiBuild.Label(page.cells[(int)a, slot]!.Owner, "Text", "", slot == Win_controls.PadSlot ? Win_controls.PadFontSize : Win_controls.KeyFontSize, new Vector2(0.5f), Vector2.Zero, new Vector2(width - 8, 34));
                     UIRect.Of(label.Owner).SetStretch();
                 }
             }

@@ -21,14 +21,15 @@ public static class LobbySmallWindows
         var panel = ui.Window("win_option", new Vector2(650, Win_option.LobbyHeight), "설정", closeButton: false);
         var option = panel.Parent!.AddComponent<Win_option>();
         option.option_ui = UIRect.Of(panel);
-        option.bgmSlider = Slider(panel, "bgmSlider", "배경음", new Vector2(0, -120), out option.bgmValueTxt);
-        option.effSlider = Slider(panel, "effSlider", "효과음", new Vector2(0, -40), out option.effValueTxt);
+        // Four rows spread evenly between the title and the bottom buttons (the battle packs its own).
+        option.bgmSlider = Slider(panel, "bgmSlider", "배경음", new Vector2(0, -180), out option.bgmValueTxt);
+        option.effSlider = Slider(panel, "effSlider", "효과음", new Vector2(0, -95), out option.effValueTxt);
 
-        var cloud = UiBuild.Rect(panel, "cloudFolder", Centre, new Vector2(0, 60), new Vector2(600, 70));
+        var cloud = UiBuild.Rect(panel, "cloudFolder", Centre, new Vector2(0, 0), new Vector2(600, 70));
         ui.Button(cloud, "BtnCloudSave", "클라우드 저장", Centre, new Vector2(-150, 0), new Vector2(270, 64), "blue", option.CloudSave, 24f);
         ui.Button(cloud, "BtnLeaderBoard", "리더보드", Centre, new Vector2(150, 0), new Vector2(270, 64), "blue", option.LeaderBoard, 24f);
         option.cloudFolder = cloud;
-        option.lobbyPages = LobbyOptionPages.Buttons(ui, panel, new Vector2(0, 140));
+        option.lobbyPages = LobbyOptionPages.Buttons(ui, panel, new Vector2(0, 100));
 
         ui.Button(panel, "BtnGameOut", "게임 종료", new Vector2(0.5f, 1f), new Vector2(-130, -60), new Vector2(220, 70), "red", option.GameOut, 26f);
         ui.Button(panel, "BtnOptionClose", "닫기", new Vector2(0.5f, 1f), new Vector2(130, -60), new Vector2(220, 70), "green", option.BtnClose, 26f);

@@ -40,7 +40,7 @@ public sealed class MapStages : Component
     /// <summary>Slide in progress: -1 towards the previous zone, 1 towards the next, 0 none.</summary>
     public int nextPrev;
 
-    private Routine? slide;
+    private Routine slide;
 
     private static void Click() => SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);
 
@@ -74,7 +74,7 @@ public sealed class MapStages : Component
         }
 
         MyZoneMove();
-        if (slide is not null) StopRoutine(slide);
+        StopRoutine(slide);
         slide = StartRoutine(Slide());
     }
 

@@ -51,6 +51,8 @@ public partial class Win_attendance
 
         var get = UiBuild.Button(content, "getBtn", "보상 받기", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(320, 78), "orange", 30f);
         get.OnClick += attendance.CheckButton;
+        // The window opens by itself on the day's first visit: the keys start on the claim, not on the close button.
+        get.Owner.AddComponent<UIFocusStart>();
         attendance.getBtn = get.Owner;
         attendance.claimedTxt = UiBuild.Label(content, "claimedTxt", "", 28f, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(900, 50), UiBuild.Ink, outline: 0f);
         attendance.claimedTxt.Owner.SetActive(false);

@@ -18,6 +18,9 @@ public sealed class Win_controls : Component
 
     public const string WaitingForKey = "입력 대기";
     public const string WaitingForPad = "버튼 입력 대기";
+
+    /// <summary>Type sizes of the cells: a key's name, a pad control's, and the waiting words, which are longer than either.</summary>
+    public const float KeyFontSize = 22f, PadFontSize = 19f, WaitingFontSize = 17f;
     public const string Hint = "바꿀 칸을 누르세요. Esc: 그대로 두기 · Backspace: 두 번째 키 비우기";
     public const string ResetDone = "기본 조작으로 되돌렸습니다.";
     public const string Saved = "저장했습니다.";
@@ -66,7 +69,7 @@ public sealed class Win_controls : Component
         var manager = GameManager.Instance;
         if (!holdBackUntilReleased) backWasOn = manager.IsBackBtnUse;
         manager.IsBackBtnUse = false;
-        Caption(action, slot, slot == PadSlot ? WaitingForPad : WaitingForKey);
+        Caption(action, slot, slot == PadSlot ? WaitingForPad : WaitingForKey, WaitingFontSize);
         Say(Hint);
     }
 
@@ -175,14 +178,16 @@ public sealed class Win_controls : Component
         for (int a = 0; a < GameActions.Count; a++)
         {
             var action = (GameAction)a;
-            for (int s = 0; s < ControlBindings.KeySlots; s++) Caption(action, s, ControlNames.Of(bindings.KeyOf(action, s)));
-            Caption(action, PadSlot, ControlNames.Of(bindings.PadOf(action)));
+            for (int s = 0; s < ControlBindings.KeySlots; s++) Caption(action, s, ControlNames.Of(bindings.KeyOf(action, s)), KeyFontSize);
+            Caption(action, PadSlot, ControlNames.Of(bindings.PadOf(action)), PadFontSize);
         }
     }
 
-    private void Caption(GameAction action, int slot, string text)
+    private void Caption(GameAction action, int slot, string text, float size)
     {
-        if (cells[(int)action, slot]?.Owner.FindChild("Text")?.GetComponent<UILabel>() is { } label) label.Text = text;
+        if (cells[(int)action, slot]?.Owner.FindChild("Text")?.GetComponent<UILabel>() is not { } label) return;
+        label.Text = text;
+        label.FontSize = size;
     }
 
     private void Say(string text)

@@ -55,7 +55,7 @@ public class GoogleAdsManager : Component
 
     private IRewardedAdsService? service;
     private int failedLoads;
-    private Routine? showRoutine;
+    private Routine showRoutine;
     private Scene? requestScene;
     private bool showing, grantedThisShow;
 
@@ -153,7 +153,7 @@ public class GoogleAdsManager : Component
         {
             if (videoAd is not null && videoAd.IsLoaded())
             {
-                showRoutine = null;
+                showRoutine = default;
                 showing = true;
                 grantedThisShow = false;
                 videoAd.Show();
@@ -161,7 +161,7 @@ public class GoogleAdsManager : Component
             }
             if (Clock.UnscaledTime >= giveUpAt)
             {
-                showRoutine = null;
+                showRoutine = default;
                 GiveUp(GiveUpMessage);
                 yield break;
             }
@@ -182,7 +182,7 @@ public class GoogleAdsManager : Component
     {
         if (!IsShowPending || loaded == requestScene) return;
         StopRoutine(showRoutine);
-        showRoutine = null;
+        showRoutine = default;
     }
 
     // ------------------------------------------------------------------ the ad

@@ -66,11 +66,12 @@ internal sealed class SpatialHash
     /// <summary>
     /// Makes every cell under <paramref name="bounds"/> now, with room for a crowd, so units first walking
     /// into a part of the map do not make cells in the middle of play; and <paramref name="crowdedCells"/>
-    /// lists of four times that room for the cells a crowd fills past it.
+    /// lists of four times that room for the cells a crowd fills past it. The same world serves battle
+    /// after battle, so the lists made ahead are topped up to that number, never added on top of what is left.
     /// </summary>
     public void Reserve(in Aabb bounds, int shapesPerCell, int crowdedCells = 0)
     {
-        for (int i = 0; i < crowdedCells; i++) roomyLists.Push(new List<Shape2D>(shapesPerCell * 4));
+        while (roomyLists.Count < crowdedCells) roomyLists.Push(new List<Shape2D>(shapesPerCell * 4));
         CellRange(bounds, out int minX, out int minY, out int maxX, out int maxY);
         cells.EnsureCapacity(cells.Count + (maxX - minX + 1) * (maxY - minY + 1));
         for (int y = minY; y <= maxY; y++)

@@ -1,43 +1,41 @@
-using System.Collections;
-
 namespace Platform;
 
 /// <summary>
-/// One running timed routine: a C# iterator stepped by the engine, with a stack for nested iterators.
-/// It belongs to a component and ends when that component's object is hidden or destroyed.
+/// A handle to one timed routine, as <see cref="Component.StartRoutine"/> hands it out. The engine keeps
+/// the routine's record and uses it again once the routine has ended, so the handle carries the
+/// record's generation: an old handle then reads as ended and stopping it touches nothing. The default
+/// handle is a routine that has ended.
 /// </summary>
-public sealed class Routine
+public readonly struct Routine : IEquatable<Routine>
 {
-    // Nested iterators: the top one is the one being stepped. Allocated once per routine.
-    internal readonly List<IEnumerator> Stack = new(2);
-    internal object? Wait;
-    internal float Elapsed;
-    internal long WaitFrom; // the frame the current wait began in
-    internal bool FixedStepSeen;
+    private readonly RoutineRun? run;
+    private readonly int generation;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Stack.Add(body);
+        this.run = run;
+        generation = run.Generation;
     }
 
-    public Component Owner { get; }
+    private bool Current => run is not null && run.Generation == generation;
+
+    /// <summary>The component the routine belongs to, while its record is still this routine's.</summary>
+    public Component? Owner => Current ? run!.Owner : null;
 
     /// <summary>The routine has finished or was stopped.</summary>
-    public bool IsDone { get; internal set; }
+    public bool IsDone => !Current || run!.IsDone;
 
     public void Stop()
     {
-        if (IsDone) return;
-        IsDone = true;
-        Stack.Clear();
-        Wait = null;
-        // Usually the newest of its owner's routines, so look from the end.
-        var list = Owner.routines;
-        if (list is not null)
-        {
-            int at = list.LastIndexOf(this);
-            if (at >= 0) list.RemoveAt(at);
-        }
+        if (Current) run!.Stop();
     }
+
+    /// <summary>Whether the two handles were given for routines that ran on the same record (tests of its reuse).</summary>
+    internal bool SharesRecordWith(Routine other) => run is not null && run == other.run;
+
+    public bool Equals(Routine other) => run == other.run && generation == other.generation;
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+    public override int GetHashCode() => HashCode.Combine(run, generation);
+    public static bool operator ==(Routine a, Routine b) => a.Equals(b);
+    public static bool operator !=(Routine a, Routine b) => !a.Equals(b);
 }

@@ -8,10 +8,20 @@ namespace Platform;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> running = new();
+    // Room for a battle's routines from the start (a few for each building, hunter and bunker), so the
+    // list does not grow in the middle of one.
+    private readonly List<RoutineRun> running = new(ExpectedRoutines);
+    // Records of ended routines, kept for the next ones: pooled objects start routines at every use.
+    // Made with the scheduler, so the first few hundred routines at once take records made before play.
+    private readonly Stack<RoutineRun> spare = new(ExpectedRoutines);
+    private const int ExpectedRoutines = 256;
     private readonly GameClock clock;
 
-    internal RoutineScheduler(GameClock clock) => this.clock = clock;
+    internal RoutineScheduler(GameClock clock)
+    {
+        this.clock = clock;
+        for (int i = 0; i < ExpectedRoutines; i++) spare.Push(new RoutineRun());
+    }
 
     /// <summary>Routines still running; for tests and diagnostics.</summary>
     public int Count
@@ -32,16 +42,17 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
-        if (owner.IsDestroyed || owner.OwnerOrNull is not { ActiveInHierarchy: true })
-        {
-            routine.IsDone = true;
-            return routine;
-        }
-        (owner.routines ??= new List<Routine>()).Add(routine);
-        running.Add(routine);
-        Advance(routine); // runs to its first wait straight away
-        return routine;
+        if (owner.IsDestroyed || owner.OwnerOrNull is not { ActiveInHierarchy: true }) return default;
+        // A body runs in one routine at a time: starting it again ends the run it was in.
+        var reusable = body as RoutineBody;
+        reusable?.RunningIn.Stop();
+        var run = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        run.Begin(owner, body);
+        running.Add(run);
+        var handle = new Routine(run);
+        if (reusable is not null) reusable.RunningIn = handle;
+        Advance(run); // runs to its first wait straight away
+        return handle;
     }
 
     /// <summary>Once per frame, after the delayed calls.</summary>
@@ -61,7 +72,26 @@ public sealed class RoutineScheduler
             r.Elapsed = 0f;
             Advance(r);
         }
-        running.RemoveAll(static r => r.IsDone);
+        SweepEnded();
+    }
+
+    // Ended records go back to the spares only here, after the pass, so none is reused while the pass
+    // could still reach it under its old routine.
+    private void SweepEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone)
+            {
+                running[kept++] = r;
+                continue;
+            }
+            r.Retire();
+            spare.Push(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     /// <summary>Marks routines waiting for a physics step as released.</summary>
@@ -71,7 +101,7 @@ public sealed class RoutineScheduler
             if (r.Wait is WaitForFixedUpdate) r.FixedStepSeen = true;
     }
 
-    private static bool IsWaiting(Routine r, float dt, float udt)
+    private static bool IsWaiting(RoutineRun r, float dt, float udt)
     {
         switch (r.Wait)
         {
@@ -99,7 +129,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
         while (!r.IsDone)
         {

@@ -13,7 +13,8 @@ public abstract class Component
 {
     private SceneObject? owner;
     private bool enabled = true;
-    internal List<Routine>? routines;
+    // The newest of this component's timed routines; each names the one started before it.
+    internal RoutineRun? newestRoutine;
     // The newest of this component's delayed calls; each names the next.
     internal InvokeScheduler.Pending? invokes;
 
@@ -98,20 +99,15 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator body) => Engine.Routines.Start(this, body);
 
-    public void StopRoutine(Routine? routine)
+    public void StopRoutine(Routine routine)
     {
-        if (routine is not null && routine.Owner == this) routine.Stop();
+        if (routine.Owner == this) routine.Stop();
     }
 
     public void StopAllRoutines()
     {
-        if (routines is null) return;
-        // Each stop takes the routine out of this list; newest first, so nothing shifts.
-        for (int i = routines.Count - 1; i >= 0; i--)
-        {
-            if (i >= routines.Count) continue;
-            routines[i].Stop();
-        }
+        // Each stop takes the routine out of the chain: newest first, as they were started.
+        while (newestRoutine is { } r) r.Stop();
     }
 
     // ---- operations called by name ----

@@ -241,9 +241,10 @@ public sealed class UIFocusNavigator
         return true;
     }
 
-    // The ring's control can no longer be reached. When a window opened over it, the ring goes to
-    // that window's first control and the old one is remembered; when its own window closed, the ring
-    // goes back to the control it was on before that window opened; otherwise to the nearest control.
+    // The ring's control can no longer be reached (or there was none to stand on). When a window
+    // opened over it, the ring goes to that window's first control and the old one is remembered; when
+    // its own window closed, the ring goes back to the control it was on before that window opened;
+    // otherwise to the nearest control.
     private void MoveAway()
     {
         SceneObject? cover = null;
@@ -260,7 +261,9 @@ public sealed class UIFocusNavigator
         Collect();
         if (candidates.Count == 0)
         {
-            RingVisible = false;
+            // Nothing to stand on for now (a message with no buttons while its work runs): the ring
+            // stays the keys' and comes out on the next window's control as soon as there is one.
+            focused = null;
             return;
         }
         focused = cover is not null ? StartIn(WindowAround(cover) ?? cover) ?? Closest() : EarlierReachable() ?? Closest(TopWindow());

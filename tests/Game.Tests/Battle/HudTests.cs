@@ -97,6 +97,61 @@ public class HudTests
         Assert.Equal(GameScenes.GameScene, battle.Engine.ActiveScene.Name);
     }
 
+    private static void TapKey(BattleRun battle, Key key)
+    {
+        battle.Run.Input.Keys[(int)key] = true;
+        battle.Run.Step();
+        battle.Run.Input.Keys[(int)key] = false;
+        battle.Run.Step();
+    }
+
+    private static bool IsWithin(SceneObject? o, SceneObject ancestor)
+    {
+        for (; o is not null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    [Fact]
+    public void By_keys_the_back_key_then_enter_plays_on_the_ring_starts_on_no()
+    {
+        using var battle = new BattleRun();
+        TapBack(battle);
+        TapKey(battle, Key.Tab);
+        Assert.Equal("No", ((UIEventSystem)battle.Engine.PointerRouter!).Focus.Focused?.Name);
+        TapKey(battle, Key.Enter);
+        Assert.False(battle.Run.Shown("go_GamePopup"));
+        Assert.Equal(1f, battle.Engine.Clock.TimeScale);
+        Assert.Equal(GameScenes.GameScene, battle.Engine.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_battles_option_window_lies_over_the_whole_hud_no_tap_and_no_key_reaches_past_it()
+    {
+        using var battle = new BattleRun();
+        battle.Find<SquadShooter.Data.PlayerInfo>().OptionBtnClick(battle.Engine.FindIncludingHidden("OptionButton")!);
+        battle.Run.Step(2);
+        var window = battle.Find<Win_game>().win_option!;
+        var events = (UIEventSystem)battle.Engine.PointerRouter!;
+
+        // A tap anywhere on the HUD's rim (the parts the squad and the stage add after the window as well)
+        // lands on the window's backdrop.
+        foreach (var name in BattleHudBuilder.HudRim)
+        {
+            var part = battle.Engine.FindIncludingHidden(name)!;
+            if (!part.ActiveInHierarchy) continue;
+            var hit = events.Raycast(UIRect.Of(part).ScreenRect.Center);
+            Assert.True(IsWithin(hit, window), $"a tap on {name} reaches {hit?.Name} over the option window");
+        }
+        Assert.All(events.Focus.ReachableControls(), c => Assert.True(IsWithin(c, window), $"the ring reaches {c.Name} outside the option window"));
+
+        // Its own leave button's question still comes over it.
+        battle.Engine.FindIncludingHidden("BtnGameOut")!.GetComponent<UIButton>()!.Press();
+        battle.Run.Step(2);
+        Assert.True(battle.Run.Shown("go_GamePopup"));
+        Assert.Equal("No", events.Raycast(UIRect.Of(battle.Engine.FindIncludingHidden("go_GamePopup")!.FindChild("Panel/No")!).ScreenRect.Center)?.Name);
+    }
+
     [Fact]
     public void The_pop_up_ignores_every_kind_but_the_back_button()
     {
@@ -214,6 +269,13 @@ public class HudTests
         Assert.Equal(!cleared, battle.Run.Shown("go_titleTxtFail"));
         Assert.Equal(cleared, battle.Run.Shown("NextStageBtn"));
         Assert.True(battle.Run.Shown("ReTryBtn"));
+
+        // The buttons shown stand evenly about the window's middle, clear of one another.
+        var panel = UIRect.Of(battle.Engine.FindIncludingHidden("go_GameResult")!.FindChild("Panel")!).ScreenRect;
+        var buttons = new[] { "WaitingRoomBtn", "ReTryBtn", "NextStageBtn" }.Where(battle.Run.Shown)
+            .Select(n => UIRect.Of(battle.Engine.FindIncludingHidden(n)!).ScreenRect).OrderBy(r => r.X).ToList();
+        Assert.Equal(panel.Center.X, buttons.Average(r => r.Center.X), 1f);
+        for (int i = 1; i < buttons.Count; i++) Assert.True(buttons[i].X - buttons[i - 1].Right >= 16f, $"{buttons[i - 1]} and {buttons[i]} crowd each other");
 
         // The battle stands still behind the result: no enemy comes and the battle clock stays.
         int sent = battle.Spawner.EnemyTotalCount;

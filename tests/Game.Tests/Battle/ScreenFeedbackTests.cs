@@ -143,6 +143,43 @@ public class ScreenFeedbackTests
         Assert.True(most >= 2, "the answers never showed beside the line");
     }
 
+    [Theory]
+    [InlineData(50f, -25f)]
+    // at the map's top edge the camera holds the squad high in the field: no room above the first bubble
+    [InlineData(50f, -1.5f)]
+    [InlineData(2f, -1.5f)]
+    public void Bubbles_of_a_chattering_squad_never_lie_on_each_other_even_with_no_room_above(float x, float y)
+    {
+        using var b = new BattleRun();
+        b.QuietBuildings();
+        b.HoldFire();
+        b.MoveSquad(new Vector3(x, y, 0));
+        var speech = b.Find<SpeachBubbleController>();
+        var hunters = b.Squad.currentPetTrList;
+        var field = b.Find<CameraController>().safeField!;
+        var bubbles = new List<SpeachBubble>();
+        int most = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            // Each hunter calls out a reload now and then while a line and its answers go round.
+            if (frame % 20 == 0) speech.SpeachBubbleSet(State.reload, hunters[frame / 20 % hunters.Count]);
+            if (frame % 90 == 0) speech.SpeachBubbleSet(State.ManyEnemy, null);
+            b.Run.Step();
+            bubbles.Clear();
+            b.Engine.FindObjectsOfType(bubbles);
+            most = Math.Max(most, bubbles.Count);
+            var rects = bubbles.Select(q => UIRect.Of(q.Owner).ScreenRect).ToList();
+            for (int i = 0; i < rects.Count; i++)
+            {
+                var r = rects[i];
+                Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= CanvasRect.Screen.Width && r.Bottom <= CanvasRect.Screen.Height, $"frame {frame}: a bubble at {r} leaves the screen");
+                for (int j = i + 1; j < rects.Count; j++)
+                    Assert.True(rects[i].Intersect(rects[j]) is not { Width: > 0f, Height: > 0f }, $"frame {frame}: {rects[i]} and {rects[j]} overlap (field {field.Rect})");
+            }
+        }
+        Assert.True(most >= 3, $"never more than {most} bubbles at once");
+    }
+
     [Fact]
     public void A_name_that_runs_into_the_leaders_fades_and_comes_back_when_they_part()
     {

@@ -256,11 +256,19 @@ public class ActionButtonTests
         b.Step();
     }
 
-    [Fact]
-    public void While_a_strike_is_aimed_only_its_menu_its_inset_and_the_blocker_show_over_the_map()
+    [Theory]
+    [InlineData(null)]
+    // a notice already up in a corner of the field when the strike is called
+    [InlineData("MiniCameraView")]
+    [InlineData("GirlCameraView")]
+    public void While_a_strike_is_aimed_only_its_menu_its_inset_and_the_blocker_show_over_the_map(string? noticeUp)
     {
         using var b = new FlowBattle();
         b.Info.MissileCnt = 1;
+        if (noticeUp == "MiniCameraView") b.Battle.Find<EnemyAppearDisplayController>().EnemyAppearMiniCameraAndDisplay(b.Battle.FollowPoint.Node);
+        if (noticeUp == "GirlCameraView") b.Battle.Find<GirlFriendController>().GirlFriendAction(SpeachBubbleController.SpeachState.girlHungry);
+        b.Step();
+        if (noticeUp is not null) Assert.True(b.Shown(noticeUp));
         OpenMissileMenu(b);
         b.Step();
         var allowed = new[] { "go_missileMenu", "TouchCameraView", "go_clickHold" }.Select(b.Obj).ToHashSet();
@@ -275,6 +283,15 @@ public class ActionButtonTests
             bool onScreen = r.Intersect(Platform.CanvasRect.Screen) is { Width: > 0f, Height: > 0f };
             Assert.True(mine || !onScreen, $"'{g.Owner.Name}' under '{g.Owner.Parent?.Name}' shows at {r} over the strike overview");
         }
+
+        // Still up once the strike is over, the notice is back in a corner of the field.
+        if (noticeUp is null) return;
+        b.Hud.BoomMissileDelay();
+        b.Step();
+        Assert.True(b.Shown(noticeUp));
+        var field = b.Battle.Find<FieldOverlays>().field!.Rect;
+        var back = UIRect.Of(b.Obj(noticeUp)).ScreenRect;
+        Assert.True(back.X >= field.X && back.Right <= field.Right && back.Y >= field.Y && back.Bottom <= field.Bottom, $"{noticeUp} at {back} is not back in the field {field}");
     }
 
     [Theory]

@@ -110,6 +110,31 @@ public class LobbyDesktopTests
         Assert.False(lobby.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void Keys_alone_take_the_days_attendance_the_window_that_opens_by_itself_starts_on_its_claim()
+    {
+        using var run = new SquadShooter.Tests.Startup.GameRun();
+        Assert.True(run.StepUntil(() => run.Engine.ActiveScene.Name == GameScenes.WaitingScene, 900));
+        run.Step(3);
+        void Tap(Platform.Key key)
+        {
+            run.Input.Keys[(int)key] = true;
+            run.Step();
+            run.Input.Keys[(int)key] = false;
+            run.Step();
+        }
+        Tap(Platform.Key.Escape); // skips the introduction
+        Assert.True(run.Shown("win_attendance"));
+        var player = run.Engine.FindObjectOfType<SquadShooter.Data.PlayerInfo>()!;
+        long gold = player.PlayerGold;
+
+        Tap(Platform.Key.Tab);
+        Assert.Equal("getBtn", ((UIEventSystem)run.Engine.PointerRouter!).Focus.Focused?.Name);
+        Tap(Platform.Key.Enter);
+        Assert.True(player.PlayerGold > gold, "the first Enter did not claim the day's reward");
+        Assert.True(run.Shown("win_attendance"));
+    }
+
     [Theory]
     [InlineData(new[] { "BtnRank" }, "win_rank", null)]
     [InlineData(new[] { "BtnGoldShop" }, "win_shop_gold", null)]

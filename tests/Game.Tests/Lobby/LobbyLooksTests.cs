@@ -22,6 +22,25 @@ public class LobbyLooksTests
     private static bool Overlap(in CanvasRect a, in CanvasRect b) => a.Intersect(b) is { Width: > 0f, Height: > 0f };
 
     [Fact]
+    public void The_option_windows_rows_lie_inside_it_with_room_between_each_and_the_next()
+    {
+        using var lobby = new LobbyRun();
+        lobby.Click("BtnOption");
+        lobby.Step(2);
+        var panel = lobby.Engine.Find("win_option")!.FindChild("Panel")!;
+        string[] rows = ["Title", "bgmSliderRow", "effSliderRow", "cloudFolder", "lobbyPages", "BtnGameOut"];
+        var rects = rows.Select(r => RectOf(panel.FindChild(r)!)).ToList();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Assert.True(Inside(rects[i], RectOf(panel), 0f) || rows[i] == "Title", $"{rows[i]} {rects[i]} leaves the window {RectOf(panel)}");
+            if (i == 0) continue;
+            float gap = rects[i].Y - rects[i - 1].Bottom;
+            Assert.True(gap >= 16f, $"{rows[i]} lies {gap} px under {rows[i - 1]}");
+        }
+        Assert.Equal(rects[^1].Y, RectOf(panel.FindChild("BtnOptionClose")!).Y, 1f);
+    }
+
+    [Fact]
     public void The_hunter_windows_slot_captions_lie_clear_of_every_slot_and_the_figure_inside_its_frame()
     {
         using var lobby = new LobbyRun();

@@ -67,4 +67,23 @@ public class DrawListTests
                 foreach (var r in renderers.Where((_, i) => i % 9 == 0)) Component.Destroy(r.Owner);
         }
     }
+
+    [Fact]
+    public void A_list_that_goes_on_with_another_engine_keeps_nothing_the_last_one_showed()
+    {
+        var list = new DrawList();
+        var first = new TestEngine();
+        new SceneObject("last battle's hunter").AddComponent(new SpriteRenderer { Sprite = Square });
+        first.Step();
+        list.Collect(first.Engine);
+        Assert.Single(Listed(list));
+
+        // The window's engine is replaced, its objects left standing as they were.
+        first.Dispose();
+        using var second = new TestEngine();
+        var shown = new SceneObject("this battle's hunter").AddComponent(new SpriteRenderer { Sprite = Square });
+        second.Step();
+        list.Collect(second.Engine);
+        Assert.Equal(new object[] { shown }, Listed(list));
+    }
 }

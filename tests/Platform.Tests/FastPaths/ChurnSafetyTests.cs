@@ -128,7 +128,7 @@ public class ChurnSafetyTests
     private sealed class Ticker : Component
     {
         public int Ticks;
-        public Routine? Running;
+        public Routine Running;
         public void Begin() => Running = StartRoutine(Tick());
         private IEnumerator Tick()
         {
@@ -161,9 +161,9 @@ public class ChurnSafetyTests
         (hideParent ? parent : unit).SetActive(true);
         t.Step(3);
 
-        Assert.True(ticker.Running!.IsDone);
+        Assert.True(ticker.Running.IsDone);
         Assert.Equal(ticks, ticker.Ticks);
-        Assert.False(other.Running!.IsDone);
+        Assert.False(other.Running.IsDone);
         Assert.Equal(0, t.Engine.Routines.Count - 1);
     }
 

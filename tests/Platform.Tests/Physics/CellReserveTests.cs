@@ -64,4 +64,19 @@ public class CellReserveTests
         Assert.Equal(dots, found);
         Assert.True(quiet == (allocated == 0), $"{allocated} bytes");
     }
+
+    [Fact]
+    public void Reserving_the_same_map_battle_after_battle_holds_no_more_memory()
+    {
+        // One world serves every battle of a run; each battle's load reserves its map again.
+        var world = new PhysicsWorld();
+        long lastReserve = 0;
+        for (int battle = 0; battle < 5; battle++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.ReserveCells(new Vector2(-2f, -2f), new Vector2(20f, 4f), shapesPerCell: 4, crowdedCells: 8);
+            lastReserve = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(lastReserve == 0, $"the fifth battle's reserve made {lastReserve} bytes");
+    }
 }

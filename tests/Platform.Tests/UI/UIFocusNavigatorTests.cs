@@ -328,6 +328,30 @@ public class UIFocusNavigatorTests
     }
 
     [Fact]
+    public void Through_a_window_with_nothing_to_press_the_ring_waits_and_comes_out_on_the_next_ones_button()
+    {
+        using var rig = new UIRig();
+        var canvas = UIRig.Canvas();
+        var ask = UIRig.Panel("Ask", canvas, 0, 0, 1280, 720);
+        rig.Button("Save", ask, 540, 400, 200, 80);
+        Start(rig, "Save");
+        rig.Key(Key.Enter);
+        // The question gives way to a message with no button while the work runs, then to its answer.
+        ask.SetActive(false);
+        var busy = UIRig.Panel("Saving", canvas, 0, 0, 1280, 720);
+        for (int i = 0; i < 5; i++) rig.Step();
+        busy.SetActive(false);
+        var done = UIRig.Panel("Saved", canvas, 0, 0, 1280, 720);
+        rig.Button("OK", done, 540, 400, 200, 80);
+        rig.Step();
+
+        Assert.True(rig.Events.Focus.RingVisible);
+        Assert.Equal("OK", Focused(rig));
+        rig.Key(Key.Enter); // one press answers it
+        Assert.Equal(new[] { "Save", "OK" }, rig.Clicks);
+    }
+
+    [Fact]
     public void A_button_that_hides_itself_leaves_the_ring_in_its_window_not_on_a_nearer_bar()
     {
         var (rig, windows) = Lobby();

@@ -120,8 +120,9 @@ public sealed class SpeachBubbleController : BattlePart
 
     /// <summary>
     /// Keeps the bubbles on screen apart: the oldest stays over its speaker, and each later one that
-    /// would lie on an earlier one moves above it (or below it, where the field's top is too near).
-    /// Outside the normal view they wait off screen, still counting down their two seconds.
+    /// would lie on an earlier one moves up past every bubble in its way, or, where the field's top
+    /// leaves no room for that, down past them. Outside the normal view they wait off screen, still
+    /// counting down their two seconds.
     /// </summary>
     protected override void LateUpdate()
     {
@@ -136,18 +137,27 @@ public sealed class SpeachBubbleController : BattlePart
         foreach (var bubble in live)
         {
             var start = bubble.RectAt(bubble.FollowAt);
-            var r = start;
-            for (int tries = 0; tries <= placed.Count; tries++)
-            {
-                int hit = FirstOverlap(r);
-                if (hit < 0) break;
-                var o = placed[hit];
-                float top = safeField?.Rect.Y ?? 0f;
-                r = o.Y - BubbleGap - r.Height >= top ? r with { Y = o.Y - BubbleGap - r.Height } : r with { Y = o.Bottom + BubbleGap };
-            }
+            float top = safeField?.Rect.Y ?? 0f;
+            // One way only: turning back at the top would put it on the bubbles it has just passed.
+            var r = ClearOfPlaced(start, up: true);
+            if (r.Y < top) r = ClearOfPlaced(start, up: false);
             if (bubble.MyTr is { } rect) rect.AnchoredPosition = bubble.FollowAt + new Vector2(0f, r.Y - start.Y);
             placed.Add(r);
         }
+    }
+
+    // Each step passes one placed bubble for good (the rectangle only ever moves the one way), so
+    // there are no more steps than bubbles.
+    private CanvasRect ClearOfPlaced(CanvasRect r, bool up)
+    {
+        for (int tries = 0; tries <= placed.Count; tries++)
+        {
+            int hit = FirstOverlap(r);
+            if (hit < 0) break;
+            var o = placed[hit];
+            r = up ? r with { Y = o.Y - BubbleGap - r.Height } : r with { Y = o.Bottom + BubbleGap };
+        }
+        return r;
     }
 
     private int FirstOverlap(CanvasRect r)

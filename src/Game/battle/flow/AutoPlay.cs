@@ -97,7 +97,8 @@ public partial class AutoPlay : BattlePart
         if (info.MissileCnt > 0 && Ready(hud.go_missileBtn) && touch is not null && strike is not null && HasBigTargets())
         {
             Pressed.Add(Win_game.ClickType.boomMissile);
-            StartRoutine(MissileStrike(info.MissileCnt));
+            strikeRun.Prepare(info.MissileCnt);
+            StartRoutine(strikeRun);
             return true;
         }
         if (info.BoomCnt > 0 && Ready(hud.go_boomBtn) && enemies is { currentSpawnPosList.Count: > 0 }) return Press(hud.go_boomBtn, Win_game.ClickType.boomerBoom);
@@ -158,23 +159,66 @@ public partial class AutoPlay : BattlePart
         return false;
     }
 
-    // Pins the king and the big enemies, nearest first, one per missile; the king takes what is left.
-    private IEnumerator MissileStrike(int missiles)
+    // Made with the player: a strike is pressed in the middle of a battle.
+    private readonly MissileStrike strikeRun;
+
+    public AutoPlay() => strikeRun = new MissileStrike(this);
+
+    /// <summary>
+    /// Pins the king and the big enemies, nearest first, one per missile (the king takes what is left):
+    /// opens the missile menu, waits for the overview, drops a pin a moment apart, fires, and waits for
+    /// the HUD to end the strike once the farthest rocket has struck.
+    /// </summary>
+    private sealed class MissileStrike(AutoPlay player) : RoutineBody
     {
-        striking = true;
-        hud!.GameMenuClick(hud.go_missileBtn!);
-        while (!touch!.PosViewReady) yield return null;
-        yield return PinGap;
-        var targets = StrikeTargets(missiles);
-        foreach (var at in targets)
+        private enum Stage { Open, AwaitOverview, Pick, Pin, AwaitEnd }
+
+        private Stage stage;
+        private int missiles, pinned;
+        private List<Vector3>? targets;
+
+        public void Prepare(int count)
         {
-            touch.ReleaseAt(at);
-            yield return PinGap;
+            missiles = count;
+            stage = Stage.Open;
         }
-        hud.BoomMissileFire();
-        // The HUD ends the strike itself once the farthest rocket has struck.
-        while (hud.go_clickHold is { ActiveSelf: true }) yield return null;
-        striking = false;
+
+        protected override object? Next()
+        {
+            var hud = player.hud!;
+            var touch = player.touch!;
+            switch (stage)
+            {
+                case Stage.Open:
+                    player.striking = true;
+                    hud.GameMenuClick(hud.go_missileBtn!);
+                    stage = Stage.AwaitOverview;
+                    goto case Stage.AwaitOverview;
+                case Stage.AwaitOverview:
+                    if (!touch.PosViewReady) return null;
+                    stage = Stage.Pick;
+                    return PinGap;
+                case Stage.Pick:
+                    targets = player.StrikeTargets(missiles);
+                    pinned = 0;
+                    stage = Stage.Pin;
+                    goto case Stage.Pin;
+                case Stage.Pin:
+                    if (pinned < targets!.Count)
+                    {
+                        touch.ReleaseAt(targets[pinned++]);
+                        return PinGap;
+                    }
+                    hud.BoomMissileFire();
+                    stage = Stage.AwaitEnd;
+                    goto case Stage.AwaitEnd;
+                case Stage.AwaitEnd:
+                default:
+                    if (hud.go_clickHold is { ActiveSelf: true }) return null;
+                    player.striking = false;
+                    return End;
+            }
+        }
     }
 
     // Room for a field of big enemies and a strike's pins, made with the player, not at its first strike.

@@ -162,10 +162,13 @@ public static class BattleHudBuilder
         var panel = UiBuild.Panel(popup, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(620, 300));
         var text = UiBuild.Label(panel, "contents", PopupQuestion, 26f, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(560, 120), UiBuild.Ink, outline: 0f);
         text.Wrap = true;
-        var yes = UiBuild.Button(panel, "Yes", "예", new Vector2(0.3f, 1f), new Vector2(0, -30), new Vector2(200, 76), "green");
+        // Leaving is the red one, as in the option window and the lobby's quit question; the keys start
+        // on staying, so the back key and then Enter never throw a battle away.
+        var yes = UiBuild.Button(panel, "Yes", "예", new Vector2(0.3f, 1f), new Vector2(0, -30), new Vector2(200, 76), "red");
         UIRect.Of(yes.Owner).Pivot = new Vector2(0.5f, 1f);
-        var no = UiBuild.Button(panel, "No", "아니오", new Vector2(0.7f, 1f), new Vector2(0, -30), new Vector2(200, 76), "red");
+        var no = UiBuild.Button(panel, "No", "아니오", new Vector2(0.7f, 1f), new Vector2(0, -30), new Vector2(200, 76), "green");
         UIRect.Of(no.Owner).Pivot = new Vector2(0.5f, 1f);
+        no.Owner.AddComponent<UIFocusStart>();
         yes.OnClick += () => win.WinGamePopupButton(yes);
         no.OnClick += () => win.WinGamePopupButton(no);
         return popup;

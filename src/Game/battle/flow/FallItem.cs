@@ -26,6 +26,11 @@ public class FallItem : Component
     private SceneNode? savePosTr;
     private WaitForSeconds? step;
 
+    // A pooled drop flies at every use: its flight is made with it.
+    private readonly Flight flight;
+
+    public FallItem() => flight = new Flight(this);
+
     public bool Flying { get; private set; }
 
     public void FallItemSet(FallItemController fic, SceneNode followTr)
@@ -56,27 +61,28 @@ public class FallItem : Component
 
     private static readonly WaitForSeconds FlightStep = new(0.01f);
 
-    private IEnumerator SaveMove()
+    /// <summary>The flight routine, made with the drop.</summary>
+    private IEnumerator SaveMove() => flight;
+
+    private sealed class Flight(FallItem drop) : RoutineBody
     {
-        while (true)
+        protected override object? Next() => drop.FlyOnce() ? drop.step : End;
+    }
+
+    /// <summary>One step toward the collection point; false once the drop has been collected.</summary>
+    private bool FlyOnce()
+    {
+        if (!GameManager.Instance.IsGaming || savePosTr is null) return true;
+        Vector3 target = savePosTr.Position, pos = Node.Position;
+        var d = new Vector2(target.X - pos.X, target.Y - pos.Y);
+        if (d.LengthSquared() > 1f)
         {
-            if (GameManager.Instance.IsGaming && savePosTr is not null)
-            {
-                Vector3 target = savePosTr.Position, pos = Node.Position;
-                var d = new Vector2(target.X - pos.X, target.Y - pos.Y);
-                if (d.LengthSquared() > 1f)
-                {
-                    var move = Vector2.Normalize(d) * FlySpeed * Clock.DeltaTime;
-                    Node.Position = new Vector3(pos.X + move.X, pos.Y + move.Y, pos.Z);
-                }
-                else
-                {
-                    GetItemSet();
-                    yield break;
-                }
-            }
-            yield return step;
+            var move = Vector2.Normalize(d) * FlySpeed * Clock.DeltaTime;
+            Node.Position = new Vector3(pos.X + move.X, pos.Y + move.Y, pos.Z);
+            return true;
         }
+        GetItemSet();
+        return false;
     }
 
     private void GetItemSet()

@@ -36,6 +36,12 @@ public sealed class FieldOverlays : BattlePart
         Array.Fill(corners, -1);
     }
 
+    /// <summary>
+    /// While a strike is aimed the overview needs the whole screen: the notices stand off it, their own
+    /// timers running on, and come back to their corners when the HUD does.
+    /// </summary>
+    public bool StandAside { get; set; }
+
     /// <summary>The corner a notice holds now, -1 while it is hidden.</summary>
     public int CornerOf(SceneObject notice) => notices.FindIndex(r => r.Owner == notice) is int i and >= 0 ? corners[i] : -1;
 
@@ -58,6 +64,12 @@ public sealed class FieldOverlays : BattlePart
             if (!notice.Owner.ActiveInHierarchy)
             {
                 corners[i] = -1;
+                continue;
+            }
+            if (StandAside)
+            {
+                corners[i] = -1;
+                notice.AnchoredPosition = new Vector2(-2f * CanvasRect.Screen.Width, 0f);
                 continue;
             }
             int c = corners[i];

@@ -46,6 +46,9 @@ public static class StageFlowSceneParts
         hud.go_clickHold = hold;
         // The shop and the result window draw above the missile menu and the blocker.
         hud.go_specialShop = SupplyShopWindow.BuildForBattle(hudCanvas).Owner;
+        // The option window was built with the HUD's frame, before the squad's and the stage's parts
+        // of the rim; it goes over all of them, under the result and the pop-up its leave button opens.
+        hud.win_option?.Node.SetAsLastSibling();
         var result = hud.go_GameResult ?? UiBuild.Rect(hudCanvas, "go_GameResult", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 620));
         result.Node.SetAsLastSibling();
         Win_gameResultWindow.Build(result);
@@ -330,6 +333,7 @@ public static class StageFlowSceneParts
         hud.go_joyStick = ctx.Hud.FindChild("go_joyStick");
         hud.go_petInfo = ctx.Hud.FindChild("go_petInfo");
         hud.go_alarms = ctx.Hud.FindChild("AlarmBand/go_alarms");
+        hud.fieldOverlays = ctx.Overlays;
     }
 
     private static void AddKeyHintToAutoButton(SceneObject hudCanvas)

@@ -38,6 +38,9 @@ public partial class Win_game
     public readonly List<SceneObject> hudRim = new();
     private readonly List<SceneObject> rimHidden = new();
 
+    /// <summary>The notices kept in the field's corners (the insets, the goal's hints), sent aside with the rim.</summary>
+    public FieldOverlays? fieldOverlays;
+
     // Each action's button and count label, in the action table's order; the named members are views of them.
     private readonly UIButton?[] actionButtons = new UIButton?[SpecialActions.Count];
     private readonly UILabel?[] countLabels = new UILabel?[SpecialActions.Count];
@@ -89,6 +92,8 @@ public partial class Win_game
         go_specialShop?.SetActive(false);
         go_clickHold?.SetActive(false);
         for (int i = 0; i < countLabels.Length; i++) countLabels[i] ??= CountLabel(actionButtons[i]);
+        foreach (var button in actionButtons)
+            if (button is not null) CoolDownOf(button);
         if (go_missileMenu is not null && go_missileMenu.ChildCount >= 3)
         {
             missileMenuTargetCnt ??= go_missileMenu.GetChild(0).GetComponent<UILabel>();
@@ -348,27 +353,56 @@ public partial class Win_game
         coolDowns[button] = StartRoutine(DelayTime(button, seconds, true));
     }
 
-    /// <summary>The cool-down: the overlay (child 1) empties over the delay, then the button is usable again.</summary>
+    /// <summary>
+    /// The cool-down of a button, made ready to start: its cover (child 1) empties over the delay, then the
+    /// button is usable again. It runs once started, whatever <paramref name="_delayCheck"/> says.
+    /// </summary>
     public IEnumerator DelayTime(UIButton _obj, float _delayTime, bool _delayCheck)
     {
-        var overlayObj = _obj.Owner.ChildCount > 1 ? _obj.Owner.GetChild(1) : null;
-        var overlay = overlayObj?.GetComponent<UIImage>();
-        overlayObj?.SetActive(true);
-        _delayCheck = true;
-        float remaining = _delayTime;
-        while (_delayCheck)
+        var body = CoolDownOf(_obj);
+        body.Prepare(_delayTime);
+        return body;
+    }
+
+    // Each button keeps one cool-down body for the battle: a cool-down begun mid-battle makes nothing new.
+    private readonly Dictionary<UIButton, CoolDown> coolDownBodies = new(8);
+
+    private CoolDown CoolDownOf(UIButton button)
+    {
+        if (!coolDownBodies.TryGetValue(button, out var body)) coolDownBodies[button] = body = new CoolDown(this, button);
+        return body;
+    }
+
+    private sealed class CoolDown(Win_game hud, UIButton button) : RoutineBody
+    {
+        private SceneObject? cover;
+        private UIImage? fill;
+        private float length, remaining;
+        private bool begun;
+
+        public void Prepare(float seconds)
         {
-            remaining -= Clock.DeltaTime;
-            if (overlay is not null) overlay.FillAmount = Math.Max(0f, remaining / _delayTime);
-            if (remaining <= 0f)
+            length = seconds;
+            begun = false;
+        }
+
+        protected override object? Next()
+        {
+            if (!begun)
             {
-                _delayCheck = false;
-                _obj.Interactable = true;
-                overlayObj?.SetActive(false);
-                coolDowns.Remove(_obj);
-                yield break;
+                begun = true;
+                cover = button.Owner.ChildCount > 1 ? button.Owner.GetChild(1) : null;
+                fill = cover?.GetComponent<UIImage>();
+                cover?.SetActive(true);
+                remaining = length;
             }
-            yield return CoolDownStep;
+            remaining -= hud.Clock.DeltaTime;
+            if (fill is not null) fill.FillAmount = Math.Max(0f, remaining / length);
+            if (remaining > 0f) return CoolDownStep;
+            button.Interactable = true;
+            cover?.SetActive(false);
+            hud.coolDowns.Remove(button);
+            return End;
         }
     }
 
@@ -382,6 +416,11 @@ public partial class Win_game
         go_joyStick?.SetActive(shown);
         go_petInfo?.SetActive(shown);
         MoveAlarms(shown ? Vector2.Zero : AlarmsAway);
+        if (fieldOverlays is not null)
+        {
+            fieldOverlays.StandAside = !shown;
+            fieldOverlays.Arrange();
+        }
         // Only what was showing comes back (the key box, say, shows only while the key is held).
         if (!shown)
         {

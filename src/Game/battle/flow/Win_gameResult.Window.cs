@@ -74,14 +74,15 @@ public static class Win_gameResultWindow
         adButton.OnClick += r.AdView;
         r.go_adView = ad;
 
-        var next = UiBuild.Button(panel, "NextStageBtn", "다음 스테이지", new Vector2(0.5f, 1f), new Vector2(260, -28), new Vector2(250, 86), "orange", 30f);
+        var next = UiBuild.Button(panel, "NextStageBtn", "다음 스테이지", new Vector2(0.5f, 1f), new Vector2(Win_gameResult.ButtonSpacing, -28), new Vector2(250, 86), "orange", 30f);
         var retry = UiBuild.Button(panel, "ReTryBtn", "다시 하기", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(230, 86), "green", 30f);
-        var lobby = UiBuild.Button(panel, "WaitingRoomBtn", "로비로", new Vector2(0.5f, 1f), new Vector2(-260, -28), new Vector2(230, 86), "blue", 30f);
+        var lobby = UiBuild.Button(panel, "WaitingRoomBtn", "로비로", new Vector2(0.5f, 1f), new Vector2(-Win_gameResult.ButtonSpacing, -28), new Vector2(230, 86), "blue", 30f);
         foreach (var b in new[] { next, retry, lobby }) UIRect.Of(b.Owner).Pivot = new Vector2(0.5f, 1f);
         next.OnClick += () => Leave(GameManager.Instance.NextStage);
         retry.OnClick += () => Leave(r.ReTry);
         lobby.OnClick += () => Leave(GameManager.Instance.WaitingRoom);
         r.go_nextStageBtn = next.Owner;
+        r.bottomButtons.AddRange([lobby.Owner, retry.Owner, next.Owner]);
         window.SetActive(false);
         return r;
     }

@@ -23,6 +23,10 @@ public class Win_gameResult : BattlePart
     /// <summary>The next-stage button: a failed stage has no next stage to offer.</summary>
     public SceneObject? go_nextStageBtn;
 
+    /// <summary>The buttons along the bottom, left to right; those shown are spread about the middle.</summary>
+    public readonly List<SceneObject> bottomButtons = new();
+    public const float ButtonSpacing = 260f;
+
     public UIImage[] stars = Array.Empty<UIImage>();
 
     private PlayerInfo? playerInfo;
@@ -68,6 +72,7 @@ public class Win_gameResult : BattlePart
         Show(go_titleTxtClear, true);
         Show(go_titleTxtFail, false);
         Show(go_nextStageBtn, true);
+        SpreadButtons();
         Keep(_win_game, _playerInfo, _enemyCreate);
 
         var manager = GameManager.Instance;
@@ -96,9 +101,26 @@ public class Win_gameResult : BattlePart
         Show(go_titleTxtClear, false);
         Show(go_titleTxtFail, true);
         Show(go_nextStageBtn, false);
+        SpreadButtons();
         Keep(_win_game, _playerInfo, _enemyCreate);
         CountSet();
         Announce(won: false);
+    }
+
+    // A failure's two buttons stand about the middle rather than where a clear's three put them.
+    private void SpreadButtons()
+    {
+        int shown = 0;
+        foreach (var b in bottomButtons)
+            if (b.ActiveSelf) shown++;
+        int i = 0;
+        foreach (var b in bottomButtons)
+        {
+            if (!b.ActiveSelf) continue;
+            var r = UIRect.Of(b);
+            r.AnchoredPosition = new System.Numerics.Vector2((i - (shown - 1) / 2f) * ButtonSpacing, r.AnchoredPosition.Y);
+            i++;
+        }
     }
 
     private void Announce(bool won)

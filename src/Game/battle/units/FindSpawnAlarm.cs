@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using SquadShooter.Frame;
@@ -25,7 +24,10 @@ public sealed class FindSpawnAlarm : BattlePart
     /// <summary>How far outside the ring the arrow rides, in canvas pixels.</summary>
     public float arrowGap = 14f;
 
-    private Routine? loop;
+    private Routine loop;
+    private readonly DisplayLoop display;
+
+    public FindSpawnAlarm() => display = new DisplayLoop(this);
     private float arrowAngle;
     private int shownTenths = int.MinValue;
 
@@ -37,17 +39,19 @@ public sealed class FindSpawnAlarm : BattlePart
         spawnTr = _spawnTr;
         findTargetTr = _findTargetTr;
         wait = _wait;
-        if (Owner.ActiveInHierarchy && (loop is null || loop.IsDone)) loop = StartRoutine(DisplayLoop());
+        if (Owner.ActiveInHierarchy && loop.IsDone) loop = StartRoutine(display);
     }
 
-    protected override void OnDisable() => loop = null;
+    protected override void OnDisable() => loop = default;
 
-    private IEnumerator DisplayLoop()
+    // Made with the alarm: it is shown again and again in a battle, and each showing starts this loop.
+    private sealed class DisplayLoop(FindSpawnAlarm alarm) : RoutineBody
     {
-        while (spawnTr is not null)
+        protected override object? Next()
         {
-            Refresh();
-            yield return wait;
+            if (alarm.spawnTr is null) return End;
+            alarm.Refresh();
+            return alarm.wait;
         }
     }
 

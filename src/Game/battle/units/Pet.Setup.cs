@@ -11,7 +11,7 @@ public partial class Pet
 {
     public const float ReloadSeconds = 1.5f;
 
-    private Routine? fireRoutine, moveRoutine;
+    private Routine fireRoutine, moveRoutine;
 
     /// <summary>Once, after the squad manager has filled in the record values and the references.</summary>
     public void PetSet()

@@ -40,7 +40,7 @@ public sealed partial class PetInfoPets : BattlePart
     /// <summary>Recharge steps per second (the gauge counts one step each hundredth of a second).</summary>
     public const float StepsPerSecond = 100f;
 
-    private Routine? skillRoutine;
+    private Routine skillRoutine;
     private float skillSteps;
     private PlayerInfo? playerInfo;
 
@@ -217,7 +217,7 @@ public sealed partial class PetInfoPets : BattlePart
     {
         LeavePause();
         StopRoutine(skillRoutine);
-        skillRoutine = null;
+        skillRoutine = default;
         go_skillFullAnim?.SetActive(false);
         go_petChangeObj?.SetActive(false);
         go_dieCheckBox?.SetActive(true);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using SquadShooter.Frame;
@@ -27,6 +26,10 @@ public class Boom : BattlePart
     private Explosion? explosionObj;
     private readonly Explosion.ExplosionType explosionType = Explosion.ExplosionType.boom;
     private static readonly WaitForSeconds Step = new(0.01f);
+    // A pooled rocket flies again at every strike: its flight is made with it.
+    private readonly Flight flight;
+
+    public Boom() => flight = new Flight(this);
 
     public void BoomSet()
     {
@@ -34,7 +37,8 @@ public class Boom : BattlePart
         explosionObj = battle?.Pooler.GetPoolExplosion();
         launchedAt = new Vector2(Node.Position.X, Node.Position.Y);
         Trail(launchedAt);
-        StartRoutine(Fly());
+        flight.Prepare();
+        StartRoutine(flight);
     }
 
     private Vector2 launchedAt;
@@ -56,36 +60,54 @@ public class Boom : BattlePart
     /// <summary>A rocket that has flown this long explodes where it is.</summary>
     public const float MaxFlightSeconds = 6f;
 
-    private IEnumerator Fly()
+    /// <summary>The flight: steers for the pin every 0.01 s until it explodes.</summary>
+    private sealed class Flight(Boom rocket) : RoutineBody
     {
-        float lastDistance = float.MaxValue;
-        double launched = Clock.Time;
-        while (targetTr is not null)
+        private float lastDistance;
+        private double launched;
+        private bool begun;
+
+        public void Prepare() => begun = false;
+
+        protected override object? Next()
         {
-            Vector2 pos = rb?.Position ?? new Vector2(Node.Position.X, Node.Position.Y);
-            var target = new Vector2(targetTr.Position.X, targetTr.Position.Y);
-            var toPin = target - pos;
-            float distance = toPin.Length();
-            // At full speed the rocket turns in a circle of about 3 units, wider than its 2-unit fuse, so a pin
-            // close beside its path could be circled for ever and the strike would never end. A rocket that
-            // starts to pull away from its pin inside the blast radius has passed it, and explodes there.
-            bool passing = distance < damageDis && distance > lastDistance;
-            if (distance < explodeDis || passing || Clock.Time - launched > MaxFlightSeconds)
+            if (!begun)
             {
-                Explode(pos);
-                yield break;
+                begun = true;
+                lastDistance = float.MaxValue;
+                launched = rocket.Clock.Time;
             }
-            lastDistance = distance;
-            var d = Vector2.Normalize(toPin);
-            Vector2 r = Node.Right;
-            float cross = d.X * r.Y - d.Y * r.X;
-            if (rb is not null)
-            {
-                rb.AngularVelocity = -cross * boomTurnSpeed;
-                rb.Velocity = r * boomSpeed;
-            }
-            yield return Step;
+            return rocket.FlyOnce(ref lastDistance, launched) ? Step : End;
         }
+    }
+
+    /// <summary>One step of the flight; false once the rocket has exploded or lost its pin.</summary>
+    private bool FlyOnce(ref float lastDistance, double launched)
+    {
+        if (targetTr is null) return false;
+        Vector2 pos = rb?.Position ?? new Vector2(Node.Position.X, Node.Position.Y);
+        var target = new Vector2(targetTr.Position.X, targetTr.Position.Y);
+        var toPin = target - pos;
+        float distance = toPin.Length();
+        // At full speed the rocket turns in a circle of about 3 units, wider than its 2-unit fuse, so a pin
+        // close beside its path could be circled for ever and the strike would never end. A rocket that
+        // starts to pull away from its pin inside the blast radius has passed it, and explodes there.
+        bool passing = distance < damageDis && distance > lastDistance;
+        if (distance < explodeDis || passing || Clock.Time - launched > MaxFlightSeconds)
+        {
+            Explode(pos);
+            return false;
+        }
+        lastDistance = distance;
+        var d = Vector2.Normalize(toPin);
+        Vector2 r = Node.Right;
+        float cross = d.X * r.Y - d.Y * r.X;
+        if (rb is not null)
+        {
+            rb.AngularVelocity = -cross * boomTurnSpeed;
+            rb.Velocity = r * boomSpeed;
+        }
+        return true;
     }
 
     private void Explode(Vector2 pos)

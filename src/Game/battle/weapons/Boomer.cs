@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using SquadShooter.Frame;
@@ -28,6 +27,16 @@ public class Boomer : BattlePart
     private bool fireCheck;
     private int targetCnt;
 
+    // The bomber flies again at every bombing run: its two loops are made with it.
+    private readonly FlyLoop fly;
+    private readonly BlastLoop blasts;
+
+    public Boomer()
+    {
+        fly = new FlyLoop(this);
+        blasts = new BlastLoop(this);
+    }
+
     public bool Flying => moveStart;
     public bool Firing => fireCheck;
 
@@ -48,61 +57,71 @@ public class Boomer : BattlePart
         SoundManager.Instance.PlaySE(SoundManager.SoundType.Boomer);
         var p = Node.Position;
         moveTargetVec = new Vector3(p.X + FlightLength, EndHeight, p.Z);
-        StartRoutine(Fly());
-        StartRoutine(Blasts());
+        blasts.Prepare();
+        StartRoutine(fly);
+        StartRoutine(blasts);
     }
 
-    private IEnumerator Fly()
+    private sealed class FlyLoop(Boomer bomber) : RoutineBody
     {
-        while (moveStart)
+        protected override object? Next()
         {
-            if (GameManager.Instance.IsGaming)
-            {
-                var p = Node.Position;
-                var d = moveTargetVec - p;
-                if (d.LengthSquared() > targetEndDis * targetEndDis)
-                    Node.Position = p + Vector3.Normalize(d) * boomerSpeed * Clock.DeltaTime;
-                else
-                    moveStart = false;
-                // A run that ends short of the bombing line still drops its blasts, or the battle would stay frozen.
-                if (Node.Position.X > FireStartX || !moveStart) fireCheck = true;
-            }
-            yield return wait;
+            if (!bomber.moveStart) return End;
+            bomber.FlyOnce();
+            return wait;
         }
     }
 
-    private IEnumerator Blasts()
+    private void FlyOnce()
     {
-        int c = 0;
-        while (true)
+        if (!GameManager.Instance.IsGaming) return;
+        var p = Node.Position;
+        var d = moveTargetVec - p;
+        if (d.LengthSquared() > targetEndDis * targetEndDis)
+            Node.Position = p + Vector3.Normalize(d) * boomerSpeed * Clock.DeltaTime;
+        else
+            moveStart = false;
+        // A run that ends short of the bombing line still drops its blasts, or the battle would stay frozen.
+        if (Node.Position.X > FireStartX || !moveStart) fireCheck = true;
+    }
+
+    /// <summary>One blast every 0.05 s once past the bombing line, on each aiming point in turn.</summary>
+    private sealed class BlastLoop(Boomer bomber) : RoutineBody
+    {
+        private int next;
+
+        public void Prepare() => next = 0;
+
+        protected override object? Next() => bomber.BlastOnce(ref next) ? fireWait : End;
+    }
+
+    /// <summary>Drops the blast on aiming point <paramref name="c"/> when it is time; false once the run is over.</summary>
+    private bool BlastOnce(ref int c)
+    {
+        if (!fireCheck || !GameManager.Instance.IsGaming || ec is null) return true;
+        if (targetCnt < 0)
         {
-            if (fireCheck && GameManager.Instance.IsGaming && ec is not null)
-            {
-                if (targetCnt < 0)
-                {
-                    Finish();
-                    yield break;
-                }
-                var pool = battle?.Pooler;
-                var blast = pool?.GetPoolExplosion();
-                if (blast is not null)
-                {
-                    var at = ec.boomTargetPosList[Math.Min(c, targetCnt)];
-                    blast.Node.Position = at;
-                    blast.Enlarge(BlastScale);
-                    blast.Owner.SetActive(true);
-                    blast.ExplosionSet(explosionType[Random.Range(0, 2)]);
-                }
-                BlastsDropped++;
-                if (c >= targetCnt)
-                {
-                    Finish();
-                    yield break;
-                }
-                c++;
-            }
-            yield return fireWait;
+            Finish();
+            return false;
         }
+        var pool = battle?.Pooler;
+        var blast = pool?.GetPoolExplosion();
+        if (blast is not null)
+        {
+            var at = ec.boomTargetPosList[Math.Min(c, targetCnt)];
+            blast.Node.Position = at;
+            blast.Enlarge(BlastScale);
+            blast.Owner.SetActive(true);
+            blast.ExplosionSet(explosionType[Random.Range(0, 2)]);
+        }
+        BlastsDropped++;
+        if (c >= targetCnt)
+        {
+            Finish();
+            return false;
+        }
+        c++;
+        return true;
     }
 
     private void Finish()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using SquadShooter.Frame;
@@ -54,10 +53,16 @@ public class Defense : BattlePart
     private bool destroyed;
     private readonly Action<PathResult> onPath;
 
+    // A pooled bunker drives and fires again at every placement: its two loops are made with it.
+    private readonly MoveLoop move;
+    private readonly FireLoop fire;
+
     public Defense()
     {
         pauseHandler = StartAndStop;
         onPath = OnPathComplete;
+        move = new MoveLoop(this);
+        fire = new FireLoop(this);
     }
     private static readonly WaitForSeconds MoveStep = new(0.01f);
     private static readonly WaitForSeconds FireStep = new(defenseFireRate);
@@ -92,8 +97,8 @@ public class Defense : BattlePart
         CancelInvoke(nameof(FindEnemy));
         InvokeRepeating(nameof(FindEnemy), 0f, 1f);
         StopAllRoutines();
-        StartRoutine(Move());
-        StartRoutine(Fire());
+        StartRoutine(move);
+        StartRoutine(fire);
         LeavePause();
         if (battle is not null) battle.Session.PauseCo += pauseHandler;
         SetSpeed();
@@ -182,12 +187,12 @@ public class Defense : BattlePart
 
     private bool Running => checkStopCo && GameManager.Instance.IsGaming && GameManager.Instance.StandbyOder;
 
-    private IEnumerator Move()
+    private sealed class MoveLoop(Defense bunker) : RoutineBody
     {
-        while (true)
+        protected override object? Next()
         {
-            if (Running) MoveOnce();
-            yield return MoveStep;
+            if (bunker.Running) bunker.MoveOnce();
+            return MoveStep;
         }
     }
 
@@ -226,17 +231,22 @@ public class Defense : BattlePart
         Node.Position = new Vector3(next.X, next.Y, 0f);
     }
 
-    private IEnumerator Fire()
+    private sealed class FireLoop(Defense bunker) : RoutineBody
     {
-        while (true)
+        protected override object? Next()
         {
-            if (Running && targetTr is not null && targetTr.Owner.ActiveInHierarchy
-                && DistanceSquared(targetTr.Position, Node.Position) < bunkerFireDis * bunkerFireDis)
-            {
-                if (anim is not null && anim.Controller is not null) anim.SetTrigger("bunkerFire");
-                else BunkerAttack();
-            }
-            yield return FireStep;
+            bunker.FireOnce();
+            return FireStep;
+        }
+    }
+
+    private void FireOnce()
+    {
+        if (Running && targetTr is not null && targetTr.Owner.ActiveInHierarchy
+            && DistanceSquared(targetTr.Position, Node.Position) < bunkerFireDis * bunkerFireDis)
+        {
+            if (anim is not null && anim.Controller is not null) anim.SetTrigger("bunkerFire");
+            else BunkerAttack();
         }
     }
 
