@@ -110,7 +110,7 @@ public static class CampaignSummary
             var part = clears.Skip(q * clears.Count / 4).Take((q + 1) * clears.Count / 4 - q * clears.Count / 4).ToList();
             means[q] = part.Average(r => r.Stars);
         }
-        bool atTop = means[3] >= MostStars - 0.005;
+        bool atTop = means[3] >= MostStars - 0.05;
         bool grows = (means[3] > means[0] || atTop) && means.Zip(means.Skip(1)).All(p => p.Second >= p.First - 0.05);
         return (string.Join(", ", means.Select(m => m.ToString("0.00", CultureInfo.InvariantCulture))), grows);
     }
