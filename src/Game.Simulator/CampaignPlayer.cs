@@ -43,6 +43,11 @@ internal sealed class CampaignPlayer : IDisposable
         dataDir = Path.Combine(Path.GetTempPath(), $"squad-sim-{Environment.ProcessId}-{seed}-{Guid.NewGuid():N}");
         calendar = new SimulatedCalendar(options.Policy.DayMinutes);
         policy = new SpendingPolicy(options.Policy);
+        if (options.StartSave is { } save)
+        {
+            Directory.CreateDirectory(dataDir);
+            File.Copy(save, Path.Combine(dataDir, "RevUr.json"));
+        }
         engine = GameBoot.CreateEngine("Headless", dataDir, seed, rasterise: false, ["SignIn=decline"]);
         GameCalendar.Of(engine).Clock = calendar.Now;
         calendar.Running = () => GameManager.Instance.IsGaming ? GameManager.Instance.StageClearSecond : 0;

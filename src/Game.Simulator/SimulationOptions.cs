@@ -32,6 +32,9 @@ public sealed class SimulationOptions
     /// <summary>With --keep-losses: a folder that keeps the save each lost battle started from.</summary>
     public string? KeepLossesDir { get; set; }
 
+    /// <summary>With --start-save: the save every seed starts from instead of the first-player record (one --keep-losses kept).</summary>
+    public string? StartSave { get; set; }
+
     public IEnumerable<int> Seeds => Enumerable.Range(FirstSeed, LastSeed - FirstSeed + 1);
 
     /// <summary>The seeds this shard plays: every N-th seed of the range, starting at the K-th.</summary>
@@ -40,7 +43,7 @@ public sealed class SimulationOptions
     public const string Usage = """
         --simulate [--from M-S] [--to M-S] [--seeds A-B] [--jobs N] [--out DIR] [--budget MINUTES] [--shard K/N]
                    [--day-minutes N] [--lobby-seconds N] [--max-attempts N] [--max-replays N] [--special-reserve N]
-                   [--keep-losses DIR]
+                   [--keep-losses DIR] [--start-save FILE]
         --merge DIR... --out DIR
           plays the campaign headless from the first-player record (defaults: 1-1 to 4-100, seeds 1-5,
           all cores but one, simulation/) and writes stages.csv, stages.json, summary.txt, memory.csv and plots
@@ -93,6 +96,10 @@ public sealed class SimulationOptions
                 case "--keep-losses":
                     if (Value() is not { Length: > 0 } keep) return Fail("--keep-losses needs a folder", out error);
                     options.KeepLossesDir = keep;
+                    break;
+                case "--start-save":
+                    if (Value() is not { Length: > 0 } save || !File.Exists(save)) return Fail("--start-save needs a save file that exists", out error);
+                    options.StartSave = save;
                     break;
                 case "--shard":
                     if (Value() is not { } sh || !TryShard(sh, out int k, out int n)) return Fail("--shard needs K/N with 1 <= K <= N", out error);

@@ -89,10 +89,16 @@ public static class GameSceneBuilder
     /// The small-enemy pool total for a stage. The spawner sends no small enemies while this many enemies
     /// are alive, so it is the size of the crowd the squad faces: four on the first stage, where every
     /// building in reach would otherwise top the crowd up faster than a new squad can thin it, growing by
-    /// one every four levels to the pooler's default of 98 from the magma map's 76th stage on.
+    /// one every four levels to <see cref="LargestCrowd"/> at the village's stage 64 and no further.
+    /// A hunter's health grows with its level as an enemy's blow grows with the stage, so a crowd that
+    /// kept on growing made each map deadlier than the one before it; a cap of 30 still lost about one
+    /// battle in five all the way up the campaign (the crowd wears the squad down before the king comes),
+    /// 20 about one in eight.
     /// </summary>
-    public static int SmallEnemyPoolTotal(int difficultyLevel) =>
-        Math.Clamp(4 + difficultyLevel / 4, 4, ObjectPooler.DefaultSmallEnemyPoolCount);
+    public static int SmallEnemyPoolTotal(int difficultyLevel) => Math.Clamp(4 + difficultyLevel / 4, 4, LargestCrowd);
+
+    /// <summary>The largest crowd any stage allows.</summary>
+    public const int LargestCrowd = 20;
 
     /// <summary>Blasts and damage numbers made at the start: the most enemies that can live at once, the buildings and the squad.</summary>
     internal const int HitEffectPoolSize = 220;

@@ -30,12 +30,12 @@ public class FreshPlayerTests
     // difficulty level → small-enemy pool total (the live-enemy cap)
     [InlineData(1, 4)]
     [InlineData(4, 5)]
-    [InlineData(100, 29)]
-    [InlineData(101, 29)]
-    [InlineData(301, 79)]
-    [InlineData(375, 97)]
-    [InlineData(376, 98)]
-    [InlineData(400, 98)]
+    [InlineData(60, 19)]
+    [InlineData(63, 19)]
+    [InlineData(64, 20)]
+    [InlineData(100, 20)]
+    [InlineData(301, 20)]
+    [InlineData(400, 20)]
     [InlineData(0, 4)]
     public void The_crowd_a_stage_allows_grows_with_its_level(int level, int total) =>
         Assert.Equal(total, GameSceneBuilder.SmallEnemyPoolTotal(level));
@@ -51,7 +51,7 @@ public class FreshPlayerTests
                 Assert.True(total >= last, $"map {map} stage {stage}: {total} after {last}");
                 last = total;
             }
-        Assert.Equal(98, last);
+        Assert.Equal(GameSceneBuilder.LargestCrowd, last);
     }
 
     [Fact]
@@ -59,7 +59,9 @@ public class FreshPlayerTests
     {
         using var run = new BalanceRun(seed: 2, map: 2, stage: 1);
         var spawner = run.Engine.FindObjectOfType<EnemyCreate>()!;
-        Assert.Equal(29, ObjectPooler.Instance.smallEnemyPoolCount);
-        Assert.Equal(29, spawner.smallEnemyPoolCount);
+        int total = GameSceneBuilder.SmallEnemyPoolTotal(StageDifficulty.DifficultyLevel(2, 1));
+        Assert.Equal(GameSceneBuilder.LargestCrowd, total);
+        Assert.Equal(total, ObjectPooler.Instance.smallEnemyPoolCount);
+        Assert.Equal(total, spawner.smallEnemyPoolCount);
     }
 }

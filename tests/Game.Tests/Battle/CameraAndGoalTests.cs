@@ -63,6 +63,11 @@ public class CameraAndGoalTests
             Assert.True(Vector3.Distance(map.Girl, map.Goal) <= MapLayout.CellSize * 1.5f, $"{name}: the goal is not beside the girl");
             var king = map.Girl - new Vector3(7f, 0, 0);
             Assert.False(map.Blocks((int)(king.X / MapLayout.CellSize), (int)(-king.Y / MapLayout.CellSize)), $"{name}: the king would arrive in a wall");
+            // A building sends enemies while the squad is within 10 and is shifted up to 4 units each way
+            // when placed: none may reach a squad that waits at the goal for the king.
+            float clear = 10f + 4f * MathF.Sqrt(2f);
+            foreach (var at in map.SpawnPositions)
+                Assert.True(Vector3.Distance(at, map.Goal) > clear, $"{name}: a spawn position at {at} would send enemies at the goal");
         }
         var end = MapLayout.BomberStart + new Vector3(165f, 0, 0) with { Y = -115f };
         Assert.True(MapLayout.BomberStart.X < 60f && end.X > 60f);

@@ -56,8 +56,13 @@ public class ExtraMapTests
         run.Step(3);
         run.Engine.FindIncludingHidden("go_standbyBtn")!.GetComponent<UIButton>()!.Press();
         // A new squad does not last a minute at the new map's first level; this one cannot fall, so the minute is the map's.
-        foreach (var hunter in run.Engine.FindObjectOfType<PetController>()!.currentPetList) hunter.petCurrentHP = float.MaxValue;
-        run.Step(60 * 60);
+        // Its health is topped up every second: a level-up in battle sets it back to the hunter's maximum.
+        var squad = run.Engine.FindObjectOfType<PetController>()!.currentPetList.ToList();
+        for (int second = 0; second < 60; second++)
+        {
+            foreach (var hunter in squad) hunter.petCurrentHP = float.MaxValue;
+            run.Step(60);
+        }
         Assert.False(run.Shown("go_GameResult"));
 
         Assert.True(run.Shown("Grid_ridge"), "the new map's grid is hidden");

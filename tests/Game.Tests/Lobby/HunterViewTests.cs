@@ -28,6 +28,12 @@ public class HunterViewTests
     {
         var (lobby, view, pet) = Open();
         using var _ = lobby;
+        // The fixture's bat hits for 14.6 and its helmets and shoes give these shares, whatever the
+        // shipped table gives them.
+        DatabaseManager.Instance.GetInvenOne(100)!.itemPower = 14.6f;
+        DatabaseManager.Instance.GetItemOne(Item.ItemType.Helmet, 401)!.itemHealth = 5.9f;
+        DatabaseManager.Instance.GetItemOne(Item.ItemType.Helmet, 402)!.itemHealth = 9.9f;
+        DatabaseManager.Instance.GetItemOne(Item.ItemType.Shoes, 601)!.itemHealth = 2.1f;
         pet.petHealth = health;
         pet.petPower = power;
         pet.petCritical = critical;

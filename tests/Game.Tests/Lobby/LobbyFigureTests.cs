@@ -88,7 +88,8 @@ public class LobbyFigureTests
         Assert.NotNull(figure.GetComponent<PrefabEquip>()!.go_helmet!.Sprite);
         var pet = figure.GetComponent<Pet>()!;
         Assert.Contains(pet.itemSlotList, s => s._itemID == 401);
-        Assert.Equal(lobby.Player.PetClassInfo[2].petHealth * 1.059f, pet.petHealth, 2);
+        float helmetShare = DatabaseManager.Instance.GetItemOne(Item.ItemType.Helmet, 401)!.itemHealth / 100f;
+        Assert.Equal(lobby.Player.PetClassInfo[2].petHealth * (1f + helmetShare), pet.petHealth, 2);
     }
 
     [Fact]

@@ -78,6 +78,8 @@ public class WeaponViewTests
         player.PlayerGold = 100000;
         player.PlayerDia = 100;
         var view = Show(lobby, 102);
+        // The shipped table's M4A1, before it is bought: each of the two levels and the upgrade add 10.
+        float tablePower = view.itemInfo!.itemPower;
         player.PlayerLevel = 8;
         view.WeaponInfo(view.itemInfo!, player, view.lock_panel!, view.noBuy_panel!);
         lobby.Click(lobby.In("Weapon_View", "go_BuyPanel"));
@@ -88,7 +90,7 @@ public class WeaponViewTests
         lobby.Click("go_HACUP_WeaponBtn");
         lobby.Router.btn_close();
         Assert.Equal(3, weapon.itemLevel);
-        Assert.Equal(10.5f + 30f, weapon.itemPower, 3);
+        Assert.Equal(tablePower + 20f + 10f, weapon.itemPower, 3);
         int apLevel = weapon.itemApLevel;
         long goldBefore = player.PlayerGold;
 
@@ -97,7 +99,7 @@ public class WeaponViewTests
         Assert.DoesNotContain(102, player.MyInvenIDList);
         Assert.Null(DatabaseManager.Instance.GetInvenOne(102));
         Assert.Equal(1, weapon.itemLevel);
-        Assert.Equal(10.5f, weapon.itemPower, 3);
+        Assert.Equal(tablePower, weapon.itemPower, 3);
         Assert.Equal(1.2f, weapon.itemCritical, 3);
         Assert.Equal(apLevel, weapon.itemApLevel);
         Assert.True(lobby.Cell(102).noBuy_panel!.ActiveSelf);

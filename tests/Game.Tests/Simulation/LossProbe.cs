@@ -43,7 +43,7 @@ public class LossProbe(ITestOutputHelper output)
             output.WriteLine($"   {kingText}; {targets}");
             output.WriteLine($"{s + 5}s hp {string.Join(",", sq.currentPetList.Select(p => (int)p.petCurrentHP))} lead ({lead.X:0.0},{lead.Y:0.0}) bld {sp.currentSpawnPosList.Count} enemies {sp.currentEnemyList.Count} dead {sp.EnemyTotalDeadCount} key {GameManager.Instance.isKey} king {sp.isKingEnemy} stone {goal.IsStone} goal {sd.destiType} pressed {ap.Pressed.Count}");
         }
-        output.WriteLine($"seed {seed} closings-in {ap.ClosingsIn}");
+        output.WriteLine($"seed {seed} closings-in {ap.ClosingsIn} kings faced {ap.KingsFaced}");
         output.WriteLine($"end gaming {GameManager.Instance.IsGaming} clear {e.FindIncludingHidden("go_titleTxtClear")?.ActiveInHierarchy} at {GameManager.Instance.StageClearSecond:0} s");
     }
 }

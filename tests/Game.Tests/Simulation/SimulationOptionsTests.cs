@@ -27,6 +27,7 @@ public class SimulationOptionsTests
     [InlineData("--shard 1/2 --day-minutes 5", "--day-minutes needs a whole number from 10")]
     [InlineData("--budget -1", "--budget needs")]
     [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    [InlineData("--start-save /no/such/save.json", "--start-save needs a save file that exists")]
     public void Bad_values_are_refused_with_a_reason(string rest, string reason)
     {
         var args = new[] { "--simulate" }.Concat(rest.Split(' ')).ToArray();

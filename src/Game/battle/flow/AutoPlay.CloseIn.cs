@@ -40,13 +40,15 @@ public partial class AutoPlay
     {
         if (stick is null || squad is null || LeaderOf(squad) is not { } leader)
         {
-            if (steering.Holding) stick?.LetGo();
+            if (steering.Holding || standOff.Facing) stick?.LetGo();
             steering.Reset();
+            standOff.Reset();
             return false;
         }
         var at = leader.Node.Position;
         bool moved = Dist2(at, lastLeaderAt) > 0.3f * 0.3f;
         lastLeaderAt = at;
+        if (FaceTheKing(leader, at)) return true;
         bool anyFiring = false;
         foreach (var pet in squad.currentPetList) anyFiring |= pet.fireCheck;
         // The king out of sight comes first: the squad may shoot small enemies all day by the goal.
@@ -55,14 +57,57 @@ public partial class AutoPlay
         bool wasHolding = steering.Holding;
         if (steering.Look(anyFiring && king is null, moved, target is not null))
         {
-            if (!wasHolding || Dist2(target!.Value, routeTarget) > 4f) AskRoute(at, target!.Value);
-            var toward = NextCorner(at) ?? target!.Value;
-            var d = new Vector2(toward.X - at.X, toward.Y - at.Y);
-            if (d.LengthSquared() > 1e-6f) stick.HoldToward(Vector2.Normalize(d));
+            WalkToward(at, target!.Value, fresh: !wasHolding);
             return true;
         }
         if (wasHolding) stick.LetGo();
         return false;
+    }
+
+    /// <summary>
+    /// A king that stops beyond the leader's reach, with nothing nearer to shoot, is walked up to and
+    /// stood by until it dies (<see cref="KingStandOff"/>); true while the autoplayer holds the stick for it.
+    /// </summary>
+    private bool FaceTheKing(Pet leader, Vector3 at)
+    {
+        bool wasFacing = standOff.Facing;
+        var (king, node) = KingInSight(at);
+        bool outOfReach = king is { } k && leader.targetTr == node && Dist2(at, k) >= leader.petFireDis * leader.petFireDis;
+        var move = standOff.Look(king is not null, outOfReach, king is { } p ? MathF.Sqrt(Dist2(at, p)) : 0f);
+        if (move == KingStandOff.Move.None)
+        {
+            if (wasFacing) stick!.LetGo();
+            return false;
+        }
+        steering.Reset();
+        if (move == KingStandOff.Move.Walk) WalkToward(at, king!.Value, fresh: !wasFacing);
+        else stick!.HoldToward(Vector2.Zero);
+        return true;
+    }
+
+    private readonly KingStandOff standOff = new();
+
+    /// <summary>Times the autoplayer walked the squad up to a king that fought from beyond its reach.</summary>
+    public int KingsFaced => standOff.Goes;
+
+    private (Vector3? at, SceneNode? node) KingInSight(Vector3 from)
+    {
+        if (enemies is null) return (null, null);
+        for (int i = 0; i < enemies.currentEnemyList.Count; i++)
+        {
+            if (!enemies.currentEnemyList[i].enemyKing) continue;
+            var node = enemies.currentEnemyTrList[i];
+            return Dist2(node.Position, from) < FindTarget.SightDistance * FindTarget.SightDistance ? (node.Position, node) : (null, null);
+        }
+        return (null, null);
+    }
+
+    private void WalkToward(Vector3 at, Vector3 target, bool fresh)
+    {
+        if (fresh || Dist2(target, routeTarget) > 4f) AskRoute(at, target);
+        var toward = NextCorner(at) ?? target;
+        var d = new Vector2(toward.X - at.X, toward.Y - at.Y);
+        if (d.LengthSquared() > 1e-6f) stick!.HoldToward(Vector2.Normalize(d));
     }
 
     private void AskRoute(Vector3 from, Vector3 to)
