@@ -103,6 +103,9 @@ public sealed class AtlasBuilder
     {
         private readonly System.Collections.Concurrent.ConcurrentBag<PixelBuffer> surfaces = [];
         private byte[]? spare;
+        // The page being painted, read by the workers from here rather than captured: a worker that
+        // keeps hold of its last piece of work a while keeps no page's pixels with it.
+        private byte[]? painting;
         private int lastPainted = -1;
 
         /// <summary>Pixels a page let go of, for the next page to be painted over (the last page's are dropped).</summary>
@@ -126,16 +129,24 @@ public sealed class AtlasBuilder
             // thread count or order.
             // Two cores stay free for the main thread and the compiler, which the first screen waits on.
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
-            Parallel.For(0, work.Length, options, () => surfaces.TryTake(out var kept) ? kept : new PixelBuffer(0, 0), (i, _, surface) =>
+            painting = pixels;
+            try
             {
-                var place = placements[i];
-                if (place.Page != page) return surface;
-                var e = work[i];
-                var picture = new Picture(e.Width, e.Height);
-                e.Draw(picture);
-                Rasteriser.Render(picture, surface).CopyStraightRgba8(pixels, pageSize, place.X, place.Y);
-                return surface;
-            }, surfaces.Add);
+                Parallel.For(0, work.Length, options, () => surfaces.TryTake(out var kept) ? kept : new PixelBuffer(0, 0), (i, _, surface) =>
+                {
+                    var place = placements[i];
+                    if (place.Page != page) return surface;
+                    var e = work[i];
+                    var picture = new Picture(e.Width, e.Height);
+                    e.Draw(picture);
+                    Rasteriser.Render(picture, surface).CopyStraightRgba8(painting!, pageSize, place.X, place.Y);
+                    return surface;
+                }, surfaces.Add);
+            }
+            finally
+            {
+                painting = null;
+            }
             if (page == pageCount - 1) surfaces.Clear();
             return pixels;
         }
