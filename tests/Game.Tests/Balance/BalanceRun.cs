@@ -13,9 +13,11 @@ internal sealed class BalanceRun : IDisposable
 {
     private readonly GameRun run;
 
-    public BalanceRun(int seed, int map = 1, int stage = 1, string? dataDir = null)
+    /// <param name="record">Whether the battle is recorded (its recording is written in the frame it ends).</param>
+    public BalanceRun(int seed, int map = 1, int stage = 1, string? dataDir = null, bool record = true)
     {
         run = new GameRun(seed, dataDir);
+        SquadShooter.Replay.BattleRecorder.Of(Engine).Enabled = record;
         AutoPlay.Arm(Engine);
         StepUntil(() => Engine.ActiveScene.Name == GameScenes.WaitingScene, 900);
         GameManager.Instance.MapNum = map;

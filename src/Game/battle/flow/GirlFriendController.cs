@@ -33,6 +33,8 @@ public class GirlFriendController : BattlePart
         miniCameraTr = miniCam?.Node;
         cameraController = battle?.CameraController;
         miniCameraView?.SetActive(false);
+        // The spot the camera turns to when the battle ends, made now rather than in the last frame.
+        cameraSpot = new SceneObject("GirlCameraSpot").Node;
     }
 
     /// <summary>The animator boolean of a mood; moods without one give the empty name.</summary>

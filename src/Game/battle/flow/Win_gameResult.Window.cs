@@ -83,6 +83,10 @@ public static class Win_gameResultWindow
         lobby.OnClick += () => Leave(GameManager.Instance.WaitingRoom);
         r.go_nextStageBtn = next.Owner;
         r.bottomButtons.AddRange([lobby.Owner, retry.Owner, next.Owner]);
+        // The counts are written in the battle's last frame: their room is made now.
+        foreach (var count in new[] { r.go_Clear_Building, r.go_Clear_King, r.go_Clear_Big, r.go_Clear_other, r.go_Clear_TotalCount,
+                     r.go_Clear_Gold, r.go_Clear_BlackDia, r.go_Bouns_Gold, r.go_Bouns_BlackDia })
+            count?.ReserveCharacters(GameManager.NumberRoom);
         window.SetActive(false);
         return r;
     }

@@ -212,8 +212,11 @@ public class Win_gameResult : BattlePart
 
     private static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);
 
+    // Written as characters: the window opens in the battle's last frame, which should make no strings.
     private static void SetText(UILabel? label, long value)
     {
-        if (label is not null) label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label is null) return;
+        Span<char> text = stackalloc char[GameManager.NumberRoom];
+        label.SetText(value.TryFormat(text, out int written, default, System.Globalization.CultureInfo.InvariantCulture) ? text[..written] : default);
     }
 }
