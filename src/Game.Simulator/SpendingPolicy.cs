@@ -46,7 +46,7 @@ internal sealed class SpendingPolicy(PolicyKnobs knobs)
     public static int BuySpecials(LobbyHands hands)
     {
         int bought = 0;
-        foreach (var action in SpecialActions.InShopOrder)
+        foreach (var action in ActionKinds.InShopOrder)
             if (hands.BuySpecial(action.Type)) bought++;
         hands.CloseAll();
         return bought;

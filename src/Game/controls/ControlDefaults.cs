@@ -37,7 +37,7 @@ public static class ControlDefaults
 
     public static Key KeyOf(GameAction a, int slot)
     {
-        if (slot == 0 && a is >= GameAction.HealthUp and <= GameAction.Bombing) return SpecialActions.Of((Battle.Win_game.ClickType)(a - GameAction.HealthUp)).Key;
+        if (slot == 0 && a is >= GameAction.HealthUp and <= GameAction.Bombing) return ActionKinds.Of((Battle.Win_game.ClickType)(a - GameAction.HealthUp)).Key;
         return slot == 0 ? Table[(int)a].First : Table[(int)a].Second;
     }
 

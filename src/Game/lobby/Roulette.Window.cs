@@ -19,7 +19,7 @@ public partial class Roulette
     public static readonly string[] PrizeSprites =
     [
         SpriteNames.IconGold, SpriteNames.IconCrystal,
-        .. PrizeActions.Skip(2).Select(type => SpriteNames.SpecialButton(SpecialActions.Of(type!.Value).Name)),
+        .. PrizeActions.Skip(2).Select(type => SpriteNames.SpecialButton(ActionKinds.Of(type!.Value).Name)),
     ];
 
     private static readonly Color[] SegmentColours =

@@ -188,7 +188,7 @@ public partial class Roulette : Component
                 case 0: playerInfo.PlayerGold += amount; break;
                 case 1: playerInfo.PlayerDia += amount; break;
                 default:
-                    if (i < PrizeActions.Count && PrizeActions[i] is { } action) SpecialActions.Of(action).Count(playerInfo) += amount;
+                    if (i < PrizeActions.Count && PrizeActions[i] is { } action) ActionKinds.Of(action).Count(playerInfo) += amount;
                     break;
             }
             playerInfo.InfoReSet();

@@ -411,9 +411,9 @@ public class ControlDefaultsTests
     [Fact]
     public void Every_special_action_of_the_table_has_its_control_and_starts_on_the_table_s_key()
     {
-        Assert.Equal(GameActions.SpecialCount, SquadShooter.Content.SpecialActions.Count);
+        Assert.Equal(GameActions.SpecialCount, SquadShooter.Content.ActionKinds.Count);
         var first = new ControlBindings();
-        foreach (var special in SquadShooter.Content.SpecialActions.All)
+        foreach (var special in SquadShooter.Content.ActionKinds.All)
         {
             var action = GameActions.Special((int)special.Type);
             Assert.Equal(special.Key, first.KeyOf(action, 0));

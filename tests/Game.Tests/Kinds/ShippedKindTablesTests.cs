@@ -98,7 +98,7 @@ public class ShippedKindTablesTests
     [Fact]
     public void The_actions_are_numbered_as_their_kinds_with_a_key_a_button_a_shop_slot_an_icon_and_art_each()
     {
-        var all = SpecialActions.All;
+        var all = ActionKinds.All;
         Assert.Equal(Enum.GetValues<Win_game.ClickType>(), all.Select(a => a.Type));
         Assert.Equal(all.Count, all.Select(a => a.Key).Distinct().Count());
         Assert.Equal(all.Count, all.Select(a => a.Button).Distinct().Count());
@@ -120,7 +120,7 @@ public class ShippedKindTablesTests
     {
         using var engine = new Engine();
         var info = new SceneObject("PlayerInfo").AddComponent<PlayerInfo>();
-        foreach (var action in SpecialActions.All)
+        foreach (var action in ActionKinds.All)
         {
             Assert.Equal(typeof(int), typeof(PlayerData).GetField(action.RecordField)?.FieldType);
             var live = typeof(PlayerInfo).GetField(action.RecordField)!;
@@ -128,7 +128,7 @@ public class ShippedKindTablesTests
             Assert.Equal(40 + (int)action.Type, live.GetValue(info));
         }
         // Each action its own count: all six were written and none overwrote another.
-        Assert.Equal(SpecialActions.Count, SpecialActions.All.Select(a => a.Count(info)).Distinct().Count());
+        Assert.Equal(ActionKinds.Count, ActionKinds.All.Select(a => a.Count(info)).Distinct().Count());
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class ShippedKindTablesTests
         var shop = b.Hud.go_specialShop!.GetComponent<SpecialEquip>()!;
         b.Hud.SpecialSHopOpen();
         b.Step();
-        foreach (var action in SpecialActions.All)
+        foreach (var action in ActionKinds.All)
         {
             var button = b.Hud.ButtonOf(action.Type);
             Assert.NotNull(button);

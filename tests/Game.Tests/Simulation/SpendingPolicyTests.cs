@@ -113,14 +113,14 @@ public class SpendingPolicyTests
         var (run, hands) = Lobby(FixtureDataDir(json => json["PlayerDia"] = 8));
         using var _ = run;
         var player = hands.Player;
-        var before = SpecialActions.All.Select(a => a.Count(player)).ToArray();
+        var before = ActionKinds.All.Select(a => a.Count(player)).ToArray();
 
         int bought = SpendingPolicy.BuySpecials(hands);
 
-        int price = SpecialActions.All.Sum(a => a.Price(SquadShooter.Frame.GameManager.Instance));
+        int price = ActionKinds.All.Sum(a => a.Price(SquadShooter.Frame.GameManager.Instance));
         Assert.Equal(8, price);
-        Assert.Equal(SpecialActions.Count, bought);
+        Assert.Equal(ActionKinds.Count, bought);
         Assert.Equal(0, player.PlayerDia);
-        Assert.Equal(before.Select(n => n + 1).ToArray(), SpecialActions.All.Select(a => a.Count(player)).ToArray());
+        Assert.Equal(before.Select(n => n + 1).ToArray(), ActionKinds.All.Select(a => a.Count(player)).ToArray());
     }
 }

@@ -28,9 +28,9 @@ public class ActionHotkeys : BattlePart
             controls.Claim(Input, GameAction.AutoMove);
             hud.AutoButton();
         }
-        for (int i = 0; i < SpecialActions.Count; i++)
+        for (int i = 0; i < ActionKinds.Count; i++)
         {
-            var special = SpecialActions.All[i];
+            var special = ActionKinds.All[i];
             var action = GameActions.Special((int)special.Type);
             if (!controls.Pressed(Input, action)) continue;
             var button = hud.ButtonOf(special.Type);

@@ -139,7 +139,7 @@ public class FallItemController : BattlePart
         playerInfo ??= battle?.PlayerInfo;
         if (playerInfo is null) return;
         int icon = 0;
-        if (SpecialActions.Find(_type) is { } action)
+        if (ActionKinds.Find(_type) is { } action)
         {
             action.Count(playerInfo)++;
             icon = action.IconSlot;

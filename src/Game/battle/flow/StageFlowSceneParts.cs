@@ -198,10 +198,10 @@ public static class StageFlowSceneParts
 
         var cardLook = new SceneObject("BlackDiaSprite", root).AddComponent(new SpriteRenderer { Sprite = sprites.Get(StageFlowArt.Card) });
         cardLook.Owner.SetActive(false);
-        var info = new FallItemController.FallSpecialItemInfo[SpecialActions.Count];
+        var info = new FallItemController.FallSpecialItemInfo[ActionKinds.Count];
         for (int i = 0; i < info.Length; i++)
         {
-            var action = SpecialActions.All[i];
+            var action = ActionKinds.All[i];
             info[i] = new FallItemController.FallSpecialItemInfo { sprite = sprites.Get(SpriteNames.SpecialPickup(action.Name)), type = action.Type };
         }
         ctx.FallItemController = root.AddComponent(new FallItemController { followTr = follow, keyObj = keyBox, keyImg = keyImg, BlackDiaSprite = cardLook, fallItemInfo = info });
@@ -258,12 +258,12 @@ public static class StageFlowSceneParts
     {
         // The bar holds one button every ActionStep, with a margin each side (640 wide for six).
         const float ActionStep = 105f;
-        var barSize = new Vector2(10 + SpecialActions.Count * ActionStep, 120);
+        var barSize = new Vector2(10 + ActionKinds.Count * ActionStep, 120);
         var bar = hudCanvas.FindChild("go_playMenu") ?? UiBuild.Rect(hudCanvas, "go_playMenu", new Vector2(1f, 1f), new Vector2(-20, -20), barSize, new Vector2(1f, 1f));
         UIRect.Of(bar).SizeDelta = barSize;
-        for (int i = 0; i < SpecialActions.Count; i++)
+        for (int i = 0; i < ActionKinds.Count; i++)
         {
-            var action = SpecialActions.All[i];
+            var action = ActionKinds.All[i];
             var o = UiBuild.Rect(bar, action.Button, new Vector2(0f, 0.5f), new Vector2(8 + i * ActionStep, 0), new Vector2(98, 98), new Vector2(0f, 0.5f));
             var button = o.AddComponent<UIButton>();
             button.TargetGraphic = UiBuild.Image(o, SpriteNames.SpecialButton(action.Name));
@@ -308,7 +308,7 @@ public static class StageFlowSceneParts
         none.Owner.SetActive(false);
         // After the three: the icon, the captions and the shop button.
         var missileIcon = UiBuild.Rect(menu, "MissileIcon", new Vector2(0f, 1f), new Vector2(14, -16), new Vector2(66, 66), new Vector2(0f, 1f));
-        UiBuild.Image(missileIcon, SpriteNames.SpecialButton(SpecialActions.Of(Win_game.ClickType.boomMissile).Name)).RaycastTarget = false;
+        UiBuild.Image(missileIcon, SpriteNames.SpecialButton(ActionKinds.Of(Win_game.ClickType.boomMissile).Name)).RaycastTarget = false;
         UiBuild.Label(menu, "LeftCaption", "남은 미사일", 18f, new Vector2(0f, 1f), new Vector2(150, -78), new Vector2(110, 26));
         UiBuild.Label(menu, "Caption", MissileMenuHint, 22f, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(620, 34));
         var shop = UiBuild.Button(menu, "MissileShopBtn", "상점", new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(140, 74), "green", 28f);

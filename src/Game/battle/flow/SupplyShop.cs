@@ -16,8 +16,8 @@ public class SpecialEquip : BattlePart
     public SceneObject? startBtn;
 
     // Each action's price and count label, in the action table's order; the named members are views of them.
-    private readonly UILabel?[] priceLabels = new UILabel?[SpecialActions.Count];
-    private readonly UILabel?[] countLabels = new UILabel?[SpecialActions.Count];
+    private readonly UILabel?[] priceLabels = new UILabel?[ActionKinds.Count];
+    private readonly UILabel?[] countLabels = new UILabel?[ActionKinds.Count];
 
     /// <summary>The label showing an action's price in crystals.</summary>
     public UILabel? PriceLabelOf(Win_game.ClickType type) => priceLabels[(int)type];
@@ -54,7 +54,7 @@ public class SpecialEquip : BattlePart
     private string[] description = Array.Empty<string>();
 
     /// <summary>The actions' descriptions in the order <see cref="ItemDes"/> numbers them (their shop slots).</summary>
-    public static readonly string[] Descriptions = SpecialActions.InShopOrder.Select(a => a.Description).ToArray();
+    public static readonly string[] Descriptions = ActionKinds.InShopOrder.Select(a => a.Description).ToArray();
 
     protected override void Start() => EnsureSetUp();
 
@@ -72,7 +72,7 @@ public class SpecialEquip : BattlePart
             touchAttack ??= battle?.TouchAttack;
             startBtn?.SetActive(false);
         }
-        foreach (var action in SpecialActions.All) SetText(PriceLabelOf(action.Type), action.Price(manager));
+        foreach (var action in ActionKinds.All) SetText(PriceLabelOf(action.Type), action.Price(manager));
         description = (string[])Descriptions.Clone();
         WriteCounts();
     }
@@ -88,7 +88,7 @@ public class SpecialEquip : BattlePart
     {
         playerInfo = ScenePlayer();
         if (playerInfo is null) return;
-        foreach (var action in SpecialActions.All) SetText(CountLabelOf(action.Type), action.Count(playerInfo));
+        foreach (var action in ActionKinds.All) SetText(CountLabelOf(action.Type), action.Count(playerInfo));
     }
 
     // In a battle the battle's player model; in the lobby's pre-battle window, the lobby's.
@@ -107,7 +107,7 @@ public class SpecialEquip : BattlePart
         EnsureSetUp();
         playerInfo ??= ScenePlayer();
         if (playerInfo is null) return;
-        var action = SpecialActions.Of(type);
+        var action = ActionKinds.Of(type);
         if (!DiaCheck(action.Price(GameManager.Instance))) return;
 
         int count = ++action.Count(playerInfo);

@@ -57,7 +57,7 @@ public static class SupplyShopWindow
     {
         // The slots share the row's width (148 each for six).
         const float gap = 10.4f;
-        var slots = SpecialActions.InShopOrder;
+        var slots = ActionKinds.InShopOrder;
         float slotW = (ContentSize.X - gap * (slots.Count - 1)) / slots.Count;
         for (int i = 0; i < slots.Count; i++)
         {

@@ -28,7 +28,7 @@ public partial class Win_game
     public SceneNode? go_petMoveTr;
 
     /// <summary>Item icon animators: 0 bunker, 1 missile, 2 bombing, 3 shield, 4 power-up, 5 health-up (each action's icon slot).</summary>
-    public Animator?[] go_iconAnim = new Animator?[SpecialActions.Count];
+    public Animator?[] go_iconAnim = new Animator?[ActionKinds.Count];
 
     public SceneObject? go_playerInfo, go_missileMenu, go_miniMap, go_playMenu, go_joyStick, go_petInfo, go_alarms;
     public SceneObject? go_clickHold;
@@ -49,8 +49,8 @@ public partial class Win_game
     public FieldOverlays? fieldOverlays;
 
     // Each action's button and count label, in the action table's order; the named members are views of them.
-    private readonly UIButton?[] actionButtons = new UIButton?[SpecialActions.Count];
-    private readonly UILabel?[] countLabels = new UILabel?[SpecialActions.Count];
+    private readonly UIButton?[] actionButtons = new UIButton?[ActionKinds.Count];
+    private readonly UILabel?[] countLabels = new UILabel?[ActionKinds.Count];
 
     /// <summary>An action's button: child 1 its cool-down cover, child 2 its count label.</summary>
     public UIButton? ButtonOf(ClickType type) => actionButtons[(int)type];
@@ -127,7 +127,7 @@ public partial class Win_game
     {
         var info = Counts;
         if (info is null) return;
-        for (int i = 0; i < SpecialActions.Count; i++) SetCount(countLabels[i], SpecialActions.All[i].Count(info));
+        for (int i = 0; i < ActionKinds.Count; i++) SetCount(countLabels[i], ActionKinds.All[i].Count(info));
         SetCount(missileMenuTargetCnt, info.MissileCnt);
         info.InfoReSet();
     }
@@ -178,9 +178,9 @@ public partial class Win_game
     public void GameMenuClick(UIButton _button)
     {
         string name = _button.Owner.Name;
-        for (int i = 0; i < SpecialActions.Count; i++)
+        for (int i = 0; i < ActionKinds.Count; i++)
         {
-            var action = SpecialActions.All[i];
+            var action = ActionKinds.All[i];
             if (action.Button != name) continue;
             action.Run(this);
             SoundManager.Instance.PlaySE(SoundManager.SoundType.bubbleClick);

@@ -106,7 +106,7 @@ public static class SpriteNames
     public const string PinTarget = "pin_target";
 
     /// <summary>The special actions' name parts, in the order of their buttons (the action table's).</summary>
-    public static readonly IReadOnlyList<string> Specials = SpecialActions.All.Select(a => a.Name).ToArray();
+    public static readonly IReadOnlyList<string> Specials = ActionKinds.All.Select(a => a.Name).ToArray();
 
     /// <summary>A special action's pick-up on the ground.</summary>
     public static string SpecialPickup(string special) => "special_" + special;

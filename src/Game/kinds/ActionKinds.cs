@@ -54,7 +54,7 @@ public sealed record SpecialAction
 /// special shop, the drops and the art kit read it, so a new action is one row here, its handler,
 /// its count in the record and its art.
 /// </summary>
-public static class SpecialActions
+public static class ActionKinds
 {
     private static readonly SpecialAction[] Table =
     [
