@@ -92,14 +92,17 @@ public static class CampaignSummary
         text.Append('\n');
     }
 
+    private const double MostStars = 3;
+
+    // How far a quarter's mean may fall short (of the one before, or of the top) and still count as level.
+    private const double StarSlack = 0.05;
+
     /// <summary>
     /// Mean stars of the clears in each quarter of the power-to-strength ratio; growing when no quarter falls
     /// below the one before and the strongest quarter earns more than the weakest, or already the most a clear
     /// can earn (stars count the clear time only, so a campaign whose every clear stays within the three-star
     /// time is flat at the top, which is the curve wanted, not a flat failure).
     /// </summary>
-    private const double MostStars = 3;
-
     internal static (string text, bool grows) StarsByPower(IReadOnlyList<StageRecord> rows)
     {
         var clears = rows.Where(r => r.Cleared && r.EnemyStrength > 0).OrderBy(r => r.SquadPower / r.EnemyStrength).ToList();
@@ -110,8 +113,8 @@ public static class CampaignSummary
             var part = clears.Skip(q * clears.Count / 4).Take((q + 1) * clears.Count / 4 - q * clears.Count / 4).ToList();
             means[q] = part.Average(r => r.Stars);
         }
-        bool atTop = means[3] >= MostStars - 0.05;
-        bool grows = (means[3] > means[0] || atTop) && means.Zip(means.Skip(1)).All(p => p.Second >= p.First - 0.05);
+        bool atTop = means[3] >= MostStars - StarSlack;
+        bool grows = (means[3] > means[0] || atTop) && means.Zip(means.Skip(1)).All(p => p.Second >= p.First - StarSlack);
         return (string.Join(", ", means.Select(m => m.ToString("0.00", CultureInfo.InvariantCulture))), grows);
     }
 
